@@ -1,0 +1,51 @@
+namespace Zorvane.Engine;
+
+/// <summary>
+/// Cascades an active-state change through a subtree. Flags flip first for the whole subtree,
+/// then callbacks run parent before child; each callback re-checks the live state, so callbacks
+/// that switch, destroy or move objects mid-cascade never cause a missed or doubled call.
+/// </summary>
+internal static class Activation
+{
+    private static readonly Stack<List<GameObject>> bufferPool = new();
+
+    public static void Propagate(GameObject root, bool nowActive)
+    {
+        if (root.activeInHierarchyFlag == nowActive) return;
+        var affected = bufferPool.Count > 0 ? bufferPool.Pop() : new List<GameObject>(32);
+        Collect(root, nowActive, affected);
+        try
+        {
+            for (int i = 0; i < affected.Count; i++)
+            {
+                var go = affected[i];
+                if (go.destroyed || go.activeInHierarchyFlag != nowActive) continue;
+                var comps = go.components;
+                for (int c = 0; c < comps.Count; c++)
+                {
+                    var comp = comps[c];
+                    if (!comp.destroyed) comp.OnHierarchyActiveChanged(nowActive);
+                    if (go.activeInHierarchyFlag != nowActive) break;
+                }
+            }
+        }
+        finally
+        {
+            affected.Clear();
+            bufferPool.Push(affected);
+        }
+    }
+
+    private static void Collect(GameObject go, bool nowActive, List<GameObject> into)
+    {
+        if (go.activeInHierarchyFlag == nowActive) return;
+        go.activeInHierarchyFlag = nowActive;
+        into.Add(go);
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            if (child.activeSelfFlag) Collect(child, nowActive, into);
+        }
+    }
+}

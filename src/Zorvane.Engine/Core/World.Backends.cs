@@ -1,0 +1,7 @@
+namespace Zorvane.Engine;
+
+public sealed partial class World
+{
+    /// <summary>Sound output; silent until a host installs a device backend.</summary>
+    public IAudioBackend audio = new HeadlessAudio();
+}

@@ -1,0 +1,335 @@
+using System.Reflection;
+
+namespace Zorvane.Engine;
+
+/// <summary>Where a subsystem (physics, animation, audio) plugs into the frame.</summary>
+public enum SystemPhase { FixedStep, BeforeLateUpdate, BeforeRender }
+
+public interface IEngineSystem
+{
+    /// <summary>Runs once in its phase; <paramref name="dt"/> is the step or frame time.</summary>
+    void Run(World world, float dt);
+}
+
+/// <summary>
+/// The running game: every object, the clock, the scheduler and coroutines, the scenes, and
+/// the frame order: fixed steps (FixedUpdate, then physics and its callbacks) → Update →
+/// scheduled calls and coroutines → LateUpdate → render.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] private static World? current;
+
+    /// <summary>The world that new objects join and that static facades read.</summary>
+    public static World Current
+    {
+        get => current ?? throw new InvalidOperationException("No world is running.");
+        set => current = value;
+    }
+
+    public static bool HasCurrent => current is not null;
+
+    public readonly TimeState time = new();
+    public readonly RandomSource random;
+    public readonly SceneManager scenes;
+    public readonly InputState input = new();
+    internal readonly Scheduler scheduler;
+    internal readonly Coroutines coroutines;
+
+    private readonly List<GameObject> roots = new(256);
+    private readonly List<Behaviour> fixedList = new(64), updateList = new(256), lateList = new(64);
+    private readonly List<Behaviour> pendingStart = new(64);
+    private readonly List<(EngineObject obj, double due)> destroyQueue = new(32);
+    private readonly List<IEngineSystem>[] systems = { new(), new(), new() };
+    private Behaviour[] iterBuffer = new Behaviour[256];
+    private int iterDepth;
+
+    /// <summary>Exceptions caught by the per-callback guard since start.</summary>
+    public int exceptionCount { get; private set; }
+    public Action<Exception, string>? exceptionLog = (e, where) => Console.Error.WriteLine($"[engine] {where}: {e.GetType().Name}: {e.Message}");
+
+    public World(int seed = 0)
+    {
+        random = new RandomSource(seed);
+        scheduler = new Scheduler(this);
+        coroutines = new Coroutines(this);
+        scenes = new SceneManager(this);
+    }
+
+    public IReadOnlyList<GameObject> rootObjects => roots;
+
+    public void AddSystem(SystemPhase phase, IEngineSystem system) => systems[(int)phase].Add(system);
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var list in systems) foreach (var s in list) if (s is T t) return t;
+        return null;
+    }
+
+    // ---- frame ----
+
+    /// <summary>Advances one frame by <paramref name="realDelta"/> seconds of wall time.</summary>
+    public void Tick(float realDelta)
+    {
+        var prev = current;
+        current = this;
+        try
+        {
+            time.BeginFrame(realDelta);
+            scenes.ProcessPending();
+            RunPendingStarts();
+
+            int steps = time.TakeFixedSteps();
+            for (int i = 0; i < steps; i++)
+            {
+                time.BeginFixedStep();
+                RunPendingStarts();
+                RunPhase(fixedList, LifePhase.FixedUpdate);
+                RunSystems(SystemPhase.FixedStep, time.fixedDeltaTime);
+                coroutines.ResumeAfterFixedStep();
+                time.EndFixedStep();
+                FlushDestroys();
+            }
+
+            RunPendingStarts();
+            RunPhase(updateList, LifePhase.Update);
+            FlushDestroys();
+            scheduler.Run();
+            coroutines.Resume();
+            FlushDestroys();
+            RunSystems(SystemPhase.BeforeLateUpdate, time.deltaTime);
+            RunPhase(lateList, LifePhase.LateUpdate);
+            FlushDestroys();
+            RunSystems(SystemPhase.BeforeRender, time.deltaTime);
+            time.EndFrame();
+        }
+        finally { current = prev; }
+    }
+
+    private void RunSystems(SystemPhase phase, float dt)
+    {
+        var list = systems[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+        {
+            try { list[i].Run(this, dt); }
+            catch (Exception e) { Report(e, list[i].GetType().Name); }
+        }
+    }
+
+    private void RunPhase(List<Behaviour> list, LifePhase phase)
+    {
+        int n = list.Count;
+        // Nested ticks do not happen, but a callback may run a phase-like loop (e.g. a test helper).
+        if (iterDepth > 0) { RunPhaseCopy(list, phase); return; }
+        if (iterBuffer.Length < n) iterBuffer = new Behaviour[Math.Max(n, iterBuffer.Length * 2)];
+        list.CopyTo(iterBuffer);
+        iterDepth++;
+        bool sawDead = false;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var b = iterBuffer[i];
+                if (b.destroyed) { sawDead = true; continue; }
+                if (b.enableCalled && b.started) Guard(b, phase);
+            }
+        }
+        finally
+        {
+            iterDepth--;
+            Array.Clear(iterBuffer, 0, n);
+        }
+        if (sawDead) Compact(list);
+    }
+
+    private void RunPhaseCopy(List<Behaviour> list, LifePhase phase)
+    {
+        var copy = list.ToArray();
+        foreach (var b in copy) if (!b.destroyed && b.enableCalled && b.started) Guard(b, phase);
+    }
+
+    private static void Compact(List<Behaviour> list)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++) if (!list[r].destroyed) list[w++] = list[r];
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        // Start may enable more behaviours; they join the end of the list and start in this pass.
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (b.destroyed || b.started) continue;
+            if (!b.enableCalled) continue;
+            b.CallStart();
+        }
+        int w = 0;
+        for (int r = 0; r < pendingStart.Count; r++)
+        {
+            var b = pendingStart[r];
+            if (!b.destroyed && !b.started) pendingStart[w++] = b;
+        }
+        pendingStart.RemoveRange(w, pendingStart.Count - w);
+    }
+
+    internal void QueueStart(Behaviour b) { if (!pendingStart.Contains(b)) pendingStart.Add(b); }
+
+    // ---- registration ----
+
+    internal void Register(Behaviour b)
+    {
+        if (b.registered) return;
+        b.registered = true;
+        var flags = CallbackTable.For(b.GetType());
+        if (flags.fixedUpdate) fixedList.Add(b);
+        if (flags.update) updateList.Add(b);
+        if (flags.lateUpdate) lateList.Add(b);
+    }
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    internal GameObject? FindRoot(string name)
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].name == name && roots[i].activeInHierarchy) return roots[i];
+        return null;
+    }
+
+    // ---- guarded calls ----
+
+    internal void Guard(Behaviour b, LifePhase phase)
+    {
+        try { b.Dispatch(phase); }
+        catch (Exception e) { Report(e, $"{b.GetType().Name}.{phase} on '{b.owner?.name}'"); }
+    }
+
+    internal bool GuardMessage(Behaviour b, string message)
+    {
+        try { return b.OnMessage(message); }
+        catch (Exception e) { Report(e, $"{b.GetType().Name}.OnMessage({message})"); return false; }
+    }
+
+    internal void Report(Exception e, string where)
+    {
+        exceptionCount++;
+        exceptionLog?.Invoke(e, where);
+    }
+
+    /// <summary>Runs a callback under the same guard as the life cycle (for subsystems calling into game code).</summary>
+    public void Guarded(Action action, string where)
+    {
+        try { action(); }
+        catch (Exception e) { Report(e, where); }
+    }
+
+    // ---- destruction ----
+
+    internal void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        if (obj.destroyed) return;
+        destroyQueue.Add((obj, time.time + Math.Max(0f, delay)));
+    }
+
+    /// <summary>Destroys everything whose delay has run out. Runs after each phase of the frame.</summary>
+    internal void FlushDestroys()
+    {
+        if (destroyQueue.Count == 0) return;
+        double now = time.time;
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var (obj, due) = destroyQueue[i];
+            if (due > now + 1e-9) continue;
+            destroyQueue.RemoveAt(i--);
+            DestroyNow(obj);
+        }
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.destroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyTree(go, detach: true); break;
+            case Transform: throw new InvalidOperationException("Destroy the GameObject, not its Transform.");
+            case Component c: DestroyComponent(c); break;
+            default: obj.destroyed = true; break;
+        }
+    }
+
+    private void DestroyTree(GameObject go, bool detach)
+    {
+        if (go.destroyed) return;
+        // Switch the subtree off first so OnDisable runs everywhere before any OnDestroy.
+        if (go.activeInHierarchyFlag)
+        {
+            go.activeSelfFlag = false;
+            Activation.Propagate(go, false);
+        }
+        var children = go.transform.children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (i >= children.Count) continue;
+            DestroyTree(children[i].gameObject, detach: false);
+        }
+        for (int i = go.components.Count - 1; i >= 0; i--)
+        {
+            if (i >= go.components.Count) continue;
+            var c = go.components[i];
+            if (c.destroyed) continue;
+            c.OnRemoved();
+            c.destroyed = true;
+        }
+        if (detach)
+        {
+            var p = go.transform.parentTransform;
+            if (p is null) roots.Remove(go); else p.children.Remove(go.transform);
+        }
+        go.destroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        c.OnRemoved();
+        c.owner?.DetachComponent(c);
+    }
+
+    /// <summary>Destroys every root that is not kept across scene loads.</summary>
+    internal void DestroySceneObjects()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= roots.Count) continue;
+            var go = roots[i];
+            if (!go.keepOnLoad) DestroyNow(go);
+        }
+    }
+}
+
+/// <summary>Which life-cycle callbacks a behaviour type overrides, found once per type.</summary>
+internal static class CallbackTable
+{
+    internal readonly record struct Flags(bool fixedUpdate, bool update, bool lateUpdate);
+
+    private static readonly Dictionary<Type, Flags> cache = new();
+
+    public static Flags For(Type t)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(t, out var f)) return f;
+            f = new Flags(Overrides(t, "FixedUpdate"), Overrides(t, "Update"), Overrides(t, "LateUpdate"));
+            cache[t] = f;
+            return f;
+        }
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Zorvane;
+
+/// <summary>Command-line options, each also readable from a ZORVANE_* environment variable.</summary>
+public sealed class GameOptions
+{
+    public string? server;
+    public string dataDir = DefaultDataDir();
+    public int windowWidth, windowHeight;
+    public bool fullscreen;
+    public int? seed;
+    public string? lang;
+    public bool headless;
+    public int? frames;
+    public string? reportPath;
+    public string? screenshotPath;
+    public bool help;
+
+    public const string Usage = """
+        Zorvane - a three-lane endless runner.
+
+        Usage: Zorvane [options]
+          --server URL       use an external score server (default: one started inside the game)
+          --data-dir PATH    where progress and settings are kept (default: ~/.local/share/Zorvane)
+          --window WxH       window size in pixels, e.g. 540x960
+          --fullscreen       start full screen (F11 toggles)
+          --seed N           seed the random generator for a repeatable run
+          --lang CODE        interface language, e.g. en, vi, ru, ar, ja, ko, zh
+          --headless         run without a window or sound
+          --frames N         stop after N frames
+          --screenshot PATH  write the frame drawn at --frames N (default 120) to a PNG
+          --report PATH      write a JSON report of the run when it ends
+          --help             show this text
+
+        Environment: ZORVANE_SERVER, ZORVANE_DATA_DIR, ZORVANE_WINDOW, ZORVANE_SEED, ZORVANE_LANG.
+        """;
+
+    public static string DefaultDataDir()
+    {
+        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "Zorvane");
+    }
+
+    /// <summary>Parses arguments over the environment; returns null and an error text on bad input.</summary>
+    public static GameOptions? Parse(string[] args, Func<string, string?> env, out string? error)
+    {
+        var o = new GameOptions();
+        error = null;
+        o.server = env("ZORVANE_SERVER") is { Length: > 0 } s ? s : null;
+        if (env("ZORVANE_DATA_DIR") is { Length: > 0 } d) o.dataDir = d;
+        if (env("ZORVANE_LANG") is { Length: > 0 } l) o.lang = l;
+        if (env("ZORVANE_WINDOW") is { Length: > 0 } w && !TrySize(w, o)) { error = $"ZORVANE_WINDOW: expected WxH, got '{w}'"; return null; }
+        if (env("ZORVANE_SEED") is { Length: > 0 } sd)
+        {
+            if (!int.TryParse(sd, NumberStyles.Integer, CultureInfo.InvariantCulture, out var sv)) { error = $"ZORVANE_SEED: not a whole number: '{sd}'"; return null; }
+            o.seed = sv;
+        }
+
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h": o.help = true; break;
+                case "--headless": o.headless = true; break;
+                case "--fullscreen": o.fullscreen = true; break;
+                case "--server": o.server = Next(); if (o.server is null || !Uri.TryCreate(o.server, UriKind.Absolute, out var u) || (u.Scheme != "http" && u.Scheme != "https")) { error = "--server needs an http or https address"; return null; } break;
+                case "--data-dir": o.dataDir = Next() ?? ""; if (o.dataDir.Length == 0) { error = "--data-dir needs a path"; return null; } break;
+                case "--lang": o.lang = Next(); if (string.IsNullOrEmpty(o.lang)) { error = "--lang needs a language code"; return null; } break;
+                case "--window": if (!TrySize(Next(), o)) { error = "--window needs WxH, e.g. 540x960"; return null; } break;
+                case "--seed": if (!TryInt(Next(), int.MinValue, out var seed)) { error = "--seed needs a whole number"; return null; } o.seed = seed; break;
+                case "--frames": if (!TryInt(Next(), 1, out var f)) { error = "--frames needs a positive whole number"; return null; } o.frames = f; break;
+                case "--report": o.reportPath = Next(); if (string.IsNullOrEmpty(o.reportPath)) { error = "--report needs a path"; return null; } break;
+                case "--screenshot": o.screenshotPath = Next(); if (string.IsNullOrEmpty(o.screenshotPath)) { error = "--screenshot needs a path"; return null; } break;
+                default: error = $"unknown option '{a}' (see --help)"; return null;
+            }
+        }
+        return o;
+    }
+
+    private static bool TryInt(string? s, int min, out int v) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= min;
+
+    private static bool TrySize(string? s, GameOptions o)
+    {
+        if (s is null) return false;
+        var parts = s.ToLowerInvariant().Split('x');
+        if (parts.Length != 2 || !TryInt(parts[0], 100, out var w) || !TryInt(parts[1], 100, out var h) || w > 16384 || h > 16384) return false;
+        o.windowWidth = w; o.windowHeight = h;
+        return true;
+    }
+}

@@ -1,0 +1,15 @@
+using Zorvane;
+using Zorvane.Engine;
+
+var options = GameOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine($"Zorvane: {error}");
+    return 2;
+}
+if (options.help)
+{
+    Console.WriteLine(GameOptions.Usage);
+    return 0;
+}
+return GameLauncher.Run(options);

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// Figures of one program run, written as JSON with --report. Allocation is measured on the main
+/// thread after a warm-up, so start-up work does not count against the steady state.
+/// </summary>
+public sealed class RunReport
+{
+    public const int WarmupFrames = 300;
+
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private long allocAtWarmup = -1;
+    private int framesAtWarmup;
+
+    public int frames { get; private set; }
+    public double simulatedSeconds { get; private set; }
+
+    /// <summary>Extra figures other parts of the game add by name.</summary>
+    public readonly Dictionary<string, object> extra = new();
+
+    public void AfterFrame(World world)
+    {
+        frames++;
+        simulatedSeconds = world.time.unscaledTime;
+        if (frames == WarmupFrames)
+        {
+            allocAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            framesAtWarmup = frames;
+        }
+    }
+
+    public double AllocatedBytesPerFrame()
+    {
+        if (allocAtWarmup < 0 || frames <= framesAtWarmup) return 0;
+        return (GC.GetAllocatedBytesForCurrentThread() - allocAtWarmup) / (double)(frames - framesAtWarmup);
+    }
+
+    public string ToJson(World world)
+    {
+        var data = new Dictionary<string, object>
+        {
+            ["frames"] = frames,
+            ["simulatedSeconds"] = Math.Round(simulatedSeconds, 4),
+            ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
+            ["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame(), 2),
+            ["exceptions"] = world.exceptionCount,
+        };
+        foreach (var (k, v) in extra) data[k] = v;
+        return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    public void Write(string path, World world)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, ToJson(world));
+    }
+}
