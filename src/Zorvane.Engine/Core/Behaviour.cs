@@ -6,7 +6,7 @@ namespace Zorvane.Engine;
 /// A component with a switch and the life-cycle callbacks. Game components derive from it and
 /// override only the callbacks they need; the world keeps per-callback lists so empty ones cost nothing.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     internal bool enabledSelf = true;
 
