@@ -1,0 +1,48 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+public static partial class Modules
+{
+    /// <summary>The track controller of the game scene, on the main camera's object.</summary>
+    public static TerrainController? FindTerrainController() =>
+        GameObject.Find("MainCamera")?.GetComponent<TerrainController>();
+
+    /// <summary>Stores the streaming position in the model and saves it, when it names a real entry.</summary>
+    public static void UpdateIndexRunTerrain()
+    {
+        var terrain = FindTerrainController();
+        if (terrain is null) return;
+        var p = terrain.GetPointRunTerrain();
+        int y = Mathf.RoundToInt(p.Y);
+        if (y < 0) return;
+        indexTypeTerrain = Mathf.RoundToInt(p.X);
+        indexRunTerrain = y;
+        pointRunTerrain = p.Z;
+        pointHeroTerrain = p.W;
+        listCodeTerrain = terrain.listCodeTerrain;
+        SaveIndexTypeTerrain();
+        SaveIndexRunTerrain();
+        SavePointRunTerrain();
+        SavePointHeroTerrain();
+        SaveCodeRunTerrain();
+    }
+
+    /// <summary>The run's score text as drawn by the HUD; kept here so the HUD can bind it.</summary>
+    public static string scoreText = "0000000";
+    public static event Action<string>? scoreTextChanged;
+
+    public static void SetScoreText(string text)
+    {
+        scoreText = text;
+        scoreTextChanged?.Invoke(text);
+    }
+
+    /// <summary>Shows the bonus-road banner of the given type.</summary>
+    public static void ShowMessageBonusRoad(int typeMessage)
+    {
+        bonusRoadBanner?.Invoke(typeMessage);
+    }
+
+    public static event Action<int>? bonusRoadBanner;
+}

@@ -1,0 +1,218 @@
+using System.Globalization;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>The saved progress record: one key per save operation, every value protected by its check copy.</summary>
+public static partial class Modules
+{
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    /// <summary>The device facts the load needs; the launcher installs the desktop ones.</summary>
+    public static IDeviceInfo device = new FakeDevice();
+
+    private static void Save(string key, string value) => SaveLoadData.SaveData(key, value, true);
+    private static string Load(string key, string fallback)
+    {
+        var v = SaveLoadData.LoadData(key, true);
+        return v.Length == 0 ? fallback : v;
+    }
+
+    private static string Int(int v) => v.ToString(Inv);
+    // Item totals pass through single precision, as the record has always stored them.
+    private static string Total(int v) => ((int)MathF.Round((float)v, MidpointRounding.ToEven)).ToString(Inv);
+    private static string Rounded(float v) => Mathf.RoundToInt(v).ToString(Inv);
+    private static string Milli(float v) => ((int)MathF.Round(v * 1000f, MidpointRounding.ToEven)).ToString(Inv);
+
+    /// <summary>Reads digits as a whole number; no sign or validation (every int this game writes is a plain count).</summary>
+    public static int IntParseFast(string value)
+    {
+        int r = 0;
+        for (int i = 0; i < value.Length; i++) r = r * 10 + (value[i] - '0');
+        return r;
+    }
+
+    /// <summary>Reads a track point stored as thousandths, with its own sign rule.</summary>
+    public static float ParseTerrainPoint(string text)
+    {
+        bool negative = text.Length > 0 && text[0] == '-';
+        if (negative) text = text.Replace("-", "");
+        float v = IntParseFast(text) / 1000f;
+        return negative ? -v : v;
+    }
+
+    public static void SaveScore() => Save("SaveScore", Rounded(totalScore));
+    public static void SaveCoin() => Save("SaveCoin", Total(totalCoin));
+    public static void SaveKey() => Save("SaveKey", Total(totalKey));
+    public static void SaveSkis() => Save("SaveSkis", Total(totalSkis));
+    public static void SaveHeadStart() => Save("SaveHeadStart", Total(totalHeadStart));
+    public static void SaveScoreBooster() => Save("SaveScoreBooster", Total(totalScoreBooster));
+    public static void SaveBodyHero() => Save("SaveBodyHero", codeHeroUse);
+    public static void SaveSkisHero() => Save("SaveSkisHero", codeSkisUse);
+    public static void SaveLevelRocket() => Save("SaveLevelRocket", Int(levelUpgradeRocket));
+    public static void SaveLevelPower() => Save("SaveLevelPower", Int(levelUpgradePower));
+    public static void SaveLevelMagnet() => Save("SaveLevelMagnet", Int(levelUpgradeMagnet));
+    public static void SaveLevelXPoint() => Save("SaveLevelXPoint", Int(levelUpgradeXPoint));
+    public static void SaveLevelCable() => Save("SaveLevelCable", Int(levelUpgradeCable));
+    public static void SaveLevelSkis() => Save("SaveLevelSkis", Int(levelUpgradeSkis));
+    public static void SaveListHeroUnlock() => Save("SaveHeroUnlock", string.Join(";", listHeroUnlock));
+    public static void SaveListSkisUnlock() => Save("SaveSkisUnlock", string.Join(";", listSkisUnlock));
+    public static void SaveBonusFacebook() => Save("SaveBonusFacebook", bonusFacebook);
+    public static void SaveCheckLanguage() => Save("SaveCheckLanguage", Int(autoCheckLang));
+    public static void SaveRateGame() => Save("SaveRateGame", Int(clickRate));
+    public static void SaveCheckInviteFB() => Save("SaveCheckInviteFB", Int(coinMaxInvite));
+    public static void SaveNetworkNamePlay() => Save("NetworkNamePlay", namePlayOnline);
+    public static void SaveNetworkNameRoom() => Save("NetworkNameRoom", nameRoomOnline);
+    public static void SaveGameGuide() => Save("SaveGameGuide", gameGuide);
+    public static void SaveIndexTypeTerrain() => Save("SaveIndexTypeTerrain", Int(indexTypeTerrain));
+    public static void SaveIndexRunTerrain() => Save("SaveIndexRunTerrain", Int(indexRunTerrain));
+    public static void SavePointRunTerrain() => Save("SavePointRunTerrain", Milli(pointRunTerrain));
+    public static void SavePointHeroTerrain() => Save("SavePointHeroTerrain", Milli(pointHeroTerrain));
+    public static void SaveCodeRunTerrain() => Save("SaveCodeRunTerrain", listCodeTerrain);
+    public static void SaveDataMissions() => Save("SaveDataMissions", dataMissionsUse);
+    public static void SaveDataChallenge() => Save("SaveDataChallenge", dataChallengeUse);
+    public static void SaveDataMissionsOld() => Save("SaveDataMissionsOld", dataMissionsOld);
+    public static void SaveDataChallengeOld() => Save("SaveDataChallengeOld", dataChallengeOld);
+    public static void SaveBonusWinFirst() => Save("SaveBonusWinFirst", Int(bonusFirst) + ";" + Int(bonusWin) + ";" + Int(totalWin));
+
+    public static void SaveSettingValue()
+    {
+        int lang = indexLanguage >= 0 && indexLanguage < AllLanguages.listLangShort.Count ? indexLanguage : 0;
+        Save("SaveSetLanguage", AllLanguages.listLangShort[lang]);
+        Save("SaveSetVolumeBG", Int(volumeBackground));
+        Save("SaveSetVolumeAT", Int(volumeAction));
+        Save("SaveReducedEffect", Int(reducedEffect));
+        Save("SaveSkyEffect", Int(skyEffect));
+        Save("SaveSensitivity", Int(valueSensitivity));
+        Save("SaveCountryEnemy", Int(countryEnemy));
+        Save("SaveCurvedWorld", Int(curvedWorld));
+    }
+
+    public static void SaveNewDateTime(string firstSave)
+    {
+        var now = device.LocalNow;
+        var store = SaveLoadData.store;
+        store.SetInt(firstSave + "Year", now.Year);
+        store.SetInt(firstSave + "Month", now.Month);
+        store.SetInt(firstSave + "Day", now.Day);
+        store.SetInt(firstSave + "Hour", now.Hour);
+        store.SetInt(firstSave + "Minute", now.Minute);
+        store.SetInt(firstSave + "Second", now.Second);
+        store.Flush();
+    }
+
+    public static DateTime LoadOldDateTime(string firstSave)
+    {
+        var now = device.LocalNow;
+        var store = SaveLoadData.store;
+        try
+        {
+            return new DateTime(
+                store.GetInt(firstSave + "Year", now.Year), store.GetInt(firstSave + "Month", now.Month),
+                store.GetInt(firstSave + "Day", now.Day), store.GetInt(firstSave + "Hour", now.Hour),
+                store.GetInt(firstSave + "Minute", now.Minute), store.GetInt(firstSave + "Second", now.Second));
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A damaged time stamp restarts the cooldown rather than crashing the page.
+            return now;
+        }
+    }
+
+    /// <summary>Reads every saved key into the model, substituting defaults for missing or tampered values.</summary>
+    public static void LoadDataSave()
+    {
+        var id = device.DeviceId;
+        SaveLoadData.khoaBiMat = id.Length >= 5 ? id[..5] : id;
+
+        totalScore = IntParseFast(Load("SaveScore", Rounded(totalScore)));
+        totalCoin = IntParseFast(Load("SaveCoin", "0"));
+        totalKey = IntParseFast(Load("SaveKey", "0"));
+        totalSkis = IntParseFast(Load("SaveSkis", "5"));
+        totalHeadStart = IntParseFast(Load("SaveHeadStart", "3"));
+        totalScoreBooster = IntParseFast(Load("SaveScoreBooster", "0"));
+        codeHeroUse = Load("SaveBodyHero", "001");
+        codeSkisUse = Load("SaveSkisHero", "001");
+        levelUpgradeRocket = IntParseFast(Load("SaveLevelRocket", "0"));
+        levelUpgradePower = IntParseFast(Load("SaveLevelPower", "0"));
+        levelUpgradeMagnet = IntParseFast(Load("SaveLevelMagnet", "0"));
+        levelUpgradeXPoint = IntParseFast(Load("SaveLevelXPoint", "0"));
+        levelUpgradeCable = IntParseFast(Load("SaveLevelCable", "0"));
+        levelUpgradeSkis = IntParseFast(Load("SaveLevelSkis", "0"));
+        listHeroUnlock = new List<string>(Load("SaveHeroUnlock", "001").Split(';'));
+        listSkisUnlock = new List<string>(Load("SaveSkisUnlock", "001").Split(';'));
+        bonusFacebook = Load("SaveBonusFacebook", "No");
+
+        LanguageChoice.Apply(DeviceLanguages.FromLocale(device.LanguageCode));
+        if (indexLanguage < 0) indexLanguage = 0;
+        if (fbName == "Null") fbName = AllLanguages.topNoName[indexLanguage];
+
+        volumeBackground = IntParseFast(Load("SaveSetVolumeBG", "1"));
+        volumeAction = IntParseFast(Load("SaveSetVolumeAT", "1"));
+        reducedEffect = IntParseFast(Load("SaveReducedEffect", "0"));
+        valueSensitivity = IntParseFast(Load("SaveSensitivity", "60"));
+        countryEnemy = IntParseFast(Load("SaveCountryEnemy", "1"));
+        curvedWorld = IntParseFast(Load("SaveCurvedWorld", "1"));
+        clickRate = IntParseFast(Load("SaveRateGame", "0"));
+        coinMaxInvite = IntParseFast(Load("SaveCheckInviteFB", "5000"));
+
+        var store = SaveLoadData.store;
+        if (store.GetInt("SaveVersionCode", 0) != versionCode)
+        {
+            store.SetInt("SaveVersionCode", versionCode);
+            store.Flush();
+            SaveLoadData.DeleteVar("SaveIndexTypeTerrain");
+            SaveLoadData.DeleteVar("SaveIndexRunTerrain");
+            SaveLoadData.DeleteVar("SavePointRunTerrain");
+            SaveLoadData.DeleteVar("SaveCodeRunTerrain");
+        }
+
+        indexTypeTerrain = IntParseFast(Load("SaveIndexTypeTerrain", "0"));
+        indexRunTerrain = IntParseFast(Load("SaveIndexRunTerrain", "0"));
+        pointRunTerrain = ParseTerrainPoint(Load("SavePointRunTerrain", "0"));
+        pointHeroTerrain = ParseTerrainPoint(Load("SavePointHeroTerrain", "0"));
+        listCodeTerrain = SaveLoadData.LoadData("SaveCodeRunTerrain", true);
+
+        gameGuide = SaveLoadData.LoadData("SaveGameGuide", true);
+        if (gameGuide.Length == 0) gameGuide = "YES";
+
+        CheckNewDay();
+
+        dataMissionsUse = SaveLoadData.LoadData("SaveDataMissions", true);
+        dataChallengeUse = SaveLoadData.LoadData("SaveDataChallenge", true);
+        dataMissionsOld = SaveLoadData.LoadData("SaveDataMissionsOld", true);
+        dataChallengeOld = SaveLoadData.LoadData("SaveDataChallengeOld", true);
+
+        namePlayOnline = SaveLoadData.LoadData("NetworkNamePlay", true).Replace(" ", "");
+        if (namePlayOnline.Length == 0) namePlayOnline = "Play" + Int(Rng.Range(0, 1000));
+        nameRoomOnline = SaveLoadData.LoadData("NetworkNameRoom", true).Replace(" ", "");
+        if (nameRoomOnline.Length == 0) nameRoomOnline = "Room" + Int(Rng.Range(0, 1000));
+
+        var parts = Load("SaveBonusWinFirst", "0;0;0").Split(';');
+        bonusFirst = parts.Length > 0 ? IntParseFast(parts[0]) : 0;
+        bonusWin = parts.Length > 1 ? IntParseFast(parts[1]) : 0;
+        totalWin = parts.Length > 2 ? IntParseFast(parts[2]) : 0;
+    }
+
+    private static void CheckNewDay()
+    {
+        var parts = Load("SaveOldDay", "1;1;2000").Split(';');
+        int day = parts.Length > 0 ? IntParseFast(parts[0]) : 0;
+        int month = parts.Length > 1 ? IntParseFast(parts[1]) : 0;
+        int year = parts.Length > 2 ? IntParseFast(parts[2]) : 0;
+        var now = device.LocalNow;
+        if (day != now.Day || month != now.Month || year != now.Year)
+        {
+            newMissions = true;
+            newChallenge = true;
+            Save("SaveOldDay", Int(now.Day) + ";" + Int(now.Month) + ";" + Int(now.Year));
+            coinMaxInvite = 5000;
+            SaveCheckInviteFB();
+        }
+        else
+        {
+            newMissions = false;
+            newChallenge = false;
+        }
+    }
+}

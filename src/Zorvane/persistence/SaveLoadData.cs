@@ -1,0 +1,113 @@
+using System.Text;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// The one gateway to saved text values. A protected value is written in plain and as a scrambled
+/// check copy under its key + "mh"; a protected read returns the value only when the copy
+/// unscrambles to it exactly. The scrambling proves integrity; it does not hide the value.
+/// </summary>
+public static class SaveLoadData
+{
+    /// <summary>Key used until the progress load binds the store to the device.</summary>
+    public const string InitialKey = "z7q4m2";
+
+    /// <summary>The scrambling key; replaced by the device-derived key at the start of the load.</summary>
+    public static string khoaBiMat = InitialKey;
+
+    /// <summary>The 67-character table; the order is ours and the same on every installation.</summary>
+    public static readonly string[] banKyTu = BuildTable();
+
+    /// <summary>The key-value store behind the gateway; a memory store until the launcher opens the real one.</summary>
+    public static IKeyValueStore store = new MemoryKeyValueStore();
+
+    private static string[] BuildTable()
+    {
+        // A fixed shuffle of the digits, both alphabets and ",-./;".
+        const string order = "gF,-Ow5UzNbdMyPQk3/9;TcqiSa0EKhl6utpRGBmsIenYoXV4rvJx2Lj1WHfZA7CD8.";
+        var table = new string[order.Length];
+        for (int i = 0; i < order.Length; i++) table[i] = order[i].ToString();
+        return table;
+    }
+
+    private static int IndexOf(char c)
+    {
+        for (int i = 0; i < banKyTu.Length; i++) if (banKyTu[i][0] == c) return i;
+        return -1;
+    }
+
+    public static void SaveData(string varName, string data, bool MaHoa)
+    {
+        store.SetString(varName, data);
+        if (MaHoa) store.SetString(varName + "mh", MaHoaVigenere(data, khoaBiMat));
+        store.Flush();
+    }
+
+    public static string LoadData(string varName, bool MaHoa)
+    {
+        string plain = store.GetString(varName, "");
+        if (!MaHoa) return plain;
+        string check = store.GetString(varName + "mh", "");
+        if (plain.Length == 0 || check.Length == 0) return "";
+        return string.Equals(GiaiMaVigenere(check, khoaBiMat), plain, StringComparison.Ordinal) ? plain : "";
+    }
+
+    public static void DeleteVar(string varName)
+    {
+        store.DeleteKey(varName);
+        store.DeleteKey(varName + "mh");
+        store.Flush();
+    }
+
+    /// <summary>Erases the whole store; the argument is ignored.</summary>
+    public static void DeleteAllVar(string varName)
+    {
+        store.DeleteAll();
+        store.Flush();
+    }
+
+    public static string MaHoaVigenere(string banro, string khoa)
+    {
+        var p = ViTriPhanTuKhoa(banro, khoa);
+        int n = banKyTu.Length;
+        var sb = new StringBuilder(banro.Length);
+        for (int i = 0; i < banro.Length; i++)
+        {
+            int j = IndexOf(banro[i]);
+            if (j >= 0) sb.Append(banKyTu[(p[i] + j) % n]);
+        }
+        return sb.ToString();
+    }
+
+    public static string GiaiMaVigenere(string banma, string khoa)
+    {
+        var p = ViTriPhanTuKhoa(banma, khoa);
+        int n = banKyTu.Length;
+        var sb = new StringBuilder(banma.Length);
+        for (int i = 0; i < banma.Length; i++)
+        {
+            int j = IndexOf(banma[i]);
+            if (j < 0) continue;
+            int t = j - p[i];
+            if (t < 0) t += n;
+            sb.Append(banKyTu[t]);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Table positions of the key, stretched (repeated and cut) to the text's length.</summary>
+    public static int[] ViTriPhanTuKhoa(string chuoi, string khoa)
+    {
+        int length = chuoi.Length;
+        var positions = new int[length];
+        if (khoa.Length == 0) return positions;
+        int filled = 0;
+        for (int i = 0; i < length; i++)
+        {
+            int idx = IndexOf(khoa[i % khoa.Length]);
+            if (idx >= 0) positions[filled++] = idx;
+        }
+        return positions;
+    }
+}

@@ -1,0 +1,23 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Tests;
+
+/// <summary>Game tests share the static model, so they run one at a time and start from a clean state.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameCollection
+{
+    public const string Name = "game";
+}
+
+public static class GameState
+{
+    public static FakeDevice Reset()
+    {
+        Modules.InitialiseDefaults();
+        SaveLoadData.store = new MemoryKeyValueStore();
+        SaveLoadData.khoaBiMat = SaveLoadData.InitialKey;
+        var device = new FakeDevice();
+        Modules.device = device;
+        return device;
+    }
+}
