@@ -1,0 +1,58 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+public static partial class Modules
+{
+    /// <summary>
+    /// Plays a one-shot effect on the first idle player of the pool. Coin sounds closer than 0.1 s
+    /// are dropped; quick coins climb a pitch ladder that a 0.5 s pause starts again.
+    /// </summary>
+    public static void PlayAudioClipFree(AudioClip? audio, bool typeCoin = false)
+    {
+        if (audio is null || volumeAction < 1) return;
+        float now = Time.time;
+        if (typeCoin)
+        {
+            if (now - oldTimePlayCoin < 0.1f) return;
+            if (oldTime == 0f || now - oldTime >= 0.5f) pitchCoin = minPitchCoin;
+            else
+            {
+                pitchCoin += numChangePith;
+                if (pitchCoin > maxPitchCoin) pitchCoin = maxPitchCoin;
+            }
+            oldTime = now;
+        }
+        for (int i = 0; i < audioSource.Count; i++)
+        {
+            var s = audioSource[i];
+            if (s is null || s.isPlaying) continue;
+            s.clip = audio;
+            s.loop = false;
+            if (typeCoin)
+            {
+                s.pitch = pitchCoin;
+                oldTimePlayCoin = now;
+            }
+            else s.pitch = 1f;
+            s.Play();
+            return;
+        }
+    }
+
+    /// <summary>Plays looped music on the object's own player (added when missing), at the music setting's volume.</summary>
+    public static void PlayAudioClipLoop(AudioClip? audio, GameObject tran)
+    {
+        var player = tran.GetComponent<AudioSource>() ?? tran.AddComponent<AudioSource>();
+        player.clip = audio;
+        player.volume = volumeBackground;
+        player.loop = true;
+        player.Play();
+    }
+}
+
+/// <summary>Sounds the bonus-text clip each time its object is shown.</summary>
+public sealed class PlayAudioOnEnable : Behaviour
+{
+    protected override void OnEnable() => Modules.PlayAudioClipFree(Modules.audioBonusText);
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// An obstacle's appearance: shown or replaced by its alternative each time its segment is laid;
+/// trains move toward the runner once in range and sound their horn once per appearance.
+/// </summary>
+public sealed class BarrierController : Behaviour, IDisplayStart
+{
+    public float lengthBarrier;
+    public int percentShow = 100;
+    public float speedMove;
+    public GameObject? objectOther;
+    public float farMoreHide;
+    public GameObject? listLights;
+    public AudioClip? audioHorn;
+    public int percentPlay = 100;
+    public float distancePlay = 70f;
+    public bool statusPlay;
+    public bool startNow;
+
+    public void CallStart()
+    {
+        if (Modules.gameGuide == "YES") { Hide(); return; }
+        switch (Modules.statusGame)
+        {
+            case StatusGame.play: break;
+            case StatusGame.menu or StatusGame.start or StatusGame.flyScene:
+                if (!BeyondStartArea()) { Hide(); return; }
+                break;
+            case StatusGame.bonusEffect:
+                if (!Modules.useBonus && !BeyondStartArea()) { Hide(); return; }
+                break;
+            default: Hide(); return;
+        }
+        if ((Modules.useRocket || Modules.useCable) && lengthBarrier <= 3f) { Hide(); return; }
+
+        if (Rng.Range(0, 100) < percentShow)
+        {
+            listLights?.SetActive(false);
+            statusPlay = false;
+            startNow = true;
+            return;
+        }
+        Hide();
+        if (objectOther is not null) ShowAlternative(objectOther);
+    }
+
+    private bool BeyondStartArea() => transform.position.Z - 0.5f * lengthBarrier > Modules.rangeTakeOff;
+
+    private void Hide()
+    {
+        startNow = false;
+        gameObject.SetActive(false);
+    }
+
+    private static void ShowAlternative(GameObject other)
+    {
+        other.SetActive(true);
+        var barrier = other.GetComponent<BarrierController>();
+        if (barrier is not null) { barrier.CallStart(); return; }
+        var item = other.GetComponent<IDisplayStart>();
+        if (item is not null) { item.CallStart(); return; }
+        var t = other.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            child.SetActive(true);
+            child.GetComponent<IDisplayStart>()?.CallStart();
+        }
+    }
+
+    /// <summary>Freezes the obstacle; the revival switches it off afterwards.</summary>
+    public void ResetBarrier() => startNow = false;
+
+    protected override void FixedUpdate()
+    {
+        if (!startNow || Modules.statusGame != StatusGame.play) return;
+        var p = transform.position;
+        float near = p.Z - 0.5f * lengthBarrier;
+        if (near <= Modules.rangeRunObj && speedMove != 0f)
+        {
+            p.Z += speedMove * Modules.speedGame;
+            transform.position = p;
+        }
+        if (near <= -lengthBarrier - Modules.rangeHireBack - farMoreHide)
+        {
+            Hide();
+            return;
+        }
+        if (!statusPlay && p.Z <= distancePlay)
+        {
+            statusPlay = true;
+            var hero = Modules.mainCharacter;
+            if (hero is null) return;
+            var h = hero.transform.position;
+            if (MathF.Abs(h.Y - p.Y) < 7f && MathF.Abs(h.X - p.X) < 5f && Rng.Range(0, 100) < percentPlay)
+            {
+                if (audioHorn is not null) Modules.PlayAudioClipFree(audioHorn);
+                listLights?.SetActive(true);
+            }
+        }
+    }
+}
