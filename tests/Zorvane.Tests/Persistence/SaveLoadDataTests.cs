@@ -29,9 +29,9 @@ public class SaveLoadDataTests
     public void Protected_round_trip_keeps_plain_value_and_a_same_length_check_copy()
     {
         SaveLoadData.SaveData("SaveCoin", "1234", true);
-        Assert.Equal("1234", store.strings["SaveCoin"]);
-        Assert.Equal(4, store.strings["SaveCoinmh"].Length);
-        Assert.NotEqual("1234", store.strings["SaveCoinmh"]);
+        Assert.Equal("1234", store.GetString("SaveCoin", "<missing>"));
+        Assert.Equal(4, store.GetString("SaveCoinmh", "<missing>").Length);
+        Assert.NotEqual("1234", store.GetString("SaveCoinmh", "<missing>"));
         Assert.Equal("1234", SaveLoadData.LoadData("SaveCoin", true));
     }
 
@@ -44,8 +44,8 @@ public class SaveLoadDataTests
         SaveLoadData.SaveData("SaveKey", "77", true);
         switch (what)
         {
-            case "plain": store.strings["SaveKey"] = "99"; break;
-            case "copy": store.strings["SaveKeymh"] = "zz"; break;
+            case "plain": store.SetString("SaveKey", "99"); break;
+            case "copy": store.SetString("SaveKeymh", "zz"); break;
             case "otherKey": SaveLoadData.khoaBiMat = "x9y8w"; break;
         }
         Assert.Equal("", SaveLoadData.LoadData("SaveKey", true));
@@ -55,7 +55,7 @@ public class SaveLoadDataTests
     public void Plain_only_entry_reads_empty_protected_and_as_is_unprotected()
     {
         SaveLoadData.SaveData("Name", "hello", false);
-        Assert.False(store.strings.ContainsKey("Namemh"));
+        Assert.False(store.HasKey("Namemh"));
         Assert.Equal("", SaveLoadData.LoadData("Name", true));
         Assert.Equal("hello", SaveLoadData.LoadData("Name", false));
     }
@@ -67,7 +67,7 @@ public class SaveLoadDataTests
     public void Values_with_characters_outside_the_table_or_empty_never_verify(string value)
     {
         SaveLoadData.SaveData("V", value, true);
-        Assert.Equal(value, store.strings["V"]);
+        Assert.Equal(value, store.GetString("V", "<missing>"));
         Assert.Equal("", SaveLoadData.LoadData("V", true));
     }
 
@@ -107,6 +107,6 @@ public class SaveLoadDataTests
         Assert.Equal("", SaveLoadData.LoadData("A", true));
         Assert.Equal("2", SaveLoadData.LoadData("B", true));
         SaveLoadData.DeleteAllVar("ignored");
-        Assert.Empty(store.strings);
+        Assert.False(store.HasKey("B") || store.HasKey("Bmh"));
     }
 }

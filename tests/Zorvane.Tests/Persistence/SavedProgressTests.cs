@@ -58,10 +58,10 @@ public class SavedProgressTests
         Assert.Equal(4321, Modules.totalCoin);
         Assert.Equal(2500f, Modules.totalScore); // halves go to the even neighbour
         Assert.Equal(new[] { "001", "003", "005" }, Modules.listHeroUnlock);
-        Assert.Equal("", store.strings["SaveSkisUnlock"]);
+        Assert.Equal("", store.GetString("SaveSkisUnlock", "<missing>"));
         Assert.Equal(new[] { "001" }, Modules.listSkisUnlock);
 
-        store.strings["SaveCoin"] = "999999";
+        store.SetString("SaveCoin", "999999");
         Modules.LoadDataSave();
         Assert.Equal(0, Modules.totalCoin);
     }
@@ -75,7 +75,7 @@ public class SavedProgressTests
         Modules.LoadDataSave();
         Modules.pointRunTerrain = value;
         Modules.SavePointRunTerrain();
-        Assert.Equal(stored, store.strings["SavePointRunTerrain"]);
+        Assert.Equal(stored, store.GetString("SavePointRunTerrain", "<missing>"));
         Modules.LoadDataSave();
         Assert.Equal(loaded, Modules.pointRunTerrain, 4);
     }
@@ -131,8 +131,8 @@ public class SavedProgressTests
         Modules.InitialiseDefaults();
         Modules.LoadDataSave();
         Assert.Equal(1, Modules.indexLanguage);
-        store.strings["SaveSetLanguage"] = "XX";
-        store.strings["SaveSetLanguagemh"] = SaveLoadData.MaHoaVigenere("XX", SaveLoadData.khoaBiMat);
+        store.SetString("SaveSetLanguage", "XX");
+        store.SetString("SaveSetLanguagemh", SaveLoadData.MaHoaVigenere("XX", SaveLoadData.khoaBiMat));
         Modules.LoadDataSave();
         Assert.Equal(0, Modules.indexLanguage);
     }
