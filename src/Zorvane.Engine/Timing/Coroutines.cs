@@ -40,6 +40,7 @@ public sealed class Coroutine : YieldInstruction
     internal object? waiting;
     internal double until;
     internal int yieldedInFrame;
+    internal Coroutine? waiter;   // the routine that yielded this one
     public bool isDone { get; internal set; }
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
@@ -146,8 +147,10 @@ internal sealed class Coroutines
 
             var y = top.Current;
             if (y is IEnumerator nested) { co.stack.Push(nested); continue; }
+            if (y is Coroutine { isDone: true }) continue;  // already over: nothing to wait for
             co.waiting = y;
             co.yieldedInFrame = frame;
+            if (y is Coroutine inner) inner.waiter = co;
             co.until = y switch
             {
                 WaitForSeconds s => world.time.timeAsDouble + s.seconds,
@@ -157,5 +160,9 @@ internal sealed class Coroutines
             return;
         }
         co.isDone = true;
+        // The routine waiting on this one goes on in the same pass, as if it had been checked after it.
+        var w = co.waiter;
+        co.waiter = null;
+        if (w is not null && !w.isDone && ReferenceEquals(w.waiting, co) && !w.owner.destroyed) Step(w);
     }
 }
