@@ -15,6 +15,7 @@ public sealed class RunReport
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private long allocAtWarmup = -1;
     private int framesAtWarmup;
+    private long allocAtLastFrame;
 
     public int frames { get; private set; }
     public double simulatedSeconds { get; private set; }
@@ -31,12 +32,14 @@ public sealed class RunReport
             allocAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             framesAtWarmup = frames;
         }
+        // Read at the end of each frame, so whatever runs after the loop (writing this report) is not counted.
+        if (frames >= WarmupFrames) allocAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public double AllocatedBytesPerFrame()
     {
         if (allocAtWarmup < 0 || frames <= framesAtWarmup) return 0;
-        return (GC.GetAllocatedBytesForCurrentThread() - allocAtWarmup) / (double)(frames - framesAtWarmup);
+        return (allocAtLastFrame - allocAtWarmup) / (double)(frames - framesAtWarmup);
     }
 
     public string ToJson(World world)

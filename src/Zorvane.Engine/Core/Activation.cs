@@ -7,11 +7,13 @@ namespace Zorvane.Engine;
 /// </summary>
 internal static class Activation
 {
-    private static readonly Stack<List<GameObject>> bufferPool = new();
+    // Per thread: each thread runs its own world (parallel test runs do).
+    [ThreadStatic] private static Stack<List<GameObject>>? bufferPool;
 
     public static void Propagate(GameObject root, bool nowActive)
     {
         if (root.activeInHierarchyFlag == nowActive) return;
+        var bufferPool = Activation.bufferPool ??= new Stack<List<GameObject>>();
         var affected = bufferPool.Count > 0 ? bufferPool.Pop() : new List<GameObject>(32);
         Collect(root, nowActive, affected);
         try

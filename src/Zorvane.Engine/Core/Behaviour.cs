@@ -75,8 +75,10 @@ public abstract partial class Behaviour : Component
 
     internal override void OnHierarchyActiveChanged(bool active)
     {
-        if (active) TryEnable();
-        else TryDisable();
+        if (active) { TryEnable(); return; }
+        TryDisable();
+        // Coroutines stop when the object goes inactive, also those of a switched-off component.
+        world?.coroutines.StopAll(this);
     }
 
     internal void TryEnable()
@@ -95,8 +97,6 @@ public abstract partial class Behaviour : Component
         if (!enableCalled) return;
         enableCalled = false;
         world!.Guard(this, LifePhase.OnDisable);
-        // Coroutines stop when the object goes inactive, not when only the component is switched off.
-        if (owner is not null && !owner.activeInHierarchy) world.coroutines.StopAll(this);
     }
 
     internal override void OnRemoved()

@@ -1,9 +1,10 @@
 using System.Collections;
+using System.Numerics;
 using System.Reflection;
 
 namespace Zorvane.Engine;
 
-/// <summary>Marks a field that copies leave at its default (caches, backend handles rebuilt on demand).</summary>
+/// <summary>Marks a field that copies leave as a newly made object has it (caches, backend handles rebuilt on demand).</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotClonedAttribute : Attribute { }
 
@@ -16,7 +17,7 @@ internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
-    public static T Clone<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject
+    public static T Clone<T>(T original, Transform? parent, bool worldPositionStays, Vector3? position = null, Quaternion? rotation = null) where T : EngineObject
     {
         GameObject sourceRoot = original switch
         {
@@ -37,6 +38,9 @@ internal static class Cloner
 
         // 3. Attach and switch on the copies, which runs Awake / OnEnable in hierarchy order.
         if (parent is not null) copyRoot.transform.SetParent(parent, worldPositionStays);
+        // The pose is set before Awake, so the copy's callbacks see where it was placed.
+        if (rotation is { } rot) copyRoot.transform.rotation = rot;
+        if (position is { } pos) copyRoot.transform.position = pos;
         AttachComponents(copyRoot, map);
         if (sourceRoot.activeSelfFlag)
         {
@@ -63,8 +67,7 @@ internal static class Cloner
         foreach (var c in src.components)
         {
             if (c is Transform || c.destroyed) continue;
-            var copy = (Component)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(c.GetType());
-            map[c] = copy;
+            map[c] = (Component)NewInstance(c.GetType());
         }
         foreach (var child in src.transform.children)
         {
@@ -156,7 +159,7 @@ internal static class Cloner
         }
         if (type.IsDefined(typeof(SerializableAttribute), false))
         {
-            var copy = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
+            var copy = NewInstance(type);
             map[value] = copy;
             for (var cur = type; cur is not null && cur != typeof(object); cur = cur.BaseType)
                 foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -165,6 +168,16 @@ internal static class Cloner
             return copy;
         }
         return value;
+    }
+
+    /// <summary>
+    /// A fresh instance through its parameterless constructor when it has one, so field initializers
+    /// run (fields marked [NotCloned] and engine bookkeeping keep their initial values, not null).
+    /// </summary>
+    private static object NewInstance(Type t)
+    {
+        var ctor = t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return ctor is not null ? ctor.Invoke(null) : System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(t);
     }
 
     private static bool HasReferenceFields(Type t)

@@ -15,6 +15,8 @@ public abstract partial class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (obj is null || obj.destroyed) return;
+        // Refused here, inside the caller's callback, rather than later when the frame flushes destroys.
+        if (obj is Transform) throw new InvalidOperationException("Destroy the GameObject, not its Transform.");
         obj.OwningWorld.ScheduleDestroy(obj, delay);
     }
 
@@ -38,10 +40,5 @@ public abstract partial class EngineObject
         => Cloner.Clone(original, parent, worldPositionStays);
 
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : EngineObject
-    {
-        var copy = Cloner.Clone(original, parent, false);
-        var t = copy switch { GameObject g => g.transform, Component c => c.transform, _ => null };
-        t?.SetPositionAndRotation(position, rotation);
-        return copy;
-    }
+        => Cloner.Clone(original, parent, false, position, rotation);
 }

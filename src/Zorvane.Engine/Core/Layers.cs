@@ -4,17 +4,31 @@ namespace Zorvane.Engine;
 public static class Layers
 {
     private static readonly string[] names = new string[32];
-    private static int count = 1;
+    private static volatile int count = 1;
+    private static readonly Lock registering = new();
 
     static Layers() { names[0] = "Default"; }
 
     public static int NameToLayer(string name, bool register = false)
     {
-        for (int i = 0; i < count; i++) if (names[i] == name) return i;
-        if (!register) return -1;
-        if (count == names.Length) throw new InvalidOperationException("All 32 layers are in use.");
-        names[count] = name;
-        return count++;
+        int index = IndexOf(name);
+        if (index >= 0 || !register) return index;
+        // Worlds on several threads (parallel test runs) may register names at once.
+        lock (registering)
+        {
+            index = IndexOf(name);
+            if (index >= 0) return index;
+            if (count == names.Length) throw new InvalidOperationException("All 32 layers are in use.");
+            names[count] = name;
+            return count++;
+        }
+    }
+
+    private static int IndexOf(string name)
+    {
+        int n = count;
+        for (int i = 0; i < n; i++) if (names[i] == name) return i;
+        return -1;
     }
 
     public static string LayerToName(int layer) => layer >= 0 && layer < count ? names[layer] : "";

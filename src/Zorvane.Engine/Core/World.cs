@@ -75,6 +75,7 @@ public sealed partial class World
         try
         {
             time.BeginFrame(realDelta);
+            coroutines.BeginFrame();
             scenes.ProcessPending();
             RunPendingStarts();
 

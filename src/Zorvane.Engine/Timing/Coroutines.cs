@@ -39,6 +39,8 @@ public sealed class Coroutine : YieldInstruction
     internal readonly Stack<IEnumerator> stack = new(2);
     internal object? waiting;
     internal double until;
+    internal int yieldedInFrame;
+    internal Coroutine? waiter;   // the routine that yielded this one
     public bool isDone { get; internal set; }
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
@@ -53,10 +55,14 @@ internal sealed class Coroutines
     private readonly World world;
     private readonly List<Coroutine> running = new(32);
     private Coroutine[] buffer = new Coroutine[32];
+    private int frame;
 
     public Coroutines(World world) { this.world = world; }
 
     public int Count => running.Count;
+
+    /// <summary>Called as each frame begins; a routine that yields during a frame resumes in a later one.</summary>
+    public void BeginFrame() => frame++;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -97,6 +103,8 @@ internal sealed class Coroutines
             if (co.owner.destroyed) { co.isDone = true; continue; }
             bool waitsFixed = co.waiting is WaitForFixedUpdate;
             if (waitsFixed != fixedStep) continue;
+            // "yield return null" from Update (or Start, or a scheduled call) means the next frame, not this one.
+            if (!fixedStep && co.yieldedInFrame == frame) continue;
             if (Ready(co)) Step(co);
         }
         Array.Clear(buffer, 0, n);
@@ -139,7 +147,10 @@ internal sealed class Coroutines
 
             var y = top.Current;
             if (y is IEnumerator nested) { co.stack.Push(nested); continue; }
+            if (y is Coroutine { isDone: true }) continue;  // already over: nothing to wait for
             co.waiting = y;
+            co.yieldedInFrame = frame;
+            if (y is Coroutine inner) inner.waiter = co;
             co.until = y switch
             {
                 WaitForSeconds s => world.time.timeAsDouble + s.seconds,
@@ -149,5 +160,9 @@ internal sealed class Coroutines
             return;
         }
         co.isDone = true;
+        // The routine waiting on this one goes on in the same pass, as if it had been checked after it.
+        var w = co.waiter;
+        co.waiter = null;
+        if (w is not null && !w.isDone && ReferenceEquals(w.waiting, co) && !w.owner.destroyed) Step(w);
     }
 }

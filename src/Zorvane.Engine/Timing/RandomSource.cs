@@ -46,10 +46,20 @@ public sealed class RandomSource
     }
 
     /// <summary>A real number in [min, max], both bounds reachable.</summary>
-    public float Range(float min, float max) => min + (max - min) * value;
+    public float Range(float min, float max) => Between(min, max, value);
 
     /// <summary>Uniform in [0, 1] inclusive.</summary>
-    public float value => (NextUInt() >> 8) / 16777215f;
+    public float value => UnitFromBits(NextUInt());
+
+    internal static float UnitFromBits(uint bits) => (bits >> 8) / 16777215f;
+
+    internal static float Between(float min, float max, float t)
+    {
+        // min + (max - min) * 1 can round below max, which would make the upper bound unreachable.
+        if (t >= 1f) return max;
+        float r = min + (max - min) * t;
+        return min <= max ? MathF.Min(r, max) : MathF.Max(r, max);
+    }
 
     /// <summary>True with the given whole percentage: a draw 0..99 below it.</summary>
     public bool Chance(int percent) => Range(0, 100) < percent;

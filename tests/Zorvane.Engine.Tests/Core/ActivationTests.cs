@@ -1,0 +1,172 @@
+using System.Collections;
+
+namespace Zorvane.Engine.Tests.Core;
+
+public class ActivationTests
+{
+    [Fact]
+    public void Awake_waits_until_the_object_is_active_in_the_hierarchy()
+    {
+        var log = CallLog.Begin();
+        var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        parent.AddComponent<Probe>();
+        var child = Probe.On("child", parent.transform);
+        Assert.True(child.gameObject.activeSelf);
+        Assert.False(child.gameObject.activeInHierarchy);
+        host.Step(2);
+        Assert.Empty(log.entries);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "parent.Awake", "parent.OnEnable", "child.Awake", "child.OnEnable" }, log.entries);
+        host.Step(1);
+        Assert.Equal(1, log.Count("child.Start"));
+        Assert.Equal(1, log.Count("child.Update"));
+    }
+
+    [Fact]
+    public void Toggling_a_parent_switches_its_active_children_and_leaves_inactive_ones_alone()
+    {
+        var log = CallLog.Begin();
+        var host = new HeadlessHost();
+        var root = Probe.On("root");
+        var on = Probe.On("on", root.transform);
+        var deep = Probe.On("deep", on.transform);
+        var off = Probe.On("off", root.transform);
+        off.gameObject.SetActive(false);
+        host.Step(1);
+        log.Clear();
+
+        root.gameObject.SetActive(false);
+        Assert.Equal(new[] { "root.OnDisable", "on.OnDisable", "deep.OnDisable" }, log.entries);
+        Assert.True(on.gameObject.activeSelf);
+        Assert.False(on.gameObject.activeInHierarchy);
+        Assert.False(deep.isActiveAndEnabled);
+
+        log.Clear();
+        host.Step(1);
+        Assert.Empty(log.entries); // nothing under an inactive root is called
+
+        root.gameObject.SetActive(true);
+        Assert.Equal(new[] { "root.OnEnable", "on.OnEnable", "deep.OnEnable" }, log.entries);
+        Assert.False(off.gameObject.activeInHierarchy);
+        Assert.Equal(1, log.Count("deep.OnEnable"));
+
+        // An active child of an inactive parent switched on and off costs nothing.
+        root.gameObject.SetActive(false);
+        log.Clear();
+        deep.gameObject.SetActive(false);
+        deep.gameObject.SetActive(true);
+        Assert.Empty(log.entries);
+    }
+
+    [Fact]
+    public void Re_parenting_under_an_inactive_parent_disables_and_back_enables()
+    {
+        var log = CallLog.Begin();
+        var host = new HeadlessHost();
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var a = Probe.On("a");
+        host.Step(1);
+        log.Clear();
+
+        a.transform.SetParent(hidden.transform);
+        Assert.Equal(new[] { "a.OnDisable" }, log.entries);
+        Assert.False(a.gameObject.activeInHierarchy);
+
+        a.transform.SetParent(null);
+        Assert.Equal(new[] { "a.OnDisable", "a.OnEnable" }, log.entries);
+
+        // A never-active object moved out from under an inactive parent wakes there.
+        var sleeper = Probe.On("sleeper", hidden.transform);
+        Assert.Equal(0, log.Count("sleeper.Awake"));
+        sleeper.transform.SetParent(a.transform);
+        Assert.Equal(1, log.Count("sleeper.Awake"));
+        Assert.Equal(1, log.Count("sleeper.OnEnable"));
+    }
+
+    [Fact]
+    public void A_switched_off_component_wakes_with_its_object_but_is_not_enabled()
+    {
+        var log = CallLog.Begin();
+        var host = new HeadlessHost();
+        var go = new GameObject("a");
+        go.SetActive(false);
+        var probe = go.AddComponent<Probe>();
+        probe.enabled = false;
+        go.SetActive(true);
+        host.Step(1);
+        Assert.Equal(new[] { "a.Awake" }, log.entries);
+
+        probe.enabled = true;
+        host.Step(1);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate" }, log.entries);
+    }
+
+    [Fact]
+    public void Callbacks_that_switch_objects_mid_cascade_keep_enable_and_disable_paired()
+    {
+        var log = CallLog.Begin();
+        var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        parent.AddComponent<Probe>();
+        var first = Probe.On("first", parent.transform);
+        var second = Probe.On("second", parent.transform);
+        var third = Probe.On("third", parent.transform);
+        // first switches its later sibling off and, on the second activation, the whole parent.
+        int round = 0;
+        first.inside = (_, cb) =>
+        {
+            if (cb != "OnEnable") return;
+            if (round == 0) second.gameObject.SetActive(false);
+            else parent.SetActive(false);
+        };
+
+        parent.SetActive(true);
+        Assert.Equal(0, log.Count("second.Awake"));  // switched off before its turn: never woke
+        Assert.Equal(1, log.Count("third.OnEnable"));
+
+        round = 1;
+        parent.SetActive(false);
+        second.gameObject.SetActive(true);
+        log.Clear();
+        parent.SetActive(true);  // first's OnEnable switches the parent off again mid-cascade
+        Assert.False(parent.activeInHierarchy);
+        Assert.Equal(new[] { "parent.OnEnable", "first.OnEnable", "parent.OnDisable", "first.OnDisable" }, log.entries);
+        Assert.False(second.isActiveAndEnabled);
+        Assert.False(third.isActiveAndEnabled);
+        host.Step(1);
+        Assert.Empty(log.Of("second.Update"));
+    }
+
+    private sealed class Looper : Behaviour
+    {
+        public int steps;
+        public IEnumerator Loop() { while (true) { steps++; yield return null; } }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Coroutines_stop_when_the_object_goes_inactive_whether_or_not_the_component_is_enabled(bool componentEnabled)
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        var looper = new GameObject("child").AddComponent<Looper>();
+        looper.transform.SetParent(parent.transform);
+        looper.StartCoroutine(looper.Loop());
+        looper.enabled = componentEnabled;
+        host.Step(3);
+        Assert.Equal(4, looper.steps);  // a switched-off component's routines keep running
+
+        parent.SetActive(false);
+        host.Step(3);
+        parent.SetActive(true);
+        host.Step(3);
+        Assert.Equal(4, looper.steps);  // stopped, and not resumed when the object comes back
+        Assert.Equal(0, host.world.coroutines.Count);
+    }
+}
