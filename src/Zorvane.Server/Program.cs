@@ -1,16 +1,12 @@
 using Zorvane.Server;
 
-var settings = new ServerSettings();
+var settings = new ServerSettings { OwnsProcess = true };
 try
 {
     if (!CommandLine.Apply(args, settings, Console.Out)) return 0;
-    using var stop = new CancellationTokenSource();
-    Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
-    AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
-    await using var server = await ScoreServerHost.StartOnAsync(settings, stop.Token);
+    await using var server = await ScoreServerHost.StartOnAsync(settings, CancellationToken.None);
     Console.WriteLine($"Zorvane score server on {server.BaseUrl} ({(settings.UsesPostgres ? "PostgreSQL" : settings.SqlitePath)})");
-    try { await Task.Delay(Timeout.Infinite, stop.Token); }
-    catch (OperationCanceledException) { }
+    await server.WaitForShutdownAsync();
     return 0;
 }
 catch (ArgumentException e)

@@ -72,6 +72,7 @@ public static class ScoreServerHost
             throw;
         }
 
+        if (!settings.OwnsProcess) builder.Services.AddSingleton<IHostLifetime, HostedInsideLifetime>();
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(new DailyOffers(settings.Clock));
@@ -151,5 +152,16 @@ public sealed class RunningServer : IAsyncDisposable
         }
     }
 
+    /// <summary>Completes when the server begins to shut down (Ctrl+C or SIGTERM when it owns the process).</summary>
+    public Task WaitForShutdownAsync(CancellationToken ct = default) => app.WaitForShutdownAsync(ct);
+
     public ValueTask DisposeAsync() => new(StopAsync());
+}
+
+/// <summary>Leaves the process's signals alone: the hosting game decides when the server stops.</summary>
+sealed class HostedInsideLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

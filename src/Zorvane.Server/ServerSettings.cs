@@ -34,6 +34,12 @@ public sealed class ServerSettings
     /// <summary>An extra log sink, used by tests to read the rejection lines.</summary>
     public Microsoft.Extensions.Logging.ILoggerProvider? ExtraLogger { get; set; }
 
+    /// <summary>
+    /// True when the server is the whole process and should stop on Ctrl+C or SIGTERM; false when it is
+    /// hosted inside the game, which keeps those signals for itself.
+    /// </summary>
+    public bool OwnsProcess { get; set; }
+
     /// <summary>Clock for the daily offer rotation and the timestamps.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

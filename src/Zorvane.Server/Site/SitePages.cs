@@ -27,7 +27,6 @@ public sealed class SitePages
                 : rejection.Refuse(c, StatusCodes.Status404NotFound, "unknown link"));
         app.MapGet(IconPath, () => Results.Bytes(icon, "image/png"));
         app.MapGet(PrivacyPath, () => Results.Text(PrivacyHtml, "text/html; charset=utf-8"));
-        app.MapGet("/Zorvane-Privacy-PolicyEULA", () => Results.Redirect(PrivacyPath));
         app.MapGet("/", () => Results.Text(HomeHtml, "text/html; charset=utf-8"));
     }
 
