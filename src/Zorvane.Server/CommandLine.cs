@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace Zorvane.Server;
+
+/// <summary>Reads the server's options from the command line and the environment (the command line wins).</summary>
+public static class CommandLine
+{
+    const string Usage = """
+        zorvane-server [options]
+          --urls URLS           addresses to listen on (default http://127.0.0.1:5080)
+          --data-dir PATH       folder of the SQLite file scores.db (default: the user's data folder/Zorvane)
+          --pg CONNECTION       use PostgreSQL instead of SQLite (env ZORVANE_SERVER_PG)
+          --store-url URL       target of /Others/ChangeLink.php?index=0 (env ZORVANE_SERVER_STORE_URL; default /)
+          --rate-limit N        requests per minute per remote address, 0 = off (env ZORVANE_SERVER_RATE_LIMIT; default 300)
+          --max-form-bytes N    largest form body accepted (default 4096)
+          --help
+        """;
+
+    /// <summary>False when only the usage was asked for. Throws <see cref="ArgumentException"/> on a bad option.</summary>
+    public static bool Apply(string[] args, ServerSettings settings, TextWriter output)
+    {
+        var pg = Environment.GetEnvironmentVariable(ServerSettings.PgEnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(pg)) settings.PostgresConnectionString = pg;
+        var store = Environment.GetEnvironmentVariable(ServerSettings.StoreUrlEnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(store)) settings.StoreAddress = store;
+        var rate = Environment.GetEnvironmentVariable(ServerSettings.RateLimitEnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(rate)) settings.RequestsPerWindow = ParseInt("ZORVANE_SERVER_RATE_LIMIT", rate);
+
+        for (var i = 0; i < args.Length; i++)
+        {
+            var name = args[i];
+            if (name is "--help" or "-h")
+            {
+                output.WriteLine(Usage);
+                return false;
+            }
+            if (i + 1 >= args.Length) throw new ArgumentException($"{name} needs a value (see --help)");
+            var value = args[++i];
+            switch (name)
+            {
+                case "--urls": settings.Urls = value; break;
+                case "--data-dir": settings.DataDir = value; break;
+                case "--pg": settings.PostgresConnectionString = value; break;
+                case "--store-url": settings.StoreAddress = value; break;
+                case "--rate-limit": settings.RequestsPerWindow = ParseInt(name, value); break;
+                case "--max-form-bytes": settings.MaxFormBytes = ParseInt(name, value); break;
+                default: throw new ArgumentException($"unknown option {name} (see --help)");
+            }
+        }
+        settings.Validate();
+        return true;
+    }
+
+    static int ParseInt(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new ArgumentException($"{name} must be a whole number");
+}

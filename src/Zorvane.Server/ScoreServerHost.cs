@@ -1,0 +1,167 @@
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Zorvane.Server.Http;
+using Zorvane.Server.Offers;
+using Zorvane.Server.Site;
+using Zorvane.Server.Storage;
+
+namespace Zorvane.Server;
+
+/// <summary>Builds the score server and runs it, on its own or inside the game's process.</summary>
+public static class ScoreServerHost
+{
+    /// <summary>
+    /// Starts the server on 127.0.0.1 with a free port (the <see cref="ServerSettings.Urls"/> of
+    /// <paramref name="settings"/> are replaced) and returns once it accepts requests.
+    /// </summary>
+    public static Task<RunningServer> StartAsync(ServerSettings settings, CancellationToken ct)
+    {
+        settings.Urls = "http://127.0.0.1:0";
+        return StartOnAsync(settings, ct);
+    }
+
+    /// <summary>Starts the server on the addresses in <see cref="ServerSettings.Urls"/>.</summary>
+    public static async Task<RunningServer> StartOnAsync(ServerSettings settings, CancellationToken ct)
+    {
+        var app = await BuildAsync(settings, ct);
+        try
+        {
+            await app.StartAsync(ct);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+        return new RunningServer(app, addresses.First().TrimEnd('/'), app.Services.GetRequiredService<IScoreStore>());
+    }
+
+    /// <summary>Builds the application with its store created and ready, not yet listening.</summary>
+    public static async Task<WebApplication> BuildAsync(ServerSettings settings, CancellationToken ct)
+    {
+        settings.Validate();
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(ScoreServerHost).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = Environments.Production,
+        });
+        builder.WebHost.UseUrls(settings.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = settings.MaxFormBytes;
+            kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+            kestrel.Limits.MaxRequestLineSize = 4 * 1024;
+        });
+        ConfigureLogging(builder.Logging, settings);
+
+        IScoreStore store = settings.UsesPostgres
+            ? new PostgresScoreStore(settings.PostgresConnectionString!, settings.Clock)
+            : new SqliteScoreStore(settings.SqlitePath, settings.Clock);
+        try
+        {
+            await store.InitializeAsync(ct);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+
+        if (!settings.OwnsProcess) builder.Services.AddSingleton<IHostLifetime, HostedInsideLifetime>();
+        builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton(new DailyOffers(settings.Clock));
+        builder.Services.AddSingleton(new FormReader(settings.MaxFormBytes));
+        builder.Services.AddSingleton<Rejection>();
+        builder.Services.AddSingleton<FormEndpoints>();
+        builder.Services.AddSingleton<SitePages>();
+        builder.Services.AddRateLimiter(options => ConfigureRateLimit(options, settings));
+
+        var app = builder.Build();
+        app.UseRateLimiter();
+        app.Services.GetRequiredService<FormEndpoints>().Map(app);
+        app.Services.GetRequiredService<SitePages>().Map(app);
+        return app;
+    }
+
+    static void ConfigureLogging(ILoggingBuilder logging, ServerSettings settings)
+    {
+        logging.ClearProviders();
+        logging.SetMinimumLevel(LogLevel.Information);
+        // The framework's own per-request lines would double every rejection line.
+        logging.AddFilter("Microsoft", LogLevel.Warning);
+        logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
+        if (settings.ConsoleLog) logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "HH:mm:ss "; });
+        if (settings.ExtraLogger is not null) logging.AddProvider(settings.ExtraLogger);
+    }
+
+    /// <summary>A fixed window per remote address; the refusal is written like every other one.</summary>
+    static void ConfigureRateLimit(RateLimiterOptions options, ServerSettings settings)
+    {
+        options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
+        {
+            var remote = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+            if (settings.RequestsPerWindow == 0) return RateLimitPartition.GetNoLimiter(remote);
+            return RateLimitPartition.GetFixedWindowLimiter(remote, _ => new FixedWindowRateLimiterOptions
+            {
+                PermitLimit = settings.RequestsPerWindow,
+                Window = settings.RateWindow,
+                QueueLimit = 0,
+                AutoReplenishment = true,
+            });
+        });
+        options.OnRejected = (rejected, _) => new ValueTask(
+            rejected.HttpContext.RequestServices.GetRequiredService<Rejection>()
+                .WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many requests"));
+    }
+}
+
+/// <summary>A started server: its base address (no trailing slash) and a way to stop it.</summary>
+public sealed class RunningServer : IAsyncDisposable
+{
+    readonly WebApplication app;
+    int stopped;
+
+    internal RunningServer(WebApplication app, string baseUrl, IScoreStore store)
+    {
+        this.app = app;
+        BaseUrl = baseUrl;
+        Store = store;
+    }
+
+    public string BaseUrl { get; }
+
+    public IScoreStore Store { get; }
+
+    public async Task StopAsync(CancellationToken ct = default)
+    {
+        if (Interlocked.Exchange(ref stopped, 1) == 1) return;
+        try
+        {
+            await app.StopAsync(ct);
+        }
+        finally
+        {
+            await app.DisposeAsync();
+            await Store.DisposeAsync();
+        }
+    }
+
+    /// <summary>Completes when the server begins to shut down (Ctrl+C or SIGTERM when it owns the process).</summary>
+    public Task WaitForShutdownAsync(CancellationToken ct = default) => app.WaitForShutdownAsync(ct);
+
+    public ValueTask DisposeAsync() => new(StopAsync());
+}
+
+/// <summary>Leaves the process's signals alone: the hosting game decides when the server stops.</summary>
+sealed class HostedInsideLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+}

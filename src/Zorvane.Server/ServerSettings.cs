@@ -1,0 +1,74 @@
+namespace Zorvane.Server;
+
+/// <summary>Everything the score server can be told from outside. Defaults suit a single player on loopback.</summary>
+public sealed class ServerSettings
+{
+    public const string PgEnvironmentVariable = "ZORVANE_SERVER_PG";
+    public const string StoreUrlEnvironmentVariable = "ZORVANE_SERVER_STORE_URL";
+    public const string RateLimitEnvironmentVariable = "ZORVANE_SERVER_RATE_LIMIT";
+    public const string DatabaseFileName = "scores.db";
+
+    /// <summary>Addresses Kestrel listens on; port 0 picks a free one.</summary>
+    public string Urls { get; set; } = "http://127.0.0.1:5080";
+
+    /// <summary>Folder of the SQLite file; ignored when a PostgreSQL connection string is set.</summary>
+    public string DataDir { get; set; } = DefaultDataDir();
+
+    /// <summary>PostgreSQL connection string; null or empty means SQLite in <see cref="DataDir"/>.</summary>
+    public string? PostgresConnectionString { get; set; }
+
+    /// <summary>Where "/Others/ChangeLink.php?index=0" sends the browser: an http(s) address or a path on this host.</summary>
+    public string StoreAddress { get; set; } = "/";
+
+    /// <summary>Requests one remote address may make per <see cref="RateWindow"/>; 0 switches the limit off.</summary>
+    public int RequestsPerWindow { get; set; } = 300;
+
+    public TimeSpan RateWindow { get; set; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>Largest form body accepted, in bytes. A real score post is well under 400.</summary>
+    public int MaxFormBytes { get; set; } = 4096;
+
+    /// <summary>Write log lines to the console (off when the game hosts the server inside itself).</summary>
+    public bool ConsoleLog { get; set; } = true;
+
+    /// <summary>An extra log sink, used by tests to read the rejection lines.</summary>
+    public Microsoft.Extensions.Logging.ILoggerProvider? ExtraLogger { get; set; }
+
+    /// <summary>
+    /// True when the server is the whole process and should stop on Ctrl+C or SIGTERM; false when it is
+    /// hosted inside the game, which keeps those signals for itself.
+    /// </summary>
+    public bool OwnsProcess { get; set; }
+
+    /// <summary>Clock for the daily offer rotation and the timestamps.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public bool UsesPostgres => !string.IsNullOrWhiteSpace(PostgresConnectionString);
+
+    public string SqlitePath => Path.Combine(DataDir, DatabaseFileName);
+
+    public static string DefaultDataDir()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
+        return Path.Combine(root, "Zorvane");
+    }
+
+    /// <summary>Throws <see cref="ArgumentException"/> naming the first unusable value.</summary>
+    public void Validate()
+    {
+        if (string.IsNullOrWhiteSpace(Urls)) throw new ArgumentException("--urls is empty");
+        if (!UsesPostgres && string.IsNullOrWhiteSpace(DataDir)) throw new ArgumentException("--data-dir is empty");
+        if (!IsStoreAddress(StoreAddress)) throw new ArgumentException("the store address must be an http(s) URL or a path starting with /");
+        if (RequestsPerWindow < 0) throw new ArgumentException("the rate limit must be 0 (off) or positive");
+        if (RateWindow <= TimeSpan.Zero) throw new ArgumentException("the rate window must be positive");
+        if (MaxFormBytes < 256 || MaxFormBytes > 1 << 20) throw new ArgumentException("the form size cap must lie between 256 bytes and 1 MiB");
+    }
+
+    static bool IsStoreAddress(string value)
+    {
+        if (string.IsNullOrEmpty(value)) return false;
+        if (value.StartsWith('/') && !value.StartsWith("//", StringComparison.Ordinal)) return true;
+        return Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    }
+}

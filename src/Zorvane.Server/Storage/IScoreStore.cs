@@ -1,0 +1,39 @@
+namespace Zorvane.Server.Storage;
+
+/// <summary>The score server's storage. Every implementation runs the same parameterised statements.</summary>
+public interface IScoreStore : IAsyncDisposable
+{
+    /// <summary>Creates the tables when they are missing. Safe to call on every start.</summary>
+    Task InitializeAsync(CancellationToken ct);
+
+    /// <summary>
+    /// Registers an unknown player with the hash of its secret, or updates a known one whose secret matches:
+    /// the best score is kept, name, avatar and country are replaced, the race counters are added.
+    /// </summary>
+    Task<SaveOutcome> SaveScoreAsync(ScoreSubmission submission, CancellationToken ct);
+
+    /// <summary>Players by best score, highest first; <paramref name="country"/> null means every country.</summary>
+    Task<IReadOnlyList<RankedPlayer>> GetTopScoresAsync(int limit, string? country, CancellationToken ct);
+
+    /// <summary>Players who raced online, by wins (then fewer losses); <see cref="RankedPlayer.Value"/> is the win count.</summary>
+    Task<IReadOnlyList<RankedPlayer>> GetTopMultiplayerAsync(int limit, CancellationToken ct);
+
+    /// <summary>The stored record of one player, without its secret hash; null when unknown.</summary>
+    Task<PlayerRecord?> FindPlayerAsync(string deviceId, CancellationToken ct);
+}
+
+public enum SaveOutcome
+{
+    Registered,
+    Updated,
+    SecretMismatch,
+}
+
+/// <summary>One validated score post. <see cref="Country"/> is null when the player has none.</summary>
+public sealed record ScoreSubmission(
+    string DeviceId, string Secret, string Name, string Avatar, long Score, string? Country, int Win, int Lose, int Fail);
+
+public sealed record RankedPlayer(string Name, string Avatar, long Value);
+
+public sealed record PlayerRecord(
+    string DeviceId, string Name, string Avatar, string? Country, long Score, long Win, long Lose, long Fail);

@@ -1,0 +1,64 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Zorvane.Server.Storage;
+
+/// <summary>The default store: one SQLite file, WAL journal, writes taken one at a time.</summary>
+public sealed class SqliteScoreStore : SqlScoreStore
+{
+    readonly string connectionString;
+    readonly SemaphoreSlim writeGate = new(1, 1);
+
+    public SqliteScoreStore(string path, TimeProvider clock) : base(clock)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+    }
+
+    protected override string[] SchemaStatements =>
+    [
+        "PRAGMA journal_mode = WAL",
+        "CREATE TABLE IF NOT EXISTS players (" +
+        "device_id TEXT PRIMARY KEY NOT NULL, secret_salt BLOB NOT NULL, secret_hash BLOB NOT NULL, " +
+        "name TEXT NOT NULL, avatar TEXT NOT NULL, country TEXT NULL, " +
+        "score INTEGER NOT NULL, score_at INTEGER NOT NULL, " +
+        "win INTEGER NOT NULL, lose INTEGER NOT NULL, fail INTEGER NOT NULL, updated_at INTEGER NOT NULL)",
+        "CREATE INDEX IF NOT EXISTS players_by_score ON players (score DESC, score_at ASC)",
+        "CREATE INDEX IF NOT EXISTS players_by_country ON players (country, score DESC, score_at ASC)",
+        "CREATE INDEX IF NOT EXISTS players_by_wins ON players (win DESC, lose ASC)",
+    ];
+
+    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
+    {
+        var connection = new SqliteConnection(connectionString);
+        await connection.OpenAsync(ct);
+        await using (var pragma = connection.CreateCommand())
+        {
+            // NORMAL is durable across a crash of this process in WAL mode; only a power cut can lose the last commits.
+            pragma.CommandText = "PRAGMA synchronous = NORMAL";
+            await pragma.ExecuteNonQueryAsync(ct);
+        }
+        return connection;
+    }
+
+    protected override async Task<T> WriteAsync<T>(Func<Task<T>> write, CancellationToken ct)
+    {
+        await writeGate.WaitAsync(ct);
+        try { return await write(); }
+        finally { writeGate.Release(); }
+    }
+
+    public override ValueTask DisposeAsync()
+    {
+        writeGate.Dispose();
+        SqliteConnection.ClearAllPools();
+        return ValueTask.CompletedTask;
+    }
+}

@@ -1,0 +1,204 @@
+using Npgsql;
+using Zorvane.Server.Storage;
+
+namespace Zorvane.Server.Tests;
+
+/// <summary>What every <see cref="IScoreStore"/> must do, run against SQLite and (when CI provides one) PostgreSQL.</summary>
+public abstract class StoreContractTests : IAsyncLifetime
+{
+    protected const string SecretA = TestServer.SecretA;
+    protected const string SecretB = TestServer.SecretB;
+
+    /// <summary>Advances a millisecond on every reading, so each post happens at its own instant.</summary>
+    protected sealed class TickingClock : TimeProvider
+    {
+        long ticks = new DateTimeOffset(2026, 6, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeMilliseconds(Interlocked.Increment(ref ticks));
+    }
+
+    protected readonly TickingClock Clock = new();
+    IScoreStore? store;
+    protected IScoreStore Store => store!;
+    static CancellationToken None => CancellationToken.None;
+
+    protected abstract bool Available { get; }
+    protected abstract Task PrepareAsync();
+    protected abstract IScoreStore Open();
+    protected abstract Task CleanUpAsync();
+
+    public async Task InitializeAsync()
+    {
+        if (!Available) return;
+        await PrepareAsync();
+        store = Open();
+        await store.InitializeAsync(None);
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (store is not null) await store.DisposeAsync();
+        if (Available) await CleanUpAsync();
+    }
+
+    protected void SkipUnlessAvailable() => Skip.IfNot(Available, "no PostgreSQL: set ZORVANE_TEST_PG to a connection string");
+
+    static ScoreSubmission Post(string id, string name, long score, string? country = null, int win = 0, int lose = 0,
+        string secret = SecretA, string avatar = "Null") => new(id, secret, name, avatar, score, country, win, lose, 0);
+
+    [SkippableFact]
+    public async Task Registers_then_updates_keeping_the_best_score_and_adding_the_counters()
+    {
+        SkipUnlessAvailable();
+        Assert.Equal(SaveOutcome.Registered, await Store.SaveScoreAsync(Post("d1", "Ann", 700, "VN", win: 1), None));
+        Assert.Equal(SaveOutcome.Updated, await Store.SaveScoreAsync(Post("d1", "Ann B", 300, "US", win: 2, lose: 1, avatar: "https://a.example/p.png"), None));
+        Assert.Equal(SaveOutcome.Updated, await Store.SaveScoreAsync(Post("d1", "Ann C", 800, null), None));
+
+        Assert.Equal(new PlayerRecord("d1", "Ann C", "Null", null, 800, 3, 1, 0), await Store.FindPlayerAsync("d1", None));
+        Assert.Null(await Store.FindPlayerAsync("nobody", None));
+    }
+
+    [SkippableFact]
+    public async Task A_wrong_secret_changes_nothing()
+    {
+        SkipUnlessAvailable();
+        await Store.SaveScoreAsync(Post("d1", "Ann", 700, "VN", win: 1), None);
+
+        Assert.Equal(SaveOutcome.SecretMismatch, await Store.SaveScoreAsync(Post("d1", "Evil", 9999, "US", win: 9, secret: SecretB), None));
+
+        Assert.Equal(new PlayerRecord("d1", "Ann", "Null", "VN", 700, 1, 0, 0), await Store.FindPlayerAsync("d1", None));
+    }
+
+    [SkippableFact]
+    public async Task Ranks_by_score_with_limit_and_country_and_breaks_ties_by_who_was_first()
+    {
+        SkipUnlessAvailable();
+        await Store.SaveScoreAsync(Post("d1", "Ann", 300, "VN"), None);
+        await Store.SaveScoreAsync(Post("d2", "Bao", 900, "VN"), None);
+        await Store.SaveScoreAsync(Post("d3", "Cyd", 500, "US"), None);
+        await Store.SaveScoreAsync(Post("d4", "Dao", 500, "VN"), None);
+        await Store.SaveScoreAsync(Post("d3", "Cyd", 400, "US"), None);   // lower: Cyd keeps 500 from before Dao
+
+        Assert.Equal(["Bao 900", "Cyd 500", "Dao 500", "Ann 300"], Names(await Store.GetTopScoresAsync(30, null, None)));
+        Assert.Equal(["Bao 900", "Cyd 500"], Names(await Store.GetTopScoresAsync(2, null, None)));
+        Assert.Equal(["Bao 900", "Dao 500", "Ann 300"], Names(await Store.GetTopScoresAsync(30, "VN", None)));
+        Assert.Empty(await Store.GetTopScoresAsync(30, "FR", None));
+    }
+
+    [SkippableFact]
+    public async Task The_multiplayer_list_ranks_racers_by_wins_then_fewer_losses()
+    {
+        SkipUnlessAvailable();
+        await Store.SaveScoreAsync(Post("d1", "Ann", 100, win: 2, lose: 3), None);
+        await Store.SaveScoreAsync(Post("d2", "Bao", 100, win: 2, lose: 1), None);
+        await Store.SaveScoreAsync(Post("d3", "Cyd", 999), None);
+        await Store.SaveScoreAsync(Post("d4", "Dao", 100, lose: 1), None);
+
+        Assert.Equal(["Bao 2", "Ann 2", "Dao 0"], Names(await Store.GetTopMultiplayerAsync(30, None)));
+        Assert.Equal(["Bao 2"], Names(await Store.GetTopMultiplayerAsync(1, None)));
+    }
+
+    [SkippableFact]
+    public async Task Hostile_text_is_stored_as_data_and_never_runs_as_sql()
+    {
+        SkipUnlessAvailable();
+        const string name = "Robert'); DROP TABLE players;--";
+        const string id = "x' OR '1'='1";
+        await Store.SaveScoreAsync(Post("d1", "Ann", 100, "VN"), None);
+        await Store.SaveScoreAsync(Post(id, name, 200, "VN"), None);
+
+        Assert.Empty(await Store.GetTopScoresAsync(30, "' OR 1=1 --", None));
+        Assert.Equal(SaveOutcome.SecretMismatch, await Store.SaveScoreAsync(Post(id, "again", 1, secret: SecretB), None));
+        Assert.Equal([name + " 200", "Ann 100"], Names(await Store.GetTopScoresAsync(30, "VN", None)));
+        Assert.Equal(name, (await Store.FindPlayerAsync(id, None))!.Name);
+    }
+
+    [SkippableFact]
+    public async Task Racing_first_posts_for_one_identifier_register_exactly_one_secret()
+    {
+        SkipUnlessAvailable();
+        var secrets = new string[24];
+        var posts = new Task<SaveOutcome>[secrets.Length];
+        for (var i = 0; i < secrets.Length; i++)
+        {
+            var secret = secrets[i] = i % 2 == 0 ? SecretA : SecretB;
+            posts[i] = Task.Run(() => Store.SaveScoreAsync(Post("shared", "P", 10, secret: secret), None));
+        }
+        var outcomes = await Task.WhenAll(posts);
+
+        var winner = secrets[Array.IndexOf(outcomes, SaveOutcome.Registered)];
+        Assert.Single(outcomes, o => o == SaveOutcome.Registered);
+        for (var i = 0; i < outcomes.Length; i++)
+            Assert.Equal(secrets[i] == winner, outcomes[i] != SaveOutcome.SecretMismatch);
+    }
+
+    [SkippableFact]
+    public async Task Data_survives_reopening_the_store()
+    {
+        SkipUnlessAvailable();
+        await Store.SaveScoreAsync(Post("d1", "Ann", 700, "VN"), None);
+        await Store.DisposeAsync();
+        store = Open();
+        await Store.InitializeAsync(None);
+
+        Assert.Equal(["Ann 700"], Names(await Store.GetTopScoresAsync(30, null, None)));
+        Assert.Equal(SaveOutcome.Updated, await Store.SaveScoreAsync(Post("d1", "Ann", 1, secret: SecretA), None));
+    }
+
+    static string[] Names(IReadOnlyList<RankedPlayer> rows) => rows.Select(r => r.Name + " " + r.Value).ToArray();
+}
+
+public sealed class SqliteStoreContractTests : StoreContractTests
+{
+    readonly string path = Path.Combine(Path.GetTempPath(), "zorvane-store-" + Guid.NewGuid().ToString("N"), "scores.db");
+
+    protected override bool Available => true;
+    protected override Task PrepareAsync() => Task.CompletedTask;
+    protected override IScoreStore Open() => new SqliteScoreStore(path, Clock);
+
+    protected override Task CleanUpAsync()
+    {
+        try { Directory.Delete(Path.GetDirectoryName(path)!, recursive: true); }
+        catch (IOException) { }
+        return Task.CompletedTask;
+    }
+}
+
+/// <summary>Runs when ZORVANE_TEST_PG holds a connection string; each test gets a schema of its own.</summary>
+public sealed class PostgresStoreContractTests : StoreContractTests
+{
+    static readonly string? ConnectionString = Environment.GetEnvironmentVariable("ZORVANE_TEST_PG");
+    readonly string schema = "zt_" + Guid.NewGuid().ToString("N");
+
+    protected override bool Available => !string.IsNullOrWhiteSpace(ConnectionString);
+
+    string SchemaConnectionString => new NpgsqlConnectionStringBuilder(ConnectionString) { SearchPath = schema }.ToString();
+
+    protected override async Task PrepareAsync() => await ExecuteAsync($"CREATE SCHEMA {schema}");
+
+    protected override IScoreStore Open() => new PostgresScoreStore(SchemaConnectionString, Clock);
+
+    protected override async Task CleanUpAsync() => await ExecuteAsync($"DROP SCHEMA IF EXISTS {schema} CASCADE");
+
+    async Task ExecuteAsync(string sql)
+    {
+        // The schema name is made here from a GUID, never from outside input.
+        await using var connection = new NpgsqlConnection(ConnectionString);
+        await connection.OpenAsync();
+        await using var command = new NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
+    }
+
+    [SkippableFact]
+    public async Task The_http_server_runs_on_postgres_when_given_a_connection_string()
+    {
+        SkipUnlessAvailable();
+        await using var server = await TestServer.StartAsync(s => s.PostgresConnectionString = SchemaConnectionString);
+
+        Assert.Equal("null", await server.WorldAsync());
+        Assert.Equal("Done", (await server.PostScoreAsync("pg-1", "Ann", 1500, "VN")).Body);
+        Assert.Equal("Done", (await server.PostScoreAsync("pg-2", "Bao", 2500, "US", secret: SecretB)).Body);
+        Assert.Equal("Bao;Null;2500\nAnn;Null;1500", await server.WorldAsync());
+        Assert.Equal("Ann;Null;1500", await server.CountryAsync("VN"));
+        Assert.Equal(System.Net.HttpStatusCode.Forbidden, (await server.PostScoreAsync("pg-1", "Evil", 9, secret: SecretB)).Status);
+    }
+}
