@@ -34,6 +34,9 @@ public sealed class StoreDurabilityTests
         Assert.True(line == "flushed", $"child said '{line}', stderr: {child.StandardError.ReadToEnd()}");
         Assert.True(stillRunning, "the child must still be running when it is killed");
 
+        // Only the database and its log matter; the shared-memory index is rebuilt from them.
+        File.Delete(Path.Combine(folder.path, KeyValueStore.DefaultFileName + "-shm"));
+        Assert.True(File.Exists(Path.Combine(folder.path, KeyValueStore.DefaultFileName + "-wal")));
         var lines = new List<string>();
         using var store = KeyValueStore.OpenInFolder(folder.path, lines.Add);
         Assert.Empty(lines);
