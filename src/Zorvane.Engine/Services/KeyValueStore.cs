@@ -16,7 +16,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
 {
     public const string DefaultFileName = "store.db";
     private const int KindText = 0, KindInt = 1;
-    private const int SqliteBusy = 5, SqliteLocked = 6;
+    private const int SqliteBusy = 5, SqliteLocked = 6, SqliteReadOnly = 8;
     private static readonly string[] SideFiles = { "-wal", "-shm", "-journal" };
 
     private readonly StoreValues values = new();
@@ -194,13 +194,6 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             // Without WAL (a file system lacking shared memory) the rollback journal needs EXTRA
             // so that the journal's deletion, the commit point, is itself synced.
             Execute(conn, mode == "wal" ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=EXTRA;");
-            string check = Scalar(conn, "PRAGMA quick_check;");
-            if (check != "ok")
-            {
-                failure = "integrity check: " + check;
-                conn.Dispose();
-                return false;
-            }
             Execute(conn, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, text TEXT, num INTEGER) WITHOUT ROWID;");
             var loaded = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
             using (var select = conn.CreateCommand())
@@ -257,6 +250,11 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             }
             if (Scalar(conn, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'kv';") != "0")
                 Scalar(conn, "SELECT key, kind, text, num FROM kv LIMIT 1;"); // fails when a column is missing
+            return true;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly)
+        {
+            // A journal left by a crash needs a writer to roll it back; the read-write open does that.
             return true;
         }
         catch (SqliteException e)

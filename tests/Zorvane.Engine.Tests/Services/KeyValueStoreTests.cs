@@ -158,6 +158,36 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_crash_image_with_a_hot_rollback_journal_is_recovered_not_kept_aside()
+    {
+        // A store written in rollback-journal mode, copied while a big transaction was half done.
+        string live = folder.File("live.db");
+        using (var s = new KeyValueStore(live, lines.Add)) { s.SetString("SaveCoin", "250"); s.Flush(); }
+        using (var conn = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={live};Pooling=False"))
+        {
+            conn.Open();
+            Exec(conn, "PRAGMA journal_mode=DELETE; PRAGMA cache_size=1;");
+            Exec(conn, "BEGIN; UPDATE kv SET text = 'changed' WHERE key = 'SaveCoin';");
+            for (int i = 0; i < 400; i++) Exec(conn, $"INSERT INTO kv (key, kind, text) VALUES ('bulk{i}', 0, '{new string('x', 500)}');");
+            Assert.True(File.Exists(live + "-journal"));
+            File.Copy(live, folder.File(KeyValueStore.DefaultFileName));
+            File.Copy(live + "-journal", folder.File(KeyValueStore.DefaultFileName + "-journal"));
+        }
+        using var store = OpenStore();
+        Assert.Empty(lines);
+        Assert.Null(store.keptAsidePath);
+        Assert.Equal("250", store.GetString("SaveCoin"));
+        Assert.Equal(1, store.count);
+    }
+
+    private static void Exec(Microsoft.Data.Sqlite.SqliteConnection conn, string sql)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    [Fact]
     public void Unopenable_path_is_moved_aside_too_and_an_empty_file_is_simply_a_new_store()
     {
         string path = folder.File(KeyValueStore.DefaultFileName);
