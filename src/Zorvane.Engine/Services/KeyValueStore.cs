@@ -1,0 +1,328 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Zorvane.Engine;
+
+/// <summary>
+/// The persistent store: one SQLite file (normally "store.db" in the data folder) read into
+/// memory once at open; each <see cref="Flush"/> writes the changes since the last one in one
+/// transaction. The file runs in WAL mode with synchronous=FULL: a commit is an append to the
+/// log plus one fsync, so once Flush returns the values survive the process being killed (and
+/// a power cut), and the next open replays the log. A file that cannot be opened or read is
+/// reported in one line, renamed aside with a timestamp (never deleted) and replaced by a fresh
+/// store; if even that fails the store keeps working in memory so the game goes on.
+/// </summary>
+public sealed class KeyValueStore : IKeyValueStore, IDisposable
+{
+    public const string DefaultFileName = "store.db";
+    private const int KindText = 0, KindInt = 1;
+    private const int SqliteBusy = 5, SqliteLocked = 6, SqliteReadOnly = 8;
+    private static readonly string[] SideFiles = { "-wal", "-shm", "-journal" };
+
+    private readonly StoreValues values = new();
+    private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
+    private readonly Action<string> log;
+    private bool clearAll;
+    private bool flushFailing;
+    private SqliteConnection? db;
+    private SqliteCommand? upsert, remove, removeAll;
+
+    /// <summary>Full path of the store file.</summary>
+    public string path { get; }
+
+    /// <summary>False when no file could be used and values live only as long as the process.</summary>
+    public bool persistent => db is not null;
+
+    /// <summary>Where an unreadable file was moved at open, or null.</summary>
+    public string? keptAsidePath { get; private set; }
+
+    public int count => values.map.Count;
+
+    /// <summary>Opens (or creates) <see cref="DefaultFileName"/> in the data folder.</summary>
+    public static KeyValueStore OpenInFolder(string dataFolder, Action<string>? log = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        return new KeyValueStore(Path.Combine(dataFolder, DefaultFileName), log);
+    }
+
+    /// <param name="log">Receives the one-line reports of open and write failures; stderr by default.</param>
+    public KeyValueStore(string path, Action<string>? log = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        this.path = Path.GetFullPath(path);
+        this.log = log ?? (line => Console.Error.WriteLine(line));
+        Open();
+    }
+
+    public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
+    public bool HasKey(string key) => values.HasKey(key);
+
+    public void SetString(string key, string value)
+    {
+        values.SetString(key, value);
+        dirty.Add(key);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        values.SetInt(key, value);
+        dirty.Add(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Delete(key)) dirty.Add(key);
+    }
+
+    public void DeleteAll()
+    {
+        values.map.Clear();
+        dirty.Clear();
+        clearAll = true;
+    }
+
+    public bool Flush()
+    {
+        if (db is null) return false;
+        if (!clearAll && dirty.Count == 0) return true;
+        SqliteTransaction? tx = null;
+        try
+        {
+            tx = db.BeginTransaction();
+            upsert!.Transaction = tx;
+            remove!.Transaction = tx;
+            removeAll!.Transaction = tx;
+            if (clearAll) removeAll.ExecuteNonQuery();
+            foreach (var key in dirty)
+            {
+                if (values.map.TryGetValue(key, out var e)) Upsert(key, e);
+                else
+                {
+                    remove.Parameters[0].Value = key;
+                    remove.ExecuteNonQuery();
+                }
+            }
+            tx.Commit();
+            dirty.Clear();
+            clearAll = false;
+            flushFailing = false;
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            try { tx?.Rollback(); } catch (SqliteException) { }
+            // Reported once per failing stretch; the changes stay pending for the next flush.
+            if (!flushFailing) log($"Zorvane store: could not write {path} ({e.Message}); changes are kept in memory and retried at the next flush.");
+            flushFailing = true;
+            return false;
+        }
+        finally
+        {
+            tx?.Dispose();
+        }
+    }
+
+    /// <summary>Flushes what is pending and closes the file.</summary>
+    public void Dispose()
+    {
+        if (db is null) return;
+        Flush();
+        CloseConnection();
+    }
+
+    private void Upsert(string key, StoreEntry e)
+    {
+        var p = upsert!.Parameters;
+        p[0].Value = key;
+        p[1].Value = e.isInt ? KindInt : KindText;
+        p[2].Value = e.isInt ? DBNull.Value : e.text;
+        p[3].Value = e.isInt ? e.number : DBNull.Value;
+        upsert.ExecuteNonQuery();
+    }
+
+    private void Open()
+    {
+        string? dir = Path.GetDirectoryName(path);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Zorvane store: cannot create the folder of {path} ({e.Message}); progress is kept in memory only.");
+            return;
+        }
+
+        if (TryLoad(out var failure, out bool busy)) return;
+        if (busy)
+        {
+            // Another process holds the file: moving it aside would hide the player's progress.
+            log($"Zorvane store: {path} is in use ({failure}); progress of this session is kept in memory only.");
+            return;
+        }
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            log($"Zorvane store: cannot create {path} ({failure}); progress is kept in memory only.");
+            return;
+        }
+        if (!TryKeepAside(out var aside, out var moveError))
+        {
+            log($"Zorvane store: {path} cannot be read ({failure}) and could not be moved aside ({moveError}); progress is kept in memory only.");
+            return;
+        }
+        keptAsidePath = aside;
+        if (TryLoad(out var second, out _))
+            log($"Zorvane store: {path} cannot be read ({failure}); kept it as {aside} and started a fresh store.");
+        else
+            log($"Zorvane store: {path} cannot be read ({failure}); kept it as {aside}, but a fresh store failed too ({second}); progress is kept in memory only.");
+    }
+
+    private bool TryLoad(out string failure, out bool busy)
+    {
+        // An existing file is checked read-only first: a read-write connection that fails on
+        // a bad file deletes the log beside it, and that log must be kept aside with the file.
+        if ((File.Exists(path) || Directory.Exists(path)) && !Probe(out failure, out busy)) return false;
+        failure = "";
+        busy = false;
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        var conn = new SqliteConnection(cs);
+        try
+        {
+            conn.Open();
+            string mode = Scalar(conn, "PRAGMA journal_mode=WAL;");
+            // Without WAL (a file system lacking shared memory) the rollback journal needs EXTRA
+            // so that the journal's deletion, the commit point, is itself synced.
+            Execute(conn, mode == "wal" ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=EXTRA;");
+            Execute(conn, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, text TEXT, num INTEGER) WITHOUT ROWID;");
+            var loaded = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+            using (var select = conn.CreateCommand())
+            {
+                select.CommandText = "SELECT key, kind, text, num FROM kv;";
+                using var r = select.ExecuteReader();
+                while (r.Read())
+                {
+                    // Rows this store never writes (foreign kinds, missing values) are ignored.
+                    if (r.IsDBNull(0) || r.IsDBNull(1)) continue;
+                    string key = r.GetString(0);
+                    long kind = r.GetInt64(1);
+                    if (key.Length == 0) continue;
+                    if (kind == KindText && !r.IsDBNull(2)) loaded[key] = new StoreEntry(r.GetString(2));
+                    else if (kind == KindInt && !r.IsDBNull(3) && r.GetInt64(3) is >= int.MinValue and <= int.MaxValue and var n)
+                        loaded[key] = new StoreEntry((int)n);
+                }
+            }
+            PrepareCommands(conn);
+            values.map.Clear();
+            foreach (var pair in loaded) values.map[pair.Key] = pair.Value;
+            db = conn;
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            failure = e.Message;
+            busy = e.SqliteErrorCode is SqliteBusy or SqliteLocked;
+            conn.Dispose();
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidCastException or FormatException)
+        {
+            failure = e.Message;
+            conn.Dispose();
+            return false;
+        }
+    }
+
+    private bool Probe(out string failure, out bool busy)
+    {
+        failure = "";
+        busy = false;
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        using var conn = new SqliteConnection(cs);
+        try
+        {
+            conn.Open();
+            string check = Scalar(conn, "PRAGMA quick_check;");
+            if (check != "ok")
+            {
+                failure = "integrity check: " + check;
+                return false;
+            }
+            if (Scalar(conn, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'kv';") != "0")
+                Scalar(conn, "SELECT key, kind, text, num FROM kv LIMIT 1;"); // fails when a column is missing
+            return true;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly)
+        {
+            // A journal left by a crash needs a writer to roll it back; the read-write open does that.
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            failure = e.Message;
+            busy = e.SqliteErrorCode is SqliteBusy or SqliteLocked;
+            return false;
+        }
+    }
+
+    private void PrepareCommands(SqliteConnection conn)
+    {
+        upsert = conn.CreateCommand();
+        upsert.CommandText = "INSERT OR REPLACE INTO kv (key, kind, text, num) VALUES ($key, $kind, $text, $num);";
+        upsert.Parameters.Add("$key", SqliteType.Text);
+        upsert.Parameters.Add("$kind", SqliteType.Integer);
+        upsert.Parameters.Add("$text", SqliteType.Text);
+        upsert.Parameters.Add("$num", SqliteType.Integer);
+        remove = conn.CreateCommand();
+        remove.CommandText = "DELETE FROM kv WHERE key = $key;";
+        remove.Parameters.Add("$key", SqliteType.Text);
+        removeAll = conn.CreateCommand();
+        removeAll.CommandText = "DELETE FROM kv;";
+    }
+
+    private bool TryKeepAside(out string aside, out string error)
+    {
+        error = "";
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        aside = path + ".corrupt-" + stamp;
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n;
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            // The log and journal belong to the old file: left behind, SQLite would replay them into the fresh one.
+            foreach (var side in SideFiles)
+                if (File.Exists(path + side)) File.Move(path + side, aside + side);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private void CloseConnection()
+    {
+        upsert?.Dispose();
+        remove?.Dispose();
+        removeAll?.Dispose();
+        db?.Dispose();
+        upsert = remove = removeAll = null;
+        db = null;
+    }
+
+    private static void Execute(SqliteConnection conn, string sql)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private static string Scalar(SqliteConnection conn, string sql)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = sql;
+        return Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
+    }
+}

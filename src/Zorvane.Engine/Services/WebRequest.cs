@@ -1,0 +1,86 @@
+using System.Text;
+
+namespace Zorvane.Engine;
+
+/// <summary>
+/// One HTTP request in flight, polled from the main thread (for example
+/// <c>yield return new WaitUntil(() =&gt; req.isDone)</c>). The network side completes it once,
+/// by publishing an immutable outcome; until then the body is empty and there is no error.
+/// A transport failure or an abort completes it with an empty body and an error text. An HTTP
+/// error status (400 and above) keeps the body the server sent and sets the error too.
+/// </summary>
+public sealed class WebRequest : IDisposable
+{
+    private sealed class Outcome
+    {
+        public readonly byte[] bytes;
+        public readonly string? error;
+        public readonly int responseCode;
+        private readonly Encoding encoding;
+        private string? decoded;
+
+        public Outcome(byte[] bytes, string? error, int responseCode, Encoding encoding)
+        {
+            this.bytes = bytes;
+            this.error = error;
+            this.responseCode = responseCode;
+            this.encoding = encoding;
+        }
+
+        // Decoded on first use: an image download never pays for it. Racing readers decode the same text.
+        public string text => decoded ??= Decode(bytes, encoding);
+    }
+
+    private static readonly byte[] Utf8Mark = { 0xEF, 0xBB, 0xBF };
+    private readonly CancellationTokenSource cancel = new();
+    private Outcome? outcome;
+
+    public string url { get; }
+    public string method { get; }
+
+    internal WebRequest(string method, string url)
+    {
+        this.method = method;
+        this.url = url;
+    }
+
+    public bool isDone => Volatile.Read(ref outcome) is not null;
+
+    /// <summary>The body as text (UTF-8 unless the server names another charset); empty until done.</summary>
+    public string text => Volatile.Read(ref outcome)?.text ?? "";
+
+    /// <summary>The body as received; empty until done.</summary>
+    public byte[] bytes => Volatile.Read(ref outcome)?.bytes ?? Array.Empty<byte>();
+
+    /// <summary>Null on success; otherwise why the request failed.</summary>
+    public string? error => Volatile.Read(ref outcome)?.error;
+
+    /// <summary>The HTTP status, or 0 when no answer arrived.</summary>
+    public int responseCode => Volatile.Read(ref outcome)?.responseCode ?? 0;
+
+    internal CancellationToken token => cancel.Token;
+
+    /// <summary>Gives up on the request: it is done at once with the error "aborted".</summary>
+    public void Abort()
+    {
+        if (isDone) return;
+        Fail("aborted", 0);
+        try { cancel.Cancel(); } catch (ObjectDisposedException) { }
+    }
+
+    /// <summary>Releases the request, aborting it when still running.</summary>
+    public void Dispose() => Abort();
+
+    internal void Succeed(byte[] body, string? error, int code, Encoding encoding) =>
+        Interlocked.CompareExchange(ref outcome, new Outcome(body, error, code, encoding), null);
+
+    internal void Fail(string error, int code) =>
+        Interlocked.CompareExchange(ref outcome, new Outcome(Array.Empty<byte>(), error, code, Encoding.UTF8), null);
+
+    private static string Decode(byte[] body, Encoding encoding)
+    {
+        if (body.Length == 0) return "";
+        if (body.AsSpan().StartsWith(Utf8Mark)) return Encoding.UTF8.GetString(body, 3, body.Length - 3);
+        return encoding.GetString(body);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Net;
+using System.Text;
+
+namespace Zorvane.Engine;
+
+/// <summary>
+/// Starts HTTP requests that complete in the background and are polled by the game. The engine
+/// never gives up on a request by itself (no client time-out); only the caller's
+/// <see cref="WebRequest.Abort"/> does. Bodies above <see cref="maxResponseBytes"/> are refused
+/// with an error rather than held in memory.
+/// </summary>
+public sealed class WebRequests : IDisposable
+{
+    public const int DefaultMaxResponseBytes = 8 * 1024 * 1024;
+    private const int ChunkBytes = 16 * 1024;
+
+    private readonly HttpClient client;
+
+    public int maxResponseBytes { get; }
+
+    public WebRequests(int maxResponseBytes = DefaultMaxResponseBytes, HttpMessageHandler? handler = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxResponseBytes);
+        this.maxResponseBytes = maxResponseBytes;
+        handler ??= new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            AutomaticDecompression = DecompressionMethods.None,
+            // Long-lived client: pick up address changes of the server now and then.
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        };
+        client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("Zorvane/1.0");
+    }
+
+    internal TimeSpan clientTimeout => client.Timeout;
+
+    /// <summary>Posts the fields as application/x-www-form-urlencoded, in order.</summary>
+    public WebRequest PostForm(string url, WebForm form)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        return PostForm(url, form.fields);
+    }
+
+    /// <summary>Posts the fields as application/x-www-form-urlencoded, in order.</summary>
+    public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        var req = new WebRequest("POST", url ?? "");
+        if (!TryAddress(req, out var uri)) return req;
+        // Encoded here, so the caller may change its list once this returns.
+        var content = new FormUrlEncodedContent(fields);
+        Send(req, new HttpRequestMessage(HttpMethod.Post, uri) { Content = content });
+        return req;
+    }
+
+    /// <summary>Fetches the address; the body is readable as text and as bytes.</summary>
+    public WebRequest Get(string url)
+    {
+        var req = new WebRequest("GET", url ?? "");
+        if (!TryAddress(req, out var uri)) return req;
+        Send(req, new HttpRequestMessage(HttpMethod.Get, uri));
+        return req;
+    }
+
+    public void Dispose() => client.Dispose();
+
+    private static bool TryAddress(WebRequest req, out Uri uri)
+    {
+        if (Uri.TryCreate(req.url, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return true;
+        req.Fail($"unsupported address '{req.url}' (only http and https)", 0);
+        return false;
+    }
+
+    private void Send(WebRequest req, HttpRequestMessage message)
+    {
+        // Runs on the pool from the first await on; it only ever publishes the outcome.
+        _ = Run(req, message);
+    }
+
+    private async Task Run(WebRequest req, HttpRequestMessage message)
+    {
+        var token = req.token;
+        try
+        {
+            using (message)
+            using (var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false))
+            {
+                int code = (int)response.StatusCode;
+                long? declared = response.Content.Headers.ContentLength;
+                if (declared > maxResponseBytes)
+                {
+                    req.Fail(TooLarge(declared.Value), code);
+                    return;
+                }
+                var body = new MemoryStream(declared is long n ? (int)n : ChunkBytes);
+                var chunk = new byte[ChunkBytes];
+                using (var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false))
+                {
+                    int read;
+                    while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+                    {
+                        if (body.Length + read > maxResponseBytes)
+                        {
+                            req.Fail(TooLarge(body.Length + read), code);
+                            return;
+                        }
+                        body.Write(chunk, 0, read);
+                    }
+                }
+                string? error = response.IsSuccessStatusCode ? null : $"HTTP {code} {response.ReasonPhrase}".TrimEnd();
+                req.Succeed(body.ToArray(), error, code, EncodingOf(response));
+            }
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            req.Fail("aborted", 0);
+        }
+        catch (Exception e)
+        {
+            req.Fail(Describe(e), 0);
+        }
+    }
+
+    private string TooLarge(long size) => $"response too large: over {maxResponseBytes} bytes (at least {size})";
+
+    private static Encoding EncodingOf(HttpResponseMessage response)
+    {
+        string? charset = response.Content.Headers.ContentType?.CharSet?.Trim('"', ' ');
+        if (string.IsNullOrEmpty(charset)) return Encoding.UTF8;
+        try { return Encoding.GetEncoding(charset); }
+        catch (ArgumentException) { return Encoding.UTF8; }
+    }
+
+    private static string Describe(Exception e)
+    {
+        // The innermost message names the cause (refused, reset, name not found).
+        var inner = e;
+        while (inner.InnerException is not null) inner = inner.InnerException;
+        return ReferenceEquals(inner, e) ? e.Message : $"{e.Message} ({inner.Message})";
+    }
+}
