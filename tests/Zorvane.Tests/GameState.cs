@@ -16,7 +16,7 @@ public static class GameState
         Modules.InitialiseDefaults();
         SaveLoadData.store = new MemoryKeyValueStore();
         SaveLoadData.khoaBiMat = SaveLoadData.InitialKey;
-        var device = new FakeDevice();
+        var device = new FakeDevice { deviceUniqueIdentifier = "ab12cfake", now = new DateTime(2026, 12, 23, 12, 0, 0) };
         Modules.device = device;
         return device;
     }

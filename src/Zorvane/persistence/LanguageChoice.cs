@@ -1,9 +1,11 @@
+using Zorvane.Engine;
+
 namespace Zorvane;
 
 /// <summary>Picks the interface language at start-up: the device's once, else the saved one.</summary>
 public static class LanguageChoice
 {
-    public static void Apply(DeviceLanguage deviceLanguage)
+    public static void Apply(SystemLanguage deviceLanguage)
     {
         var check = SaveLoadData.LoadData("SaveCheckLanguage", true);
         Modules.autoCheckLang = Modules.IntParseFast(check.Length == 0 ? "1" : check);

@@ -90,7 +90,7 @@ public static partial class Modules
 
     public static void SaveNewDateTime(string firstSave)
     {
-        var now = device.LocalNow;
+        var now = device.now;
         var store = SaveLoadData.store;
         store.SetInt(firstSave + "Year", now.Year);
         store.SetInt(firstSave + "Month", now.Month);
@@ -103,7 +103,7 @@ public static partial class Modules
 
     public static DateTime LoadOldDateTime(string firstSave)
     {
-        var now = device.LocalNow;
+        var now = device.now;
         var store = SaveLoadData.store;
         try
         {
@@ -122,7 +122,7 @@ public static partial class Modules
     /// <summary>Reads every saved key into the model, substituting defaults for missing or tampered values.</summary>
     public static void LoadDataSave()
     {
-        var id = device.DeviceId;
+        var id = device.deviceUniqueIdentifier;
         SaveLoadData.khoaBiMat = id.Length >= 5 ? id[..5] : id;
 
         totalScore = IntParseFast(Load("SaveScore", Rounded(totalScore)));
@@ -143,7 +143,7 @@ public static partial class Modules
         listSkisUnlock = new List<string>(Load("SaveSkisUnlock", "001").Split(';'));
         bonusFacebook = Load("SaveBonusFacebook", "No");
 
-        LanguageChoice.Apply(DeviceLanguages.FromLocale(device.LanguageCode));
+        LanguageChoice.Apply(device.systemLanguage);
         if (indexLanguage < 0) indexLanguage = 0;
         if (fbName == "Null") fbName = AllLanguages.topNoName[indexLanguage];
 
@@ -200,7 +200,7 @@ public static partial class Modules
         int day = parts.Length > 0 ? IntParseFast(parts[0]) : 0;
         int month = parts.Length > 1 ? IntParseFast(parts[1]) : 0;
         int year = parts.Length > 2 ? IntParseFast(parts[2]) : 0;
-        var now = device.LocalNow;
+        var now = device.now;
         if (day != now.Day || month != now.Month || year != now.Year)
         {
             newMissions = true;

@@ -86,7 +86,7 @@ public class SavedProgressTests
         Modules.LoadDataSave();
         Modules.LoadDataSave();
         Assert.False(Modules.newMissions || Modules.newChallenge);
-        device.LocalNow = device.LocalNow.AddDays(1);
+        device.now = device.now.AddDays(1);
         Modules.LoadDataSave();
         Assert.True(Modules.newMissions && Modules.newChallenge);
         Assert.Equal("24;12;2026", SaveLoadData.LoadData("SaveOldDay", true));
@@ -116,7 +116,7 @@ public class SavedProgressTests
     [InlineData("zh-Hant", 9, 0)]
     public void Language_follows_the_device_once_when_it_is_an_interface_language(string locale, int index, int stillCheck)
     {
-        device.LanguageCode = locale;
+        device.systemLanguage = SystemLanguages.FromLocale(locale);
         Modules.LoadDataSave();
         Assert.Equal(index, Modules.indexLanguage);
         Assert.Equal(stillCheck, Modules.autoCheckLang);
