@@ -1,0 +1,318 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Zorvane.Engine.Raylib;
+
+/// <summary>
+/// Draws a world through raylib: each enabled camera (render targets first, then the window, by
+/// depth), its sky, the opaque renderers, the transparent ones farthest first, and the particles;
+/// then the overlay passes in screen pixels. Nothing is allocated per frame.
+///
+/// Handedness: cameras hand over OpenGL camera-space matrices (z negated, see <see cref="Camera"/>),
+/// which mirrors the engine's left-handed world into raylib's right-handed one. The mirror turns
+/// the screen winding of every triangle around, so the 3D pass culls the faces OpenGL calls front.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    /// <summary>Passes drawn after the 3D picture of the window, in order (UI canvas, overlays).</summary>
+    public readonly List<IOverlayPass> overlayPasses = new();
+
+    /// <summary>Counts of the last frame (also copied to <see cref="RenderScene.stats"/>).</summary>
+    public RenderStats lastStats;
+
+    /// <summary>When set, the next frame drawn to the window is also written to this PNG path.</summary>
+    public string? captureNextFrame;
+    public bool lastCaptureOk;
+
+    private readonly ShaderProgram world3D;
+    private readonly ShaderProgram sky;
+    private readonly int locBend, locLightDir, locLightColor, locAmbient, locFogColor, locFogParams, locUnlit;
+    private readonly int locSkyHorizon, locSkyGround, locSkyRotation, locSkyHasTexture;
+    private readonly Raylib_cs.Mesh skyMesh;
+    private readonly Raylib_cs.Texture2D white;
+    private readonly Raylib_cs.Texture2D particleDot;
+    private readonly ParticleDrawer particles;
+
+    private Camera[] cameraOrder = new Camera[8];
+    private float[] sortKeys = new float[64];
+    private MeshRenderer[] sortItems = new MeshRenderer[64];
+    private RenderStats stats;
+
+    public RaylibRenderer()
+    {
+        world3D = new ShaderProgram(ShaderSources.WorldVertex, ShaderSources.WorldFragment);
+        sky = new ShaderProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        locBend = world3D.Loc("bend");
+        locLightDir = world3D.Loc("lightDir");
+        locLightColor = world3D.Loc("lightColor");
+        locAmbient = world3D.Loc("ambient");
+        locFogColor = world3D.Loc("fogColor");
+        locFogParams = world3D.Loc("fogParams");
+        locUnlit = world3D.Loc("unlit");
+        locSkyHorizon = sky.Loc("horizonColor");
+        locSkyGround = sky.Loc("groundColor");
+        locSkyRotation = sky.Loc("rotation");
+        locSkyHasTexture = sky.Loc("hasTexture");
+
+        var skyTemplate = MeshBuilder.Sphere(1f, 16, 32, inward: true, name: "Sky dome");
+        skyMesh = GpuResources.MeshOf(skyTemplate);
+        white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        particleDot = GpuResources.TextureOf(ParticleDrawer.MakeSoftDot(32));
+        particles = new ParticleDrawer();
+    }
+
+    public bool shadersValid => world3D.valid && sky.valid;
+
+    // ---- frame ----
+
+    public void Render(World world)
+    {
+        stats = default;
+        var scene = world.rendering;
+        scene.device = this;
+        int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
+        int n = SortCameras(scene);
+
+        for (int i = 0; i < n; i++)
+        {
+            var cam = cameraOrder[i];
+            if (cam.targetTexture is null) continue;
+            var rt = GpuResources.TargetOf(cam.targetTexture);
+            RL.BeginTextureMode(rt);
+            DrawCamera(scene, cam, cam.targetTexture.width, cam.targetTexture.height, first: true);
+            RL.EndTextureMode();
+        }
+
+        RL.BeginDrawing();
+        bool any = false;
+        for (int i = 0; i < n; i++)
+        {
+            var cam = cameraOrder[i];
+            if (cam.targetTexture is not null) continue;
+            DrawCamera(scene, cam, sw, sh, first: !any);
+            any = true;
+        }
+        if (!any) RL.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
+        Array.Clear(cameraOrder, 0, n);
+
+        for (int i = 0; i < overlayPasses.Count; i++)
+        {
+            try { overlayPasses[i].Draw(world, sw, sh); }
+            catch (Exception e) { ReportOverlayFailure(world, overlayPasses[i], e); }
+        }
+
+        if (captureNextFrame is not null)
+        {
+            lastCaptureOk = SaveScreen(captureNextFrame);
+            captureNextFrame = null;
+        }
+        RL.EndDrawing();
+        lastStats = stats;
+        scene.stats = stats;
+    }
+
+    private static void ReportOverlayFailure(World world, IOverlayPass pass, Exception e) =>
+        world.Guarded(() => throw new InvalidOperationException($"overlay pass {pass.GetType().Name} failed", e), "overlay");
+
+    private int SortCameras(RenderScene scene)
+    {
+        int n = scene.cameras.Count;
+        if (cameraOrder.Length < n) cameraOrder = new Camera[Math.Max(n, cameraOrder.Length * 2)];
+        for (int i = 0; i < n; i++)
+        {
+            var c = scene.cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameraOrder[j].depth > c.depth) { cameraOrder[j + 1] = cameraOrder[j]; j--; }
+            cameraOrder[j + 1] = c;
+        }
+        return n;
+    }
+
+    private void DrawCamera(RenderScene scene, Camera cam, int width, int height, bool first)
+    {
+        cam.pixelWidth = width;
+        cam.pixelHeight = height;
+        var env = scene.environment;
+        var skyMat = env.skybox;
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                RL.ClearBackground(ShaderProgram.ToRaylib(env.fog ? env.fogColor : cam.backgroundColor));
+                break;
+            case CameraClearFlags.SolidColor:
+                RL.ClearBackground(ShaderProgram.ToRaylib(cam.backgroundColor));
+                break;
+            default:
+                if (first) RL.ClearBackground(ShaderProgram.ToRaylib(cam.backgroundColor));
+                break;
+        }
+
+        var t = cam.transform;
+        var camPos = t.position;
+        var camRot = t.rotation;
+        var view = Camera.ViewMatrix(camPos, camRot);
+        var proj = cam.projectionMatrix;
+        var frustum = Frustum.FromViewProjection(view * proj);
+        var forward = Vector3.Transform(Vector3.UnitZ, camRot);
+        var bend = scene.globals.bend;
+
+        // BeginMode3D saves the 2D matrices and turns on depth; ours replace its camera at once.
+        RL.BeginMode3D(new Camera3D(camPos, camPos + forward, Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        if (cam.clearFlags == CameraClearFlags.Skybox && skyMat is not null) DrawSky(skyMat, env);
+
+        SetFrameUniforms(scene, bend);
+        Rlgl.SetCullFace(CullFront);
+
+        int transparentCount = 0;
+        var list = scene.renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var mesh = r.mesh;
+            var mat = r.sharedMaterial;
+            if (mesh is null || mat is null || mesh.vertexCount == 0) continue;
+            if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            var b = r.bounds;
+            if (!bend.isStraight)
+            {
+                float ahead = Vector3.Dot(b.center - camPos, forward) + b.extents.Length();
+                b.extents += new Vector3(bend.MaxShift(ahead));
+            }
+            if (!frustum.Intersects(b)) { stats.objectsCulled++; continue; }
+            if (mat.transparent)
+            {
+                if (transparentCount == sortItems.Length)
+                {
+                    Array.Resize(ref sortItems, sortItems.Length * 2);
+                    Array.Resize(ref sortKeys, sortKeys.Length * 2);
+                }
+                // Negative distance so an ascending sort puts the farthest first.
+                sortKeys[transparentCount] = -Vector3.DistanceSquared(b.center, camPos);
+                sortItems[transparentCount++] = r;
+                continue;
+            }
+            DrawRenderer(r, mesh, mat);
+        }
+
+        if (transparentCount > 0)
+        {
+            Array.Sort(sortKeys, sortItems, 0, transparentCount);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparentCount; i++) DrawRenderer(sortItems[i], sortItems[i].mesh!, sortItems[i].sharedMaterial!);
+            Rlgl.EnableDepthMask();
+            Array.Clear(sortItems, 0, transparentCount);
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        stats.drawCalls += particles.Draw(scene, cam, camPos, camRot, frustum, particleDot, ref stats.particlesDrawn);
+        RL.EndMode3D();
+    }
+
+    private void SetFrameUniforms(RenderScene scene, WorldBend bend)
+    {
+        var env = scene.environment;
+        var sun = scene.sun;
+        Vector3 dir = new(0f, -1f, 0f), col = Vector3.Zero;
+        if (sun is not null)
+        {
+            dir = Vector3.Normalize(sun.transform.forward);
+            col = new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
+        }
+        world3D.Set(locLightDir, dir);
+        world3D.Set(locLightColor, col);
+        world3D.Set(locAmbient, new Vector3(env.ambientLight.r, env.ambientLight.g, env.ambientLight.b));
+        world3D.Set(locFogColor, new Vector3(env.fogColor.r, env.fogColor.g, env.fogColor.b));
+        world3D.Set(locBend, new Vector4(bend.horizontalBend, bend.verticalBend, bend.horizontalBias, bend.verticalBias));
+        fogOn = env.fog;
+        fogStart = env.fogStartDistance;
+        fogEnd = env.fogEndDistance;
+        lastFogParams = new Vector3(float.NaN);
+        lastUnlit = -1f;
+    }
+
+    private bool fogOn;
+    private float fogStart, fogEnd, lastUnlit;
+    private Vector3 lastFogParams;
+
+    private void DrawRenderer(MeshRenderer r, Zorvane.Engine.Mesh mesh, Material mat)
+    {
+        var fog = new Vector3(fogStart, fogEnd, fogOn && mat.fog ? 1f : 0f);
+        if (fog != lastFogParams) { world3D.Set(locFogParams, fog); lastFogParams = fog; }
+        float unlit = mat.shader == ShaderKind.Unlit ? 1f : 0f;
+        if (unlit != lastUnlit) { world3D.Set(locUnlit, unlit); lastUnlit = unlit; }
+        world3D.SetDiffuse(mat.color, mat.mainTexture is null ? white : GpuResources.TextureOf(mat.mainTexture));
+        var gpu = GpuResources.MeshOf(mesh);
+        RL.DrawMesh(gpu, world3D.material, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
+        stats.drawCalls++;
+        stats.objectsDrawn++;
+    }
+
+    private void DrawSky(Material mat, RenderEnvironment env)
+    {
+        var horizon = mat.HasProperty("_HorizonColor") ? mat.GetColor("_HorizonColor") : env.fogColor;
+        var ground = mat.HasProperty("_GroundColor") ? mat.GetColor("_GroundColor") : horizon;
+        sky.Set(locSkyHorizon, new Vector3(horizon.r, horizon.g, horizon.b));
+        sky.Set(locSkyGround, new Vector3(ground.r, ground.g, ground.b));
+        sky.Set(locSkyRotation, mat.GetFloat("_Rotation"));
+        sky.Set(locSkyHasTexture, mat.mainTexture is null ? 0f : 1f);
+        sky.SetDiffuse(mat.color, mat.mainTexture is null ? white : GpuResources.TextureOf(mat.mainTexture));
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        RL.DrawMesh(skyMesh, sky.material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        stats.drawCalls++;
+    }
+
+    // ---- pixels ----
+
+    public bool ReadPixels(RenderTexture? source, int x, int y, int w, int h, byte[] dest, int offset, int stride)
+    {
+        if (w <= 0 || h <= 0 || offset < 0 || stride < w * 4 || offset + (h - 1) * stride + w * 4 > dest.Length) return false;
+        Image img = source is null ? RL.LoadImageFromScreen() : RL.LoadImageFromTexture(GpuResources.TargetOf(source).Texture);
+        try
+        {
+            if (img.Data == null) return false;
+            if (img.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            if (x < 0 || y < 0 || x + w > img.Width || y + h > img.Height) return false;
+            // Render targets come back bottom row first; the window read is already top first.
+            bool flip = source is not null;
+            byte* src = (byte*)img.Data;
+            for (int row = 0; row < h; row++)
+            {
+                int srcRow = flip ? img.Height - 1 - (y + row) : y + row;
+                new ReadOnlySpan<byte>(src + (srcRow * img.Width + x) * 4, w * 4).CopyTo(dest.AsSpan(offset + row * stride, w * 4));
+            }
+            return true;
+        }
+        finally { RL.UnloadImage(img); }
+    }
+
+    private static bool SaveScreen(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception) { return false; }
+        var img = RL.LoadImageFromScreen();
+        try { return RL.ExportImage(img, path); }
+        finally { RL.UnloadImage(img); }
+    }
+
+    public void Dispose()
+    {
+        world3D.Unload();
+        sky.Unload();
+        GpuResources.ReleaseAll();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Zorvane.Engine.Raylib;
+
+/// <summary>A loaded shader, a native material that uses it, and its uniform locations looked up once.</summary>
+internal sealed unsafe class ShaderProgram
+{
+    public readonly Raylib_cs.Shader shader;
+    public Raylib_cs.Material material;
+    private readonly Dictionary<string, int> locations = new();
+
+    public ShaderProgram(string vertex, string fragment)
+    {
+        shader = RL.LoadShaderFromMemory(vertex, fragment);
+        material = RL.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    public bool valid => shader.Id > 0;
+
+    /// <summary>Uniform location by name, looked up through raylib once and cached (call at start-up).</summary>
+    public int Loc(string name)
+    {
+        if (!locations.TryGetValue(name, out var loc)) locations[name] = loc = RL.GetShaderLocation(shader, name);
+        return loc;
+    }
+
+    public void Set(int loc, float v) { if (loc >= 0) RL.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Float); }
+    public void Set(int loc, Vector3 v) { if (loc >= 0) RL.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3); }
+    public void Set(int loc, Vector4 v) { if (loc >= 0) RL.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec4); }
+
+    /// <summary>Colour and texture of the next draw, written into the native material's diffuse map.</summary>
+    public void SetDiffuse(Color c, Raylib_cs.Texture2D texture)
+    {
+        material.Maps[0].Color = ToRaylib(c);
+        material.Maps[0].Texture = texture;
+    }
+
+    public static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
+            (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
+
+    public void Unload()
+    {
+        RL.UnloadShader(shader);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Zorvane.Engine;
+
+public enum LightType { Directional }
+
+/// <summary>A light shining along its transform's forward axis; the renderer uses the first directional one.</summary>
+public sealed class Light : Behaviour, IRenderSlot
+{
+    public LightType type = LightType.Directional;
+    public Color color = Color.white;
+    public float intensity = 1f;
+
+    [NotCloned] private int slot = -1;
+    int IRenderSlot.renderSlot { get => slot; set => slot = value; }
+
+    protected override void OnEnable() => world!.rendering.lights.Add(this);
+    protected override void OnDisable() => world!.rendering.lights.Remove(this);
+}

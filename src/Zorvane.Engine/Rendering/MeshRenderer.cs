@@ -1,0 +1,61 @@
+namespace Zorvane.Engine;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Behaviour, IRenderSlot
+{
+    public Mesh? mesh;
+    public Material? sharedMaterial;
+    /// <summary>False keeps this renderer out of static mesh merging.</summary>
+    public bool mergeable = true;
+
+    [NotCloned] private bool ownsMaterial;
+    [NotCloned] private int slot = -1;
+    [NotCloned] private int boundsTransformVersion = -1, boundsMeshVersion = -1;
+    [NotCloned] private Mesh? boundsMesh;
+    [NotCloned] private Bounds worldBounds;
+    int IRenderSlot.renderSlot { get => slot; set => slot = value; }
+
+    /// <summary>This renderer's own material: the shared one is copied on first use, so changes stay here.</summary>
+    public Material? material
+    {
+        get
+        {
+            if (!ownsMaterial && sharedMaterial is not null) sharedMaterial = sharedMaterial.Clone(sharedMaterial.name + " (Instance)");
+            ownsMaterial = true;
+            return sharedMaterial;
+        }
+        set { sharedMaterial = value; ownsMaterial = true; }
+    }
+
+    /// <summary>The mesh bounds in world space, cached until the transform or mesh changes.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var t = transform;
+            if (mesh is null) return new Bounds(t.position, default);
+            if (boundsTransformVersion != t.version || !ReferenceEquals(boundsMesh, mesh) || boundsMeshVersion != mesh.version)
+            {
+                worldBounds = mesh.bounds.Transformed(t.localToWorldMatrix);
+                boundsTransformVersion = t.version;
+                boundsMesh = mesh;
+                boundsMeshVersion = mesh.version;
+            }
+            return worldBounds;
+        }
+    }
+
+    protected override void OnEnable() => world!.rendering.renderers.Add(this);
+    protected override void OnDisable() => world!.rendering.renderers.Remove(this);
+
+    /// <summary>Adds an object with a mesh renderer; a convenience for code-built scenes.</summary>
+    public static MeshRenderer Create(string name, Mesh mesh, Material material, Transform? parent = null)
+    {
+        var go = parent is null ? new GameObject(name) : new GameObject(name, parent.gameObject.World);
+        if (parent is not null) go.transform.SetParent(parent, false);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.sharedMaterial = material;
+        return r;
+    }
+}
