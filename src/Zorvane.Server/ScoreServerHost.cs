@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Zorvane.Server.Http;
 using Zorvane.Server.Offers;
+using Zorvane.Server.Relay;
 using Zorvane.Server.Site;
 using Zorvane.Server.Storage;
 
@@ -80,12 +81,15 @@ public static class ScoreServerHost
         builder.Services.AddSingleton<Rejection>();
         builder.Services.AddSingleton<FormEndpoints>();
         builder.Services.AddSingleton<SitePages>();
+        builder.Services.AddSingleton<MatchRelay>();
         builder.Services.AddRateLimiter(options => ConfigureRateLimit(options, settings));
 
         var app = builder.Build();
         app.UseRateLimiter();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
         app.Services.GetRequiredService<FormEndpoints>().Map(app);
         app.Services.GetRequiredService<SitePages>().Map(app);
+        app.Services.GetRequiredService<MatchRelay>().Map(app);
         return app;
     }
 
