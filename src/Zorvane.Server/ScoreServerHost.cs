@@ -33,7 +33,10 @@ public static class ScoreServerHost
         }
         catch
         {
+            // The store was handed to the container as an instance, so the container will not dispose it.
+            var store = app.Services.GetRequiredService<IScoreStore>();
             await app.DisposeAsync();
+            await store.DisposeAsync();
             throw;
         }
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;

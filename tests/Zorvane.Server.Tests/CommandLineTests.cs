@@ -36,3 +36,19 @@ public sealed class CommandLineTests
         Assert.Contains("--data-dir", output.ToString());
     }
 }
+
+public sealed class HostingTests
+{
+    [Fact]
+    public async Task A_port_already_in_use_fails_the_start_and_leaves_the_other_server_running()
+    {
+        await using var first = await TestServer.StartAsync();
+        var dataDir = Path.Combine(Path.GetTempPath(), "zorvane-server-test-" + Guid.NewGuid().ToString("N"));
+        var settings = new ServerSettings { DataDir = dataDir, ConsoleLog = false, Urls = first.Server.BaseUrl };
+
+        await Assert.ThrowsAnyAsync<IOException>(() => ScoreServerHost.StartOnAsync(settings, CancellationToken.None));
+
+        Assert.Equal("null", await first.WorldAsync());
+        Directory.Delete(dataDir, recursive: true);
+    }
+}

@@ -152,6 +152,17 @@ public sealed class HostileInputTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_get_on_a_form_endpoint_is_refused_with_405()
+    {
+        using var response = await server.Client.GetAsync("/PostScoreZV.php?idUser=victim&score=99999");
+
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
+        Assert.Equal("Error: use a form POST", await response.Content.ReadAsStringAsync());
+        Assert.Single(server.Log.Rejections);
+        Assert.Equal(Baseline, await server.WorldAsync());
+    }
+
+    [Fact]
     public async Task Requests_past_the_rate_limit_get_429()
     {
         await using var limited = await TestServer.StartAsync(s => s.RequestsPerWindow = 3);
