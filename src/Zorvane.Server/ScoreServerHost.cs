@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Zorvane.Server.Http;
 using Zorvane.Server.Offers;
+using Zorvane.Server.Relay;
 using Zorvane.Server.Site;
 using Zorvane.Server.Storage;
 
@@ -32,7 +33,10 @@ public static class ScoreServerHost
         }
         catch
         {
+            // The store was handed to the container as an instance, so the container will not dispose it.
+            var store = app.Services.GetRequiredService<IScoreStore>();
             await app.DisposeAsync();
+            await store.DisposeAsync();
             throw;
         }
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
@@ -80,12 +84,15 @@ public static class ScoreServerHost
         builder.Services.AddSingleton<Rejection>();
         builder.Services.AddSingleton<FormEndpoints>();
         builder.Services.AddSingleton<SitePages>();
+        builder.Services.AddSingleton<MatchRelay>();
         builder.Services.AddRateLimiter(options => ConfigureRateLimit(options, settings));
 
         var app = builder.Build();
         app.UseRateLimiter();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
         app.Services.GetRequiredService<FormEndpoints>().Map(app);
         app.Services.GetRequiredService<SitePages>().Map(app);
+        app.Services.GetRequiredService<MatchRelay>().Map(app);
         return app;
     }
 
@@ -119,49 +126,4 @@ public static class ScoreServerHost
             rejected.HttpContext.RequestServices.GetRequiredService<Rejection>()
                 .WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many requests"));
     }
-}
-
-/// <summary>A started server: its base address (no trailing slash) and a way to stop it.</summary>
-public sealed class RunningServer : IAsyncDisposable
-{
-    readonly WebApplication app;
-    int stopped;
-
-    internal RunningServer(WebApplication app, string baseUrl, IScoreStore store)
-    {
-        this.app = app;
-        BaseUrl = baseUrl;
-        Store = store;
-    }
-
-    public string BaseUrl { get; }
-
-    public IScoreStore Store { get; }
-
-    public async Task StopAsync(CancellationToken ct = default)
-    {
-        if (Interlocked.Exchange(ref stopped, 1) == 1) return;
-        try
-        {
-            await app.StopAsync(ct);
-        }
-        finally
-        {
-            await app.DisposeAsync();
-            await Store.DisposeAsync();
-        }
-    }
-
-    /// <summary>Completes when the server begins to shut down (Ctrl+C or SIGTERM when it owns the process).</summary>
-    public Task WaitForShutdownAsync(CancellationToken ct = default) => app.WaitForShutdownAsync(ct);
-
-    public ValueTask DisposeAsync() => new(StopAsync());
-}
-
-/// <summary>Leaves the process's signals alone: the hosting game decides when the server stops.</summary>
-sealed class HostedInsideLifetime : IHostLifetime
-{
-    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
-
-    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

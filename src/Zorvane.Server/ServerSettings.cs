@@ -28,6 +28,9 @@ public sealed class ServerSettings
     /// <summary>Largest form body accepted, in bytes. A real score post is well under 400.</summary>
     public int MaxFormBytes { get; set; } = 4096;
 
+    /// <summary>How long a player waits in the match relay for an opponent before it is told none came.</summary>
+    public TimeSpan MatchWaitTimeout { get; set; } = TimeSpan.FromMinutes(2);
+
     /// <summary>Write log lines to the console (off when the game hosts the server inside itself).</summary>
     public bool ConsoleLog { get; set; } = true;
 

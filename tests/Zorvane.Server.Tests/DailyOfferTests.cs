@@ -53,7 +53,7 @@ public sealed class DailyOfferTests
         clock.Now = clock.Now.AddSeconds(2);
         Assert.NotEqual(mission, offers.CurrentMission());
         Assert.NotEqual(challenge, offers.CurrentChallenge());
-        // Even when the table wraps round to the same entry, the day in part 1 keeps the string new.
+        // Even when the table wraps round to the same entry, the date field keeps the string new.
         clock.Now = new DateTimeOffset(2026, 3, 4, 12, 0, 0, TimeSpan.Zero).AddDays(DailyOffers.Missions.Length);
         Assert.NotEqual(mission, offers.CurrentMission());
         Assert.Equal(mission.Split(';')[2..], offers.CurrentMission().Split(';')[2..]);

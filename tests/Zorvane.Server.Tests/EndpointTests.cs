@@ -27,6 +27,19 @@ public sealed class EndpointTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_multipart_form_is_read_the_same_way()
+    {
+        using var form = new MultipartFormDataContent();
+        foreach (var (key, value) in TestServer.ScoreForm("dev-2", "No name", "77", "JP"))
+            form.Add(new StringContent(value), key);
+
+        using var response = await server.Client.PostAsync("/PostScoreZV.php", form);
+
+        Assert.Equal("Done", await response.Content.ReadAsStringAsync());
+        Assert.Equal("No name;Null;77", await server.CountryAsync("JP"));
+    }
+
+    [Fact]
     public async Task Every_list_is_null_when_nobody_has_posted()
     {
         Assert.Equal("null", await server.WorldAsync());

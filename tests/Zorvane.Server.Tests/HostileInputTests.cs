@@ -109,10 +109,16 @@ public sealed class HostileInputTests : IAsyncLifetime
     public async Task An_oversized_body_is_refused_with_413()
     {
         var form = Set("name", "Ann").Append(("padding", new string('x', 10_000))).ToArray();
-        var (status, body) = await server.PostAsync("/PostScoreZV.php", form);
+        var pairs = form.Select(f => new KeyValuePair<string, string>(f.Item1, f.Item2));
+        // With "Expect: 100-continue" the client waits for the verdict before sending the body,
+        // so the early 413 cannot race the upload.
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/PostScoreZV.php") { Content = new FormUrlEncodedContent(pairs) };
+        request.Headers.ExpectContinue = true;
 
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
-        Assert.Equal("Error: form too large", body);
+        using var response = await server.Client.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
+        Assert.Equal("Error: form too large", await response.Content.ReadAsStringAsync());
         Assert.Single(server.Log.Rejections);
         Assert.Equal(Baseline, await server.WorldAsync());
     }
@@ -120,11 +126,12 @@ public sealed class HostileInputTests : IAsyncLifetime
     [Fact]
     public async Task An_oversized_chunked_body_without_a_length_is_cut_off()
     {
-        var text = "table=useZorvane&limit=30&x=" + new string('x', 10_000);
+        var text = "table=useZorvane&limit=30&x=" + new string('x', 5_000);
         using var content = new StreamContent(new MemoryStream(Encoding.ASCII.GetBytes(text)));
         content.Headers.ContentType = new("application/x-www-form-urlencoded");
         using var request = new HttpRequestMessage(HttpMethod.Post, "/GetScoreZV.php") { Content = content };
         request.Headers.TransferEncodingChunked = true;
+        request.Headers.ExpectContinue = true;
 
         using var response = await server.Client.SendAsync(request);
 
@@ -140,6 +147,17 @@ public sealed class HostileInputTests : IAsyncLifetime
 
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, response.StatusCode);
         Assert.Equal("Error: expected a form post", await response.Content.ReadAsStringAsync());
+        Assert.Single(server.Log.Rejections);
+        Assert.Equal(Baseline, await server.WorldAsync());
+    }
+
+    [Fact]
+    public async Task A_get_on_a_form_endpoint_is_refused_with_405()
+    {
+        using var response = await server.Client.GetAsync("/PostScoreZV.php?idUser=victim&score=99999");
+
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
+        Assert.Equal("Error: use a form POST", await response.Content.ReadAsStringAsync());
         Assert.Single(server.Log.Rejections);
         Assert.Equal(Baseline, await server.WorldAsync());
     }

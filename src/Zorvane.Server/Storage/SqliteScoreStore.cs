@@ -58,7 +58,9 @@ public sealed class SqliteScoreStore : SqlScoreStore
     public override ValueTask DisposeAsync()
     {
         writeGate.Dispose();
-        SqliteConnection.ClearAllPools();
+        // Only this file's pool: the game's own store may share the process.
+        using var pooled = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(pooled);
         return ValueTask.CompletedTask;
     }
 }

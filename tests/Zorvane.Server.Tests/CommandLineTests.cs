@@ -1,0 +1,54 @@
+namespace Zorvane.Server.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Options_fill_the_settings()
+    {
+        var settings = new ServerSettings();
+        var go = CommandLine.Apply(
+            ["--urls", "http://127.0.0.1:6000", "--data-dir", "/tmp/z", "--pg", "Host=h", "--store-url", "https://s.example/", "--rate-limit", "0"],
+            settings, TextWriter.Null);
+
+        Assert.True(go);
+        Assert.Equal(("http://127.0.0.1:6000", "/tmp/z", "Host=h", "https://s.example/", 0),
+            (settings.Urls, settings.DataDir, settings.PostgresConnectionString, settings.StoreAddress, settings.RequestsPerWindow));
+        Assert.True(settings.UsesPostgres);
+    }
+
+    [Theory]
+    [InlineData("--rate-limit", "lots")]
+    [InlineData("--store-url", "ftp://x.example/")]
+    [InlineData("--store-url", "//other.example/")]
+    [InlineData("--max-form-bytes", "10")]
+    [InlineData("--colour", "red")]
+    public void A_bad_option_is_an_error_naming_it(string name, string value)
+    {
+        var error = Assert.Throws<ArgumentException>(() => CommandLine.Apply([name, value], new ServerSettings(), TextWriter.Null));
+        Assert.NotEmpty(error.Message);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_does_not_start()
+    {
+        var output = new StringWriter();
+        Assert.False(CommandLine.Apply(["--help"], new ServerSettings(), output));
+        Assert.Contains("--data-dir", output.ToString());
+    }
+}
+
+public sealed class HostingTests
+{
+    [Fact]
+    public async Task A_port_already_in_use_fails_the_start_and_leaves_the_other_server_running()
+    {
+        await using var first = await TestServer.StartAsync();
+        var dataDir = Path.Combine(Path.GetTempPath(), "zorvane-server-test-" + Guid.NewGuid().ToString("N"));
+        var settings = new ServerSettings { DataDir = dataDir, ConsoleLog = false, Urls = first.Server.BaseUrl };
+
+        await Assert.ThrowsAnyAsync<IOException>(() => ScoreServerHost.StartOnAsync(settings, CancellationToken.None));
+
+        Assert.Equal("null", await first.WorldAsync());
+        Directory.Delete(dataDir, recursive: true);
+    }
+}
