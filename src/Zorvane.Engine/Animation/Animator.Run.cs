@@ -164,14 +164,15 @@ public sealed partial class Animator
         return true;
     }
 
+    /// <summary>The state's end callback, end message and <see cref="stateEnded"/>, all of them even when one switches the object off.</summary>
     private bool RaiseEnd(AnimatorState st, int serial)
     {
         Invoke(st.onEnd, "end");
-        if (serial != enterSerial || !isActiveAndEnabled) return false;
+        if (serial != enterSerial) return false;
         if (st.endMessage is not null)
         {
             gameObject.SendMessage(st.endMessage);
-            if (serial != enterSerial || !isActiveAndEnabled) return false;
+            if (serial != enterSerial) return false;
         }
         if (stateEnded is not null)
         {
@@ -204,7 +205,7 @@ public sealed partial class Animator
                 fresh[i] = keep && i < values.Length ? values[i] : c.parameters[i].defaultValue;
             values = fresh;
         }
-        if (tweenTargets.Length != c.tweenSlots)
+        if (tweenTargets is null || tweenTargets.Length != c.tweenSlots)
         {
             tweenTargets = new Transform?[c.tweenSlots];
             captured = new Vector4[c.tweenSlots];
