@@ -22,9 +22,10 @@ public class AnimatorTests
     {
         var c = new AnimatorController("Hop");
         c.AddState("Idle");
-        int ends = 0, enters = 0, exits = 0;
+        int ends = 0, enters = 0, exits = 0, tweenEnds = 0;
         c.AddState("Hop")
             .Add(Tween.Position(Vector3.Zero, new Vector3(0, 2, 0), 1f))
+            .Add(Tween.Scale(Vector3.One, 2 * Vector3.One, 0.25f).After(0.25f).OnEnd(_ => tweenEnds++))
             .OnEnter(_ => enters++).OnEnd(_ => ends++).OnExit(_ => exits++);
         c.AddTransition("Idle", "Hop").When("TriHop");
         c.AddTransition("Hop", "Idle").When("TriBack");
@@ -43,15 +44,19 @@ public class AnimatorTests
         Assert.False(animator.IsTriggerSet("TriHop"));   // used up by the transition
         Assert.Equal(1, enters);
 
+        Assert.Equal(1f, go.transform.localScale.X, 4);   // a delayed tween holds its start
         host.Step(2, Frame);
         Assert.Equal(0.5f, animator.normalizedTime, 4);
         Assert.Equal(1f, go.transform.localPosition.Y, 4);
+        Assert.Equal(2f, go.transform.localScale.X, 4);
+        Assert.Equal(1, tweenEnds);
         Assert.Equal(0, ends);
 
         host.Step(2, Frame);
         Assert.Equal(1, ends);
         host.Step(6, Frame);   // stays in the finished state: no second end
         Assert.Equal(1, ends);
+        Assert.Equal(1, tweenEnds);
         Assert.Equal(2f, go.transform.localPosition.Y, 4);
 
         animator.SetTrigger("TriBack");
@@ -154,6 +159,26 @@ public class AnimatorTests
         host.Step(3, Frame);
         Assert.True(go.activeSelf);
         Assert.Equal(1f, go.transform.localScale.X, 4);
+    }
+
+    private sealed class Listener : Behaviour
+    {
+        public readonly List<string> heard = new();
+        protected internal override bool OnMessage(string message) { heard.Add(message); return true; }
+    }
+
+    [Fact]
+    public void Dialog_messages_mark_the_open_start_and_the_close_end()
+    {
+        var (host, go, animator) = Setup(AnimatorPresets.Dialog(0.25f, 0.25f, openMessage: "PlayAudioShow", closedMessage: "DeactiveBox", deactivateOnClose: false));
+        var listener = go.AddComponent<Listener>();
+        animator.SetTrigger("TriOpen");
+        host.Step(1, Frame);
+        Assert.Equal(new[] { "PlayAudioShow" }, listener.heard);
+        animator.SetTrigger("TriClose");
+        host.Step(3, Frame);
+        Assert.Equal(new[] { "PlayAudioShow", "DeactiveBox" }, listener.heard);
+        Assert.True(go.activeSelf);   // here the dialog's own component switches it off
     }
 
     [Fact]
