@@ -84,6 +84,7 @@ public sealed partial class Animator
             if (hasCapture[tw.slot]) captured[tw.slot] = tw.Capture(target!);
         }
         if (st.clip is not null) StartClip(st, fade);
+        else if (old?.clip is not null && player is not null && !player.IsDestroyed) player.Stop(old.clip.name);
         ApplyTweens(st, stateTime);
 
         Invoke(st.onEnter, "enter");
@@ -96,8 +97,12 @@ public sealed partial class Animator
         var clip = st.clip!;
         if (player is null || player.IsDestroyed)
         {
-            player = GetComponent<Animation>() ?? gameObject.AddComponent<Animation>();
-            player.playAutomatically = false;
+            player = GetComponent<Animation>();
+            if (player is null)
+            {
+                player = gameObject.AddComponent<Animation>();
+                player.playAutomatically = false;
+            }
         }
         player.useUnscaledTime = useUnscaledTime;
         var s = player[clip.name];

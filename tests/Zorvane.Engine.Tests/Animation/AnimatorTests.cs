@@ -248,8 +248,10 @@ public class AnimatorTests
         c.AddState("Run").Clip(AnimationRig.Slide("run", 1f, WrapMode.Loop));
         int jumpEnds = 0;
         c.AddState("Jump").Clip(AnimationRig.Slide("jump", 0.5f, WrapMode.Once, distance: 20f)).OnEnd(_ => jumpEnds++);
+        c.AddState("Still");
         c.AddTransition("Run", "Jump").When("TriJump");
         c.AddTransition("Jump", "Run").AtExitTime(1f);
+        c.AddAnyStateTransition("Still").When("TriStop");
         var animator = rig.root.AddComponent<Animator>();
         animator.controller = c;
 
@@ -269,6 +271,11 @@ public class AnimatorTests
         rig.Step(1);
         Assert.True(rig.player.IsPlaying("run"));
         Assert.Equal(2.5f, rig.arm.localPosition.X, 3);
+
+        animator.SetTrigger("TriStop");   // a state without motion stops the clip it follows
+        rig.Step(1);
+        Assert.True(animator.IsInState("Still"));
+        Assert.False(rig.player.isPlaying);
     }
 
     [Fact]
