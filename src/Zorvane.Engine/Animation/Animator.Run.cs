@@ -65,7 +65,7 @@ public sealed partial class Animator
         if (old is not null && entered && !suspended && isActiveAndEnabled)
         {
             int s0 = enterSerial;
-            Invoke(old.onExit, "exit");
+            Raise(old.onExit, "exit");
             if (s0 != enterSerial || !isActiveAndEnabled) return;
         }
         var st = states[index];
@@ -87,7 +87,7 @@ public sealed partial class Animator
         else if (old?.clip is not null && player is not null && !player.IsDestroyed) player.Stop(old.clip.name);
         ApplyTweens(st, stateTime);
 
-        Invoke(st.onEnter, "enter");
+        Raise(st.onEnter, "enter");
         if (serial != enterSerial || !isActiveAndEnabled) return;
         FireStateEvents(st, stateTime, stateTime, true, serial);
     }
@@ -146,7 +146,7 @@ public sealed partial class Animator
                 float u = c * len + time;
                 if (!((u > from || (inclusive && u == from)) && u <= to)) continue;
                 if (message is not null) gameObject.SendMessage(message);
-                Invoke(callback, "event");
+                Raise(callback, "event");
                 if (serial != enterSerial || !isActiveAndEnabled) return false;
             }
         }
@@ -162,7 +162,7 @@ public sealed partial class Animator
             float e = tw.end;
             if (from < e && e <= to || (from == 0f && e == 0f && to > 0f))
             {
-                Invoke(tw.onEnd, "tween end");
+                Raise(tw.onEnd, "tween end");
                 if (serial != enterSerial || !isActiveAndEnabled) return false;
             }
         }
@@ -172,7 +172,7 @@ public sealed partial class Animator
     /// <summary>The state's end callback, end message and <see cref="stateEnded"/>, all of them even when one switches the object off.</summary>
     private bool RaiseEnd(AnimatorState st, int serial)
     {
-        Invoke(st.onEnd, "end");
+        Raise(st.onEnd, "end");
         if (serial != enterSerial) return false;
         if (st.endMessage is not null)
         {
@@ -187,7 +187,7 @@ public sealed partial class Animator
         return serial == enterSerial && isActiveAndEnabled;
     }
 
-    private void Invoke(Action<Animator>? callback, string what)
+    private void Raise(Action<Animator>? callback, string what)
     {
         if (callback is null) return;
         try { callback(this); }

@@ -116,6 +116,9 @@ public sealed partial class Animator : Behaviour
         return true;
     }
 
+    /// <summary>Finds the tween targets again (after objects below were added, replaced or renamed).</summary>
+    public void Rebind() => boundVersion = -1;
+
     // ---- life cycle ----
 
     protected override void OnEnable()

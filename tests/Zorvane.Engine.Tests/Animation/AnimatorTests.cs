@@ -316,4 +316,19 @@ public class AnimatorTests
         Assert.Equal(2, host.world.exceptionCount);
         Assert.True(animator.IsInState("Count"));
     }
+
+    [Fact]
+    public void An_animator_without_controller_or_states_does_nothing_harmful()
+    {
+        var host = new HeadlessHost();
+        var bare = new GameObject("Bare").AddComponent<Animator>();
+        bare.SetTrigger("TriOpen");
+        Assert.False(bare.Play("Open"));
+        Assert.Equal("", bare.GetCurrentStateName());
+        var empty = new GameObject("Empty").AddComponent<Animator>();
+        empty.controller = new AnimatorController("Nothing");
+        host.Step(3, Frame);
+        Assert.False(empty.IsInState("Idle"));
+        Assert.Equal(0, host.world.exceptionCount);
+    }
 }
