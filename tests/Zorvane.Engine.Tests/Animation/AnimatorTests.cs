@@ -217,6 +217,7 @@ public class AnimatorTests
         cam.name = "MainCamera";
         host.Step(1, Frame);
         Assert.Equal(menu, cam.transform.localPosition);
+        Assert.True(MathF.Abs(Quaternion.Dot(EulerMath.FromEuler(10, 180, 0), cam.transform.localRotation)) > 0.9999f);
 
         animator.SetTrigger("TriPlay");
         host.Step(1, Frame);
@@ -227,6 +228,7 @@ public class AnimatorTests
         host.Step(2, Frame);
         Assert.True(animator.IsInState("CameraMenuRun"));
         Assert.Equal(run, cam.transform.localPosition);
+        Assert.True(MathF.Abs(Quaternion.Dot(EulerMath.FromEuler(20, 0, 0), cam.transform.localRotation)) > 0.9999f);
 
         animator.enabled = false;   // the follow takes over; the animator no longer poses the camera
         cam.transform.localPosition = new Vector3(1, 1, 1);
