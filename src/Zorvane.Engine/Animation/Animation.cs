@@ -182,6 +182,12 @@ public sealed partial class Animation : Behaviour
         if (playAutomatically && clip is not null && !isPlaying) Play();
     }
 
+    // A clip given after the component was added still starts before the first Update.
+    protected override void Start()
+    {
+        if (playAutomatically && clip is not null && !isPlaying) Play();
+    }
+
     protected override void OnDisable() => system?.Remove(this);
 
     /// <summary>One frame of the player: move time, blend the poses onto the bones, then fire events and end clips.</summary>

@@ -93,6 +93,7 @@ public sealed class AnimationState
     {
         float prev = timeValue;
         timeValue += dt * speed;
+        if (!float.IsFinite(timeValue)) timeValue = prev;   // a bad speed freezes the clip rather than the bones going NaN
         float len = length;
         bool forward = timeValue >= prev;
         eventFromInclusive = fireFromStart;

@@ -65,7 +65,7 @@ public sealed partial class Animator
         if (old is not null && entered && !suspended && isActiveAndEnabled)
         {
             int s0 = enterSerial;
-            Invoke(old.onExit, "exit");
+            Raise(old.onExit, "exit");
             if (s0 != enterSerial || !isActiveAndEnabled) return;
         }
         var st = states[index];
@@ -84,9 +84,10 @@ public sealed partial class Animator
             if (hasCapture[tw.slot]) captured[tw.slot] = tw.Capture(target!);
         }
         if (st.clip is not null) StartClip(st, fade);
+        else if (old?.clip is not null && player is not null && !player.IsDestroyed) player.Stop(old.clip.name);
         ApplyTweens(st, stateTime);
 
-        Invoke(st.onEnter, "enter");
+        Raise(st.onEnter, "enter");
         if (serial != enterSerial || !isActiveAndEnabled) return;
         FireStateEvents(st, stateTime, stateTime, true, serial);
     }
@@ -96,8 +97,12 @@ public sealed partial class Animator
         var clip = st.clip!;
         if (player is null || player.IsDestroyed)
         {
-            player = GetComponent<Animation>() ?? gameObject.AddComponent<Animation>();
-            player.playAutomatically = false;
+            player = GetComponent<Animation>();
+            if (player is null)
+            {
+                player = gameObject.AddComponent<Animation>();
+                player.playAutomatically = false;
+            }
         }
         player.useUnscaledTime = useUnscaledTime;
         var s = player[clip.name];
@@ -141,7 +146,7 @@ public sealed partial class Animator
                 float u = c * len + time;
                 if (!((u > from || (inclusive && u == from)) && u <= to)) continue;
                 if (message is not null) gameObject.SendMessage(message);
-                Invoke(callback, "event");
+                Raise(callback, "event");
                 if (serial != enterSerial || !isActiveAndEnabled) return false;
             }
         }
@@ -157,21 +162,22 @@ public sealed partial class Animator
             float e = tw.end;
             if (from < e && e <= to || (from == 0f && e == 0f && to > 0f))
             {
-                Invoke(tw.onEnd, "tween end");
+                Raise(tw.onEnd, "tween end");
                 if (serial != enterSerial || !isActiveAndEnabled) return false;
             }
         }
         return true;
     }
 
+    /// <summary>The state's end callback, end message and <see cref="stateEnded"/>, all of them even when one switches the object off.</summary>
     private bool RaiseEnd(AnimatorState st, int serial)
     {
-        Invoke(st.onEnd, "end");
-        if (serial != enterSerial || !isActiveAndEnabled) return false;
+        Raise(st.onEnd, "end");
+        if (serial != enterSerial) return false;
         if (st.endMessage is not null)
         {
             gameObject.SendMessage(st.endMessage);
-            if (serial != enterSerial || !isActiveAndEnabled) return false;
+            if (serial != enterSerial) return false;
         }
         if (stateEnded is not null)
         {
@@ -181,7 +187,7 @@ public sealed partial class Animator
         return serial == enterSerial && isActiveAndEnabled;
     }
 
-    private void Invoke(Action<Animator>? callback, string what)
+    private void Raise(Action<Animator>? callback, string what)
     {
         if (callback is null) return;
         try { callback(this); }
@@ -204,7 +210,7 @@ public sealed partial class Animator
                 fresh[i] = keep && i < values.Length ? values[i] : c.parameters[i].defaultValue;
             values = fresh;
         }
-        if (tweenTargets.Length != c.tweenSlots)
+        if (tweenTargets is null || tweenTargets.Length != c.tweenSlots)
         {
             tweenTargets = new Transform?[c.tweenSlots];
             captured = new Vector4[c.tweenSlots];

@@ -11,7 +11,21 @@ namespace Zorvane.Engine;
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
-    public AnimatorController? controller;
+    private AnimatorController? controllerRef;
+
+    /// <summary>The state machine to run; giving one to a running animator enters its default state at once.</summary>
+    public AnimatorController? controller
+    {
+        get => controllerRef;
+        set
+        {
+            if (ReferenceEquals(controllerRef, value)) return;
+            controllerRef = value;
+            if (value is null || !isActiveAndEnabled) return;
+            Prepare();
+            EnterDefault();
+        }
+    }
     public float speed = 1f;
     /// <summary>Run on real time, for dialogs shown while the game is paused (time scale 0).</summary>
     public bool useUnscaledTime;
@@ -101,6 +115,9 @@ public sealed partial class Animator : Behaviour
         Enter(i, 0f, normalizedStart);
         return true;
     }
+
+    /// <summary>Finds the tween targets again (after objects below were added, replaced or renamed).</summary>
+    public void Rebind() => boundVersion = -1;
 
     // ---- life cycle ----
 

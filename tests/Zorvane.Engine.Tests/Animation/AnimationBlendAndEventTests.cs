@@ -132,5 +132,11 @@ public class AnimationBlendAndEventTests
         Assert.True(anim.IsPlaying("idle"));
         host.Step(2, 0.25f);
         Assert.Equal(5f, go.transform.localPosition.X, 3);
+
+        // A clip given right after the component was added starts before the first Update.
+        var late = new GameObject("Late").AddComponent<Animation>();
+        late.clip = AnimationRig.Slide("spin", 1f, WrapMode.Loop, bone: "");
+        host.Step(1, 0.25f);
+        Assert.True(late.IsPlaying("spin"));
     }
 }

@@ -144,4 +144,17 @@ public class AnimationPlayerTests
         rig.Step(2);
         Assert.Equal(7.5f, rig.arm.localPosition.X, 3);    // a stopped player leaves the pose where it was
     }
+
+    [Fact]
+    public void A_bad_speed_freezes_the_clip_instead_of_breaking_the_bones()
+    {
+        var rig = new AnimationRig();
+        rig.player.AddClip(AnimationRig.Slide("run", 1f, WrapMode.Loop));
+        rig.player.Play("run");
+        rig.Step();
+        rig.player["run"]!.speed = float.NaN;
+        rig.Step(2);
+        Assert.Equal(2.5f, rig.arm.localPosition.X, 3);
+        Assert.Equal(0.25f, rig.player["run"]!.time, 4);
+    }
 }
