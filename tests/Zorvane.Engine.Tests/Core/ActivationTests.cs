@@ -169,4 +169,36 @@ public class ActivationTests
         Assert.Equal(4, looper.steps);  // stopped, and not resumed when the object comes back
         Assert.Equal(0, host.world.coroutines.Count);
     }
+
+    private sealed class Counter : Behaviour
+    {
+        public int enables, disables;
+        protected override void OnEnable() => enables++;
+        protected override void OnDisable() => disables++;
+    }
+
+    [Fact]
+    public void Worlds_on_parallel_threads_cascade_independently()
+    {
+        // Each thread runs its own world, as parallel test classes do; the cascade's scratch buffers must not be shared.
+        const int threads = 4, toggles = 3000;
+        var results = new int[threads];
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, k =>
+        {
+            var host = new HeadlessHost();
+            var root = new GameObject("root");
+            var counters = new List<Counter>();
+            for (int i = 0; i < 8; i++)
+            {
+                var child = new GameObject("c" + i);
+                child.transform.SetParent(root.transform);
+                counters.Add(child.AddComponent<Counter>());
+            }
+            for (int t = 0; t < toggles; t++) root.SetActive((t & 1) == 1);
+            int ok = 0;
+            foreach (var c in counters) if (c.enables == toggles / 2 + 1 && c.disables == toggles / 2) ok++;
+            results[k] = ok;
+        });
+        Assert.All(results, ok => Assert.Equal(8, ok));
+    }
 }
