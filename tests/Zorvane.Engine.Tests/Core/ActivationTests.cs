@@ -142,6 +142,30 @@ public class ActivationTests
         Assert.Empty(log.Of("second.Update"));
     }
 
+    [Fact]
+    public void Awake_or_OnEnable_that_toggle_their_own_object_run_once()
+    {
+        var log = CallLog.Begin();
+        var host = new HeadlessHost();
+        var go = new GameObject("a");
+        go.SetActive(false);
+        var probe = go.AddComponent<Probe>();
+        probe.inside = (p, cb) =>
+        {
+            if (cb is "Awake" or "OnEnable" && log.Count("a." + cb) == 1)
+            {
+                p.gameObject.SetActive(false);
+                p.gameObject.SetActive(true);
+            }
+        };
+        go.SetActive(true);
+        host.Step(1);
+        Assert.Equal(1, log.Count("a.Awake"));
+        Assert.Equal(1, log.Count("a.Start"));
+        Assert.Equal(log.Count("a.OnEnable"), log.Count("a.OnDisable") + 1);
+        Assert.True(probe.isActiveAndEnabled);
+    }
+
     private sealed class Looper : Behaviour
     {
         public int steps;
