@@ -10,8 +10,8 @@ public sealed class NotClonedAttribute : Attribute { }
 
 /// <summary>
 /// Deep copy of an object tree. Field values are copied; references to objects or components inside
-/// the copied tree are remapped to their copies; lists and arrays are copied with remapped elements;
-/// plain classes marked [Serializable] are copied member by member; assets and everything else stay shared.
+/// the copied tree are remapped to their copies; lists, arrays and dictionaries are copied with remapped
+/// elements; plain classes marked [Serializable] are copied member by member; assets and everything else stay shared.
 /// </summary>
 internal static class Cloner
 {
@@ -148,6 +148,17 @@ internal static class Cloner
             foreach (var item in list) copy.Add(CopyValue(item, map, el));
             return copy;
         }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            // Rebuilt entry by entry: remapped keys hash differently from the originals.
+            var dict = (IDictionary)value;
+            var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
+            var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+            map[value] = copy;
+            var args = type.GetGenericArguments();
+            foreach (DictionaryEntry entry in dict) copy[CopyValue(entry.Key, map, args[0])!] = CopyValue(entry.Value, map, args[1]);
+            return copy;
+        }
         if (type.IsValueType)
         {
             // Structs may hold references (e.g. a pair of a name and an object).
@@ -157,7 +168,9 @@ internal static class Cloner
                 f.SetValue(value, CopyValue(f.GetValue(value), map, f.FieldType));
             return value;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), false))
+        // The game's own [Serializable] classes; library types that carry the mark (HashSet, Queue...)
+        // keep internal state (hashes, indices) that a field-by-field copy would corrupt.
+        if (type.IsDefined(typeof(SerializableAttribute), false) && type.Assembly != typeof(object).Assembly)
         {
             var copy = NewInstance(type);
             map[value] = copy;

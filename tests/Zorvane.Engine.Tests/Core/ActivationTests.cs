@@ -142,6 +142,30 @@ public class ActivationTests
         Assert.Empty(log.Of("second.Update"));
     }
 
+    [Fact]
+    public void Awake_or_OnEnable_that_toggle_their_own_object_run_once()
+    {
+        var log = CallLog.Begin();
+        var host = new HeadlessHost();
+        var go = new GameObject("a");
+        go.SetActive(false);
+        var probe = go.AddComponent<Probe>();
+        probe.inside = (p, cb) =>
+        {
+            if (cb is "Awake" or "OnEnable" && log.Count("a." + cb) == 1)
+            {
+                p.gameObject.SetActive(false);
+                p.gameObject.SetActive(true);
+            }
+        };
+        go.SetActive(true);
+        host.Step(1);
+        Assert.Equal(1, log.Count("a.Awake"));
+        Assert.Equal(1, log.Count("a.Start"));
+        Assert.Equal(log.Count("a.OnEnable"), log.Count("a.OnDisable") + 1);
+        Assert.True(probe.isActiveAndEnabled);
+    }
+
     private sealed class Looper : Behaviour
     {
         public int steps;
@@ -168,5 +192,37 @@ public class ActivationTests
         host.Step(3);
         Assert.Equal(4, looper.steps);  // stopped, and not resumed when the object comes back
         Assert.Equal(0, host.world.coroutines.Count);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int enables, disables;
+        protected override void OnEnable() => enables++;
+        protected override void OnDisable() => disables++;
+    }
+
+    [Fact]
+    public void Worlds_on_parallel_threads_cascade_independently()
+    {
+        // Each thread runs its own world, as parallel test classes do; the cascade's scratch buffers must not be shared.
+        const int threads = 4, toggles = 3000;
+        var results = new int[threads];
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, k =>
+        {
+            var host = new HeadlessHost();
+            var root = new GameObject("root");
+            var counters = new List<Counter>();
+            for (int i = 0; i < 8; i++)
+            {
+                var child = new GameObject("c" + i);
+                child.transform.SetParent(root.transform);
+                counters.Add(child.AddComponent<Counter>());
+            }
+            for (int t = 0; t < toggles; t++) root.SetActive((t & 1) == 1);
+            int ok = 0;
+            foreach (var c in counters) if (c.enables == toggles / 2 + 1 && c.disables == toggles / 2) ok++;
+            results[k] = ok;
+        });
+        Assert.All(results, ok => Assert.Equal(8, ok));
     }
 }

@@ -93,13 +93,18 @@ public class LifeCycleOrderTests
     }
 
     [Fact]
-    public void Objects_made_destroyed_or_switched_mid_Update_are_neither_skipped_nor_called_twice()
+    public void Objects_made_destroyed_switched_or_moved_mid_Update_are_neither_skipped_nor_called_twice()
     {
         var log = CallLog.Begin();
         var host = new HeadlessHost();
-        var p = new Probe[6];
+        var p = new Probe[8];
         for (int i = 0; i < p.Length; i++) p[i] = Probe.On("p" + i);
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        p[7].gameObject.SetActive(false);
         host.Step(1, Step);
+        p[7].transform.SetParent(hidden.transform);  // never started; moved back out mid-Update
+        p[7].gameObject.SetActive(true);
 
         bool act = true;
         p[1].inside = (self, cb) =>
@@ -112,21 +117,26 @@ public class LifeCycleOrderTests
             p[0].enabled = false;                           // already updated: switching it off and on
             p[0].enabled = true;                            // must not call it a second time
             Probe.On("n");                                  // new: first Update next frame
+            p[6].transform.SetParent(hidden.transform);     // moved under an inactive parent: skipped
+            p[7].transform.SetParent(null);                 // enabled now, starts next frame
         };
         p[2].inside = (self, cb) => { if (cb == "Update") EngineObject.Destroy(self.gameObject); };
         log.Clear();
         host.Step(1, Step);
 
-        int[] expected = { 1, 1, 1, 1, 0, 0 };
+        int[] expected = { 1, 1, 1, 1, 0, 0, 0, 0 };
         for (int i = 0; i < p.Length; i++) Assert.Equal(expected[i], log.Count($"p{i}.Update"));
         Assert.Equal(0, log.Count("n.Update"));
         Assert.Equal(0, log.Count("p3.LateUpdate"));
         foreach (var gone in new[] { "p2", "p3", "p4" }) Assert.Equal(1, log.Count(gone + ".OnDestroy"));
         Assert.Equal(new[] { "p0.OnDisable", "p0.OnEnable" }, log.Of("p0.").FindAll(e => e.Contains("able")));
+        Assert.Equal(1, log.Count("p6.OnDisable"));
+        Assert.Equal(new[] { "p7.OnEnable" }, log.Of("p7."));
 
         log.Clear();
         host.Step(1, Step);
-        Assert.Equal(new[] { 1, 1, 0, 0, 0, 0 }, Array.ConvertAll(p, x => log.Count(x.gameObject.name + ".Update")));
+        Assert.Equal(new[] { 1, 1, 0, 0, 0, 0, 0, 1 }, Array.ConvertAll(p, x => log.Count(x.gameObject.name + ".Update")));
+        Assert.Equal(new[] { "p7.Start", "p7.FixedUpdate", "p7.Update", "p7.LateUpdate" }, log.Of("p7."));
         Assert.Equal(1, log.Count("n.Update"));
         Assert.True(log.entries.IndexOf("n.Start") < log.entries.IndexOf("n.Update"));
     }

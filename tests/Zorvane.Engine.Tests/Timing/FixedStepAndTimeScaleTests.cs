@@ -113,6 +113,17 @@ public class FixedStepAndTimeScaleTests
     }
 
     [Fact]
+    public void Smoothed_frame_time_follows_the_real_frame_time()
+    {
+        var (host, _) = Make();
+        host.Step(200, 1f / 30f);
+        Assert.Equal(1f / 30f, host.world.time.smoothDeltaTime, 4);
+        host.world.time.timeScale = 0f;
+        host.Step(200, 1f / 60f);
+        Assert.Equal(1f / 60f, host.world.time.smoothDeltaTime, 4);  // real time, so pausing does not touch it
+    }
+
+    [Fact]
     public void Bad_frame_times_count_as_zero()
     {
         var (host, c) = Make();
