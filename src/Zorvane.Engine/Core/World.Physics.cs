@@ -23,16 +23,7 @@ public sealed partial class World
     /// <summary>Delivers one contact callback under the life-cycle guard, without allocating.</summary>
     internal void GuardContact(Behaviour b, ContactCallback kind, Collision? collision, Collider? other)
     {
-        try
-        {
-            switch (kind)
-            {
-                case ContactCallback.CollisionEnter: b.OnCollisionEnter(collision!); break;
-                case ContactCallback.CollisionExit: b.OnCollisionExit(collision!); break;
-                case ContactCallback.TriggerEnter: b.OnTriggerEnter(other!); break;
-                case ContactCallback.TriggerExit: b.OnTriggerExit(other!); break;
-            }
-        }
+        try { b.DispatchContact(kind, collision, other); }
         catch (Exception e) { Report(e, $"{b.GetType().Name}.{kind} on '{b.owner?.name}'"); }
     }
 }
