@@ -20,8 +20,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public bool queriesHitTriggers = true;
     /// <summary>Faces closer than this still count as touching, so resting contacts hold from step to step.</summary>
     public float contactOffset = 0.01f;
-    /// <summary>A collider that jumps further than this in one step was placed, not moved: it is not swept.</summary>
-    public float maxSweepDistance = 50f;
+    /// <summary>
+    /// A collider (or body) that jumps further than this in one step was placed, not moved, and is not swept.
+    /// At 60 frames a second the track moves at most a few units per step, even during a flight boost.
+    /// </summary>
+    public float maxSweepDistance = 20f;
     /// <summary>Sweep-and-slide passes per body and step.</summary>
     public int solverIterations = 4;
 
