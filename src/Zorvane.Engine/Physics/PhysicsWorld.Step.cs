@@ -1,0 +1,221 @@
+using System.Numerics;
+
+namespace Zorvane.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private int[] candidates = new int[64];
+    private int candidateCount;
+
+    /// <summary>Advances the simulation by <paramref name="dt"/> seconds and delivers the callbacks.</summary>
+    public void Simulate(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        stepIndex++;
+        eventCount = 0;
+        RefreshStatics();
+        int n = bodies.Count;
+        for (int i = 0; i < n && i < bodies.Count; i++) StepBody(bodies[i], dt);
+        EndPairs();
+        Dispatch();
+    }
+
+    /// <summary>Reads every static collider's bounds and how far it moved since the last step, then sorts.</summary>
+    private void RefreshStatics()
+    {
+        float maxDz = 0f;
+        float maxJumpSq = maxSweepDistance * maxSweepDistance;
+        for (int i = 0; i < staticCount; i++)
+        {
+            var c = statics[i];
+            c.RefreshBounds();
+            var center = c.current.center;
+            var delta = c.stepSeen ? center - c.stepCenter : Vector3.Zero;
+            if (delta.LengthSquared() > maxJumpSq) delta = Vector3.Zero;
+            c.stepDelta = delta;
+            c.stepCenter = center;
+            c.stepSeen = true;
+            float dz = MathF.Abs(delta.Z);
+            if (dz > maxDz) maxDz = dz;
+        }
+        maxDeltaZ = maxDz;
+        SortStatics();
+    }
+
+    private void StepBody(Rigidbody rb, float dt)
+    {
+        var list = rb.colliders;
+        if (rb.destroyed || !rb.gameObject.activeInHierarchy) return;
+        var tr = rb.transform;
+        var pos0 = tr.position;
+        if (!rb.stepSeen) { rb.stepPosition = pos0; rb.stepSeen = true; }
+        var teleport = pos0 - rb.stepPosition;
+        if (teleport.LengthSquared() > maxSweepDistance * maxSweepDistance) teleport = Vector3.Zero;
+
+        if (rb.sleeping)
+        {
+            KeepPairs(rb);
+            rb.stepPosition = pos0;
+            return;
+        }
+
+        // The body's boxes as they are now: the solid ones together, and everything for the broad phase.
+        bool hasSolid = false, hasAny = false;
+        Vector3 sMin = default, sMax = default, aMin = default, aMax = default;
+        Collider? primary = null;
+        int bodyLayer = rb.gameObject.layer;
+        int count = list?.Count ?? 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list![i];
+            c.RefreshBounds();
+            var lo = c.current.center - c.current.extents;
+            var hi = c.current.center + c.current.extents;
+            if (!hasAny) { aMin = lo; aMax = hi; hasAny = true; }
+            else { aMin = Vector3.Min(aMin, lo); aMax = Vector3.Max(aMax, hi); }
+            if (c.isTrigger) continue;
+            if (!hasSolid) { sMin = lo; sMax = hi; hasSolid = true; primary = c; bodyLayer = c.gameObject.layer; }
+            else { sMin = Vector3.Min(sMin, lo); sMax = Vector3.Max(sMax, hi); }
+        }
+
+        stepContactCount = 0;
+        var move = Vector3.Zero;
+        var v = rb.velocity;
+        if (!rb.isKinematic)
+        {
+            if (rb.useGravity) v += gravity * dt;
+            v += rb.pendingAcceleration * dt;
+            rb.pendingAcceleration = Vector3.Zero;
+            var u = v * dt;
+            if (hasAny) GatherCandidates(aMin.Z, aMax.Z, teleport.Z, u.Z);
+            if (hasSolid)
+            {
+                var p0 = (sMin + sMax) * 0.5f;
+                var e = (sMax - sMin) * 0.5f;
+                var p = p0;
+                SweepSolid(primary!, bodyLayer, ref p, e, u, ref v, dt);
+                PushOut(primary!, bodyLayer, ref p, e, ref v);
+                CollectTouching(primary!, bodyLayer, p, e);
+                move = p - p0;
+            }
+            else move = u;
+            rb.SetVelocityFromStep(v);
+            if (move != Vector3.Zero) tr.position = pos0 + move;
+        }
+        else if (hasAny) GatherCandidates(aMin.Z, aMax.Z, teleport.Z, 0f);
+
+        if (hasAny) CollectTriggers(list!, teleport, move);
+        rb.stepPosition = pos0 + move;
+        CommitContacts(rb, move);
+    }
+
+    /// <summary>Static colliders whose swept z range may meet the body's this step.</summary>
+    private void GatherCandidates(float minZ, float maxZ, float teleportZ, float moveZ)
+    {
+        float reach = MathF.Abs(teleportZ) + MathF.Abs(moveZ) + 2f * maxDeltaZ + contactOffset + 0.5f;
+        float lo = minZ - reach, hi = maxZ + reach;
+        candidateCount = 0;
+        int end = UpperBound(hi + maxDeltaZ);
+        for (int i = 0; i < end; i++)
+        {
+            var b = statics[i].current;
+            float dz = statics[i].stepDelta.Z;
+            float cMin = b.center.Z - b.extents.Z, cMax = b.center.Z + b.extents.Z;
+            float sweptMin = dz > 0f ? cMin - dz : cMin, sweptMax = dz < 0f ? cMax - dz : cMax;
+            if (sweptMax < lo || sweptMin > hi) continue;
+            if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidates.Length * 2);
+            candidates[candidateCount++] = i;
+        }
+    }
+
+    /// <summary>
+    /// Moves the body box along <paramref name="u"/> (its motion this step), stopping at the first solid face
+    /// met and sliding on. A face moving into the body carries it along on that axis, so a box moved into
+    /// the body from the front pushes it instead of passing through.
+    /// </summary>
+    private void SweepSolid(Collider self, int layer, ref Vector3 p, Vector3 e, Vector3 u, ref Vector3 v, float dt)
+    {
+        float s = 0f;
+        for (int iter = 0; iter < solverIterations && s < 1f; iter++)
+        {
+            float remain = 1f - s;
+            int best = -1, bestAxis = 0;
+            float bestT = float.PositiveInfinity, bestSign = 0f;
+            for (int ci = 0; ci < candidateCount; ci++)
+            {
+                var c = statics[candidates[ci]];
+                if (c.isTrigger || !Collides(layer, c.gameObject.layer)) continue;
+                var cAt = c.current.center - c.stepDelta * remain;
+                var r = (u - c.stepDelta) * remain;
+                if (BoxMath.Sweep(p, e, r, cAt, c.current.extents, out float t, out int axis, out float sign) && t < bestT)
+                {
+                    best = ci; bestT = t; bestAxis = axis; bestSign = sign;
+                }
+            }
+            if (best < 0) { p += u * remain; s = 1f; break; }
+            p += u * (remain * bestT);
+            s += remain * bestT;
+            var hit = statics[candidates[best]];
+            var hitAt = hit.current.center - hit.stepDelta * (1f - s);
+            var relVel = hit.stepDelta / dt - v;
+            RecordContact(self, hit, false, p, e, hitAt, hit.current.extents, bestAxis, bestSign, relVel);
+            BoxMath.Set(ref u, bestAxis, BoxMath.Get(hit.stepDelta, bestAxis));
+            if (BoxMath.Get(v, bestAxis) * bestSign < 0f) BoxMath.Set(ref v, bestAxis, 0f);
+        }
+    }
+
+    /// <summary>Pushes the body out of boxes it still overlaps (e.g. after its transform was moved into one), shallowest axis first.</summary>
+    private void PushOut(Collider self, int layer, ref Vector3 p, Vector3 e, ref Vector3 v)
+    {
+        for (int pass = 0; pass < solverIterations; pass++)
+        {
+            bool pushed = false;
+            for (int ci = 0; ci < candidateCount; ci++)
+            {
+                var c = statics[candidates[ci]];
+                if (c.isTrigger || !Collides(layer, c.gameObject.layer)) continue;
+                if (!BoxMath.Penetration(p, e, c.current.center, c.current.extents, out int axis, out float depth, out float sign)) continue;
+                BoxMath.Set(ref p, axis, BoxMath.Get(p, axis) + sign * depth);
+                if (BoxMath.Get(v, axis) * sign < 0f) BoxMath.Set(ref v, axis, 0f);
+                RecordContact(self, c, false, p, e, c.current.center, c.current.extents, axis, sign, -v);
+                pushed = true;
+            }
+            if (!pushed) break;
+        }
+    }
+
+    /// <summary>Solid boxes the body rests against at the end of the step.</summary>
+    private void CollectTouching(Collider self, int layer, Vector3 p, Vector3 e)
+    {
+        for (int ci = 0; ci < candidateCount; ci++)
+        {
+            var c = statics[candidates[ci]];
+            if (c.isTrigger || !Collides(layer, c.gameObject.layer)) continue;
+            float gap = BoxMath.Gap(p, e, c.current.center, c.current.extents, out int axis, out float sign);
+            if (gap > contactOffset) continue;
+            RecordContact(self, c, false, p, e, c.current.center, c.current.extents, axis, sign, Vector3.Zero);
+        }
+    }
+
+    /// <summary>Trigger pairs (a trigger on either side) whose boxes overlapped at any moment of the step.</summary>
+    private void CollectTriggers(List<Collider> list, Vector3 teleport, Vector3 move)
+    {
+        var bodyMove = teleport + move;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var bc = list[i];
+            int layer = bc.gameObject.layer;
+            // Where this collider was at the end of the previous step (its bounds were read before the body moved).
+            var start = bc.current.center - teleport;
+            for (int ci = 0; ci < candidateCount; ci++)
+            {
+                var c = statics[candidates[ci]];
+                if (!bc.isTrigger && !c.isTrigger) continue;
+                if (!Collides(layer, c.gameObject.layer)) continue;
+                var cStart = c.current.center - c.stepDelta;
+                if (BoxMath.OverlapsDuring(start, bc.current.extents, bodyMove - c.stepDelta, cStart, c.current.extents))
+                    RecordContact(bc, c, true, default, default, default, default, 0, 0f, Vector3.Zero);
+            }
+        }
+    }
+}
