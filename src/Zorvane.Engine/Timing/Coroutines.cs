@@ -39,7 +39,7 @@ public sealed class Coroutine : YieldInstruction
     internal readonly Stack<IEnumerator> stack = new(2);
     internal object? waiting;
     internal double until;
-    internal int yieldedInFrame;
+    internal int yieldedInFrame, yieldedInPass;
     internal Coroutine? waiter;   // the routine that yielded this one
     public bool isDone { get; internal set; }
 
@@ -55,7 +55,7 @@ internal sealed class Coroutines
     private readonly World world;
     private readonly List<Coroutine> running = new(32);
     private Coroutine[] buffer = new Coroutine[32];
-    private int frame;
+    private int frame, pass;
 
     public Coroutines(World world) { this.world = world; }
 
@@ -94,6 +94,7 @@ internal sealed class Coroutines
     {
         int n = running.Count;
         if (n == 0) return;
+        pass++;
         if (buffer.Length < n) buffer = new Coroutine[Math.Max(n, buffer.Length * 2)];
         running.CopyTo(buffer);
         for (int i = 0; i < n; i++)
@@ -105,6 +106,7 @@ internal sealed class Coroutines
             if (waitsFixed != fixedStep) continue;
             // "yield return null" from Update (or Start, or a scheduled call) means the next frame, not this one.
             if (!fixedStep && co.yieldedInFrame == frame) continue;
+            if (co.yieldedInPass == pass) continue;  // already resumed in this pass by the routine it waited on
             if (Ready(co)) Step(co);
         }
         Array.Clear(buffer, 0, n);
@@ -150,6 +152,7 @@ internal sealed class Coroutines
             if (y is Coroutine { isDone: true }) continue;  // already over: nothing to wait for
             co.waiting = y;
             co.yieldedInFrame = frame;
+            co.yieldedInPass = pass;
             if (y is Coroutine inner) inner.waiter = co;
             co.until = y switch
             {

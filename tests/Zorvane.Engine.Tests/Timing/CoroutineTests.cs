@@ -96,6 +96,37 @@ public class CoroutineTests
         Assert.Equal(new[] { "outer-begin", "instant", "inline", "inline-end@5", "outer-after-inline", "inner0@5", "inner1@6", "innerend@7", "outer-end@7" }, r.log);
     }
 
+    private sealed class FixedRunner : Behaviour
+    {
+        public readonly List<string> log = new();
+        public Coroutine? inner;
+
+        public IEnumerator Inner()
+        {
+            yield return new WaitForFixedUpdate();
+            log.Add("inner-end");
+        }
+
+        public IEnumerator Outer()
+        {
+            yield return inner;
+            for (int i = 0; i < 3; i++) { log.Add($"outer{i}"); yield return new WaitForFixedUpdate(); }
+        }
+    }
+
+    [Fact]
+    public void A_routine_resumed_by_the_one_it_waited_on_is_not_stepped_again_in_that_pass()
+    {
+        var host = new HeadlessHost();
+        var r = new GameObject("r").AddComponent<FixedRunner>();
+        r.inner = r.StartCoroutine(r.Inner());  // earlier in the list than the routine waiting on it
+        r.StartCoroutine(r.Outer());
+        host.Step(1, 0.02f);
+        Assert.Equal(new[] { "inner-end", "outer0" }, r.log);
+        host.Step(1, 0.02f);
+        Assert.Equal(new[] { "inner-end", "outer0", "outer1" }, r.log);
+    }
+
     [Fact]
     public void StopCoroutine_stops_one_and_StopAllCoroutines_stops_the_rest()
     {
