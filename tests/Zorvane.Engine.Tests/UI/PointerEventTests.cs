@@ -1,0 +1,117 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane.Engine.Tests.UI;
+
+public class PointerEventTests
+{
+    private static (Button button, List<string> log) MakeButton(UiFixture ui, string name, Vector2 pos, Vector2 size, List<string> log, Transform? parent = null)
+    {
+        var rt = ui.Child(name, parent, new Vector2(0.5f, 0.5f), pos, size);
+        ui.Add<Image>(rt);
+        var b = ui.Add<Button>(rt);
+        b.onClick.AddListener(() => log.Add(name));
+        return (b, log);
+    }
+
+    [Fact]
+    public void Top_most_button_gets_the_click_and_a_non_clickable_one_gets_none()
+    {
+        var ui = new UiFixture(540, 960);
+        var log = new List<string>();
+        var (below, _) = MakeButton(ui, "Below", Vector2.Zero, new Vector2(200, 200), log);
+        var (above, _) = MakeButton(ui, "Above", new Vector2(50, 0), new Vector2(100, 100), log);
+        ui.host.Step();
+
+        ui.Tap(ui.Screen(new Vector2(290, 400)));     // overlap: the later sibling is on top
+        ui.Tap(ui.Screen(new Vector2(160, 400)));     // only the lower one is here
+        Assert.Equal(new[] { "Above", "Below" }, log);
+
+        log.Clear();
+        above.interactable = false;
+        ui.Tap(ui.Screen(new Vector2(290, 400)));
+        Assert.Empty(log);                              // neither: the disabled button still covers the other
+        Assert.Equal(above.colors.disabledColor, above.targetGraphic!.stateTint);
+
+        above.interactable = true;
+        ui.Tap(ui.Screen(new Vector2(290, 400)));
+        Assert.Equal(new[] { "Above" }, log);
+        Assert.Equal(Color.white, above.targetGraphic!.stateTint);
+    }
+
+    [Fact]
+    public void Pressed_look_lasts_while_held_and_release_outside_is_no_click()
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        var (button, _) = MakeButton(ui, "B", Vector2.Zero, new Vector2(100, 100), log);
+        ui.host.Step();
+        ui.host.script.Pointer(ui.Screen(new Vector2(240, 400)), true);
+        ui.host.Step();
+        Assert.Equal(button.colors.pressedColor, button.targetGraphic!.stateTint);
+        // Moving off and letting go is not a click (the move is short of a drag, nothing drags here anyway).
+        ui.host.script.Pointer(ui.Screen(new Vector2(100, 100)), true);
+        ui.host.script.Pointer(ui.Screen(new Vector2(100, 100)), false);
+        ui.host.Step(2);
+        Assert.Empty(log);
+        Assert.Equal(Color.white, button.targetGraphic!.stateTint);
+    }
+
+    [Fact]
+    public void Touch_area_reports_press_hold_release_in_screen_pixels_and_loses_to_buttons_above()
+    {
+        var ui = new UiFixture(540, 960);
+        var touch = ui.Add<TouchArea>(UiObjects.CreateChild("Touch", ui.canvas.transform));
+        var events = new List<(string kind, Vector2 pos)>();
+        touch.onPress.AddListener(p => events.Add(("press", p)));
+        touch.onHold.AddListener(p => events.Add(("hold", p)));
+        touch.onRelease.AddListener(p => events.Add(("release", p)));
+        var log = new List<string>();
+        MakeButton(ui, "Pause", new Vector2(0, 300), new Vector2(80, 80), log);
+        ui.host.Step();
+
+        // On the button: the button clicks, the touch area hears nothing.
+        ui.Tap(ui.Screen(new Vector2(240, 700)));
+        Assert.Equal(new[] { "Pause" }, log);
+        Assert.Empty(events);
+
+        // In the letterbox bar at the very bottom (outside the reference area) the area still hears it.
+        var a = new Vector2(100, 10);
+        var b = new Vector2(100, 200);
+        ui.host.script.Pointer(a, true);
+        ui.host.script.Pointer(new Vector2(100, 100), true);
+        ui.host.script.Pointer(b, true);
+        ui.host.script.Pointer(b, false);
+        ui.host.Step(4);
+        Assert.Equal(new[] { ("press", a), ("hold", new Vector2(100, 100)), ("hold", b), ("release", b) }, events);
+        Assert.False(touch.isHeld);
+    }
+
+    [Fact]
+    public void Dragging_a_list_from_a_button_cancels_the_click_and_masked_parts_cannot_be_hit()
+    {
+        var ui = new UiFixture();
+        var view = ui.Child("View", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
+        ui.Add<Image>(view);
+        ui.Add<Mask>(view);
+        var scroll = ui.Add<ScrollRect>(view);
+        scroll.horizontal = false;
+        var content = ui.Child("Content", view.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200, 600));
+        content.pivot = new Vector2(0.5f, 1f);
+        scroll.content = content;
+        var log = new List<string>();
+        MakeButton(ui, "Row0", Vector2.Zero, new Vector2(200, 100), log, content.transform).button.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(200, 100));
+        MakeButton(ui, "Row5", Vector2.Zero, new Vector2(200, 100), log, content.transform).button.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -550), new Vector2(200, 100));
+        ui.host.Step();
+
+        ui.Tap(ui.Screen(new Vector2(240, 450)));
+        Assert.Equal(new[] { "Row0" }, log);
+        // Row5 lies below the view, under the mask's clip: a tap there reaches nothing in the list.
+        ui.Tap(ui.Screen(new Vector2(240, 150)));
+        Assert.Equal(new[] { "Row0" }, log);
+
+        ui.Drag(ui.Screen(new Vector2(240, 450)), ui.Screen(new Vector2(240, 520)));
+        Assert.Equal(new[] { "Row0" }, log);
+        Assert.True(content.anchoredPosition.Y > 40f);
+    }
+}
