@@ -45,7 +45,7 @@ public static class UiDemo
         coinImage.preserveAspect = true;
 
         var ringBack = Child("RingBack", panel.transform);
-        ringBack.Place(new Vector2(0f, 1f), new Vector2(120, -72), new Vector2(80, 80), new Vector2(0f, 1f));
+        ringBack.Place(new Vector2(0f, 1f), new Vector2(112, -72), new Vector2(80, 80), new Vector2(0f, 1f));
         var ringSprite = UiDemoArt.Ring(80, 10);
         Add<Image>(ringBack).sprite = ringSprite;
         ringBack.gameObject.GetComponent<Image>()!.color = new Color(1, 1, 1, 0.2f);
@@ -68,7 +68,7 @@ public static class UiDemo
 
         // Button with a pressed look and a click counter.
         var buttonRt = Child("Button", panel.transform);
-        buttonRt.Place(new Vector2(0.5f, 1f), new Vector2(36, -80), new Vector2(150, 56), new Vector2(0.5f, 1f));
+        buttonRt.Place(new Vector2(0.5f, 1f), new Vector2(54, -80), new Vector2(130, 56), new Vector2(0.5f, 1f));
         var buttonImage = Add<Image>(buttonRt);
         buttonImage.sprite = box;
         buttonImage.type = ImageType.Sliced;
@@ -97,9 +97,9 @@ public static class UiDemo
 
     private sealed class ClickCounter
     {
-        private readonly Text label;
+        private readonly Zorvane.Engine.Text label;
         private int clicks;
-        public ClickCounter(Text label) { this.label = label; }
+        public ClickCounter(Zorvane.Engine.Text label) { this.label = label; }
         public void Click() { clicks++; label.text = $"Clicked <color=yellow>{clicks}</color>"; }
     }
 
@@ -188,10 +188,10 @@ public static class UiDemo
         t.raycastTarget = false;
     }
 
-    private static Text Label(RectTransform parent, string name, string s, Font font, int size, TextAnchor alignment)
+    private static Zorvane.Engine.Text Label(RectTransform parent, string name, string s, Font font, int size, TextAnchor alignment)
     {
         var rt = Child(name, parent.transform);
-        var t = Add<Text>(rt);
+        var t = Add<Zorvane.Engine.Text>(rt);
         t.font = font;
         t.fontSize = size;
         t.alignment = alignment;

@@ -3,7 +3,7 @@ namespace Zorvane.Engine.Raylib.UI;
 /// <summary>Keeps the demo panel moving: a frame counter text and a pulsing coin.</summary>
 public sealed class UiDemoAnimator : Behaviour
 {
-    public Text? frameCounter;
+    public Zorvane.Engine.Text? frameCounter;
     public RectTransform? coin;
 
     protected override void Update()

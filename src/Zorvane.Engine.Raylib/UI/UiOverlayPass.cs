@@ -58,7 +58,7 @@ public sealed class UiOverlayPass
         var graphic = go.GetComponent<Graphic>();
         if (graphic is not null && graphic.isActiveAndEnabled && (!masking || mask!.showMaskGraphic))
         {
-            if (graphic is Text text) DrawText(world, text, rt, canvas, alpha);
+            if (graphic is Zorvane.Engine.Text text) DrawText(world, text, rt, canvas, alpha);
             else DrawMesh(graphic, rt, canvas, alpha);
         }
 
@@ -91,24 +91,33 @@ public sealed class UiOverlayPass
         var tint = graphic.stateTint;
         var m = rt.canvasMatrix;
         var verts = mesh.span;
-        Rlgl.CheckRenderBatchLimit(n);
+        // rlgl resets the texture when the primitive mode changes, and its text and sprite calls
+        // use quads; so each triangle goes out as a quad with its last corner repeated.
+        Rlgl.CheckRenderBatchLimit(n / 3 * 4);
         Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < n; i++)
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i + 2 < n; i += 3)
         {
-            ref readonly var v = ref verts[i];
-            var c = v.color;
-            Rlgl.Color4ub(Byte(c.r * tint.r), Byte(c.g * tint.g), Byte(c.b * tint.b), Byte(c.a * tint.a * alpha));
-            Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-            var p = ToScreen(Vector2.Transform(v.position, m), canvas);
-            Rlgl.Vertex2f(p.X, p.Y);
+            Corner(verts[i], m, canvas, tint, alpha);
+            Corner(verts[i + 1], m, canvas, tint, alpha);
+            Corner(verts[i + 2], m, canvas, tint, alpha);
+            Corner(verts[i + 2], m, canvas, tint, alpha);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         graphicsDrawn++;
     }
 
-    private void DrawText(World world, Text text, RectTransform rt, Canvas canvas, float alpha)
+    private void Corner(in UiVertex v, Matrix3x2 m, Canvas canvas, Color tint, float alpha)
+    {
+        var c = v.color;
+        Rlgl.Color4ub(Byte(c.r * tint.r), Byte(c.g * tint.g), Byte(c.b * tint.b), Byte(c.a * tint.a * alpha));
+        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        var p = ToScreen(Vector2.Transform(v.position, m), canvas);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(World world, Zorvane.Engine.Text text, RectTransform rt, Canvas canvas, float alpha)
     {
         text.GetMesh();   // lays out and takes the run colours after any vertex effect
         int runs = text.runCount;

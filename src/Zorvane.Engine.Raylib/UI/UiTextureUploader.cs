@@ -35,7 +35,7 @@ internal static unsafe class UiTextureUploader
         copy.smooth = tex.smooth;
         if (copy.id != 0)
         {
-            var handle = new Texture2D { Id = copy.id, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var handle = new Raylib_cs.Texture2D { Id = copy.id, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib_cs.Raylib.SetTextureFilter(handle, tex.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
         return copy.id;
