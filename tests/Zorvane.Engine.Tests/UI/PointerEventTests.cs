@@ -114,4 +114,68 @@ public class PointerEventTests
         Assert.Equal(new[] { "Row0" }, log);
         Assert.True(content.anchoredPosition.Y > 40f);
     }
+
+    /// <summary>Logs every pointer event it receives.</summary>
+    private sealed class Recorder : UiBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public readonly List<string> log = new();
+        public void OnPointerDown(PointerEventData e) => log.Add("down");
+        public void OnPointerUp(PointerEventData e) => log.Add("up");
+        public void OnPointerClick(PointerEventData e) => log.Add("click");
+        public void OnBeginDrag(PointerEventData e) => log.Add("begin");
+        public void OnDrag(PointerEventData e) => log.Add("drag");
+        public void OnEndDrag(PointerEventData e) => log.Add("end");
+    }
+
+    [Fact]
+    public void Events_come_in_order_bubble_to_the_handler_and_a_drag_is_no_click()
+    {
+        var ui = new UiFixture();
+        var panel = ui.Child("Panel", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300));
+        var rec = ui.Add<Recorder>(panel);
+        var icon = ui.Child("Icon", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50));
+        ui.Add<Image>(icon);   // the hit is the child's graphic; the panel's handler takes it
+        ui.host.Step();
+
+        ui.Tap(ui.Screen(new Vector2(240, 400)));
+        Assert.Equal(new[] { "down", "up", "click" }, rec.log);
+
+        rec.log.Clear();
+        ui.Drag(ui.Screen(new Vector2(240, 400)), ui.Screen(new Vector2(240, 480)), 4);
+        // The first 20-unit step is past the threshold: begin, then a drag per move.
+        Assert.Equal(new[] { "down", "begin", "drag", "drag", "drag", "drag", "up", "end" }, rec.log);
+
+        // A move shorter than the threshold is still a click.
+        rec.log.Clear();
+        ui.Drag(ui.Screen(new Vector2(240, 400)), ui.Screen(new Vector2(244, 400)), 2);
+        Assert.Equal(new[] { "down", "up", "click" }, rec.log);
+    }
+
+    [Fact]
+    public void Higher_sorting_order_canvas_is_on_top_and_canvas_groups_can_block()
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        var dialogCanvas = new GameObject("Dialog", ui.world).AddComponent<Canvas>();
+        dialogCanvas.sortingOrder = 5;
+        var dialogButton = UiObjects.CreateChild("Ok", dialogCanvas.transform);
+        dialogButton.sizeDelta = new Vector2(100, 100);
+        dialogButton.gameObject.AddComponent<Image>();
+        dialogButton.gameObject.AddComponent<Button>().onClick.AddListener(() => log.Add("dialog"));
+        // Made after the dialog, but its canvas sorts below it.
+        MakeButton(ui, "Menu", Vector2.Zero, new Vector2(100, 100), log);
+        ui.host.Step();
+        ui.Tap(ui.Screen(new Vector2(240, 400)));
+        Assert.Equal(new[] { "dialog" }, log);
+
+        var group = dialogCanvas.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        ui.Tap(ui.Screen(new Vector2(240, 400)));
+        Assert.Equal(new[] { "dialog", "Menu" }, log);
+
+        group.blocksRaycasts = true;
+        group.interactable = false;
+        ui.Tap(ui.Screen(new Vector2(240, 400)));
+        Assert.Equal(new[] { "dialog", "Menu" }, log);   // the dialog still covers the menu but does not click
+    }
 }
