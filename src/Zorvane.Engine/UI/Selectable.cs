@@ -1,0 +1,93 @@
+namespace Zorvane.Engine;
+
+/// <summary>Tints of a control's target graphic in its states.</summary>
+public struct ColorBlock
+{
+    public Color normalColor;
+    public Color pressedColor;
+    public Color disabledColor;
+    public float colorMultiplier;
+
+    public static ColorBlock defaultColorBlock => new()
+    {
+        normalColor = Color.white,
+        pressedColor = new Color(0.78f, 0.78f, 0.78f),
+        disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
+        colorMultiplier = 1f,
+    };
+}
+
+/// <summary>A control that can be switched off and shows pressed and disabled looks by tinting a graphic.</summary>
+public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpHandler
+{
+    private bool interactableValue = true;
+    public Graphic? targetGraphic;
+    public ColorBlock colors = ColorBlock.defaultColorBlock;
+
+    [NotCloned] private bool pointerDown;
+
+    /// <summary>Whether the control reacts (the clickable flag).</summary>
+    public bool interactable
+    {
+        get => interactableValue;
+        set { if (interactableValue == value) return; interactableValue = value; if (!value) pointerDown = false; RefreshLook(); }
+    }
+
+    public bool isPressed => pointerDown && IsInteractable();
+
+    /// <summary>Interactable, enabled, and no canvas group above switches interaction off.</summary>
+    public bool IsInteractable()
+    {
+        if (!interactableValue || !isActiveAndEnabled) return false;
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g is null || !g.enabled) continue;
+            if (!g.interactable) return false;
+            if (g.ignoreParentGroups) break;
+        }
+        return true;
+    }
+
+    protected override void Awake() { targetGraphic ??= GetComponent<Graphic>(); }
+    protected override void OnEnable() => RefreshLook();
+
+    protected override void OnDisable()
+    {
+        pointerDown = false;
+        if (targetGraphic is not null) targetGraphic.tint = Color.white;
+    }
+
+    /// <summary>Applies the tint of the current state; the layout pass calls it every frame.</summary>
+    internal void RefreshLook()
+    {
+        if (targetGraphic is null || !isActiveAndEnabled) return;
+        var c = !IsInteractable() ? colors.disabledColor : pointerDown ? colors.pressedColor : colors.normalColor;
+        targetGraphic.tint = c * colors.colorMultiplier;
+    }
+
+    public virtual void OnPointerDown(PointerEventData e)
+    {
+        if (!IsInteractable()) return;
+        pointerDown = true;
+        RefreshLook();
+    }
+
+    public virtual void OnPointerUp(PointerEventData e)
+    {
+        pointerDown = false;
+        RefreshLook();
+    }
+}
+
+/// <summary>A clickable control: listeners of <see cref="onClick"/> run on a click while it is interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UiEvent onClick = new();
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!IsInteractable()) return;
+        onClick.Invoke();
+    }
+}
