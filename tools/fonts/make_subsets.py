@@ -56,6 +56,11 @@ def read_charset(name):
     return chars
 
 
+def is_latin_or_ascii(ch):
+    cp = ord(ch)
+    return 0x21 <= cp <= 0x24F or 0x1E00 <= cp <= 0x1EFF
+
+
 def source_cmap(path, index):
     font = TTFont(path, fontNumber=index, lazy=True)
     return font.getBestCmap()
@@ -69,6 +74,9 @@ def main():
         chars = set(" \u00a0")
         for name in charsets:
             chars |= read_charset(name)
+        if "common" not in charsets:
+            # Digits and Latin letters inside these texts come from the Latin face, so one line looks alike.
+            chars = {ch for ch in chars if not is_latin_or_ascii(ch)}
         cmap = source_cmap(source, index)
         missing = sorted(ch for ch in chars if ord(ch) not in cmap and ch != "\u00a0")
         if missing:
