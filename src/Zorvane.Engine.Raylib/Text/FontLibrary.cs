@@ -76,6 +76,7 @@ public sealed class FontLibrary : IDisposable
 /// <summary>A font's faces in fallback order, and the line metrics taken from the first one.</summary>
 public sealed class FontStack
 {
+    private const float MaxAscender = 1.15f, MinDescender = -0.55f;
     private static int nextId;
 
     public readonly int id = Interlocked.Increment(ref nextId);
@@ -94,8 +95,10 @@ public sealed class FontStack
         this.hasOwnFace = hasOwnFace;
         if (faces.Length > 0)
         {
-            ascender = faces[0].ascender;
-            descender = faces[0].descender;
+            // Noto Sans Arabic declares 2.1 em per line to make room for rare stacked marks; the game's
+            // texts fit in 1.15 em above and 0.55 em below, so Arabic lines space like the other scripts.
+            ascender = MathF.Min(faces[0].ascender, MaxAscender);
+            descender = MathF.Max(faces[0].descender, MinDescender);
             lineGap = faces[0].lineGap;
         }
         else

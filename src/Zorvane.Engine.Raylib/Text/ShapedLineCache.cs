@@ -10,6 +10,7 @@ public sealed class ShapedLineCache
     private readonly TextShaper shaper;
     private readonly int capacity;
     private readonly Dictionary<long, ShapedLine> byKey;
+    private readonly ShapedLine[] pool;
     private ShapedLine? newest, oldest;
     private int count;
 
@@ -20,6 +21,9 @@ public sealed class ShapedLineCache
         this.shaper = shaper;
         this.capacity = Math.Max(1, capacity);
         byKey = new Dictionary<long, ShapedLine>(this.capacity * 2);
+        // Entries exist from the start, so even the first few hundred distinct lines allocate nothing.
+        pool = new ShapedLine[this.capacity];
+        for (int i = 0; i < pool.Length; i++) pool[i] = new ShapedLine();
     }
 
     public int Count => count;
@@ -41,8 +45,7 @@ public sealed class ShapedLineCache
         }
 
         misses++;
-        var entry = count < capacity ? new ShapedLine() : Evict();
-        if (count < capacity) count++;
+        var entry = count < capacity ? pool[count++] : Evict();
         byKey.TryGetValue(key, out head);   // eviction may have changed this key's chain
         entry.key = key;
         entry.SetText(text);
