@@ -136,7 +136,9 @@ public sealed class TextShaper : IDisposable
         for (int g = 0; g < infos.Length; g++)
         {
             var p = positions[g];
-            into.Add(infos[g].Codepoint, faceIndex, pen + p.XOffset * perUnit, p.YOffset * perUnit, (int)infos[g].Cluster);
+            int cluster = (int)infos[g].Cluster;
+            if (infos[g].Codepoint == 0 && cluster < text.Length && text[cluster] < ' ') continue;   // stray control characters draw nothing
+            into.Add(infos[g].Codepoint, faceIndex, pen + p.XOffset * perUnit, p.YOffset * perUnit, cluster);
             pen += p.XAdvance * perUnit;
         }
         return pen;

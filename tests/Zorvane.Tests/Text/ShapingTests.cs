@@ -133,6 +133,13 @@ public sealed class ShapingTests : IDisposable
     }
 
     [Fact]
+    public void StrayControlCharactersTakeNoSpace()
+    {
+        Assert.Equal(engine.MeasureWidth(latin, "AB", 20f), engine.MeasureWidth(latin, "A\tB\r", 20f), 3);
+        Assert.DoesNotContain(0u, engine.Shape(latin, "A\nB").glyphs[..2]);
+    }
+
+    [Fact]
     public void MissingFontFilesFallBackInsteadOfFailing()
     {
         var missing = new Font("Missing", "NoSuchFont.ttf");
