@@ -5,12 +5,16 @@ Needs Debian's python3-fonttools, fonts-noto-core and fonts-noto-cjk:
     apt-get install -y python3-fonttools fonts-noto-core fonts-noto-cjk
     /usr/bin/python3 tools/fonts/make_subsets.py
 
-Each subset keeps exactly the characters listed in its charset files (tools/fonts/charsets/*.txt)
-plus the glyphs the shaping features reach from them (Arabic joining forms, Vietnamese mark
-stacking, CJK locale forms). Run it again whenever the game's texts gain characters: the glyph
-coverage test names the missing ones. It fails if a source font lacks a listed character.
+Each subset keeps the characters listed in its charset files (tools/fonts/charsets/*.txt), plus
+the characters of the string literals in the localisation table's sources (src/Zorvane/**/
+AllLanguages*.cs) sorted into subsets by writing system, plus the glyphs the shaping features reach
+from them (Arabic joining forms, Vietnamese mark stacking, CJK locale forms). Run it again whenever
+the game's texts gain characters: the glyph coverage test names the missing ones. It fails if a
+source font lacks a character it was asked for.
 """
+import glob
 import os
+import re
 import subprocess
 import sys
 import tempfile
@@ -56,6 +60,36 @@ def read_charset(name):
     return chars
 
 
+TABLE_SOURCES = os.path.join(REPO, "src", "Zorvane", "**", "AllLanguages*.cs")
+LITERAL = re.compile(r'"((?:[^"\\\n]|\\.)*)"')
+
+
+def table_characters():
+    """Characters of every string literal in the localisation table's source files."""
+    chars = set()
+    for path in glob.glob(TABLE_SOURCES, recursive=True):
+        with open(path, encoding="utf-8") as f:
+            source = f.read()
+        for literal in LITERAL.findall(source):
+            text = re.sub(r"\\u([0-9a-fA-F]{4})", lambda m: chr(int(m.group(1), 16)), literal)
+            text = re.sub(r"\\(.)", lambda m: "" if m.group(1) in "nrt0" else m.group(1), text)
+            text = re.sub(r"</?color[^>]*>", "", text)
+            chars |= {ch for ch in text if not ch.isspace()}
+    return chars
+
+
+def subset_for(ch):
+    """Which charset a character of the table belongs to, by writing system."""
+    cp = ord(ch)
+    if 0x0600 <= cp <= 0x06FF or 0xFB50 <= cp <= 0xFEFC:
+        return ["arabic"]
+    if 0xAC00 <= cp <= 0xD7AF or 0x1100 <= cp <= 0x11FF or 0x3130 <= cp <= 0x318F:
+        return ["korean"]
+    if 0x3000 <= cp <= 0x9FFF or 0xF900 <= cp <= 0xFAFF or 0xFF00 <= cp <= 0xFFEF or cp >= 0x20000:
+        return ["japanese", "chinese"]   # a Han character may appear in either language's entry
+    return ["latin"]
+
+
 def is_latin_or_ascii(ch):
     cp = ord(ch)
     return 0x21 <= cp <= 0x24F or 0x1E00 <= cp <= 0x1EFF
@@ -70,10 +104,13 @@ def main():
     os.makedirs(OUT, exist_ok=True)
     failed = False
     total = 0
+    from_table = table_characters()
+    print(f"localisation table: {len(from_table)} distinct characters")
     for out_name, source, index, charsets in SUBSETS:
         chars = set(" \u00a0")
         for name in charsets:
             chars |= read_charset(name)
+        chars |= {ch for ch in from_table if set(subset_for(ch)) & set(charsets)}
         if "common" not in charsets:
             # Digits and Latin letters inside these texts come from the Latin face, so one line looks alike.
             chars = {ch for ch in chars if not is_latin_or_ascii(ch)}
