@@ -59,8 +59,15 @@ public sealed class RaylibTextEngine : ITextEngine, IDisposable
     public float LineHeight(Font? font, float pixelSize) => pixelSize <= 0f ? 0f : library.Stack(font).LineHeight * pixelSize;
 
     public void DrawLine(Font? font, ReadOnlySpan<char> text, float pixelSize, Vector2 topLeft, EngineColor color)
+        => DrawLine(font, text, pixelSize, topLeft, color, ReadOnlySpan<TextColorRange>.Empty);
+
+    /// <summary>
+    /// Draws a line shaped as a whole with parts of it in other colours (the text's colour markup),
+    /// so Arabic keeps its joins and its right-to-left order across colour changes.
+    /// </summary>
+    public void DrawLine(Font? font, ReadOnlySpan<char> text, float pixelSize, Vector2 topLeft, EngineColor color, ReadOnlySpan<TextColorRange> ranges)
     {
-        if (text.IsEmpty || pixelSize < 1f || color.a <= 0f) return;
+        if (text.IsEmpty || pixelSize < 1f) return;
         var stack = library.Stack(font);
         if (stack.faces.Length == 0 || !Raylib_cs.Raylib.IsWindowReady()) return;
         var line = lines.Get(stack, text);
@@ -78,7 +85,7 @@ public sealed class RaylibTextEngine : ITextEngine, IDisposable
         }
         atlas.Upload();
 
-        var tint = new RayColor(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+        var tint = ToRay(color);
         var texture = atlas.Texture;
         float baseline = topLeft.Y + (stack.lineGap * 0.5f + stack.ascender) * pixelSize;
         for (int i = 0; i < line.count; i++)
@@ -92,9 +99,16 @@ public sealed class RaylibTextEngine : ITextEngine, IDisposable
                 ox = MathF.Round(ox);
                 oy = MathF.Round(oy);
             }
+            var glyphTint = tint;
+            for (int r = 0; r < ranges.Length; r++)
+            {
+                int c = line.clusters[i];
+                if (c >= ranges[r].start && c < ranges[r].start + ranges[r].length) glyphTint = ToRay(ranges[r].color);
+            }
+            if (glyphTint.A == 0) continue;
             var source = new Rectangle(slot.x, slot.y, slot.w, slot.h);
             var dest = new Rectangle(ox + slot.left * scale, oy + slot.top * scale, slot.w * scale, slot.h * scale);
-            Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+            Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, glyphTint);
         }
     }
 
@@ -134,6 +148,8 @@ public sealed class RaylibTextEngine : ITextEngine, IDisposable
 
     private static ulong Key(FontFace face, uint glyph, int bucket) => ((ulong)(uint)face.id << 41) | ((ulong)(uint)bucket << 32) | glyph;
 
+    private static RayColor ToRay(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     public void Dispose()
@@ -144,3 +160,6 @@ public sealed class RaylibTextEngine : ITextEngine, IDisposable
         library.Dispose();
     }
 }
+
+/// <summary>A stretch of a line's text (UTF-16 index and length) drawn in its own colour.</summary>
+public readonly record struct TextColorRange(int start, int length, EngineColor color);
