@@ -6,9 +6,10 @@ Needs Debian's python3-fonttools, fonts-noto-core and fonts-noto-cjk:
     /usr/bin/python3 tools/fonts/make_subsets.py
 
 Each subset keeps the characters listed in its charset files (tools/fonts/charsets/*.txt), plus
-the characters of the string literals in the localisation table's sources (src/Zorvane/**/
-AllLanguages*.cs) sorted into subsets by writing system, plus the glyphs the shaping features reach
-from them (Arabic joining forms, Vietnamese mark stacking, CJK locale forms). Run it again whenever
+the characters of the string literals in the localisation table's sources (the files under
+src/Zorvane/ that declare class AllLanguages) sorted into subsets by writing system, plus the
+glyphs the shaping features reach from them (Arabic joining forms, Vietnamese mark stacking, CJK
+locale forms). Run it again whenever
 the game's texts gain characters: the glyph coverage test names the missing ones. It fails if a
 source font lacks a character it was asked for.
 """
@@ -60,7 +61,7 @@ def read_charset(name):
     return chars
 
 
-TABLE_SOURCES = os.path.join(REPO, "src", "Zorvane", "**", "AllLanguages*.cs")
+TABLE_SOURCES = os.path.join(REPO, "src", "Zorvane", "**", "*.cs")
 LITERAL = re.compile(r'"((?:[^"\\\n]|\\.)*)"')
 
 
@@ -70,6 +71,8 @@ def table_characters():
     for path in glob.glob(TABLE_SOURCES, recursive=True):
         with open(path, encoding="utf-8") as f:
             source = f.read()
+        if "class AllLanguages" not in source:
+            continue
         for literal in LITERAL.findall(source):
             text = re.sub(r"\\u([0-9a-fA-F]{4})", lambda m: chr(int(m.group(1), 16)), literal)
             text = re.sub(r"\\(.)", lambda m: "" if m.group(1) in "nrt0" else m.group(1), text)
