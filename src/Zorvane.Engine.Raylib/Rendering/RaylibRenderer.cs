@@ -277,7 +277,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     public bool ReadPixels(RenderTexture? source, int x, int y, int w, int h, byte[] dest, int offset, int stride)
     {
         if (w <= 0 || h <= 0 || offset < 0 || stride < w * 4 || offset + (h - 1) * stride + w * 4 > dest.Length) return false;
-        Image img = source is null ? RL.LoadImageFromScreen() : RL.LoadImageFromTexture(GpuResources.TargetOf(source).Texture);
+        Raylib_cs.Image img = source is null ? RL.LoadImageFromScreen() : RL.LoadImageFromTexture(GpuResources.TargetOf(source).Texture);
         try
         {
             if (img.Data == null) return false;

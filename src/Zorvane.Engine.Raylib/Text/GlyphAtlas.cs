@@ -22,7 +22,7 @@ public sealed class GlyphAtlas
     private readonly List<Shelf> shelves = new();
     private int dirtyTop = int.MaxValue, dirtyBottom = -1;
     private bool needsNewTexture = true;
-    private Texture2D texture;
+    private Raylib_cs.Texture2D texture;
     private bool hasTexture;
 
     private struct Shelf
@@ -38,7 +38,7 @@ public sealed class GlyphAtlas
         pixels = new uint[width * height];
     }
 
-    public Texture2D Texture => texture;
+    public Raylib_cs.Texture2D Texture => texture;
 
     /// <summary>Copies a coverage bitmap in; false when it cannot fit even after growing (call <see cref="Clear"/> then retry).</summary>
     public bool TryAdd(byte[] coverage, int w, int h, out int x, out int y)
@@ -120,7 +120,7 @@ public sealed class GlyphAtlas
             }
             fixed (uint* data = pixels)
             {
-                var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
             }
             Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -28,16 +28,6 @@ public static partial class Modules
         SaveCodeRunTerrain();
     }
 
-    /// <summary>The run's score text as drawn by the HUD; kept here so the HUD can bind it.</summary>
-    public static string scoreText = "0000000";
-    public static event Action<string>? scoreTextChanged;
-
-    public static void SetScoreText(string text)
-    {
-        scoreText = text;
-        scoreTextChanged?.Invoke(text);
-    }
-
     /// <summary>Shows the bonus-road banner of the given type.</summary>
     public static void ShowMessageBonusRoad(int typeMessage)
     {

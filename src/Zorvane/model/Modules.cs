@@ -280,6 +280,7 @@ public static partial class Modules
 [Serializable]
 public sealed class ListMissionsClass
 {
+    public Sprite? icon;
     public GameObject? model;
 }
 

@@ -41,9 +41,7 @@ public sealed partial class TerrainController : Behaviour
     public float speedEffect = 0.25f;
     public float oldTimeEffect;
 
-    /// <summary>The score as shown: rounded, padded to seven digits. Rebuilt only when the number changes.</summary>
-    public string scoreText { get; private set; } = "0000000";
-    private int shownScore;
+    private int shownScore = -1;
 
     protected override void Start()
     {
@@ -216,10 +214,11 @@ public sealed partial class TerrainController : Behaviour
     public void UpdateScoreText()
     {
         int rounded = Mathf.RoundToInt(Modules.scorePlayer);
-        if (rounded == shownScore && scoreText.Length > 0) return;
+        if (rounded == shownScore) return;
         shownScore = rounded;
-        scoreText = FormatScore(rounded);
-        Modules.SetScoreText(scoreText);
+        Span<char> digits = stackalloc char[16];
+        rounded.TryFormat(digits, out int n, "D7", CultureInfo.InvariantCulture);
+        Modules.textScorePlay?.SetText(digits[..n]);
     }
 
     public static string FormatScore(int score) => score.ToString("D7", CultureInfo.InvariantCulture);

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>The first-run tutorial: each command advances it only at its own step.</summary>
+public static class GameGuide
+{
+    /// <summary>Shows the text of a step; the HUD binds it to the guide panel's "TextGuide".</summary>
+    public static event Action<List<string>, float?, bool>? stepShown;
+    public static event Action? ended;
+
+    public static bool Active => Modules.gameGuide == "YES";
+
+    /// <summary>Called by the runner when the command of <paramref name="fromStep"/> was performed.</summary>
+    public static void Advance(int fromStep)
+    {
+        if (!Active || Modules.stepGuide != fromStep) return;
+        switch (fromStep)
+        {
+            case 0: Show(1, AllLanguages.playSwipeRight, 180f); break;
+            case 1: Show(2, AllLanguages.playSwipeUp, 270f); break;
+            case 2: Show(3, AllLanguages.playSwipeDown, 90f); break;
+            case 3: Show(4, AllLanguages.playUseHoverboard, null, arrowHidden: true); break;
+            case 4:
+                if (Modules.totalHeadStart <= 0)
+                {
+                    Show(5, AllLanguages.playBeginMove, null);
+                    End();
+                }
+                else
+                {
+                    Show(5, AllLanguages.playUseHoverbike, null);
+                    Modules.SetAllowHoverbike(true);
+                    iconItemBuyShown?.Invoke(true);
+                }
+                break;
+            case 5:
+                Show(6, AllLanguages.playBeginMove, null);
+                iconItemBuyShown?.Invoke(false);
+                End();
+                break;
+        }
+    }
+
+    public static event Action<bool>? iconItemBuyShown;
+
+    private static void Show(int step, List<string> text, float? arrowZ, bool arrowHidden = false)
+    {
+        Modules.stepGuide = step;
+        stepShown?.Invoke(text, arrowZ, arrowHidden);
+    }
+
+    private static void End()
+    {
+        Modules.gameGuide = "NO";
+        Modules.SaveGameGuide();
+        ended?.Invoke();
+    }
+}
