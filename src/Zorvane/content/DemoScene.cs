@@ -19,6 +19,9 @@ public static class DemoScene
     public static readonly Vector3 NearMarker = new(-LaneWidth, 1.25f, 6f);
     public static readonly Vector3 FarMarker = new(0f, 3f, 60f);
     public const float HorizontalBend = 1.2f, VerticalBend = -0.6f;
+    public static readonly Vector3 CameraPosition = new(0f, 7.5f, -11f);
+    public static readonly Vector3 CameraAngles = new(14f, 0f, 0f);
+    public const float CameraFieldOfView = 60f;
 
     public static void Build(World world)
     {
@@ -31,10 +34,10 @@ public static class DemoScene
         env.skybox = MakeSky();
 
         var camObj = new GameObject("MainCamera") { tag = "MainCamera" };
-        camObj.transform.position = new Vector3(0f, 7.5f, -11f);
-        camObj.transform.eulerAngles = new Vector3(14f, 0f, 0f);
+        camObj.transform.position = CameraPosition;
+        camObj.transform.eulerAngles = CameraAngles;
         var cam = camObj.AddComponent<Camera>();
-        cam.fieldOfView = 60f;
+        cam.fieldOfView = CameraFieldOfView;
         cam.farClipPlane = 260f;
 
         var sunObj = new GameObject("Sun");
