@@ -22,6 +22,8 @@ public static class DemoScene
     public static readonly Vector3 CameraPosition = new(0f, 7.5f, -11f);
     public static readonly Vector3 CameraAngles = new(14f, 0f, 0f);
     public const float CameraFieldOfView = 60f;
+    /// <summary>Centre of the board that shows the picture camera's view, read back from its render target.</summary>
+    public static readonly Vector3 PictureBoard = new(8f, 9.5f, 30f);
 
     public static void Build(World world)
     {
@@ -59,6 +61,7 @@ public static class DemoScene
         AddMarkers();
         AddRunner();
         AddParticles();
+        AddPictureBoard();
     }
 
     private static Material Lit(string name, float r, float g, float b) => new(name, new Color(r, g, b));
@@ -162,6 +165,35 @@ public static class DemoScene
         smoke.shapeAngle = 12f;
     }
 
+    /// <summary>
+    /// A second camera draws into a 60 × 80 target; every 0.1 s its pixels are read back into a
+    /// texture shown on a board beside the track, the way the match sends a picture of the screen.
+    /// </summary>
+    private static void AddPictureBoard()
+    {
+        var target = new RenderTexture(60, 80, "Picture target");
+        var camObj = new GameObject("PictureCamera");
+        camObj.transform.position = new Vector3(0f, 40f, -5f);
+        camObj.transform.eulerAngles = new Vector3(65f, 0f, 0f);
+        var cam = camObj.AddComponent<Camera>();
+        cam.targetTexture = target;
+        cam.depth = -1f;
+        cam.farClipPlane = 200f;
+
+        var picture = new Texture2D(60, 80, "Picture") { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp };
+        picture.Fill(new Color32(255, 0, 255));   // magenta until the first read succeeds
+        picture.Apply();
+        var board = MeshRenderer.Create("Picture board", MeshBuilder.Quad(7.5f, 10f), new Material("Picture", Color.white, ShaderKind.Unlit) { mainTexture = picture, fog = false });
+        board.transform.position = PictureBoard;
+        board.mergeable = false;
+        var frame = MeshRenderer.Create("Board frame", MeshBuilder.Box(new Vector3(8.1f, 10.6f, 0.3f)), new Material("Frame", new Color(0.15f, 0.15f, 0.18f)));
+        frame.transform.position = PictureBoard + new Vector3(0f, 0f, 0.2f);
+
+        var reader = camObj.AddComponent<DemoPicture>();
+        reader.source = target;
+        reader.picture = picture;
+    }
+
     private static Material MakeSky()
     {
         var clouds = new Texture2D(256, 64, "Clouds") { wrapMode = TextureWrapMode.Repeat };
@@ -223,5 +255,25 @@ public sealed class DemoTrack : Behaviour
         var sky = gameObject.World.rendering.environment.skybox;
         sky?.SetFloat("_Rotation", Time.time * skySpeed);
         if (bending is not null && Input.GetAction(InputAction.DoubleTap)) bending.SetActive(!bending.activeSelf);
+    }
+}
+
+/// <summary>Reads the picture camera's target into a texture ten times a second.</summary>
+public sealed class DemoPicture : Behaviour
+{
+    public RenderTexture? source;
+    public Texture2D? picture;
+    public int reads;
+
+    protected override void Start() => InvokeRepeating(Capture, 0.1f, 0.1f);
+
+    private void Capture()
+    {
+        if (source is null || picture is null) return;
+        if (picture.ReadPixels(gameObject.World, source, 0, 0, source.width, source.height))
+        {
+            picture.Apply();
+            reads++;
+        }
     }
 }

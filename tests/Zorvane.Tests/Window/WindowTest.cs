@@ -7,7 +7,8 @@ namespace Zorvane.Tests.Window;
 /// <summary>
 /// Starts the real program in a window, takes the frame drawn at frame 120 and checks the picture:
 /// it is drawn, the red marker on lane −1 is on the left (the x mirror), and the far yellow
-/// marker sits where the projection puts it straight, and where the bend formula moves it when bent.
+/// marker sits where the projection puts it straight, and where the bend formula moves it when bent;
+/// a board shows a render target's pixels read back into a texture.
 /// </summary>
 public sealed class WindowTest
 {
@@ -56,6 +57,27 @@ public sealed class WindowTest
             Assert.True(yBent.Y > yStraight.Y + 10, "the vertical bend did not move the far marker down");
             Assert.InRange(yBent.X, expectBent.X - 12, expectBent.X + 12);
             Assert.InRange(yBent.Y, expectBent.Y - 15, expectBent.Y + 15);
+
+            // The board shows the picture camera's target, read back into a texture: never the
+            // magenta it starts with, and a picture rather than one flat colour.
+            foreach (var (img, bend) in new[] { (bent, new WorldBend(DemoScene.HorizontalBend, DemoScene.VerticalBend, 0, 0)), (straight, default(WorldBend)) })
+            {
+                // The inner part of the 7.5 × 10 board, away from its frame.
+                var lo = Project(DemoScene.PictureBoard + new Vector3(-3f, 4f, 0f), bend);
+                var hi = Project(DemoScene.PictureBoard + new Vector3(3f, -4f, 0f), bend);
+                var patch = new HashSet<int>();
+                int magenta = 0;
+                for (int y = (int)lo.Y; y <= (int)hi.Y; y++)
+                    for (int x = (int)lo.X; x <= Math.Min((int)hi.X, W - 1); x++)
+                    {
+                        var (r, g, b) = img.Pixel(x, y);
+                        if (r > 200 && g < 60 && b > 200) magenta++;
+                        patch.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+                    }
+                output.WriteLine($"picture board {lo}..{hi}: {patch.Count} colours, {magenta} magenta");
+                Assert.Equal(0, magenta);
+                Assert.True(patch.Count >= 12, "the picture board shows no picture");
+            }
         }
         finally
         {
