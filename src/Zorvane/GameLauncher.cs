@@ -1,10 +1,13 @@
 using Zorvane.Engine;
+using Zorvane.Engine.Raylib;
 
 namespace Zorvane;
 
 /// <summary>Builds the world and its scenes, picks the host (window or headless) and runs frames.</summary>
 public static class GameLauncher
 {
+    public const int DefaultScreenshotFrame = 120;
+
     public static int Run(GameOptions options)
     {
         using var services = new GameServices(options);
@@ -12,11 +15,7 @@ public static class GameLauncher
         GameScenes.Register(world, options);
         var report = new RunReport();
 
-        if (!options.headless)
-        {
-            Console.Error.WriteLine("Zorvane: the window backend is not available yet; use --headless.");
-            return 3;
-        }
+        if (!options.headless) return RunWindowed(options, world, report);
 
         var host = new HeadlessHost(world);
         world.scenes.Load(GameScenes.First);
@@ -27,6 +26,38 @@ public static class GameLauncher
             report.AfterFrame(world);
         }
         if (options.reportPath is not null) report.Write(options.reportPath, world);
+        return 0;
+    }
+
+    private static int RunWindowed(GameOptions options, World world, RunReport report)
+    {
+        var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = options.fullscreen };
+        // A developer knob for measuring: ZORVANE_TARGET_FPS=0 draws as fast as the machine can.
+        if (int.TryParse(Environment.GetEnvironmentVariable("ZORVANE_TARGET_FPS"), out var fps) && fps >= 0) hostOptions.targetFps = fps;
+        var host = RaylibHost.Open(world, hostOptions, out var error);
+        if (host is null)
+        {
+            Console.Error.WriteLine($"Zorvane: {error}");
+            return 3;
+        }
+        using (host)
+        {
+            // Overlay passes draw in this order over the 3D picture: the UI canvas goes first, then the stats.
+            host.renderer3D.overlayPasses.Add(new FrameStatsOverlay());
+            world.scenes.Load(GameScenes.WindowFirst);
+            int? limit = options.frames ?? (options.screenshotPath is not null ? DefaultScreenshotFrame : null);
+            var figures = host.Run(limit, options.screenshotPath, limit ?? DefaultScreenshotFrame, report.AfterFrame);
+            report.extra["fps"] = Math.Round(figures.fps, 1);
+            report.extra["drawCallsPerFrame"] = Math.Round(figures.drawCallsPerFrame, 1);
+            report.extra["windowWidth"] = (int)world.input.screenSize.X;
+            report.extra["windowHeight"] = (int)world.input.screenSize.Y;
+            if (options.reportPath is not null) report.Write(options.reportPath, world);
+            if (options.screenshotPath is not null && !figures.screenshotWritten)
+            {
+                Console.Error.WriteLine($"Zorvane: could not write the screenshot to '{options.screenshotPath}'");
+                return 4;
+            }
+        }
         return 0;
     }
 }

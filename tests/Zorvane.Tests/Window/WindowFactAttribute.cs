@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Zorvane.Tests.Window;
+
+/// <summary>A test that opens the real window: skipped, with the reason, when no display or Xvfb is available.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (WindowRun.Launcher() is null)
+            Skip = "no display and no xvfb-run on PATH (install xvfb and libgl1-mesa-dri to run the window test)";
+    }
+}
+
+/// <summary>Starts the built game with arguments, under xvfb-run when there is no display.</summary>
+internal static class WindowRun
+{
+    public static string? Launcher()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "";
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, "xvfb-run"))) return Path.Combine(dir, "xvfb-run");
+        return null;
+    }
+
+    public static (int exitCode, string output) Run(string args, IDictionary<string, string>? env = null, int timeoutMs = 60000)
+    {
+        var launcher = Launcher() ?? throw new InvalidOperationException("no display");
+        var game = Path.Combine(AppContext.BaseDirectory, "Zorvane.dll");
+        var psi = launcher.Length == 0
+            ? new ProcessStartInfo("dotnet", $"\"{game}\" {args}")
+            : new ProcessStartInfo(launcher, $"-a -s \"-screen 0 1280x1024x24\" dotnet \"{game}\" {args}");
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        if (env is not null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            return (-1, "timed out");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
