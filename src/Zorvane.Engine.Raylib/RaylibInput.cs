@@ -19,7 +19,9 @@ public sealed class RaylibInput : IInputSource
         state.screenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
         state.focused = RL.IsWindowFocused();
 
-        state.pointerPosition = RL.GetMousePosition();
+        // The engine's screen pixels have y up from the bottom-left, as the UI and the swipes expect.
+        var mouse = RL.GetMousePosition();
+        state.pointerPosition = new Vector2(mouse.X, RL.GetScreenHeight() - mouse.Y);
         state.pointerPressed = RL.IsMouseButtonPressed(MouseButton.Left);
         state.pointerReleased = RL.IsMouseButtonReleased(MouseButton.Left);
         state.pointerHeld = RL.IsMouseButtonDown(MouseButton.Left);

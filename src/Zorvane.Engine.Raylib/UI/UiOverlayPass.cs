@@ -10,7 +10,7 @@ namespace Zorvane.Engine.Raylib.UI;
 /// text goes through World.text one run at a time; masks clip their children with the scissor.
 /// Steady frames allocate nothing.
 /// </summary>
-public sealed class UiOverlayPass
+public sealed class UiOverlayPass : IOverlayPass
 {
     private readonly UiRect[] clipStack = new UiRect[32];
     private int clipDepth;

@@ -17,7 +17,7 @@ public enum InputAction
     ToggleOverlay = 128,
 }
 
-/// <summary>Input as seen by one frame: the pointer in screen pixels and the actions pressed this frame.</summary>
+/// <summary>Input as seen by one frame: the pointer in screen pixels (origin bottom-left, y up) and the actions pressed this frame.</summary>
 public sealed class InputState
 {
     public Vector2 pointerPosition;
