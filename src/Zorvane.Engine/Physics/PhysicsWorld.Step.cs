@@ -11,14 +11,21 @@ public sealed partial class PhysicsWorld
     public void Simulate(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
-        stepIndex++;
-        eventCount = 0;
-        RefreshStatics();
-        int n = bodies.Count;
-        for (int i = 0; i < n && i < bodies.Count; i++) StepBody(bodies[i], dt);
-        EndPairs();
-        Dispatch();
+        if (simulating) throw new InvalidOperationException("The physics step cannot run inside one of its own callbacks.");
+        simulating = true;
+        try
+        {
+            stepIndex++;
+            eventCount = 0;
+            RefreshStatics();
+            for (int i = 0; i < bodies.Count; i++) StepBody(bodies[i], dt);
+            EndPairs();
+            Dispatch();
+        }
+        finally { simulating = false; }
     }
+
+    private bool simulating;
 
     /// <summary>Reads every static collider's bounds and how far it moved since the last step, then sorts.</summary>
     private void RefreshStatics()
