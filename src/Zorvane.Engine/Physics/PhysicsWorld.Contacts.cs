@@ -184,11 +184,11 @@ public sealed partial class PhysicsWorld
                     FillCollision(ev, bodySide: true, withPoints: enter);
                     SendToBodySide(ev.body, ev.self, ev.kind, collision, null);
                     FillCollision(ev, bodySide: false, withPoints: enter);
-                    if (ev.other.owner is { } o1) Send(o1, ev.kind, collision, null);
+                    SendToColliderSide(ev.other, ev.kind, collision, null);
                     break;
                 default:
                     SendToBodySide(ev.body, ev.self, ev.kind, null, ev.other);
-                    if (ev.other.owner is { } o2) Send(o2, ev.kind, null, ev.self);
+                    SendToColliderSide(ev.other, ev.kind, null, ev.self);
                     break;
             }
         }
@@ -242,6 +242,15 @@ public sealed partial class PhysicsWorld
         if (bodyObject is not null) Send(bodyObject, kind, c, other);
         var selfObject = self.owner;
         if (selfObject is not null && !ReferenceEquals(selfObject, bodyObject)) Send(selfObject, kind, c, other);
+    }
+
+    /// <summary>The collider's object, and its body's object when it sits under a (kinematic) body.</summary>
+    private void SendToColliderSide(Collider target, ContactCallback kind, Collision? c, Collider? other)
+    {
+        var own = target.owner;
+        if (own is not null) Send(own, kind, c, other);
+        var bodyObject = target.body?.owner;
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, own)) Send(bodyObject, kind, c, other);
     }
 
     /// <summary>Calls every enabled behaviour of the object, each under the world's guard.</summary>
