@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < stepContactCount; i++)
         {
             ref var sc = ref stepContacts[i];
-            if (sc.other == other && sc.self == self && sc.trigger == trigger) return;
+            if (ReferenceEquals(sc.other, other) && ReferenceEquals(sc.self, self) && sc.trigger == trigger) return;
         }
         if (stepContactCount == stepContacts.Length) Array.Resize(ref stepContacts, stepContacts.Length * 2);
         ref var n = ref stepContacts[stepContactCount++];
@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld
             for (int j = 0; j < pairCount; j++)
             {
                 ref var pr = ref pairs[j];
-                if (pr.other == sc.other && pr.self == sc.self && pr.trigger == sc.trigger && pr.body == rb) { found = j; break; }
+                if (ReferenceEquals(pr.other, sc.other) && ReferenceEquals(pr.self, sc.self) && pr.trigger == sc.trigger && ReferenceEquals(pr.body, rb)) { found = j; break; }
             }
             if (found >= 0) { pairs[found].stamp = stepIndex; continue; }
 
@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld
     private void KeepPairs(Rigidbody rb)
     {
         for (int j = 0; j < pairCount; j++)
-            if (pairs[j].body == rb) pairs[j].stamp = stepIndex;
+            if (ReferenceEquals(pairs[j].body, rb)) pairs[j].stamp = stepIndex;
     }
 
     /// <summary>Pairs not seen this step have ended, for whatever reason (moved apart, switched off, destroyed).</summary>

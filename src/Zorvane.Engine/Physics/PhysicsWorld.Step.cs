@@ -130,7 +130,7 @@ public sealed partial class PhysicsWorld
             var c = sorted[i];
             var owner = c.body;
             // A body meets static boxes; a dynamic one also meets the boxes of kinematic bodies.
-            if (owner is not null && (owner == rb || !dynamic || !owner.isKinematic)) continue;
+            if (owner is not null && (ReferenceEquals(owner, rb) || !dynamic || !owner.isKinematic)) continue;
             var cMin = c.current.center - c.current.extents;
             var cMax = c.current.center + c.current.extents;
             var d = c.stepDelta;

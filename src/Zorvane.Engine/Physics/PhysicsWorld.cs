@@ -93,7 +93,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Register(Collider c)
     {
-        if (c.physicsWorld == this) return;
+        if (ReferenceEquals(c.physicsWorld, this)) return;
         c.physicsWorld = this;
         c.boundsValid = false;
         c.stepSeen = false;
@@ -121,7 +121,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < sortedCount; i++)
         {
             var c = sorted[i];
-            if (c.body != rb && FindBody(c) == rb) { DetachFromBody(c); AttachToBody(c, rb); }
+            if (!ReferenceEquals(c.body, rb) && ReferenceEquals(FindBody(c), rb)) { DetachFromBody(c); AttachToBody(c, rb); }
         }
     }
 
@@ -183,7 +183,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void RemoveFromBroadPhase(Collider c)
     {
         int i = c.slot;
-        if ((uint)i >= (uint)sortedCount || sorted[i] != c) return;
+        if ((uint)i >= (uint)sortedCount || !ReferenceEquals(sorted[i], c)) return;
         for (int j = i + 1; j < sortedCount; j++)
         {
             sorted[j - 1] = sorted[j];
