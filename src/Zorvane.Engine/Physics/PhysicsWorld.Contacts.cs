@@ -147,7 +147,11 @@ public sealed partial class PhysicsWorld
             if (ReferenceEquals(pairs[j].body, rb)) pairs[j].stamp = stepIndex;
     }
 
-    /// <summary>Pairs not seen this step have ended, for whatever reason (moved apart, switched off, destroyed).</summary>
+    /// <summary>
+    /// Pairs not seen this step have ended, for whatever reason (moved apart, switched off, destroyed).
+    /// Their exits are delivered after the step's enters, so a body stepping from one floor onto the next
+    /// hears of the new floor first.
+    /// </summary>
     private void EndPairs()
     {
         int w = 0;
