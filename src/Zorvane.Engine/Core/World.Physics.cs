@@ -18,8 +18,6 @@ public sealed partial class World
         }
     }
 
-    internal bool HasPhysics => physicsWorld is not null;
-
     /// <summary>Delivers one contact callback under the life-cycle guard, without allocating.</summary>
     internal void GuardContact(Behaviour b, ContactCallback kind, Collision? collision, Collider? other)
     {

@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < stepContactCount; i++)
         {
             ref var sc = ref stepContacts[i];
-            if (sc.other == other && sc.self == self && sc.trigger == trigger) return;
+            if (ReferenceEquals(sc.other, other) && ReferenceEquals(sc.self, self) && sc.trigger == trigger) return;
         }
         if (stepContactCount == stepContacts.Length) Array.Resize(ref stepContacts, stepContacts.Length * 2);
         ref var n = ref stepContacts[stepContactCount++];
@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld
             for (int j = 0; j < pairCount; j++)
             {
                 ref var pr = ref pairs[j];
-                if (pr.other == sc.other && pr.self == sc.self && pr.trigger == sc.trigger && pr.body == rb) { found = j; break; }
+                if (ReferenceEquals(pr.other, sc.other) && ReferenceEquals(pr.self, sc.self) && pr.trigger == sc.trigger && ReferenceEquals(pr.body, rb)) { found = j; break; }
             }
             if (found >= 0) { pairs[found].stamp = stepIndex; continue; }
 
@@ -144,10 +144,14 @@ public sealed partial class PhysicsWorld
     private void KeepPairs(Rigidbody rb)
     {
         for (int j = 0; j < pairCount; j++)
-            if (pairs[j].body == rb) pairs[j].stamp = stepIndex;
+            if (ReferenceEquals(pairs[j].body, rb)) pairs[j].stamp = stepIndex;
     }
 
-    /// <summary>Pairs not seen this step have ended, for whatever reason (moved apart, switched off, destroyed).</summary>
+    /// <summary>
+    /// Pairs not seen this step have ended, for whatever reason (moved apart, switched off, destroyed).
+    /// Their exits are delivered after the step's enters, so a body stepping from one floor onto the next
+    /// hears of the new floor first.
+    /// </summary>
     private void EndPairs()
     {
         int w = 0;
@@ -184,11 +188,11 @@ public sealed partial class PhysicsWorld
                     FillCollision(ev, bodySide: true, withPoints: enter);
                     SendToBodySide(ev.body, ev.self, ev.kind, collision, null);
                     FillCollision(ev, bodySide: false, withPoints: enter);
-                    if (ev.other.owner is { } o1) Send(o1, ev.kind, collision, null);
+                    SendToColliderSide(ev.other, ev.kind, collision, null);
                     break;
                 default:
                     SendToBodySide(ev.body, ev.self, ev.kind, null, ev.other);
-                    if (ev.other.owner is { } o2) Send(o2, ev.kind, null, ev.self);
+                    SendToColliderSide(ev.other, ev.kind, null, ev.self);
                     break;
             }
         }
@@ -242,6 +246,15 @@ public sealed partial class PhysicsWorld
         if (bodyObject is not null) Send(bodyObject, kind, c, other);
         var selfObject = self.owner;
         if (selfObject is not null && !ReferenceEquals(selfObject, bodyObject)) Send(selfObject, kind, c, other);
+    }
+
+    /// <summary>The collider's object, and its body's object when it sits under a (kinematic) body.</summary>
+    private void SendToColliderSide(Collider target, ContactCallback kind, Collision? c, Collider? other)
+    {
+        var own = target.owner;
+        if (own is not null) Send(own, kind, c, other);
+        var bodyObject = target.body?.owner;
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, own)) Send(bodyObject, kind, c, other);
     }
 
     /// <summary>Calls every enabled behaviour of the object, each under the world's guard.</summary>

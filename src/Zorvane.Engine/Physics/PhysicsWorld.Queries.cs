@@ -30,19 +30,9 @@ public sealed partial class PhysicsWorld
         int end = UpperBound(zHi);
         for (int i = 0; i < end; i++)
         {
-            var c = statics[i];
+            var c = sorted[i];
             if (c.current.center.Z + c.current.extents.Z < zLo) continue;
             TestRay(c, origin, dir, layerMask, ref best, ref bestDistance, ref bestAxis, ref bestSign);
-        }
-        for (int b = 0; b < bodies.Count; b++)
-        {
-            var list = bodies[b].colliders;
-            if (list is null) continue;
-            for (int i = 0; i < list.Count; i++)
-            {
-                list[i].RefreshBounds();
-                TestRay(list[i], origin, dir, layerMask, ref best, ref bestDistance, ref bestAxis, ref bestSign);
-            }
         }
         if (best is null) return false;
         hit.collider = best;
@@ -75,19 +65,9 @@ public sealed partial class PhysicsWorld
         int end = UpperBound(center.Z + radius);
         for (int i = 0; i < end; i++)
         {
-            var c = statics[i];
+            var c = sorted[i];
             if (c.current.center.Z + c.current.extents.Z < center.Z - radius) continue;
             if (OverlapsSphere(c, center, r2, layerMask)) results.Add(c);
-        }
-        for (int b = 0; b < bodies.Count; b++)
-        {
-            var list = bodies[b].colliders;
-            if (list is null) continue;
-            for (int i = 0; i < list.Count; i++)
-            {
-                list[i].RefreshBounds();
-                if (OverlapsSphere(list[i], center, r2, layerMask)) results.Add(list[i]);
-            }
         }
         return results.Count;
     }

@@ -11,23 +11,30 @@ public sealed partial class PhysicsWorld
     public void Simulate(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
-        stepIndex++;
-        eventCount = 0;
-        RefreshStatics();
-        int n = bodies.Count;
-        for (int i = 0; i < n && i < bodies.Count; i++) StepBody(bodies[i], dt);
-        EndPairs();
-        Dispatch();
+        if (simulating) throw new InvalidOperationException("The physics step cannot run inside one of its own callbacks.");
+        simulating = true;
+        try
+        {
+            stepIndex++;
+            eventCount = 0;
+            RefreshStatics();
+            for (int i = 0; i < bodies.Count; i++) StepBody(bodies[i], dt);
+            EndPairs();
+            Dispatch();
+        }
+        finally { simulating = false; }
     }
 
-    /// <summary>Reads every static collider's bounds and how far it moved since the last step, then sorts.</summary>
+    private bool simulating;
+
+    /// <summary>Reads every collider's bounds and how far it moved since the last step, then sorts.</summary>
     private void RefreshStatics()
     {
-        float maxDz = 0f;
+        var maxD = Vector3.Zero;
         float maxJumpSq = maxSweepDistance * maxSweepDistance;
-        for (int i = 0; i < staticCount; i++)
+        for (int i = 0; i < sortedCount; i++)
         {
-            var c = statics[i];
+            var c = sorted[i];
             c.RefreshBounds();
             var center = c.current.center;
             var delta = c.stepSeen ? center - c.stepCenter : Vector3.Zero;
@@ -35,10 +42,9 @@ public sealed partial class PhysicsWorld
             c.stepDelta = delta;
             c.stepCenter = center;
             c.stepSeen = true;
-            float dz = MathF.Abs(delta.Z);
-            if (dz > maxDz) maxDz = dz;
+            maxD = Vector3.Max(maxD, Vector3.Abs(delta));
         }
-        maxDeltaZ = maxDz;
+        maxDelta = maxD;
         SortStatics();
     }
 
@@ -87,7 +93,7 @@ public sealed partial class PhysicsWorld
             v += rb.pendingAcceleration * dt;
             rb.pendingAcceleration = Vector3.Zero;
             var u = v * dt;
-            if (hasAny) GatherCandidates(aMin.Z, aMax.Z, teleport.Z, u.Z);
+            if (hasAny) GatherCandidates(rb, aMin, aMax, teleport, u);
             if (hasSolid)
             {
                 var p0 = (sMin + sMax) * 0.5f;
@@ -102,27 +108,35 @@ public sealed partial class PhysicsWorld
             rb.SetVelocityFromStep(v);
             if (move != Vector3.Zero) tr.position = pos0 + move;
         }
-        else if (hasAny) GatherCandidates(aMin.Z, aMax.Z, teleport.Z, 0f);
+        else if (hasAny) GatherCandidates(rb, aMin, aMax, teleport, Vector3.Zero);
 
         if (hasAny) CollectTriggers(list!, teleport, move);
         rb.stepPosition = pos0 + move;
         CommitContacts(rb, move);
     }
 
-    /// <summary>Static colliders whose swept z range may meet the body's this step.</summary>
-    private void GatherCandidates(float minZ, float maxZ, float teleportZ, float moveZ)
+    /// <summary>Colliders whose swept box may meet the body's this step (z through the sorted order, then x and y).</summary>
+    private void GatherCandidates(Rigidbody rb, Vector3 bodyMin, Vector3 bodyMax, Vector3 teleport, Vector3 u)
     {
-        float reach = MathF.Abs(teleportZ) + MathF.Abs(moveZ) + 2f * maxDeltaZ + contactOffset + 0.5f;
-        float lo = minZ - reach, hi = maxZ + reach;
+        bool dynamic = !rb.isKinematic;
+        // The body may move by its own motion and be carried by boxes pushing it; allow for both.
+        var reach = Vector3.Abs(teleport) + Vector3.Abs(u) + 2f * maxDelta + new Vector3(contactOffset + 0.5f);
+        var lo = bodyMin - reach;
+        var hi = bodyMax + reach;
         candidateCount = 0;
-        int end = UpperBound(hi + maxDeltaZ);
+        int end = UpperBound(hi.Z + maxDelta.Z);
         for (int i = 0; i < end; i++)
         {
-            var b = statics[i].current;
-            float dz = statics[i].stepDelta.Z;
-            float cMin = b.center.Z - b.extents.Z, cMax = b.center.Z + b.extents.Z;
-            float sweptMin = dz > 0f ? cMin - dz : cMin, sweptMax = dz < 0f ? cMax - dz : cMax;
-            if (sweptMax < lo || sweptMin > hi) continue;
+            var c = sorted[i];
+            var owner = c.body;
+            // A body meets static boxes; a dynamic one also meets the boxes of kinematic bodies.
+            if (owner is not null && (ReferenceEquals(owner, rb) || !dynamic || !owner.isKinematic)) continue;
+            var cMin = c.current.center - c.current.extents;
+            var cMax = c.current.center + c.current.extents;
+            var d = c.stepDelta;
+            var sweptMin = Vector3.Min(cMin, cMin - d);
+            var sweptMax = Vector3.Max(cMax, cMax - d);
+            if (sweptMax.X < lo.X || sweptMin.X > hi.X || sweptMax.Y < lo.Y || sweptMin.Y > hi.Y || sweptMax.Z < lo.Z || sweptMin.Z > hi.Z) continue;
             if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidates.Length * 2);
             candidates[candidateCount++] = i;
         }
@@ -143,7 +157,7 @@ public sealed partial class PhysicsWorld
             float bestT = float.PositiveInfinity, bestSign = 0f;
             for (int ci = 0; ci < candidateCount; ci++)
             {
-                var c = statics[candidates[ci]];
+                var c = sorted[candidates[ci]];
                 if (c.isTrigger || !Collides(layer, c.gameObject.layer)) continue;
                 var cAt = c.current.center - c.stepDelta * remain;
                 var r = (u - c.stepDelta) * remain;
@@ -155,7 +169,7 @@ public sealed partial class PhysicsWorld
             if (best < 0) { p += u * remain; s = 1f; break; }
             p += u * (remain * bestT);
             s += remain * bestT;
-            var hit = statics[candidates[best]];
+            var hit = sorted[candidates[best]];
             var hitAt = hit.current.center - hit.stepDelta * (1f - s);
             var relVel = hit.stepDelta / dt - v;
             RecordContact(self, hit, false, p, e, hitAt, hit.current.extents, bestAxis, bestSign, relVel);
@@ -172,7 +186,7 @@ public sealed partial class PhysicsWorld
             bool pushed = false;
             for (int ci = 0; ci < candidateCount; ci++)
             {
-                var c = statics[candidates[ci]];
+                var c = sorted[candidates[ci]];
                 if (c.isTrigger || !Collides(layer, c.gameObject.layer)) continue;
                 if (!BoxMath.Penetration(p, e, c.current.center, c.current.extents, out int axis, out float depth, out float sign)) continue;
                 BoxMath.Set(ref p, axis, BoxMath.Get(p, axis) + sign * depth);
@@ -189,7 +203,7 @@ public sealed partial class PhysicsWorld
     {
         for (int ci = 0; ci < candidateCount; ci++)
         {
-            var c = statics[candidates[ci]];
+            var c = sorted[candidates[ci]];
             if (c.isTrigger || !Collides(layer, c.gameObject.layer)) continue;
             float gap = BoxMath.Gap(p, e, c.current.center, c.current.extents, out int axis, out float sign);
             if (gap > contactOffset) continue;
@@ -209,7 +223,7 @@ public sealed partial class PhysicsWorld
             var start = bc.current.center - teleport;
             for (int ci = 0; ci < candidateCount; ci++)
             {
-                var c = statics[candidates[ci]];
+                var c = sorted[candidates[ci]];
                 if (!bc.isTrigger && !c.isTrigger) continue;
                 if (!Collides(layer, c.gameObject.layer)) continue;
                 var cStart = c.current.center - c.stepDelta;

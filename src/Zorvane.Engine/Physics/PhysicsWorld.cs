@@ -4,11 +4,13 @@ namespace Zorvane.Engine;
 
 /// <summary>
 /// Rigid-body physics for axis-aligned boxes. Each fixed step, after FixedUpdate, every awake dynamic
-/// body is integrated and swept against the solid static boxes (which may have been moved by their
+/// body is integrated and swept against the solid boxes (which may have been moved by their
 /// transforms since the last step: that movement is swept too, so neither side tunnels), left
 /// overlaps are pushed apart along the shallowest axis, and contact and trigger changes are then
 /// delivered to the behaviours of both objects. Bodies do not collide with each other.
-/// Static colliders are kept sorted along z, so a body only looks at the few near it.
+/// Colliders of kinematic bodies count as moving boxes for the dynamic ones; dynamic bodies do not
+/// collide with each other, nor kinematic ones with each other. Colliders are kept sorted along z,
+/// so a body only looks at the few near it.
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem
 {
@@ -30,12 +32,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private readonly int[] layerCollisionMasks = new int[32];
 
-    // Static colliders, sorted by the low z of their bounds; keys[i] mirrors statics[i].
-    private Collider[] statics = new Collider[256];
+    // All colliders, sorted by the low z of their bounds; keys[i] mirrors sorted[i].
+    private Collider[] sorted = new Collider[256];
     private float[] keys = new float[256];
-    private int staticCount;
+    private int sortedCount;
     private bool orderDirty;
-    private float maxDeltaZ;
+    /// <summary>Largest movement of any static collider this step, per axis.</summary>
+    private Vector3 maxDelta;
 
     private readonly List<Rigidbody> bodies = new(4);
     private int stepIndex;
@@ -46,7 +49,19 @@ public sealed partial class PhysicsWorld : IEngineSystem
         Array.Fill(layerCollisionMasks, -1);
     }
 
-    public int staticColliderCount => staticCount;
+    /// <summary>Registered colliders, on bodies or not.</summary>
+    public int colliderCount => sortedCount;
+
+    /// <summary>Registered colliders not attached to a body.</summary>
+    public int staticColliderCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < sortedCount; i++) if (sorted[i].body is null) n++;
+            return n;
+        }
+    }
     public int bodyCount => bodies.Count;
     /// <summary>Steps simulated so far.</summary>
     public int stepCount => stepIndex;
@@ -78,25 +93,21 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Register(Collider c)
     {
-        if (c.physicsWorld == this) return;
+        if (ReferenceEquals(c.physicsWorld, this)) return;
         c.physicsWorld = this;
         c.boundsValid = false;
         c.stepSeen = false;
         c.stepDelta = Vector3.Zero;
+        AddToBroadPhase(c);
         var rb = FindBody(c);
         if (rb is not null) AttachToBody(c, rb);
-        else AddStatic(c);
     }
 
     internal void Unregister(Collider c)
     {
         if (c.physicsWorld != this) return;
-        if (c.body is not null)
-        {
-            c.body.colliders?.Remove(c);
-            c.body = null;
-        }
-        else RemoveStatic(c);
+        DetachFromBody(c);
+        RemoveFromBroadPhase(c);
         c.physicsWorld = null;
     }
 
@@ -107,18 +118,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         rb.stepSeen = false;
         bodies.Add(rb);
         // Colliders below the new body now move with it.
-        for (int i = staticCount - 1; i >= 0; i--)
+        for (int i = 0; i < sortedCount; i++)
         {
-            var c = statics[i];
-            if (FindBody(c) == rb) { RemoveStatic(c); AttachToBody(c, rb); }
-        }
-        for (int b = 0; b < bodies.Count; b++)
-        {
-            var other = bodies[b];
-            if (other == rb || other.colliders is null) continue;
-            var list = other.colliders;
-            for (int i = list.Count - 1; i >= 0; i--)
-                if (FindBody(list[i]) == rb) { var c = list[i]; list.RemoveAt(i); AttachToBody(c, rb); }
+            var c = sorted[i];
+            if (!ReferenceEquals(c.body, rb) && ReferenceEquals(FindBody(c), rb)) { DetachFromBody(c); AttachToBody(c, rb); }
         }
     }
 
@@ -135,7 +138,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var c = list[i];
             c.body = null;
             var outer = FindBody(c);
-            if (outer is not null) AttachToBody(c, outer); else AddStatic(c);
+            if (outer is not null) AttachToBody(c, outer);
         }
         list.Clear();
     }
@@ -156,33 +159,39 @@ public sealed partial class PhysicsWorld : IEngineSystem
         rb.ColliderList.Add(c);
     }
 
-    private void AddStatic(Collider c)
+    private static void DetachFromBody(Collider c)
     {
-        if (staticCount == statics.Length)
+        c.body?.colliders?.Remove(c);
+        c.body = null;
+    }
+
+    /// <summary>Every registered collider, static or on a body, is kept in the sorted array.</summary>
+    private void AddToBroadPhase(Collider c)
+    {
+        if (sortedCount == sorted.Length)
         {
-            Array.Resize(ref statics, statics.Length * 2);
+            Array.Resize(ref sorted, sorted.Length * 2);
             Array.Resize(ref keys, keys.Length * 2);
         }
-        c.body = null;
-        c.slot = staticCount;
-        statics[staticCount] = c;
-        keys[staticCount] = float.NegativeInfinity;
-        staticCount++;
+        c.slot = sortedCount;
+        sorted[sortedCount] = c;
+        keys[sortedCount] = float.NegativeInfinity;
+        sortedCount++;
         orderDirty = true;
     }
 
-    private void RemoveStatic(Collider c)
+    private void RemoveFromBroadPhase(Collider c)
     {
         int i = c.slot;
-        if ((uint)i >= (uint)staticCount || statics[i] != c) return;
-        for (int j = i + 1; j < staticCount; j++)
+        if ((uint)i >= (uint)sortedCount || !ReferenceEquals(sorted[i], c)) return;
+        for (int j = i + 1; j < sortedCount; j++)
         {
-            statics[j - 1] = statics[j];
+            sorted[j - 1] = sorted[j];
             keys[j - 1] = keys[j];
-            statics[j - 1].slot = j - 1;
+            sorted[j - 1].slot = j - 1;
         }
-        staticCount--;
-        statics[staticCount] = null!;
+        sortedCount--;
+        sorted[sortedCount] = null!;
     }
 
     // ---- broad phase ----
@@ -190,26 +199,26 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Insertion sort by the low z of the bounds: linear when the order barely changed, as on a scrolling track.</summary>
     private void SortStatics()
     {
-        for (int i = 0; i < staticCount; i++)
+        for (int i = 0; i < sortedCount; i++)
         {
-            var b = statics[i].current;
+            var b = sorted[i].current;
             keys[i] = b.center.Z - b.extents.Z;
         }
-        for (int i = 1; i < staticCount; i++)
+        for (int i = 1; i < sortedCount; i++)
         {
             float key = keys[i];
             if (keys[i - 1] <= key) continue;
-            var c = statics[i];
+            var c = sorted[i];
             int j = i - 1;
             while (j >= 0 && keys[j] > key)
             {
                 keys[j + 1] = keys[j];
-                statics[j + 1] = statics[j];
-                statics[j + 1].slot = j + 1;
+                sorted[j + 1] = sorted[j];
+                sorted[j + 1].slot = j + 1;
                 j--;
             }
             keys[j + 1] = key;
-            statics[j + 1] = c;
+            sorted[j + 1] = c;
             c.slot = j + 1;
         }
         orderDirty = false;
@@ -218,15 +227,20 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Brings bounds and order up to date with the transforms, for queries between steps.</summary>
     private void SyncForQuery()
     {
-        for (int i = 0; i < staticCount; i++)
-            if (statics[i].RefreshBounds()) orderDirty = true;
+        for (int i = 0; i < sortedCount; i++)
+        {
+            var c = sorted[i];
+            c.RefreshBounds();
+            // Bounds may also have been read (and so refreshed) elsewhere since the last sort.
+            if (c.current.center.Z - c.current.extents.Z != keys[i]) orderDirty = true;
+        }
         if (orderDirty) SortStatics();
     }
 
     /// <summary>Index of the first static collider whose low z is above <paramref name="z"/>.</summary>
     private int UpperBound(float z)
     {
-        int lo = 0, hi = staticCount;
+        int lo = 0, hi = sortedCount;
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;

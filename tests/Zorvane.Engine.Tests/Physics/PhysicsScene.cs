@@ -4,7 +4,8 @@ using Zorvane.Engine;
 namespace Zorvane.Engine.Tests.Physics;
 
 /// <summary>What one side of a contact was told, with the points also in the receiving collider's own frame.</summary>
-public sealed record ContactEvent(string kind, Collider other, ContactPoint[] points, Vector3[] local, Vector3 normal);
+/// <remarks>Positions of both objects are taken during the callback, before anything else moves.</remarks>
+public sealed record ContactEvent(string kind, Collider other, ContactPoint[] points, Vector3[] local, Vector3 normal, Vector3 otherPosition, Vector3 selfPosition);
 
 /// <summary>Records every contact and trigger callback its object receives.</summary>
 public sealed class ContactRecorder : Behaviour
@@ -15,8 +16,8 @@ public sealed class ContactRecorder : Behaviour
 
     protected override void OnCollisionEnter(Collision collision) => Add("enter", collision);
     protected override void OnCollisionExit(Collision collision) => Add("exit", collision);
-    protected override void OnTriggerEnter(Collider other) => events.Add(new ContactEvent("triggerEnter", other, [], [], default));
-    protected override void OnTriggerExit(Collider other) => events.Add(new ContactEvent("triggerExit", other, [], [], default));
+    protected override void OnTriggerEnter(Collider other) => events.Add(new ContactEvent("triggerEnter", other, [], [], default, other.transform.position, transform.position));
+    protected override void OnTriggerExit(Collider other) => events.Add(new ContactEvent("triggerExit", other, [], [], default, other.transform.position, transform.position));
 
     private void Add(string kind, Collision c)
     {
@@ -25,7 +26,7 @@ public sealed class ContactRecorder : Behaviour
         var local = new Vector3[pts.Length];
         for (int i = 0; i < pts.Length; i++)
             local[i] = (frame ?? pts[i].thisCollider).transform.InverseTransformPoint(pts[i].point);
-        events.Add(new ContactEvent(kind, c.collider, pts, local, pts.Length > 0 ? pts[^1].normal : default));
+        events.Add(new ContactEvent(kind, c.collider, pts, local, pts.Length > 0 ? pts[^1].normal : default, c.transform.position, transform.position));
     }
 
     public List<ContactEvent> With(Collider other, string kind)

@@ -99,6 +99,32 @@ public class SweepTests
     }
 
     [Fact]
+    public void Box_on_a_kinematic_body_is_met_as_a_moving_obstacle_and_both_sides_hear_of_it()
+    {
+        var s = new PhysicsScene();
+        s.Floor(-50f, 50f);
+        var train = s.Box("Train", new Vector3(0f, 2f, 20f), new Vector3(3f, 4f, 10f));
+        var trainBody = PhysicsScene.Add<Rigidbody>(train);
+        trainBody.isKinematic = true;
+        var trainRec = PhysicsScene.Add<ContactRecorder>(train);
+        var mover = PhysicsScene.Add<Mover>(train);
+        mover.velocity = new Vector3(0f, 0f, -40f);
+        mover.everyStep = true;
+        var (body, collider, rec) = s.Runner(Vector3.Zero);
+
+        Assert.True(s.FramesUntil(() => rec.With(train, "enter").Count > 0, 120));
+        Assert.Equal(0.5f, rec.With(train, "enter")[0].local[^1].Z, 1e-3f);
+        Assert.Single(trainRec.With(collider, "enter"));
+        Assert.Equal(2f, train.transform.position.Y);                  // kinematic: no gravity, not pushed
+        Assert.Equal(0f, body.transform.position.Y, 1e-3f);
+
+        // The moved body is still found by queries at its new place.
+        Assert.True(Zorvane.Engine.Physics.Raycast(new Vector3(0f, 1f, -20f), Vector3.UnitZ, out var hit));
+        Assert.Same(collider, hit.collider);
+        Assert.Equal(body.transform.position.Z - 0.5f + 20f, hit.distance, 1e-3f);
+    }
+
+    [Fact]
     public void Same_scene_run_twice_ends_in_the_same_state()
     {
         static (Vector3, int) Run()
