@@ -91,7 +91,7 @@ public static partial class AllLanguages
 
     public static readonly List<string> menuClickView = new()
     {
-        "Click view", "Нажмите, чтобы смотреть", "Cliquez pour voir", "Zum Ansehen klicken", "Haz clic para ver", "Clique para ver",
+        "Click view", "Нажмите, чтобы посмотреть", "Cliquez pour voir", "Zum Ansehen klicken", "Haz clic para ver", "Clique para ver",
         "اضغط للمشاهدة", "タップして見る", "눌러서 보기", "点击观看", "Nhấn để xem",
     };
 

@@ -62,7 +62,7 @@ public static partial class AllLanguages
 
     public static readonly List<string> playBonusButton = new()
     {
-        "OKAY", "ОК", "OK", "OK", "VALE", "OK", "حسنًا", "OK", "확인", "好的", "ĐỒNG Ý",
+        "OKAY", "ОК", "OK", "OK", "ACEPTAR", "OK", "حسنًا", "OK", "확인", "好的", "ĐỒNG Ý",
     };
 
     public static readonly List<string> playBonusContent = new()
