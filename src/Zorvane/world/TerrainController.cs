@@ -43,6 +43,16 @@ public sealed partial class TerrainController : Behaviour
 
     private int shownScore = -1;
 
+    /// <summary>The track controller of the game scene (there is one, on the main camera's object).</summary>
+    public static TerrainController? main { get; private set; }
+
+    protected override void Awake() => main = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(main, this)) main = null;
+    }
+
     protected override void Start()
     {
         originMaxShowFront = maxShowTerrainFront;
