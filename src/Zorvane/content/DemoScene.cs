@@ -194,7 +194,7 @@ public static class DemoScene
         reader.picture = picture;
     }
 
-    private static Material MakeSky()
+    public static Material MakeSky()
     {
         var clouds = new Texture2D(256, 64, "Clouds") { wrapMode = TextureWrapMode.Repeat };
         for (int y = 0; y < clouds.height; y++)
