@@ -66,6 +66,7 @@ public static class MainGameScene
         var page = camObj.AddComponent<PageMainGame>();
         page.containMainGame = main;
         MainGameHud.Build(page, main.transform);
+        if (AutoPlay.Requested) camObj.AddComponent<AutoPlay>().page = page;
         EndPages.Build(page);
     }
 }
