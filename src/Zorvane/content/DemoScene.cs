@@ -56,7 +56,7 @@ public static class DemoScene
 
         var mover = new GameObject("Track").AddComponent<DemoTrack>();
         mover.bending = curved;
-        for (int i = 0; i < SegmentCount; i++) mover.segments.Add(BuildSegment(i, new RandomSource(17 + i)));
+        for (int i = 0; i < SegmentCount; i++) mover.segments.Add(BuildSegment(i, new RandomSource(17 + i), mover.gems));
 
         AddMarkers();
         AddRunner();
@@ -64,9 +64,12 @@ public static class DemoScene
         AddPictureBoard();
     }
 
+    private static readonly Mesh GemMesh = MeshBuilder.Sphere(0.7f, 2, 4, name: "Gem");   // an octahedron
+    private static readonly Material GemMaterial = new("Gem", new Color(0.2f, 0.85f, 0.9f));
+
     private static Material Lit(string name, float r, float g, float b) => new(name, new Color(r, g, b));
 
-    private static Transform BuildSegment(int index, RandomSource rnd)
+    private static Transform BuildSegment(int index, RandomSource rnd, List<Transform> gems)
     {
         var root = new GameObject($"Segment {index}").transform;
         root.position = new Vector3(0f, 0f, index * SegmentLength);
@@ -115,6 +118,14 @@ public static class DemoScene
             Add("Barrier", obstacles[rnd.Range(0, obstacles.Length)], new Vector3(lane * LaneWidth, 1f, z), new Vector3(3.5f, 2f, 1f));
         }
         StaticMeshCombiner.Combine(root.gameObject);
+        // Gems stay separate objects (they are picked up one by one) and share mesh and material: drawn instanced.
+        for (int i = 0; i < 10; i++)
+        {
+            var gem = MeshRenderer.Create("Gem", GemMesh, GemMaterial, root);
+            gem.mergeable = false;
+            gem.transform.localPosition = new Vector3((i % 2 == 0 ? -1 : 1) * LaneWidth, 1.2f, 24f + i * 4f);
+            gems.Add(gem.transform);
+        }
         return root;
     }
 
@@ -236,6 +247,7 @@ public static class DemoScene
 public sealed class DemoTrack : Behaviour
 {
     public readonly List<Transform> segments = new();
+    public readonly List<Transform> gems = new();
     public GameObject? bending;
     public float speed = 14f;
     public float skySpeed = 2f;
@@ -252,6 +264,8 @@ public sealed class DemoTrack : Behaviour
             if (p.Z + DemoScene.SegmentLength < -20f) p.Z += span;
             t.position = p;
         }
+        float spin = Time.time * 120f;
+        for (int i = 0; i < gems.Count; i++) gems[i].localEulerAngles = new Vector3(0f, spin + i * 25f, 0f);
         var sky = gameObject.World.rendering.environment.skybox;
         sky?.SetFloat("_Rotation", Time.time * skySpeed);
         if (bending is not null && Input.GetAction(InputAction.DoubleTap)) bending.SetActive(!bending.activeSelf);
