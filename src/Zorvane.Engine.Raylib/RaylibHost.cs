@@ -44,6 +44,8 @@ public sealed class RaylibHost : EngineHost, IDisposable
     public static RaylibHost? Open(World world, RaylibHostOptions options, out string? error)
     {
         error = null;
+        error = DisplayProbe.Problem();
+        if (error is not null) return null;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         int w = options.width > 0 ? options.width : DefaultWidth, h = options.height > 0 ? options.height : DefaultHeight;
