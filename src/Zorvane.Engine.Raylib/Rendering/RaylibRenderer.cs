@@ -143,6 +143,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
             case CameraClearFlags.SolidColor:
                 RL.ClearBackground(ShaderProgram.ToRaylib(cam.backgroundColor));
                 break;
+            case CameraClearFlags.Depth:
+                if (first) RL.ClearBackground(ShaderProgram.ToRaylib(cam.backgroundColor));
+                else DepthClear.Clear();
+                break;
             default:
                 if (first) RL.ClearBackground(ShaderProgram.ToRaylib(cam.backgroundColor));
                 break;

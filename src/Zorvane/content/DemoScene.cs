@@ -62,6 +62,7 @@ public static class DemoScene
         AddRunner();
         AddParticles();
         AddPictureBoard();
+        AddGlassBridge();
     }
 
     private static readonly Mesh GemMesh = MeshBuilder.Sphere(0.7f, 2, 4, name: "Gem");   // an octahedron
@@ -203,6 +204,19 @@ public static class DemoScene
         var reader = camObj.AddComponent<DemoPicture>();
         reader.source = target;
         reader.picture = picture;
+    }
+
+    /// <summary>A see-through footbridge over the track: drawn after the opaque world, farthest first.</summary>
+    private static void AddGlassBridge()
+    {
+        var glass = new Material("Glass", new Color(0.55f, 0.8f, 1f, 0.4f)) { transparent = true };
+        var frame = new Material("Bridge frame", new Color(0.3f, 0.32f, 0.36f));
+        var deck = MeshRenderer.Create("Bridge deck", MeshBuilder.Box(new Vector3(19f, 0.4f, 3f)), frame);
+        deck.transform.position = new Vector3(0f, 11f, 45f);
+        var pane = MeshRenderer.Create("Bridge glass", MeshBuilder.Box(new Vector3(19f, 2.2f, 0.2f)), glass);
+        pane.transform.position = new Vector3(0f, 12.3f, 43.6f);
+        var pane2 = MeshRenderer.Create("Bridge glass back", MeshBuilder.Box(new Vector3(19f, 2.2f, 0.2f)), glass);
+        pane2.transform.position = new Vector3(0f, 12.3f, 46.4f);
     }
 
     private static Material MakeSky()
