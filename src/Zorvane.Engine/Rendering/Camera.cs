@@ -29,7 +29,7 @@ public sealed class Camera : Behaviour, IRenderSlot
     /// <summary>Size of the last picture drawn (the window or the target); the renderer keeps it current.</summary>
     public int pixelWidth = 540, pixelHeight = 960;
 
-    [NotCloned] private int slot = -1;
+    [NotCloned] private int slot;
     int IRenderSlot.renderSlot { get => slot; set => slot = value; }
 
     public float aspect => pixelHeight > 0 ? pixelWidth / (float)pixelHeight : 1f;
