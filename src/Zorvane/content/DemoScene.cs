@@ -63,6 +63,7 @@ public static class DemoScene
         AddParticles();
         AddPictureBoard();
         AddGlassBridge();
+        AddSkyline();
     }
 
     private static readonly Mesh GemMesh = MeshBuilder.Sphere(0.7f, 2, 4, name: "Gem");   // an octahedron
@@ -217,6 +218,26 @@ public static class DemoScene
         pane.transform.position = new Vector3(0f, 12.3f, 43.6f);
         var pane2 = MeshRenderer.Create("Bridge glass back", MeshBuilder.Box(new Vector3(19f, 2.2f, 0.2f)), glass);
         pane2.transform.position = new Vector3(0f, 12.3f, 46.4f);
+    }
+
+    /// <summary>
+    /// A far skyline of 600 thin towers past the fog, merged at build time into one mesh and drawn
+    /// in one call. (Merged meshes past 65 535 vertices are sent unindexed; 2750 towers here show that path.)
+    /// </summary>
+    private static void AddSkyline()
+    {
+        var root = new GameObject("Skyline");
+        var box = MeshBuilder.Box(Vector3.One);
+        var rnd = new RandomSource(99);
+        var shades = new[] { new Material("Far 1", new Color(0.62f, 0.7f, 0.8f)) { fog = false }, new Material("Far 2", new Color(0.7f, 0.76f, 0.86f)) { fog = false } };
+        for (int i = 0; i < 600; i++)
+        {
+            var r = MeshRenderer.Create("Tower", box, shades[i % 2], root.transform);
+            float h = rnd.Range(6f, 36f);
+            r.transform.localPosition = new Vector3(rnd.Range(-170f, 170f), h * 0.5f - 2f, rnd.Range(215f, 250f));
+            r.transform.localScale = new Vector3(rnd.Range(1.5f, 4f), h, rnd.Range(1.5f, 4f));
+        }
+        StaticMeshCombiner.Combine(root);
     }
 
     private static Material MakeSky()
