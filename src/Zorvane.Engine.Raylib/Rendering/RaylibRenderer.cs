@@ -53,7 +53,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         locSkyHasTexture = sky.Loc("hasTexture");
 
         var skyTemplate = MeshBuilder.Sphere(1f, 16, 32, inward: true, name: "Sky dome");
-        skyMesh = GpuResources.MeshOf(skyTemplate);
+        GpuResources.TryMesh(skyTemplate, out skyMesh);
         white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         particleDot = GpuResources.TextureOf(ParticleDrawer.MakeSoftDot(32));
         particles = new ParticleDrawer();
@@ -80,36 +80,43 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
             if (cam.targetTexture is null) continue;
             var rt = GpuResources.TargetOf(cam.targetTexture);
             RL.BeginTextureMode(rt);
-            DrawCamera(scene, cam, cam.targetTexture.width, cam.targetTexture.height, first: true);
-            RL.EndTextureMode();
+            try { DrawCamera(scene, cam, cam.targetTexture.width, cam.targetTexture.height, first: true); }
+            finally { RL.EndTextureMode(); }
         }
 
         RL.BeginDrawing();
-        bool any = false;
-        for (int i = 0; i < n; i++)
+        // The frame is always closed, so one failing draw cannot leave raylib mid-frame.
+        try
         {
-            var cam = cameraOrder[i];
-            if (cam.targetTexture is not null) continue;
-            DrawCamera(scene, cam, sw, sh, first: !any);
-            any = true;
-        }
-        if (!any) RL.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
-        Array.Clear(cameraOrder, 0, n);
+            bool any = false;
+            for (int i = 0; i < n; i++)
+            {
+                var cam = cameraOrder[i];
+                if (cam.targetTexture is not null) continue;
+                DrawCamera(scene, cam, sw, sh, first: !any);
+                any = true;
+            }
+            if (!any) RL.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
 
-        for (int i = 0; i < overlayPasses.Count; i++)
-        {
-            try { overlayPasses[i].Draw(world, sw, sh); }
-            catch (Exception e) { ReportOverlayFailure(world, overlayPasses[i], e); }
-        }
+            for (int i = 0; i < overlayPasses.Count; i++)
+            {
+                try { overlayPasses[i].Draw(world, sw, sh); }
+                catch (Exception e) { ReportOverlayFailure(world, overlayPasses[i], e); }
+            }
 
-        if (captureNextFrame is not null)
-        {
-            lastCaptureOk = SaveScreen(captureNextFrame);
-            captureNextFrame = null;
+            if (captureNextFrame is not null)
+            {
+                lastCaptureOk = SaveScreen(captureNextFrame);
+                captureNextFrame = null;
+            }
         }
-        RL.EndDrawing();
-        lastStats = stats;
-        scene.stats = stats;
+        finally
+        {
+            Array.Clear(cameraOrder, 0, n);
+            RL.EndDrawing();
+            lastStats = stats;
+            scene.stats = stats;
+        }
     }
 
     private static void ReportOverlayFailure(World world, IOverlayPass pass, Exception e) =>
@@ -163,6 +170,19 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
         // BeginMode3D saves the 2D matrices and turns on depth; ours replace its camera at once.
         RL.BeginMode3D(new Camera3D(camPos, camPos + forward, Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective));
+        try { DrawWorld(scene, cam, view, proj, frustum, camPos, camRot, forward, bend, skyMat); }
+        finally
+        {
+            batches.Reset();
+            Rlgl.SetCullFace(CullBack);
+            RL.EndMode3D();
+        }
+    }
+
+    private void DrawWorld(RenderScene scene, Camera cam, in Matrix4x4 view, in Matrix4x4 proj, in Frustum frustum,
+        Vector3 camPos, Quaternion camRot, Vector3 forward, WorldBend bend, Material? skyMat)
+    {
+        var env = scene.environment;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
@@ -218,7 +238,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
         Rlgl.SetCullFace(CullBack);
         stats.drawCalls += particles.Draw(scene, cam, camPos, camRot, frustum, particleDot, ref stats.particlesDrawn);
-        RL.EndMode3D();
     }
 
     private void SetFrameUniforms(RenderScene scene, WorldBend bend)
@@ -255,8 +274,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
                 for (int k = 0; k < b.count; k++) DrawSingle(b.mesh, b.material, b.transforms[k]);
                 continue;
             }
+            if (!GpuResources.TryMesh(b.mesh, out var gpu)) continue;
             PrepareSurface(instanced3D, b.material);
-            RL.DrawMeshInstanced(GpuResources.MeshOf(b.mesh), instanced3D.material, b.transforms, b.count);
+            RL.DrawMeshInstanced(gpu, instanced3D.material, b.transforms, b.count);
             stats.drawCalls++;
             stats.objectsDrawn += b.count;
         }
@@ -266,8 +286,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     /// <summary>Draws one object; <paramref name="model"/> is already in raylib's (transposed) form.</summary>
     private void DrawSingle(Zorvane.Engine.Mesh mesh, Material mat, Matrix4x4 model)
     {
+        if (!GpuResources.TryMesh(mesh, out var gpu)) return;
         PrepareSurface(world3D, mat);
-        RL.DrawMesh(GpuResources.MeshOf(mesh), world3D.material, model);
+        RL.DrawMesh(gpu, world3D.material, model);
         stats.drawCalls++;
         stats.objectsDrawn++;
     }
