@@ -95,10 +95,9 @@ public sealed class DebugController : Behaviour
     private readonly System.Text.StringBuilder log = new();
     private char[] buffer = new char[256];
 
-    protected override void Awake() => Modules.textDebug = textDebug;
-
     protected override void Start()
     {
+        Modules.textDebug = textDebug;
         if (checkFPS) InvokeRepeating(ShowFPS, 1f, 1f);
         InvokeRepeating(ClearText, 3f, 3f);
     }

@@ -41,7 +41,6 @@ public sealed partial class PageMainGame : Behaviour
         originSwipeDistX = minSwipeDistX;
         originSwipeDistY = minSwipeDistY;
         UpdateValueSensitivity();
-        Publish();
     }
 
     private void Publish()
@@ -57,7 +56,12 @@ public sealed partial class PageMainGame : Behaviour
         Modules.mesSaveMeBox = mesSaveMeBox; Modules.mesNotEnoughKey = mesNotEnoughKey; Modules.bonusFirstBox = bonusFirstBox;
     }
 
-    protected override void Start() => ResetGame();
+    // The scene fills the page's handles after adding it, so they are published when it starts.
+    protected override void Start()
+    {
+        Publish();
+        ResetGame();
+    }
 
     private Animator? Anim => animator ??= GetComponent<Animator>();
 

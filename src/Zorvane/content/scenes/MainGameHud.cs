@@ -31,6 +31,12 @@ public static class MainGameHud
         page.mesCountTime = countdown;
         page.mesSaveMeBox = BuildSaveMe(root);
         page.dialogs.AddRange(new[] { page.mesPauseGame, page.mesCountTime, page.mesSaveMeBox });
+
+        var debugText = UiKit.Label(root, "TextDebug", "", 16, TextAnchor.LowerLeft, heading: false, color: new Color(0.7f, 1f, 0.7f));
+        debugText.rectTransform.Place(0f, 0f, 10, 10, 200, 300);
+        var debug = canvas.gameObject.AddComponent<DebugController>();
+        debug.textDebug = debugText;
+        debugText.gameObject.SetActive(false);
     }
 
     private static void BuildMenu(PageMainGame page, Transform root)
