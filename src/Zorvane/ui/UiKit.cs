@@ -64,6 +64,8 @@ public static class UiKit
         t.color = color ?? Color.white;
         t.text = text;
         t.raycastTarget = false;
+        // Labels never vanish because a tall script's line is a little higher than their box.
+        t.verticalOverflow = VerticalWrapMode.Overflow;
         return t;
     }
 

@@ -46,14 +46,14 @@ public static class MainGameHud
         page.containUIMenu = menu.gameObject;
 
         var title = UiKit.Label(menu, "Title", AllLanguages.gameName.ToUpperInvariant(), 64, color: UiKit.gold);
-        title.rectTransform.Place(0.5f, 1f, 0, -40, 460, 90);
+        title.rectTransform.Place(0.5f, 1f, 0, -78, 460, 90);
         var tap = UiKit.Label(menu, "TapToPlay", AllLanguages.Get(AllLanguages.menuTapToPlay), 40);
         tap.rectTransform.Place(0.5f, 0f, 0, 150, 460, 60);
         tap.gameObject.AddComponent<PulseScale>();
         page.textTapToPlay = tap;
 
         var best = UiKit.Panel(menu, "Best", UiKit.ink);
-        best.rectTransform.Place(0.5f, 1f, 0, -136, 260, 46);
+        best.rectTransform.Place(0.5f, 1f, 0, -176, 260, 46);
         var bestLabel = UiKit.Label(best.transform, "Label", AllLanguages.Get(AllLanguages.playHighScore), 18, TextAnchor.MiddleLeft, color: new Color(0.8f, 0.85f, 1f));
         bestLabel.rectTransform.Place(0f, 0.5f, 14, 0, 130, 40);
         var bestValue = UiKit.Label(best.transform, "Value", "0", 26, TextAnchor.MiddleRight, color: UiKit.gold);
@@ -68,10 +68,10 @@ public static class MainGameHud
     {
         var panel = UiKit.Panel(parent, name, UiKit.ink);
         panel.rectTransform.Place(side, 1f, side == 0f ? 14 : -14, -14, 110, 50);
-        var cap = UiKit.Label(panel.transform, "Caption", caption, 13, TextAnchor.UpperCenter, color: color);
+        var cap = UiKit.Label(panel.transform, "Caption", caption, 13, TextAnchor.MiddleCenter, color: color);
         cap.rectTransform.Place(0.5f, 1f, 0, -2, 100, 18);
-        var value = UiKit.Label(panel.transform, "Number", "0", 24, TextAnchor.LowerCenter);
-        value.rectTransform.Place(0.5f, 0f, 0, 2, 100, 30);
+        var value = UiKit.Label(panel.transform, "Number", "0", 24, TextAnchor.MiddleCenter);
+        value.rectTransform.Place(0.5f, 0f, 0, 0, 100, 32);
         return value;
     }
 
