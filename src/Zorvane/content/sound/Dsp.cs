@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorvane;
 
 /// <summary>Xorshift noise: every build of the bank gives the same samples.</summary>
@@ -8,6 +10,7 @@ internal struct SeededNoise
     public SeededNoise(uint seed) => state = seed == 0 ? 0x9E3779B9u : seed;
 
     /// <summary>Uniform in [-1, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         state ^= state << 13;
@@ -37,6 +40,7 @@ internal struct Svf
         a3 = g * a2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float v0, SvfMode mode)
     {
         float v3 = v0 - ic2;
@@ -77,6 +81,7 @@ internal static class Dsp
     }
 
     /// <summary>Band-limiting correction for a step in a naive saw or square at phase t.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float PolyBlep(float t, float dt)
     {
         if (t < dt) { t /= dt; return t + t - t * t - 1f; }
@@ -84,6 +89,7 @@ internal static class Dsp
         return 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(float[] samples)
     {
         float peak = 0f;
@@ -103,6 +109,7 @@ internal static class Dsp
     }
 
     /// <summary>Scales so the loudest sample sits exactly at peak.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Normalise(float[] samples, float peak)
     {
         float current = Peak(samples);
@@ -122,9 +129,19 @@ internal static class Dsp
     }
 
     /// <summary>Gentle saturation that leaves quiet parts alone and rounds off drum peaks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftClip(float[] samples, float drive)
     {
-        float norm = 1f / MathF.Tanh(drive);
-        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Tanh(samples[i] * drive) * norm;
+        float norm = 1f / Saturate(drive);
+        for (int i = 0; i < samples.Length; i++) samples[i] = Saturate(samples[i] * drive) * norm;
+    }
+
+    /// <summary>Padé approximation of tanh, exact enough below 3 and much cheaper; clamped beyond.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Saturate(float x)
+    {
+        x = Math.Clamp(x, -3f, 3f);
+        float x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
     }
 }

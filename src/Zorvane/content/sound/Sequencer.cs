@@ -12,6 +12,9 @@ internal sealed class Sequencer
     public const int StepsPerBar = 16;
     public readonly int sampleRate, bars, stepSamples, length;
     public readonly Mix drums, bass, harmony, lead;
+    // Loops repeat the same notes and hits many times: each distinct voice is rendered once.
+    readonly Dictionary<Tone, float[]> tones = new();
+    readonly Dictionary<Noise, float[]> noises = new();
     uint hits;
 
     public Sequencer(float bpm, int bars, int sampleRate)
@@ -45,31 +48,32 @@ internal sealed class Sequencer
     /// <summary>Synthesised kit: sine-sweep kick, noise-and-tone snare, layered clap, noise hats and crash.</summary>
     public void Hit(Drum drum, int at, float velocity)
     {
-        uint seed = 1000u + hits++;
+        // Four noise takes per drum, cycled, so repeated hats are not machine-identical.
+        uint seed = 1000u + (uint)drum * 10u + hits++ % 4u;
         switch (drum)
         {
             case Drum.Kick:
-                drums.AddAt(at, Tone.Of(Wave.Sine, 165f, 0.34f, velocity) with { freqEnd = 47f, sweep = 0.055f, attack = 0.0008f, decay = 0.13f, release = 0.06f });
-                drums.AddAt(at, Noise.Of(SvfMode.Low, 3200f, 0.012f, 0.3f * velocity, seed) with { attack = 0.0003f, decay = 0.003f });
+                Place(drums, at, Tone.Of(Wave.Sine, 165f, 0.34f, velocity) with { freqEnd = 47f, sweep = 0.055f, attack = 0.0008f, decay = 0.13f, release = 0.06f });
+                Place(drums, at, Noise.Of(SvfMode.Low, 3200f, 0.012f, 0.3f * velocity, seed) with { attack = 0.0003f, decay = 0.003f });
                 break;
             case Drum.Snare:
-                drums.AddAt(at, Noise.Of(SvfMode.Band, 1900f, 0.2f, 0.75f * velocity, seed) with { q = 0.6f, attack = 0.0008f, decay = 0.055f, release = 0.05f });
-                drums.AddAt(at, Tone.Of(Wave.Triangle, 190f, 0.1f, 0.45f * velocity) with { freqEnd = 160f, attack = 0.0008f, decay = 0.035f });
+                Place(drums, at, Noise.Of(SvfMode.Band, 1900f, 0.2f, 0.75f * velocity, seed) with { q = 0.6f, attack = 0.0008f, decay = 0.055f, release = 0.05f });
+                Place(drums, at, Tone.Of(Wave.Triangle, 190f, 0.1f, 0.45f * velocity) with { freqEnd = 160f, attack = 0.0008f, decay = 0.035f });
                 break;
             case Drum.Clap:
                 for (int i = 0; i < 3; i++)
-                    drums.AddAt(at + i * sampleRate / 90, Noise.Of(SvfMode.Band, 1250f, 0.03f, 0.5f * velocity, seed * 7u + (uint)i) with { q = 1.3f, attack = 0.0005f, decay = 0.006f });
-                drums.AddAt(at + 3 * sampleRate / 90, Noise.Of(SvfMode.Band, 1250f, 0.2f, 0.45f * velocity, seed * 7u + 5u) with { q = 1.1f, attack = 0.0005f, decay = 0.05f, release = 0.05f });
+                    Place(drums, at + i * sampleRate / 90, Noise.Of(SvfMode.Band, 1250f, 0.03f, 0.5f * velocity, seed * 7u + (uint)i) with { q = 1.3f, attack = 0.0005f, decay = 0.006f });
+                Place(drums, at + 3 * sampleRate / 90, Noise.Of(SvfMode.Band, 1250f, 0.2f, 0.45f * velocity, seed * 7u + 5u) with { q = 1.1f, attack = 0.0005f, decay = 0.05f, release = 0.05f });
                 break;
             case Drum.Hat:
-                drums.AddAt(at, Noise.Of(SvfMode.High, 7200f, 0.05f, 0.32f * velocity, seed) with { q = 0.9f, attack = 0.0005f, decay = 0.011f, release = 0.015f });
+                Place(drums, at, Noise.Of(SvfMode.High, 7200f, 0.05f, 0.32f * velocity, seed) with { q = 0.9f, attack = 0.0005f, decay = 0.011f, release = 0.015f });
                 break;
             case Drum.OpenHat:
-                drums.AddAt(at, Noise.Of(SvfMode.High, 6500f, 0.22f, 0.28f * velocity, seed) with { q = 0.9f, attack = 0.001f, decay = 0.06f, release = 0.06f });
+                Place(drums, at, Noise.Of(SvfMode.High, 6500f, 0.22f, 0.28f * velocity, seed) with { q = 0.9f, attack = 0.001f, decay = 0.06f, release = 0.06f });
                 break;
             default:
-                drums.AddAt(at, Noise.Of(SvfMode.High, 4200f, 1.6f, 0.3f * velocity, seed) with { q = 0.6f, attack = 0.001f, decay = 0.45f, release = 0.4f });
-                drums.AddAt(at, Noise.Of(SvfMode.Band, 8200f, 0.9f, 0.2f * velocity, seed + 77u) with { q = 1.5f, attack = 0.001f, decay = 0.25f, release = 0.3f });
+                Place(drums, at, Noise.Of(SvfMode.High, 4200f, 1.6f, 0.3f * velocity, seed) with { q = 0.6f, attack = 0.001f, decay = 0.45f, release = 0.4f });
+                Place(drums, at, Noise.Of(SvfMode.Band, 8200f, 0.9f, 0.2f * velocity, seed + 77u) with { q = 1.5f, attack = 0.001f, decay = 0.25f, release = 0.3f });
                 break;
         }
     }
@@ -91,7 +95,7 @@ internal sealed class Sequencer
             {
                 var tone = voice with { freq = Dsp.Hz(name), duration = steps * gate * stepSeconds + voice.release };
                 if (longNoteVibrato > 0f && steps >= 4) tone = tone with { vibratoRate = 5.5f, vibratoDepth = longNoteVibrato };
-                bus.AddAt(At(bar, step), tone);
+                Place(bus, At(bar, step), tone);
             }
             step += steps;
         }
@@ -99,7 +103,29 @@ internal sealed class Sequencer
     }
 
     public void Note(Mix bus, int bar, int step, float freq, int steps, in Tone voice, float gate = 0.85f) =>
-        bus.AddAt(At(bar, step), voice with { freq = freq, duration = steps * gate * stepSeconds + voice.release });
+        Place(bus, At(bar, step), voice with { freq = freq, duration = steps * gate * stepSeconds + voice.release });
+
+    void Place(Mix bus, int at, in Tone tone)
+    {
+        if (!tones.TryGetValue(tone, out var rendered))
+        {
+            var solo = new Mix((int)(tone.duration * sampleRate), sampleRate);
+            tone.Render(solo, 0);
+            tones[tone] = rendered = solo.data;
+        }
+        bus.AddRendered(at, rendered);
+    }
+
+    void Place(Mix bus, int at, in Noise noise)
+    {
+        if (!noises.TryGetValue(noise, out var rendered))
+        {
+            var solo = new Mix((int)(noise.duration * sampleRate), sampleRate);
+            noise.Render(solo, 0);
+            noises[noise] = rendered = solo.data;
+        }
+        bus.AddRendered(at, rendered);
+    }
 
     /// <summary>Root MIDI note (octave 3) and triad of a chord symbol such as "C", "F#m" or "Bb".</summary>
     public static int[] Triad(string chord, int octave)

@@ -76,8 +76,8 @@ public static class SoundBank
         var bonus = MusicTracks.Bonus(sr);
         return new Clips
         {
-            background = new AudioClip("background", run.Master(1f, 0.8f, 0.7f, 0.75f, 0.85f), sr),
-            roadBonus = new AudioClip("roadBonus", bonus.Master(1f, 0.8f, 0.65f, 0.7f, 0.85f), sr),
+            background = new AudioClip("background", run.Master(1f, 0.8f, 0.9f, 0.5f, 0.85f), sr),
+            roadBonus = new AudioClip("roadBonus", bonus.Master(1f, 0.8f, 0.9f, 0.8f, 0.85f), sr),
             backgroundBarSamples = run.barSamples,
             roadBonusBarSamples = bonus.barSamples,
 
@@ -101,7 +101,7 @@ public static class SoundBank
             colliderDie = Effect("colliderDie", SoundEffects.ColliderDie(sr), 0.9f),
             brokenGlass = Effect("brokenGlass", SoundEffects.BrokenGlass(sr), 0.75f),
             rocket = Effect("rocket", SoundEffects.Rocket(sr), 0.8f),
-            cable = Effect("cable", SoundEffects.Cable(sr), 0.7f),
+            cable = Effect("cable", SoundEffects.Cable(sr), 0.55f),
             trapoline = Effect("trapoline", SoundEffects.Trapoline(sr), 0.7f),
             parReborn = Effect("parReborn", SoundEffects.ParReborn(sr), 0.75f),
             parColSkis = Effect("parColSkis", SoundEffects.ParColSkis(sr), 0.7f),

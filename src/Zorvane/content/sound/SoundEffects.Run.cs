@@ -7,7 +7,7 @@ internal static partial class SoundEffects
     public static Mix SwipeMove(int sr)
     {
         var m = Mix.Seconds(0.25f, sr);
-        m.Add(0f, Noise.Of(SvfMode.Band, 700f, 0.24f, 1f, 60) with { cutoffEnd = 3600f, q = 2f, attack = 0.07f, decay = 0.06f, release = 0.05f });
+        m.Add(0f, Noise.Of(SvfMode.Band, 600f, 0.24f, 1f, 60) with { cutoffEnd = 4000f, q = 2.5f, sharp = true, attack = 0.07f, decay = 0.06f, release = 0.05f });
         return m;
     }
 
@@ -25,7 +25,7 @@ internal static partial class SoundEffects
     public static Mix SwipeDown(int sr)
     {
         var m = Mix.Seconds(0.33f, sr);
-        m.Add(0f, Noise.Of(SvfMode.Band, 4200f, 0.32f, 1f, 62) with { cutoffEnd = 450f, q = 1.5f, attack = 0.03f, decay = 0.11f, release = 0.06f });
+        m.Add(0f, Noise.Of(SvfMode.Band, 4500f, 0.32f, 1f, 62) with { cutoffEnd = 400f, q = 2f, sharp = true, attack = 0.03f, decay = 0.11f, release = 0.06f });
         m.Add(0f, Tone.Of(Wave.Sine, 520f, 0.26f, 0.25f) with { freqEnd = 140f, decay = 0.09f, attack = 0.01f });
         return m;
     }
@@ -88,7 +88,7 @@ internal static partial class SoundEffects
     {
         var m = Mix.Seconds(1.8f, sr);
         m.Add(0f, Noise.Of(SvfMode.Low, 350f, 1.8f, 1f, 100) with { cutoffEnd = 1100f, q = 0.8f, attack = 0.12f, decay = 0.9f, sustain = 0.35f, release = 0.5f });
-        m.Add(0f, Noise.Of(SvfMode.Band, 2200f, 0.5f, 0.5f, 101) with { q = 0.9f, attack = 0.005f, decay = 0.15f });
+        m.Add(0f, Noise.Of(SvfMode.Band, 2200f, 0.9f, 0.5f, 101) with { q = 0.9f, attack = 0.005f, decay = 0.15f, release = 0.4f });
         m.Add(0f, Tone.Of(Wave.Saw, 55f, 1.7f, 0.35f) with { attack = 0.1f, decay = 0.8f, sustain = 0.3f, release = 0.5f, cutoff = 220f, vibratoRate = 11f, vibratoDepth = 0.6f });
         return m;
     }
@@ -151,8 +151,8 @@ internal static partial class SoundEffects
     {
         var m = Mix.Seconds(0.4f, sr);
         m.Add(0f, Tone.Of(Wave.Sine, Dsp.Hz("B6"), 0.09f, 0.7f) with { attack = 0.0008f, decay = 0.04f, fmRatio = 2f, fmIndex = 0.6f, fmDecay = 0.03f });
-        m.Add(0.055f, Tone.Of(Wave.Sine, Dsp.Hz("E7"), 0.34f) with { attack = 0.0008f, decay = 0.11f, release = 0.08f });
-        m.Add(0.055f, Tone.Of(Wave.Sine, Dsp.Hz("E7") * 2f, 0.2f, 0.15f) with { attack = 0.0008f, decay = 0.05f });
+        m.Add(0.055f, Tone.Of(Wave.Sine, Dsp.Hz("E7"), 0.34f) with { attack = 0.002f, decay = 0.11f, release = 0.08f });
+        m.Add(0.055f, Tone.Of(Wave.Sine, Dsp.Hz("E7") * 2f, 0.2f, 0.15f) with { attack = 0.002f, decay = 0.05f });
         m.Add(0f, Noise.Of(SvfMode.High, 5000f, 0.012f, 0.15f, 140) with { attack = 0.0003f, decay = 0.003f });
         return m;
     }
@@ -165,7 +165,7 @@ internal static partial class SoundEffects
         float[] bases = { 2100f, 2450f };
         for (int s = 0; s < bases.Length; s++)
             for (int i = 0; i < ratios.Length; i++)
-                m.Add(s * 0.09f, Tone.Of(Wave.Sine, bases[s] * ratios[i], 0.36f, 0.35f / (1f + i * 0.5f)) with { attack = 0.0008f, decay = 0.12f - i * 0.02f, release = 0.1f });
+                m.Add(s * 0.09f, Tone.Of(Wave.Sine, bases[s] * ratios[i], 0.36f, 0.35f / (1f + i * 0.5f)) with { attack = 0.0015f, decay = 0.12f - i * 0.02f, release = 0.1f });
         return m;
     }
 

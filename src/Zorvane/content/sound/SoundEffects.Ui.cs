@@ -122,7 +122,7 @@ internal static partial class SoundEffects
         var m = Mix.Seconds(0.5f, sr);
         Vocal(m, 0f, 190f, 270f, 0.22f, 720f, 1750f, 1f, sweep: 0.12f);
         Vocal(m, 0.16f, 270f, 170f, 0.3f, 560f, 2000f, 0.9f);
-        m.Add(0f, Noise.Of(SvfMode.Band, 1600f, 0.42f, 0.12f, 50) with { q = 1.2f, attack = 0.03f, decay = 0.15f });
+        m.Add(0f, Noise.Of(SvfMode.Band, 1600f, 0.42f, 0.08f, 50) with { q = 1.2f, attack = 0.03f, decay = 0.15f });
         return m;
     }
 
@@ -159,10 +159,11 @@ internal static partial class SoundEffects
         source.Add(at, Tone.Of(Wave.Saw, f0, duration) with
         {
             freqEnd = f1, sweep = sweep, attack = 0.025f, release = 0.08f, vibratoRate = 5.5f, vibratoDepth = 0.25f,
+            cutoff = 3000f,
         });
-        m.AddScaled(source.Filtered(SvfMode.Band, formant1, 4f), gain);
-        m.AddScaled(source.Filtered(SvfMode.Band, formant2, 6f), gain * 0.6f);
-        m.AddScaled(source.Filtered(SvfMode.Low, 300f, 0.7f), gain * 0.3f);
+        m.AddScaled(source.Filtered(SvfMode.Band, formant1, 3f, sharp: true), gain);
+        m.AddScaled(source.Filtered(SvfMode.Band, formant2, 4f, sharp: true), gain * 0.5f);
+        m.AddScaled(source.Filtered(SvfMode.Low, 350f, 0.7f), gain * 0.25f);
     }
 
     /// <summary>Pea whistle: a high sine with the fast warble of the pea, plus breath noise.</summary>
@@ -174,9 +175,9 @@ internal static partial class SoundEffects
             decay = fading ? duration * 0.4f : 0f, sustain = fading ? 0.2f : 1f,
             vibratoRate = 29f, vibratoDepth = 0.45f,
         });
-        m.Add(at, Noise.Of(SvfMode.Band, f0, duration, gain * 0.35f, seed) with
+        m.Add(at, Noise.Of(SvfMode.Band, f0, duration, gain * 0.5f, seed) with
         {
-            cutoffEnd = f1, q = 3f, attack = 0.012f, release = fading ? duration * 0.5f : 0.03f,
+            cutoffEnd = f1, q = 6f, sharp = true, attack = 0.012f, release = fading ? duration * 0.5f : 0.03f,
         });
     }
 }

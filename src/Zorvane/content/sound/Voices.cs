@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorvane;
 
 internal enum Wave { Sine, Triangle, Saw, Square, SoftSquare }
@@ -6,7 +8,7 @@ internal enum Wave { Sine, Triangle, Saw, Square, SoftSquare }
 /// One pitched note: oscillator, exponential pitch sweep, attack / exponential decay / linear release,
 /// optional vibrato, two-operator FM and a low-pass. Durations in seconds include the release.
 /// </summary>
-internal struct Tone
+internal record struct Tone
 {
     public Wave wave;
     public float freq, freqEnd, sweep;
@@ -23,6 +25,7 @@ internal struct Tone
         attack = 0.003f, release = MathF.Min(0.02f, duration * 0.3f), pulseWidth = 0.5f, resonance = 0.7f,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public readonly void Render(Mix mix, int start)
     {
         int sr = mix.sampleRate;
@@ -50,7 +53,9 @@ internal struct Tone
             float fi = f;
             if (vib != 0f)
             {
-                fi *= MathF.Pow(2f, vib / 12f * MathF.Sin(twoPi * vibPhase));
+                // 2^(semitones/12) by its series: the depth is a few semitones at most.
+                float y = vib * (0.6931472f / 12f) * MathF.Sin(twoPi * vibPhase);
+                fi *= 1f + y * (1f + y * (0.5f + y * 0.16666667f));
                 vibPhase += vibratoRate * invSr;
                 if (vibPhase >= 1f) vibPhase -= 1f;
                 vib *= vibMul;
@@ -77,6 +82,7 @@ internal struct Tone
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     readonly float Oscillator(float phase, float dt)
     {
         switch (wave)
@@ -99,13 +105,15 @@ internal struct Tone
 }
 
 /// <summary>Filtered noise burst with an exponential cutoff sweep and the same envelope shape as a tone.</summary>
-internal struct Noise
+internal record struct Noise
 {
     public SvfMode mode;
     public float cutoff, cutoffEnd, q;
     public float duration, attack, decay, sustain, release;
     public float gain;
     public uint seed;
+    /// <summary>Two filter stages in series: a narrower band, for whistles and whooshes with a clear pitch.</summary>
+    public bool sharp;
 
     public static Noise Of(SvfMode mode, float cutoff, float duration, float gain = 1f, uint seed = 1) => new()
     {
@@ -113,6 +121,7 @@ internal struct Noise
         attack = 0.002f, release = MathF.Min(0.02f, duration * 0.3f),
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public readonly void Render(Mix mix, int start)
     {
         int sr = mix.sampleRate;
@@ -125,8 +134,10 @@ internal struct Noise
         float cutMul = sweeping ? MathF.Pow(cutoffEnd / cutoff, Block / (float)Math.Max(1, n)) : 1f;
         var rng = new SeededNoise(seed);
         var filter = new Svf();
+        var second = new Svf();
         float fc = cutoff;
         filter.Set(fc, q, sr);
+        second.Set(fc, q, sr);
         float dec = 1f;
         for (int i = 0; i < n; i++)
         {
@@ -134,11 +145,14 @@ internal struct Noise
             {
                 fc *= cutMul;
                 filter.Set(fc, q, sr);
+                if (sharp) second.Set(fc, q, sr);
             }
             float env = (i < attackN ? i / (float)attackN : 1f) * (sustain + (1f - sustain) * dec);
             int left = n - i;
             if (left < releaseN) env *= left / (float)releaseN;
-            mix.Add(start + i, filter.Process(rng.Next(), mode) * env * gain);
+            float x = filter.Process(rng.Next(), mode);
+            if (sharp) x = second.Process(x, mode);
+            mix.Add(start + i, x * env * gain);
             dec *= decayMul;
         }
     }
@@ -165,6 +179,7 @@ internal sealed class Mix
 
     public int Index(float seconds) => (int)MathF.Round(seconds * sampleRate);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int index, float value)
     {
         if (index >= data.Length)
@@ -180,6 +195,7 @@ internal sealed class Mix
     public void AddAt(int index, in Tone tone) => tone.Render(this, index);
     public void AddAt(int index, in Noise noise) => noise.Render(this, index);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddScaled(Mix other, float gain)
     {
         int n = Math.Min(data.Length, other.data.Length);
@@ -187,19 +203,39 @@ internal sealed class Mix
     }
 
     /// <summary>A filtered copy, e.g. one formant of a voice.</summary>
-    public Mix Filtered(SvfMode mode, float cutoff, float q, float gain = 1f)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Mix Filtered(SvfMode mode, float cutoff, float q, bool sharp = false)
     {
         var result = new Mix(data.Length, sampleRate, wrap);
         var filter = new Svf();
+        var second = new Svf();
         filter.Set(cutoff, q, sampleRate);
-        for (int i = 0; i < data.Length; i++) result.data[i] = filter.Process(data[i], mode) * gain;
+        second.Set(cutoff, q, sampleRate);
+        for (int i = 0; i < data.Length; i++)
+        {
+            float x = filter.Process(data[i], mode);
+            result.data[i] = sharp ? second.Process(x, mode) : x;
+        }
         return result;
+    }
+
+    /// <summary>Adds a pre-rendered voice; on a looping mix its tail wraps to the start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void AddRendered(int index, float[] voice)
+    {
+        int n = data.Length;
+        index %= n;
+        int first = Math.Min(voice.Length, n - index);
+        for (int i = 0; i < first; i++) data[index + i] += voice[i];
+        if (!wrap) return;
+        for (int i = first; i < voice.Length; i++) data[(index + i) % n] += voice[i];
     }
 
     /// <summary>
     /// Feedback echo added to the buffer. On a looping mix the repeats wrap around: the wet line is run
     /// twice round the loop, so the repeats from the end reach the start as they would in a replay.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Echo(int delay, float feedback, float wet)
     {
         int n = data.Length;
