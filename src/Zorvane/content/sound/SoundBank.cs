@@ -66,7 +66,7 @@ public static class SoundBank
     /// <summary>The clips last published, for components that need the sounds without a slot.</summary>
     public static Clips? published { get; private set; }
 
-    /// <summary>Synthesises every clip. A little over 1 M samples at 22050 Hz, most of it the two music loops.</summary>
+    /// <summary>Synthesises every clip: about 77 s of audio, 57 s of it the two music loops.</summary>
     public static Clips Build(int sampleRate = 22050)
     {
         if (sampleRate < 8000 || sampleRate > 96000)

@@ -175,7 +175,7 @@ internal static partial class SoundEffects
             decay = fading ? duration * 0.4f : 0f, sustain = fading ? 0.2f : 1f,
             vibratoRate = 29f, vibratoDepth = 0.45f,
         });
-        m.Add(at, Noise.Of(SvfMode.Band, f0, duration, gain * 0.5f, seed) with
+        m.Add(at, Noise.Of(SvfMode.Band, f0, duration, gain * 0.25f, seed) with
         {
             cutoffEnd = f1, q = 6f, sharp = true, attack = 0.012f, release = fading ? duration * 0.5f : 0.03f,
         });
