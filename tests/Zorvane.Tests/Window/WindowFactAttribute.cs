@@ -32,6 +32,14 @@ internal static class WindowRun
 
     public static (int exitCode, string output) Run(string args, IDictionary<string, string>? env = null, int timeoutMs = 60000)
     {
+        // xvfb-run -a can lose a race for a display number with another X server starting at the same moment.
+        var result = RunOnce(args, env, timeoutMs);
+        if (result.exitCode != 0 && result.output.Contains("Failed to open display")) result = RunOnce(args, env, timeoutMs);
+        return result;
+    }
+
+    private static (int exitCode, string output) RunOnce(string args, IDictionary<string, string>? env, int timeoutMs)
+    {
         var launcher = Launcher() ?? throw new InvalidOperationException("no display");
         var game = Path.Combine(AppContext.BaseDirectory, "Zorvane.dll");
         var psi = launcher.Length == 0
