@@ -78,22 +78,23 @@ public static class ObstacleArt
     public static void Ramp(MeshCollector m, float length)
     {
         float h = SegmentBuilder.RoofHeight;
-        m.Wedge(new Vector3(0, 0.5f * h, 0), new Vector3(W, h, length), C(0x8D8F96));
-        // Yellow edges along both sides of the slope and a lip at the bottom.
-        int n = 8;
-        for (int i = 0; i < n; i++)
+        m.Wedge(new Vector3(0, 0.5f * h, 0), new Vector3(W - 0.2f, h, length), C(0x6F7C8C));
+        // Treads across the slope, yellow edges along it and a striped lip at the foot.
+        int treads = (int)(length / 0.9f);
+        for (int i = 1; i < treads; i++)
         {
-            float f = (i + 0.5f) / n, z = -0.5f * length + f * length;
-            for (int s = -1; s <= 1; s += 2)
-                m.Box(new Vector3(s * (0.5f * W - 0.12f), f * h + 0.02f, z), new Vector3(0.26f, 0.1f, length / n + 0.05f), Yellow);
+            float f = i / (float)treads;
+            m.Box(new Vector3(0, f * h + 0.02f, -0.5f * length + f * length), new Vector3(W - 0.7f, 0.07f, 0.18f), C(0x4A5360));
         }
-        m.Box(new Vector3(0, 0.06f, -0.5f * length + 0.2f), new Vector3(W, 0.12f, 0.4f), Yellow);
-        // Side girders and legs.
         for (int s = -1; s <= 1; s += 2)
         {
-            m.Wedge(new Vector3(s * (0.5f * W + 0.06f), 0.5f * h - 0.15f, 0), new Vector3(0.12f, h - 0.3f, length), DarkGrey);
-            m.Box(new Vector3(s * (0.5f * W - 0.2f), 0.5f * h, 0.5f * length - 0.2f), new Vector3(0.3f, h, 0.3f), DarkGrey);
+            m.Wedge(new Vector3(s * (0.5f * W - 0.15f), 0.5f * h + 0.06f, 0), new Vector3(0.3f, h, length), Yellow);
+            // A braced side frame under the slope.
+            m.Box(new Vector3(s * (0.5f * W - 0.15f), 0.5f * h, 0.5f * length - 0.2f), new Vector3(0.3f, h, 0.3f), DarkGrey);
+            m.Box(new Vector3(s * (0.5f * W - 0.15f), 0.5f * h * 0.5f, 0.25f * length), new Vector3(0.25f, 0.5f * h, 0.25f), DarkGrey);
+            m.Box(new Vector3(s * (0.5f * W - 0.15f), 0.15f, 0), new Vector3(0.32f, 0.3f, length), DarkGrey);
         }
+        m.StripedBoard(new Vector3(0, 0.07f, -0.5f * length + 0.25f), new Vector3(W, 0.14f, 0.5f), Yellow, Black, 7);
     }
 
     public static void LowBarrier(MeshCollector m, int seed)

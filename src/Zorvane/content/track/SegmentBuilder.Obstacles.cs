@@ -181,7 +181,7 @@ public static partial class SegmentBuilder
                 case SegmentSpec.HighCoins:
                     if (o is SegmentSpec.Train or SegmentSpec.MovingTrain)
                         for (int i = 0; i < 2; i++)
-                            Pickup(group, "Coin", TrackArt.CoinMesh, new Vector3(x, RoofHeight + 2.5f, start + 1.25f + 2.5f * i));
+                            Pickup(group, "Coin", TrackArt.CoinMesh, new Vector3(x, RoofHeight + 1.3f, start + 1.25f + 2.5f * i));
                     else
                         // An arc a jump from the row before carries the runner through.
                         for (int i = -2; i <= 2; i++)
