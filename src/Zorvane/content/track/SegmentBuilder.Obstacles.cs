@@ -1,0 +1,231 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+public static partial class SegmentBuilder
+{
+    private static void BuildObstacles(SegmentSpec spec, TerrainInformation info)
+    {
+        var displays = info.containDisplays!.transform;
+        var insteads = info.containInsteads!.transform;
+        var coinInsteads = info.coinInsteads!.transform;
+        int liveryIndex = spec.scenerySeed;
+        for (int lane = -1; lane <= 1; lane++)
+        {
+            float x = SegmentSpec.LaneX(lane);
+            foreach (var kind in new[] { SegmentSpec.Train, SegmentSpec.MovingTrain })
+                foreach (var (r0, r1) in Runs(spec, lane, kind))
+                {
+                    float z0 = spec.RowStart(r0) + 0.2f, z1 = spec.RowStart(r1 + 1) - 0.2f;
+                    var livery = TrackArt.Liveries[(liveryIndex++ & 0x7fffffff) % TrackArt.Liveries.Length];
+                    Train(displays, new Vector3(x, 0, 0.5f * (z0 + z1)), z1 - z0, livery, kind == SegmentSpec.MovingTrain);
+                }
+            foreach (var (r0, r1) in Runs(spec, lane, SegmentSpec.Ramp))
+            {
+                float z0 = spec.RowStart(r0), z1 = spec.RowStart(r1 + 1) + 0.2f;
+                Ramp(displays, new Vector3(x, 0, 0.5f * (z0 + z1)), z1 - z0);
+            }
+            for (int r = 0; r < spec.RowCount; r++)
+            {
+                char o = spec.Obstacle(r, lane);
+                if ("JDBS".IndexOf(o) < 0) continue;
+                var at = new Vector3(x, 0, spec.RowStart(r) + 0.5f * SegmentSpec.RowLength);
+                var shown = SmallObstacle(displays, o, at, spec.scenerySeed + r * 3 + lane);
+                char alt = spec.Alternative(r, lane);
+                if (alt == SegmentSpec.Empty) continue;
+                var barrier = shown.GetComponent<BarrierController>()!;
+                barrier.percentShow = spec.altPercent;
+                if ("JDBS".IndexOf(alt) >= 0)
+                    barrier.objectOther = SmallObstacle(insteads, alt, at, spec.scenerySeed + r * 5 + lane);
+                else if (alt is SegmentSpec.Coins or SegmentSpec.HighCoins)
+                {
+                    var group = Child(coinInsteads, $"Coins r{r} l{lane}");
+                    PlaceCoins(group, spec, r, r, lane, alt, ignoreObstacle: true);
+                    barrier.objectOther = group.gameObject;
+                }
+            }
+        }
+    }
+
+    private static BarrierController Display(Transform parent, string name, Vector3 at, float length)
+    {
+        var go = new GameObject(name, parent.gameObject.World);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        var b = go.AddComponent<BarrierController>();
+        b.lengthBarrier = length;
+        return b;
+    }
+
+    private static void Train(Transform parent, Vector3 at, float length, TrackArt.Livery livery, bool moving)
+    {
+        var b = Display(parent, moving ? "MovingTrain" : "Train", at, length);
+        var t = b.transform;
+        var owner = b.gameObject;
+        Part(t, "Roof", new Vector3(0, RoofHeight - 0.2f, 0), new Vector3(RoofWidth, 0.4f, length), TypeBarrier.neverFall, owner: owner);
+        Part(t, "Front", new Vector3(0, 2f, -0.5f * length + 0.3f), new Vector3(TrainWidth, 4f, 0.6f), TypeBarrier.alwaysFall, TypeFalling.front, owner);
+        Part(t, "Body", new Vector3(0, 2f, 0.3f), new Vector3(TrainWidth, 4f, length - 0.6f), TypeBarrier.normal, TypeFalling.back, owner);
+        var look = new MeshCollector();
+        var glow = new MeshCollector();
+        ObstacleArt.TrainCar(look, glow, length, livery, moving);
+        look.Emit("Look", t);
+        glow.Emit("Headlights", t, glow: true);
+        if (!moving) return;
+        b.speedMove = MovingTrainSpeed;
+        b.audioHorn = hornClip;
+        var warn = new MeshCollector();
+        ObstacleArt.WarningLights(warn, length);
+        var lights = warn.Emit("Lights", t, glow: true)!;
+        lights.gameObject.SetActive(false);
+        b.listLights = lights.gameObject;
+    }
+
+    private static void Ramp(Transform parent, Vector3 at, float length)
+    {
+        var b = Display(parent, "Ramp", at, length);
+        var t = b.transform;
+        int steps = Math.Max(4, (int)MathF.Ceiling(length / 0.75f));
+        float stepLength = length / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            // Each step runs from its own start to the top end, so the ramp is solid underneath.
+            float top = RoofHeight * (i + 1) / steps;
+            float z0 = -0.5f * length + i * stepLength, z1 = 0.5f * length;
+            Part(t, "Step", new Vector3(0, 0.5f * top, 0.5f * (z0 + z1)), new Vector3(TrainWidth, top, z1 - z0), TypeBarrier.neverFall, owner: b.gameObject);
+        }
+        var lift = b.gameObject.AddComponent<RampLift>();
+        lift.length = length;
+        lift.height = RoofHeight;
+        lift.steps = steps;
+        lift.halfWidth = 0.5f * TrainWidth;
+        var look = new MeshCollector();
+        ObstacleArt.Ramp(look, length);
+        look.Emit("Look", t);
+    }
+
+    private static GameObject SmallObstacle(Transform parent, char kind, Vector3 at, int seed)
+    {
+        var look = new MeshCollector();
+        var glow = new MeshCollector();
+        BarrierController b;
+        switch (kind)
+        {
+            case SegmentSpec.Jump:
+                b = Display(parent, "LowBarrier", at, 1f);
+                Part(b.transform, "Board", new Vector3(0, 0.5f * LowBarrierHeight, 0), new Vector3(4.2f, LowBarrierHeight, 0.5f), TypeBarrier.normal, TypeFalling.front, b.gameObject);
+                ObstacleArt.LowBarrier(look, seed);
+                break;
+            case SegmentSpec.Duck:
+                b = Display(parent, "HighBar", at, 1f);
+                Part(b.transform, "Bar", new Vector3(0, 0.5f * (BarBottom + BarTop), 0), new Vector3(4.4f, BarTop - BarBottom, 0.5f), TypeBarrier.alwaysFall, TypeFalling.front, b.gameObject);
+                for (int side = -1; side <= 1; side += 2)
+                    Part(b.transform, "Post", new Vector3(side * 2.25f, 0.5f * BarTop, 0), new Vector3(0.3f, BarTop, 0.4f), TypeBarrier.normal, TypeFalling.front, b.gameObject);
+                ObstacleArt.HighBar(look, glow, seed);
+                break;
+            case SegmentSpec.Block:
+                b = Display(parent, "Block", at, 2f);
+                Part(b.transform, "Block", new Vector3(0, 0.5f * BlockHeight, 0), new Vector3(4.2f, BlockHeight, 1.6f), TypeBarrier.alwaysFall, TypeFalling.front, b.gameObject);
+                ObstacleArt.Block(look, glow, seed);
+                break;
+            default:
+                b = Display(parent, "Slower", at, 1.5f);
+                Part(b.transform, "Slower", new Vector3(0, 0.5f, 0), new Vector3(3.6f, 1f, 1.2f), TypeBarrier.slowSpeed, TypeFalling.back, b.gameObject);
+                ObstacleArt.Slower(look, seed);
+                break;
+        }
+        look.Emit("Look", b.transform);
+        glow.Emit("Glow", b.transform, glow: true);
+        return b.gameObject;
+    }
+
+    // ---- pickups ----
+
+    private static void BuildPickups(SegmentSpec spec, TerrainInformation info)
+    {
+        var groups = info.coinDisplays!.transform;
+        for (int lane = -1; lane <= 1; lane++)
+        {
+            int r = 0;
+            while (r < spec.RowCount)
+            {
+                char k = spec.Pickup(r, lane);
+                if (k == SegmentSpec.Empty) { r++; continue; }
+                int end = r;
+                // Coins of neighbouring rows form one group; single pickups stand alone.
+                if (k is SegmentSpec.Coins)
+                    while (end + 1 < spec.RowCount && spec.Pickup(end + 1, lane) == k) end++;
+                var group = Child(groups, $"{k} r{r} l{lane}");
+                PlaceCoins(group, spec, r, end, lane, k, ignoreObstacle: false);
+                r = end + 1;
+            }
+        }
+    }
+
+    private static void PlaceCoins(Transform group, SegmentSpec spec, int r0, int r1, int lane, char kind, bool ignoreObstacle)
+    {
+        float x = SegmentSpec.LaneX(lane);
+        for (int r = r0; r <= r1; r++)
+        {
+            char o = ignoreObstacle ? SegmentSpec.Empty : spec.Obstacle(r, lane);
+            float start = spec.RowStart(r), mid = start + 0.5f * SegmentSpec.RowLength;
+            switch (kind)
+            {
+                case SegmentSpec.Coins:
+                    for (int i = 0; i < 2; i++)
+                    {
+                        float z = start + 1.25f + 2.5f * i;
+                        Pickup(group, "Coin", TrackArt.CoinMesh, new Vector3(x, SurfaceAt(spec, r, lane, z, o) + 1f, z));
+                    }
+                    break;
+                case SegmentSpec.HighCoins:
+                    if (o is SegmentSpec.Train or SegmentSpec.MovingTrain)
+                        for (int i = 0; i < 2; i++)
+                            Pickup(group, "Coin", TrackArt.CoinMesh, new Vector3(x, RoofHeight + 1.3f, start + 1.25f + 2.5f * i));
+                    else
+                        // An arc a jump from the row before carries the runner through.
+                        for (int i = -2; i <= 2; i++)
+                        {
+                            float dz = i * 3.5f, f = dz / 8.5f;
+                            Pickup(group, "Coin", TrackArt.CoinMesh, new Vector3(x, 1.2f + 4.3f * (1f - f * f), mid + dz));
+                        }
+                    break;
+                case SegmentSpec.Key:
+                    Pickup(group, "Key", TrackArt.KeyMesh, new Vector3(x, SurfaceAt(spec, r, lane, mid, o) + 1.2f, mid));
+                    break;
+                case SegmentSpec.PowerUp:
+                    Pickup(group, "PowerUp", TrackArt.PowerUpMesh, new Vector3(x, SurfaceAt(spec, r, lane, mid, o) + 1.2f, mid));
+                    break;
+                case SegmentSpec.MysteryBox:
+                    Pickup(group, "MysteryBox", TrackArt.MysteryBoxMesh, new Vector3(x, SurfaceAt(spec, r, lane, mid, o) + 1.2f, mid));
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Height the runner's feet are at in that cell at local z: roof, ramp slope or ground.</summary>
+    private static float SurfaceAt(SegmentSpec spec, int row, int lane, float z, char obstacle)
+    {
+        switch (obstacle)
+        {
+            case SegmentSpec.Train or SegmentSpec.MovingTrain: return RoofHeight;
+            case SegmentSpec.Ramp:
+                int first = row;
+                while (first > 0 && spec.Obstacle(first - 1, lane) == SegmentSpec.Ramp) first--;
+                int last = row;
+                while (last + 1 < spec.RowCount && spec.Obstacle(last + 1, lane) == SegmentSpec.Ramp) last++;
+                float z0 = spec.RowStart(first), z1 = spec.RowStart(last + 1);
+                return RoofHeight * Math.Clamp((z - z0) / (z1 - z0), 0f, 1f);
+            case SegmentSpec.Jump: return LowBarrierHeight + 0.6f;
+            case SegmentSpec.Slow: return 1.2f;
+            default: return 0f;
+        }
+    }
+
+    private static void Pickup(Transform group, string name, Mesh mesh, Vector3 at)
+    {
+        var r = MeshRenderer.Create(name, mesh, TrackArt.LitMaterial, group);
+        r.transform.localPosition = at;
+        r.mergeable = false;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// Collects coloured primitives into one mesh. Every part is a shared unit mesh moved, sized and
+/// tinted; the merge bakes the tint into vertex colours so one white material draws them all.
+/// </summary>
+public sealed class MeshCollector
+{
+    private readonly List<MergePart> parts = new();
+
+    public int Count => parts.Count;
+
+    public void Box(Vector3 center, Vector3 size, Color color) =>
+        parts.Add(new MergePart(TrackArt.UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
+
+    /// <summary>An upright cylinder (axis along y).</summary>
+    public void Cylinder(Vector3 center, float radius, float height, Color color) =>
+        parts.Add(new MergePart(TrackArt.UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
+
+    /// <summary>A cylinder lying along z (wheels seen from the side lie along x: use <paramref name="alongX"/>).</summary>
+    public void LyingCylinder(Vector3 center, float radius, float length, Color color, bool alongX)
+    {
+        var turn = alongX ? Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) : Matrix4x4.CreateRotationX(MathF.PI * 0.5f);
+        parts.Add(new MergePart(TrackArt.UnitCylinder, Matrix4x4.CreateScale(radius * 2f, length, radius * 2f) * turn * Matrix4x4.CreateTranslation(center), Color32.From(color)));
+    }
+
+    public void Ball(Vector3 center, Vector3 size, Color color) =>
+        parts.Add(new MergePart(TrackArt.UnitBall, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
+
+    /// <summary>A wedge over the box <paramref name="size"/>: its top rises from 0 at the near end (−z) to full height at the far end.</summary>
+    public void Wedge(Vector3 center, Vector3 size, Color color) =>
+        parts.Add(new MergePart(TrackArt.UnitWedge, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
+
+    /// <summary>Boxes striped along x in two colours (barrier boards).</summary>
+    public void StripedBoard(Vector3 center, Vector3 size, Color a, Color b, int stripes)
+    {
+        float w = size.X / stripes;
+        for (int i = 0; i < stripes; i++)
+            Box(new Vector3(center.X - size.X * 0.5f + w * (i + 0.5f), center.Y, center.Z), new Vector3(w, size.Y, size.Z), (i & 1) == 0 ? a : b);
+    }
+
+    public Mesh? ToMesh(string name) => parts.Count == 0 ? null : MeshMerger.Merge(parts.ToArray(), name);
+
+    /// <summary>Adds a renderer with the merged mesh under <paramref name="parent"/>; none when nothing was collected.</summary>
+    public MeshRenderer? Emit(string name, Transform parent, bool glow = false)
+    {
+        var mesh = ToMesh(name);
+        if (mesh is null) return null;
+        var r = MeshRenderer.Create(name, mesh, glow ? TrackArt.GlowMaterial : TrackArt.LitMaterial, parent);
+        r.mergeable = false;
+        return r;
+    }
+}
+
+/// <summary>Shared meshes, materials and colours of the track.</summary>
+public static class TrackArt
+{
+    public static readonly Mesh UnitBox = MeshBuilder.Box(Vector3.One, default, "TrackUnitBox");
+    public static readonly Mesh UnitCylinder = MeshBuilder.Cylinder(0.5f, 1f, 10, true, "TrackUnitCylinder");
+    public static readonly Mesh UnitBall = MeshBuilder.Sphere(0.5f, 4, 7, false, "TrackUnitBall");
+    public static readonly Mesh UnitWedge = MakeWedge();
+
+    public static readonly Material LitMaterial = new("TrackLit", Color.white);
+    public static readonly Material GlowMaterial = new("TrackGlow", Color.white, ShaderKind.Unlit);
+    public static readonly Material GoldMaterial = new("PickupGold", new Color(1f, 0.8f, 0.15f));
+
+    public static Color Darken(Color c, float f) => new(Math.Min(1f, c.r * f), Math.Min(1f, c.g * f), Math.Min(1f, c.b * f), c.a);
+
+    public static Color C(int rgb) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
+
+    public static readonly Color Red = C(0xD8342C), White = C(0xF4F4F0), Yellow = C(0xF6C623), Black = C(0x26262B),
+        DarkGrey = C(0x3B3D44), MidGrey = C(0x7C808A), LightGrey = C(0xB9BCC2), Glass = C(0x2B3F5C),
+        GlassLight = C(0x6F9BD0), Steel = C(0xA9B0BA), Wood = C(0x6B4A32), Gravel = C(0x8A8078),
+        Concrete = C(0xA7A49D), Orange = C(0xF08A24);
+
+    /// <summary>Body, stripe, door and roof colours of one train livery.</summary>
+    public readonly record struct Livery(Color body, Color stripe, Color door, Color roof);
+
+    public static readonly Livery[] Liveries =
+    {
+        new(C(0xE9E4D8), C(0xD33A2F), C(0xB52C23), C(0x9EA3AA)),  // cream with red
+        new(C(0x2F6DB5), C(0xF2C230), C(0x24558C), C(0xB7BCC4)),  // blue with yellow
+        new(C(0x3C9A5B), C(0xF1F0E8), C(0x2C7544), C(0xA9AEB5)),  // green with white
+        new(C(0xE8812B), C(0x3A3F4A), C(0xC4661C), C(0x9A9FA8)),  // orange with grey
+        new(C(0x8E4CB8), C(0xD9DCE3), C(0x6E3791), C(0xB3B7BF)),  // purple with silver
+        new(C(0xC9CED6), C(0x1E88C8), C(0x9DA4AE), C(0x7F858F)),  // silver with blue
+    };
+
+    // Unit wedge on the unit box: bottom at y −0.5, top sloping from y −0.5 at z −0.5 to y 0.5 at z 0.5.
+    private static Mesh MakeWedge()
+    {
+        var b = new MeshBuilder();
+        var w = Color32.white;
+        Vector3 p0 = new(-0.5f, -0.5f, -0.5f), p1 = new(0.5f, -0.5f, -0.5f), p2 = new(0.5f, -0.5f, 0.5f), p3 = new(-0.5f, -0.5f, 0.5f);
+        Vector3 t2 = new(0.5f, 0.5f, 0.5f), t3 = new(-0.5f, 0.5f, 0.5f);
+        b.AddQuad(p0, p1, p2, p3, -Vector3.UnitY, w);
+        b.AddQuad(p3, p2, t2, t3, Vector3.UnitZ, w);
+        b.AddQuad(p0, p1, t2, t3, Vector3.Normalize(new Vector3(0, 1, -1)), w);
+        AddTriangle(b, p1, p2, t2, Vector3.UnitX);
+        AddTriangle(b, p0, p3, t3, -Vector3.UnitX);
+        return b.ToMesh("TrackUnitWedge");
+    }
+
+    private static void AddTriangle(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d, Vector3 n)
+    {
+        int i = b.AddVertex(a, n, Vector2.Zero), j = b.AddVertex(c, n, Vector2.UnitX), k = b.AddVertex(d, n, Vector2.One);
+        b.AddTriangle(i, j, k, n);
+    }
+
+    // ---- pickup placeholders ----
+
+    public static readonly Mesh CoinMesh = Build("PlaceholderCoin", m =>
+    {
+        m.LyingCylinder(Vector3.Zero, 0.45f, 0.12f, C(0xFFD23A), alongX: false);
+        m.LyingCylinder(new Vector3(0, 0, -0.03f), 0.3f, 0.1f, C(0xF2A81D), alongX: false);
+    });
+
+    public static readonly Mesh KeyMesh = Build("PlaceholderKey", m =>
+    {
+        m.Box(new Vector3(0, 0.35f, 0), new Vector3(0.55f, 0.55f, 0.15f), C(0x35C4F0));
+        m.Box(new Vector3(0, -0.25f, 0), new Vector3(0.16f, 0.8f, 0.15f), C(0x35C4F0));
+        m.Box(new Vector3(0.14f, -0.5f, 0), new Vector3(0.2f, 0.12f, 0.15f), C(0x35C4F0));
+    });
+
+    public static readonly Mesh PowerUpMesh = Build("PlaceholderPowerUp", m =>
+    {
+        m.Box(Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), C(0x4BD66B));
+        m.Box(Vector3.Zero, new Vector3(1.0f, 0.25f, 0.25f), C(0xFFD23A));
+    });
+
+    public static readonly Mesh MysteryBoxMesh = Build("PlaceholderMysteryBox", m =>
+    {
+        m.Box(Vector3.Zero, new Vector3(1.0f, 1.0f, 1.0f), C(0x8E4CB8));
+        m.Box(Vector3.Zero, new Vector3(1.05f, 0.22f, 1.05f), C(0xFFD23A));
+        m.Box(Vector3.Zero, new Vector3(0.22f, 1.05f, 1.05f), C(0xFFD23A));
+    });
+
+    private static Mesh Build(string name, Action<MeshCollector> fill)
+    {
+        var m = new MeshCollector();
+        fill(m);
+        return m.ToMesh(name)!;
+    }
+}

@@ -1,0 +1,65 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// The segments and scenes of the track. Scene 0 is the city by day, scene 1 the harbour, scene 2 the
+/// bonus road. Templates are built once per world and kept, inactive, under one root that survives
+/// scene loads.
+/// </summary>
+public static partial class TrackCatalog
+{
+    /// <summary>
+    /// The world speed scale the spacing was designed for: at game speed 0.78 the track moves about
+    /// 22 units a second (a 5-unit row in 0.23 s), at 1.5 about 42 (a row in 0.12 s). Set
+    /// <see cref="TerrainController.numEditSpeed"/> to this.
+    /// </summary>
+    public const float DesignedNumEditSpeed = 28f;
+
+    public const int CityScene = 0, HarbourScene = 1, BonusScene = 2;
+    public static readonly List<int> NormalScenes = new() { CityScene, HarbourScene };
+    public static readonly List<int> BonusScenes = new() { BonusScene };
+
+    private static GameObject? templateRoot;
+    private static List<TerrainInformation>? templates;
+
+    /// <summary>Every segment description, each code once.</summary>
+    public static List<SegmentSpec> Specs()
+    {
+        var all = new List<SegmentSpec>();
+        all.AddRange(City());
+        all.AddRange(Harbour());
+        all.AddRange(BonusRoad());
+        return all;
+    }
+
+    /// <summary>The code lists of the scenes, indexed by scene number.</summary>
+    public static List<ListCodeTerrain> Scenes() => new()
+    {
+        new ListCodeTerrain(new List<string> { "C01", "C02", "C03", "C04", "C05", "C06", "C07", "C08", "C09", "C10", "C11", "C12", "C13", "C14" }),
+        new ListCodeTerrain(new List<string> { "H01", "H02", "H03", "H04", "H05", "H06", "H07", "H08", "H09", "H10", "H11", "H12" }),
+        new ListCodeTerrain(new List<string> { "B01", "B02", "B03", "B04", "B05", "B06", "B07", "B08" }),
+    };
+
+    /// <summary>The templates, built on first use in the current world and cached.</summary>
+    public static List<TerrainInformation> Templates()
+    {
+        if (templates is not null && templateRoot is not null && !templateRoot.IsDestroyed && ReferenceEquals(templateRoot.World, World.Current))
+            return new List<TerrainInformation>(templates);
+        templateRoot = new GameObject("TrackTemplates");
+        templateRoot.SetActive(false);
+        EngineObject.DontDestroyOnLoad(templateRoot);
+        templates = new List<TerrainInformation>();
+        foreach (var spec in Specs()) templates.Add(SegmentBuilder.Build(spec, templateRoot.transform));
+        return new List<TerrainInformation>(templates);
+    }
+
+    /// <summary>Gives the pool its templates and scene code lists.</summary>
+    public static void ConfigurePool(CreatePoolTerrains pool)
+    {
+        pool.listTypeTerrain.AddRange(Templates());
+        pool.listSceneTerrain.AddRange(Scenes());
+    }
+
+    private static SegmentSpec Seg(string code, TrackTheme theme, params string[] rows) => new(code, theme, rows);
+}
