@@ -12,7 +12,14 @@ public static class LoadingScene
     public const string Name = "Loading";
 
     /// <summary>Fills the pool's templates and scene lists; the track content sets it.</summary>
-    public static Action<CreatePoolTerrains> configureTrack = PlainTrack.Configure;
+    public static Action<CreatePoolTerrains> configureTrack = ConfigureCatalog;
+
+    private static void ConfigureCatalog(CreatePoolTerrains pool)
+    {
+        TrackCatalog.ConfigurePool(pool);
+        MainGameScene.normalScenes = new List<int>(TrackCatalog.NormalScenes);
+        MainGameScene.bonusScenes = new List<int>(TrackCatalog.BonusScenes);
+    }
 
     public static void Build(World world)
     {
