@@ -9,6 +9,7 @@ public sealed class OnlineGame : IDisposable
     public readonly LoadListEnemy loader;
     public readonly string dataDir = Path.Combine(Path.GetTempPath(), "zorvane-online-" + Guid.NewGuid().ToString("N"));
     private readonly GameObject holder;
+    private readonly WebRequests previousWeb = Modules.web;
 
     public OnlineGame(string serverHost)
     {
@@ -44,6 +45,7 @@ public sealed class OnlineGame : IDisposable
         // Stop listening to run resets: later tests get their own loader.
         EngineObject.DestroyImmediate(holder);
         Modules.web.Dispose();
+        Modules.web = previousWeb;
         ScoreClient.secretPath = null;
         ScoreClient.ForgetSecret();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }

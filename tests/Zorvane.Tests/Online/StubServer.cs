@@ -24,6 +24,10 @@ public sealed class StubServer : IAsyncDisposable
     private readonly Task loop;
     public readonly ConcurrentDictionary<string, Answer> routes = new();
     public readonly ConcurrentQueue<Seen> seen = new();
+    private int answeredCount;
+
+    /// <summary>How many answers have been written out.</summary>
+    public int answered => Volatile.Read(ref answeredCount);
 
     public StubServer()
     {
@@ -67,6 +71,7 @@ public sealed class StubServer : IAsyncDisposable
                 await stream.WriteAsync(head, stop.Token);
                 await stream.WriteAsync(answer.body, stop.Token);
                 await stream.FlushAsync(stop.Token);
+                Interlocked.Increment(ref answeredCount);
             }
             catch (Exception) { }
         }
