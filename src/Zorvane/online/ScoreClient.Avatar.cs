@@ -1,5 +1,4 @@
 using System.Collections;
-using StbImageSharp;
 using Zorvane.Engine;
 
 namespace Zorvane;
@@ -9,7 +8,7 @@ public static partial class ScoreClient
     public const int AvatarSize = 128;
     /// <summary>Avatars are small pictures; anything bigger is refused before decoding.</summary>
     public const int MaxAvatarBytes = 2 * 1024 * 1024;
-    public const int MaxAvatarSide = 4096;
+    public const int MaxAvatarSide = 2048;
 
     /// <summary>
     /// Downloads an avatar and hands over a sprite of its lower-left corner (at most 128 × 128).
@@ -52,34 +51,18 @@ public static partial class ScoreClient
     {
         width = height = 0;
         if (data is null || data.Length < 8 || data.Length > MaxAvatarBytes) return null;
-        // Only the two formats avatars come in: the decoder's other formats are not worth the exposure.
-        if (!IsPng(data) && !IsJpeg(data)) return null;
         try
         {
-            using (var header = new MemoryStream(data, writable: false))
-            {
-                var info = ImageInfo.FromStream(header);
-                if (info is null) return null;
-                var i = info.Value;
-                if (i.Width <= 0 || i.Height <= 0 || i.Width > MaxAvatarSide || i.Height > MaxAvatarSide) return null;
-            }
-            var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-            if (image is null || image.Data is null || image.Width <= 0 || image.Height <= 0) return null;
-            if (image.Data.Length != (long)image.Width * image.Height * 4) return null;
-            width = image.Width;
-            height = image.Height;
-            return image.Data;
+            // Only the two formats avatars come in.
+            if (AvatarDecoder.IsPng(data)) return AvatarDecoder.DecodePng(data, MaxAvatarSide, out width, out height);
+            if (AvatarDecoder.IsJpeg(data)) return AvatarDecoder.DecodeJpeg(data, MaxAvatarSide, out width, out height);
+            return null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The decoder reports a broken file by throwing; a broken avatar is a failed download.
+            // The decoders report a broken file by throwing; a broken avatar is a failed download.
             width = height = 0;
             return null;
         }
     }
-
-    private static bool IsPng(byte[] d) =>
-        d[0] == 0x89 && d[1] == (byte)'P' && d[2] == (byte)'N' && d[3] == (byte)'G' && d[4] == 0x0D && d[5] == 0x0A && d[6] == 0x1A && d[7] == 0x0A;
-
-    private static bool IsJpeg(byte[] d) => d[0] == 0xFF && d[1] == 0xD8 && d[2] == 0xFF;
 }
