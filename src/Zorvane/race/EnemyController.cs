@@ -36,7 +36,7 @@ public sealed partial class EnemyController : Behaviour
     [NotCloned] private AnimationClip? currentClip;
     [NotCloned] private bool currentLoop;
 
-    [NotCloned] private static EnemyController? current;
+    private static EnemyController? current;
 
     /// <summary>The chaser of the running world, if one is enabled.</summary>
     public static EnemyController? main
@@ -65,7 +65,8 @@ public sealed partial class EnemyController : Behaviour
     {
         if (stepHero.Capacity < timeDelayFollow + 1) stepHero.Capacity = timeDelayFollow + 1;
         if (aniHero.Capacity < timeDelayFollow + 1) aniHero.Capacity = timeDelayFollow + 1;
-        PlayClip(aniIdleStart, true, numEditSpeed);
+        // A chaser restarted before its first frame keeps the run clip it was given.
+        if (aniEnemy is not null && !aniEnemy.isPlaying) PlayClip(aniIdleStart, true, numEditSpeed);
     }
 
     private void RestartAfterRevival()
