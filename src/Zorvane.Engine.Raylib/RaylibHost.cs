@@ -44,6 +44,8 @@ public sealed class RaylibHost : EngineHost, IDisposable
     public static RaylibHost? Open(World world, RaylibHostOptions options, out string? error)
     {
         error = null;
+        error = DisplayProbe.Problem();
+        if (error is not null) return null;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         int w = options.width > 0 ? options.width : DefaultWidth, h = options.height > 0 ? options.height : DefaultHeight;
@@ -53,6 +55,7 @@ public sealed class RaylibHost : EngineHost, IDisposable
             error = "could not open a window (is a display available? use --headless to run without one)";
             return null;
         }
+        RL.ClearWindowState(ConfigFlags.VSyncHint);   // frame pacing comes from the 60 fps target, not the display
         if (options.width <= 0 || options.height <= 0) FitPortrait();
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key, not quit

@@ -43,6 +43,9 @@ public static class GameLauncher
         using (host)
         {
             // Overlay passes draw in this order over the 3D picture: the UI canvas goes first, then the stats.
+            using var text = new Zorvane.Engine.Raylib.Text.RaylibTextEngine();
+            world.text = text;
+            host.renderer3D.overlayPasses.Add(new Zorvane.Engine.Raylib.UI.UiOverlayPass());
             host.renderer3D.overlayPasses.Add(new FrameStatsOverlay());
             world.scenes.Load(GameScenes.WindowFirst);
             int? limit = options.frames ?? (options.screenshotPath is not null ? DefaultScreenshotFrame : null);

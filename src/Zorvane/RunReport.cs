@@ -23,9 +23,15 @@ public sealed class RunReport
     /// <summary>Extra figures other parts of the game add by name.</summary>
     public readonly Dictionary<string, object> extra = new();
 
+    private (int coin, int key, float score, int uses)? loaded;
+
+    private static (int, int, float, int) Progress() => (Modules.totalCoin, Modules.totalKey, Modules.totalScore, Modules.totalUseGame);
+
     public void AfterFrame(World world)
     {
         frames++;
+        // The launch counter is set by the progress load, so it tells when the loaded values are in.
+        if (loaded is null && Modules.totalUseGame > 0) loaded = Progress();
         simulatedSeconds = world.time.unscaledTime;
         if (frames == WarmupFrames)
         {
@@ -52,6 +58,12 @@ public sealed class RunReport
             ["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame(), 2),
             ["exceptions"] = world.exceptionCount,
         };
+        var end = Progress();
+        var start = loaded ?? end;
+        data["totalCoin"] = new { loaded = start.Item1, end = end.Item1 };
+        data["totalKey"] = new { loaded = start.Item2, end = end.Item2 };
+        data["totalScore"] = new { loaded = Math.Round(start.Item3, 2), end = Math.Round(end.Item3, 2) };
+        data["totalUseGame"] = new { loaded = start.Item4, end = end.Item4 };
         foreach (var (k, v) in extra) data[k] = v;
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });
     }

@@ -12,6 +12,7 @@ internal sealed class GpuMesh
     public Raylib_cs.Mesh mesh;
     public int version;
     public int generation;
+    public bool valid;
 }
 
 internal sealed class GpuTexture
@@ -39,20 +40,39 @@ internal static unsafe class GpuResources
     // Bumped when the window closes, so handles left on assets from an earlier window are rebuilt.
     private static int generation = 1;
 
-    public static Raylib_cs.Mesh MeshOf(EngineMesh m)
+    /// <summary>The GPU copy of a mesh; false for a mesh whose arrays disagree (it is reported once and not drawn).</summary>
+    public static bool TryMesh(EngineMesh m, out Raylib_cs.Mesh gpu)
     {
         if (m.backendHandle is GpuMesh g && g.generation == generation)
         {
-            if (g.version == m.version) return g.mesh;
-            Raylib_cs.Raylib.UnloadMesh(g.mesh);
-            g.mesh = Build(m);
-            g.version = m.version;
-            return g.mesh;
+            if (g.version != m.version)
+            {
+                if (g.valid) Raylib_cs.Raylib.UnloadMesh(g.mesh);
+                g.version = m.version;
+                g.valid = Upload(m, ref g.mesh);
+            }
+            gpu = g.mesh;
+            return g.valid;
         }
-        var made = new GpuMesh { mesh = Build(m), version = m.version, generation = generation };
+        var made = new GpuMesh { version = m.version, generation = generation };
+        made.valid = Upload(m, ref made.mesh);
         m.backendHandle = made;
         meshes.Add(made);
-        return made.mesh;
+        gpu = made.mesh;
+        return made.valid;
+    }
+
+    private static bool Upload(EngineMesh m, ref Raylib_cs.Mesh gpu)
+    {
+        var problem = m.Validate();
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"[render] mesh '{m.name}' is not drawn: {problem}");
+            gpu = default;
+            return false;
+        }
+        gpu = Build(m);
+        return true;
     }
 
     /// <summary>
@@ -123,7 +143,7 @@ internal static unsafe class GpuResources
     /// <summary>Frees every GPU copy; called when the window closes.</summary>
     public static void ReleaseAll()
     {
-        foreach (var g in meshes) Raylib_cs.Raylib.UnloadMesh(g.mesh);
+        foreach (var g in meshes) if (g.valid) Raylib_cs.Raylib.UnloadMesh(g.mesh);
         foreach (var g in textures) Raylib_cs.Raylib.UnloadTexture(g.texture);
         foreach (var g in targets) Raylib_cs.Raylib.UnloadRenderTexture(g.target);
         meshes.Clear(); textures.Clear(); targets.Clear();

@@ -27,9 +27,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     public string? captureNextFrame;
     public bool lastCaptureOk;
 
-    private readonly ShaderProgram world3D;
+    private readonly WorldProgram world3D;
+    private readonly WorldProgram instanced3D;
     private readonly ShaderProgram sky;
-    private readonly int locBend, locLightDir, locLightColor, locAmbient, locFogColor, locFogParams, locUnlit;
+    private readonly DrawBatches batches = new();
     private readonly int locSkyHorizon, locSkyGround, locSkyRotation, locSkyHasTexture;
     private readonly Raylib_cs.Mesh skyMesh;
     private readonly Raylib_cs.Texture2D white;
@@ -43,28 +44,25 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
     public RaylibRenderer()
     {
-        world3D = new ShaderProgram(ShaderSources.WorldVertex, ShaderSources.WorldFragment);
+        world3D = new WorldProgram(instanced: false);
+        instanced3D = new WorldProgram(instanced: true);
         sky = new ShaderProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        locBend = world3D.Loc("bend");
-        locLightDir = world3D.Loc("lightDir");
-        locLightColor = world3D.Loc("lightColor");
-        locAmbient = world3D.Loc("ambient");
-        locFogColor = world3D.Loc("fogColor");
-        locFogParams = world3D.Loc("fogParams");
-        locUnlit = world3D.Loc("unlit");
         locSkyHorizon = sky.Loc("horizonColor");
         locSkyGround = sky.Loc("groundColor");
         locSkyRotation = sky.Loc("rotation");
         locSkyHasTexture = sky.Loc("hasTexture");
 
         var skyTemplate = MeshBuilder.Sphere(1f, 16, 32, inward: true, name: "Sky dome");
-        skyMesh = GpuResources.MeshOf(skyTemplate);
+        GpuResources.TryMesh(skyTemplate, out skyMesh);
         white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         particleDot = GpuResources.TextureOf(ParticleDrawer.MakeSoftDot(32));
         particles = new ParticleDrawer();
     }
 
     public bool shadersValid => world3D.valid && sky.valid;
+
+    /// <summary>Draw objects that share a mesh and a material in one instanced call (on when the instanced shader compiled).</summary>
+    public bool instancing = true;
 
     // ---- frame ----
 
@@ -82,36 +80,43 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
             if (cam.targetTexture is null) continue;
             var rt = GpuResources.TargetOf(cam.targetTexture);
             RL.BeginTextureMode(rt);
-            DrawCamera(scene, cam, cam.targetTexture.width, cam.targetTexture.height, first: true);
-            RL.EndTextureMode();
+            try { DrawCamera(scene, cam, cam.targetTexture.width, cam.targetTexture.height, first: true); }
+            finally { RL.EndTextureMode(); }
         }
 
         RL.BeginDrawing();
-        bool any = false;
-        for (int i = 0; i < n; i++)
+        // The frame is always closed, so one failing draw cannot leave raylib mid-frame.
+        try
         {
-            var cam = cameraOrder[i];
-            if (cam.targetTexture is not null) continue;
-            DrawCamera(scene, cam, sw, sh, first: !any);
-            any = true;
-        }
-        if (!any) RL.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
-        Array.Clear(cameraOrder, 0, n);
+            bool any = false;
+            for (int i = 0; i < n; i++)
+            {
+                var cam = cameraOrder[i];
+                if (cam.targetTexture is not null) continue;
+                DrawCamera(scene, cam, sw, sh, first: !any);
+                any = true;
+            }
+            if (!any) RL.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
 
-        for (int i = 0; i < overlayPasses.Count; i++)
-        {
-            try { overlayPasses[i].Draw(world, sw, sh); }
-            catch (Exception e) { ReportOverlayFailure(world, overlayPasses[i], e); }
-        }
+            for (int i = 0; i < overlayPasses.Count; i++)
+            {
+                try { overlayPasses[i].Draw(world, sw, sh); }
+                catch (Exception e) { ReportOverlayFailure(world, overlayPasses[i], e); }
+            }
 
-        if (captureNextFrame is not null)
-        {
-            lastCaptureOk = SaveScreen(captureNextFrame);
-            captureNextFrame = null;
+            if (captureNextFrame is not null)
+            {
+                lastCaptureOk = SaveScreen(captureNextFrame);
+                captureNextFrame = null;
+            }
         }
-        RL.EndDrawing();
-        lastStats = stats;
-        scene.stats = stats;
+        finally
+        {
+            Array.Clear(cameraOrder, 0, n);
+            RL.EndDrawing();
+            lastStats = stats;
+            scene.stats = stats;
+        }
     }
 
     private static void ReportOverlayFailure(World world, IOverlayPass pass, Exception e) =>
@@ -145,6 +150,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
             case CameraClearFlags.SolidColor:
                 RL.ClearBackground(ShaderProgram.ToRaylib(cam.backgroundColor));
                 break;
+            case CameraClearFlags.Depth:
+                if (first) RL.ClearBackground(ShaderProgram.ToRaylib(cam.backgroundColor));
+                else DepthClear.Clear();
+                break;
             default:
                 if (first) RL.ClearBackground(ShaderProgram.ToRaylib(cam.backgroundColor));
                 break;
@@ -161,6 +170,19 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
         // BeginMode3D saves the 2D matrices and turns on depth; ours replace its camera at once.
         RL.BeginMode3D(new Camera3D(camPos, camPos + forward, Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective));
+        try { DrawWorld(scene, cam, view, proj, frustum, camPos, camRot, forward, bend, skyMat); }
+        finally
+        {
+            batches.Reset();
+            Rlgl.SetCullFace(CullBack);
+            RL.EndMode3D();
+        }
+    }
+
+    private void DrawWorld(RenderScene scene, Camera cam, in Matrix4x4 view, in Matrix4x4 proj, in Frustum frustum,
+        Vector3 camPos, Quaternion camRot, Vector3 forward, WorldBend bend, Material? skyMat)
+    {
+        var env = scene.environment;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
@@ -197,21 +219,25 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
                 sortItems[transparentCount++] = r;
                 continue;
             }
-            DrawRenderer(r, mesh, mat);
+            batches.Add(mesh, mat, r.transform.localToWorldMatrix);
         }
+        DrawBatches();
 
         if (transparentCount > 0)
         {
             Array.Sort(sortKeys, sortItems, 0, transparentCount);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparentCount; i++) DrawRenderer(sortItems[i], sortItems[i].mesh!, sortItems[i].sharedMaterial!);
+            for (int i = 0; i < transparentCount; i++)
+            {
+                var r = sortItems[i];
+                DrawSingle(r.mesh!, r.sharedMaterial!, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
+            }
             Rlgl.EnableDepthMask();
             Array.Clear(sortItems, 0, transparentCount);
         }
 
         Rlgl.SetCullFace(CullBack);
         stats.drawCalls += particles.Draw(scene, cam, camPos, camRot, frustum, particleDot, ref stats.particlesDrawn);
-        RL.EndMode3D();
     }
 
     private void SetFrameUniforms(RenderScene scene, WorldBend bend)
@@ -224,33 +250,53 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
             dir = Vector3.Normalize(sun.transform.forward);
             col = new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
         }
-        world3D.Set(locLightDir, dir);
-        world3D.Set(locLightColor, col);
-        world3D.Set(locAmbient, new Vector3(env.ambientLight.r, env.ambientLight.g, env.ambientLight.b));
-        world3D.Set(locFogColor, new Vector3(env.fogColor.r, env.fogColor.g, env.fogColor.b));
-        world3D.Set(locBend, new Vector4(bend.horizontalBend, bend.verticalBend, bend.horizontalBias, bend.verticalBias));
+        var ambient = new Vector3(env.ambientLight.r, env.ambientLight.g, env.ambientLight.b);
+        var fogColor = new Vector3(env.fogColor.r, env.fogColor.g, env.fogColor.b);
+        var b = new Vector4(bend.horizontalBend, bend.verticalBend, bend.horizontalBias, bend.verticalBias);
+        world3D.SetFrame(dir, col, ambient, fogColor, b);
+        if (instanced3D.valid) instanced3D.SetFrame(dir, col, ambient, fogColor, b);
         fogOn = env.fog;
         fogStart = env.fogStartDistance;
         fogEnd = env.fogEndDistance;
-        lastFogParams = new Vector3(float.NaN);
-        lastUnlit = -1f;
     }
 
     private bool fogOn;
-    private float fogStart, fogEnd, lastUnlit;
-    private Vector3 lastFogParams;
+    private float fogStart, fogEnd;
 
-    private void DrawRenderer(MeshRenderer r, Zorvane.Engine.Mesh mesh, Material mat)
+    private void DrawBatches()
     {
-        var fog = new Vector3(fogStart, fogEnd, fogOn && mat.fog ? 1f : 0f);
-        if (fog != lastFogParams) { world3D.Set(locFogParams, fog); lastFogParams = fog; }
-        float unlit = mat.shader == ShaderKind.Unlit ? 1f : 0f;
-        if (unlit != lastUnlit) { world3D.Set(locUnlit, unlit); lastUnlit = unlit; }
-        world3D.SetDiffuse(mat.color, mat.mainTexture is null ? white : GpuResources.TextureOf(mat.mainTexture));
-        var gpu = GpuResources.MeshOf(mesh);
-        RL.DrawMesh(gpu, world3D.material, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
+        bool canInstance = instancing && instanced3D.valid;
+        for (int i = 0; i < batches.active.Count; i++)
+        {
+            var b = batches.active[i];
+            if (b.count == 1 || !canInstance)
+            {
+                for (int k = 0; k < b.count; k++) DrawSingle(b.mesh, b.material, b.transforms[k]);
+                continue;
+            }
+            if (!GpuResources.TryMesh(b.mesh, out var gpu)) continue;
+            PrepareSurface(instanced3D, b.material);
+            RL.DrawMeshInstanced(gpu, instanced3D.material, b.transforms, b.count);
+            stats.drawCalls++;
+            stats.objectsDrawn += b.count;
+        }
+        batches.Reset();
+    }
+
+    /// <summary>Draws one object; <paramref name="model"/> is already in raylib's (transposed) form.</summary>
+    private void DrawSingle(Zorvane.Engine.Mesh mesh, Material mat, Matrix4x4 model)
+    {
+        if (!GpuResources.TryMesh(mesh, out var gpu)) return;
+        PrepareSurface(world3D, mat);
+        RL.DrawMesh(gpu, world3D.material, model);
         stats.drawCalls++;
         stats.objectsDrawn++;
+    }
+
+    private void PrepareSurface(WorldProgram program, Material mat)
+    {
+        program.SetSurface(new Vector3(fogStart, fogEnd, fogOn && mat.fog ? 1f : 0f), mat.shader == ShaderKind.Unlit ? 1f : 0f);
+        program.SetDiffuse(mat.color, mat.mainTexture is null ? white : GpuResources.TextureOf(mat.mainTexture));
     }
 
     private void DrawSky(Material mat, RenderEnvironment env)
@@ -312,6 +358,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     public void Dispose()
     {
         world3D.Unload();
+        instanced3D.Unload();
         sky.Unload();
         GpuResources.ReleaseAll();
     }

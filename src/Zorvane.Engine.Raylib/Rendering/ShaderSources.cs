@@ -6,16 +6,22 @@ namespace Zorvane.Engine.Raylib;
 /// </summary>
 internal static class ShaderSources
 {
-    public const string WorldVertex = """
-        #version 330
+    /// <summary>The world vertex shader; with INSTANCED the model matrix comes per instance.</summary>
+    public static string WorldVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + WorldVertexBody;
+
+    private const string WorldVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform mat4 matNormal;
         // x: horizontal bend, y: vertical bend, z: horizontal bias, w: vertical bias
         uniform vec4 bend;
         out vec2 fragTexCoord;
@@ -24,7 +30,14 @@ internal static class ShaderSources
         out float fragDistance;
         void main()
         {
-            vec4 view = matView * (matModel * vec4(vertexPosition, 1.0));
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+        #else
+            mat4 model = matModel;
+            mat3 normalMatrix = mat3(matNormal);
+        #endif
+            vec4 view = matView * (model * vec4(vertexPosition, 1.0));
             float ahead = -view.z;
             float dh = max(ahead - bend.z, 0.0);
             float dv = max(ahead - bend.w, 0.0);
@@ -32,7 +45,7 @@ internal static class ShaderSources
             view.y += bend.y * dv * dv * 0.001;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragNormal = normalize(normalMatrix * vertexNormal);
             fragDistance = ahead;
             gl_Position = matProjection * view;
         }

@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace Zorvane.Engine.Raylib;
 
 /// <summary>A loaded shader, a native material that uses it, and its uniform locations looked up once.</summary>
-internal sealed unsafe class ShaderProgram
+internal unsafe class ShaderProgram
 {
     public readonly Raylib_cs.Shader shader;
     public Raylib_cs.Material material;
@@ -18,7 +18,8 @@ internal sealed unsafe class ShaderProgram
         material.Shader = shader;
     }
 
-    public bool valid => shader.Id > 0;
+    /// <summary>raylib hands back its default shader when ours does not compile.</summary>
+    public bool valid => shader.Id > 0 && shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>Uniform location by name, looked up through raylib once and cached (call at start-up).</summary>
     public int Loc(string name)
@@ -44,6 +45,45 @@ internal sealed unsafe class ShaderProgram
 
     public void Unload()
     {
-        RL.UnloadShader(shader);
+        if (valid) RL.UnloadShader(shader);
+    }
+}
+
+/// <summary>The lit/unlit world shader with fog and bending; one copy draws single objects, one draws instances.</summary>
+internal sealed unsafe class WorldProgram : ShaderProgram
+{
+    private readonly int locBend, locLightDir, locLightColor, locAmbient, locFogColor, locFogParams, locUnlit;
+    private Vector3 lastFog = new(float.NaN);
+    private float lastUnlit = -1f;
+
+    public WorldProgram(bool instanced) : base(ShaderSources.WorldVertex(instanced), ShaderSources.WorldFragment)
+    {
+        if (instanced && valid)
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(shader, "instanceTransform");
+        locBend = Loc("bend");
+        locLightDir = Loc("lightDir");
+        locLightColor = Loc("lightColor");
+        locAmbient = Loc("ambient");
+        locFogColor = Loc("fogColor");
+        locFogParams = Loc("fogParams");
+        locUnlit = Loc("unlit");
+    }
+
+    public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, Vector4 bend)
+    {
+        Set(locLightDir, lightDir);
+        Set(locLightColor, lightColor);
+        Set(locAmbient, ambient);
+        Set(locFogColor, fogColor);
+        Set(locBend, bend);
+        lastFog = new Vector3(float.NaN);
+        lastUnlit = -1f;
+    }
+
+    /// <summary>Per-surface switches, sent only when they change.</summary>
+    public void SetSurface(Vector3 fogParams, float unlit)
+    {
+        if (fogParams != lastFog) { Set(locFogParams, fogParams); lastFog = fogParams; }
+        if (unlit != lastUnlit) { Set(locUnlit, unlit); lastUnlit = unlit; }
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zorvane.Engine.Raylib.UI;
 
 /// <summary>Small textures for the demo panel, drawn in code.</summary>
-internal static class UiDemoArt
+public static class UiDemoArt
 {
     /// <summary>A white rounded square with soft edges, for nine-slicing (border = radius).</summary>
     public static Sprite RoundedBox(int radius)

@@ -29,7 +29,7 @@ public sealed class Camera : Behaviour, IRenderSlot
     /// <summary>Size of the last picture drawn (the window or the target); the renderer keeps it current.</summary>
     public int pixelWidth = 540, pixelHeight = 960;
 
-    [NotCloned] private int slot = -1;
+    [NotCloned] private int slot;
     int IRenderSlot.renderSlot { get => slot; set => slot = value; }
 
     public float aspect => pixelHeight > 0 ? pixelWidth / (float)pixelHeight : 1f;
@@ -37,7 +37,13 @@ public sealed class Camera : Behaviour, IRenderSlot
     /// <summary>The enabled main camera of the running world.</summary>
     public static Camera? main => World.Current.rendering.mainCamera;
 
-    protected override void OnEnable() => world!.rendering.cameras.Add(this);
+    protected override void OnEnable()
+    {
+        // Until the first frame is drawn, assume the picture has the window's size.
+        if (targetTexture is null) { pixelWidth = (int)world!.input.screenSize.X; pixelHeight = (int)world.input.screenSize.Y; }
+        else { pixelWidth = targetTexture.width; pixelHeight = targetTexture.height; }
+        world!.rendering.cameras.Add(this);
+    }
     protected override void OnDisable() => world!.rendering.cameras.Remove(this);
 
     /// <summary>World to engine camera space (x right, y up, z ahead), ignoring scale.</summary>

@@ -9,7 +9,7 @@ public sealed class Light : Behaviour, IRenderSlot
     public Color color = Color.white;
     public float intensity = 1f;
 
-    [NotCloned] private int slot = -1;
+    [NotCloned] private int slot;
     int IRenderSlot.renderSlot { get => slot; set => slot = value; }
 
     protected override void OnEnable() => world!.rendering.lights.Add(this);

@@ -9,7 +9,7 @@ public sealed class MeshRenderer : Behaviour, IRenderSlot
     public bool mergeable = true;
 
     [NotCloned] private bool ownsMaterial;
-    [NotCloned] private int slot = -1;
+    [NotCloned] private int slot;
     [NotCloned] private int boundsTransformVersion = -1, boundsMeshVersion = -1;
     [NotCloned] private Mesh? boundsMesh;
     [NotCloned] private Bounds worldBounds;

@@ -52,8 +52,9 @@ public sealed class ParticleSystem : Behaviour, IRenderSlot
     [NotCloned] private int count;
     [NotCloned] private bool playing, emitting;
     [NotCloned] private float time, emitCarry;
-    [NotCloned] private uint rng = 0x9E3779B9u;
-    [NotCloned] private int slot = -1;
+    [NotCloned] private uint rng;
+    private static uint seeds = 0x9E3779B9u;
+    [NotCloned] private int slot;
     int IRenderSlot.renderSlot { get => slot; set => slot = value; }
 
     public bool isPlaying => playing;
@@ -202,6 +203,7 @@ public sealed class ParticleSystem : Behaviour, IRenderSlot
     // Particles keep their own generator so effects never shift the game's random sequence.
     private float Next01()
     {
+        if (rng == 0) rng = seeds = seeds * 747796405u + 2891336453u | 1u;
         rng ^= rng << 13; rng ^= rng >> 17; rng ^= rng << 5;
         return (rng >> 8) / 16777216f;
     }

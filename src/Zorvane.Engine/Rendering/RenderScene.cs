@@ -56,6 +56,10 @@ public struct RenderStats
     public int particlesDrawn;
 }
 
+/// <summary>
+/// Where a component sits in its render list, plus one: zero means "not listed", which is also
+/// what a copied component starts with (copies are made without running field initialisers).
+/// </summary>
 internal interface IRenderSlot
 {
     int renderSlot { get; set; }
@@ -71,25 +75,25 @@ public sealed class RenderList<T> where T : class
     internal void Add(T item)
     {
         var slot = (IRenderSlot)item;
-        if (slot.renderSlot >= 0) return;
+        if (slot.renderSlot > 0) return;
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
-        slot.renderSlot = Count;
         items[Count++] = item;
+        slot.renderSlot = Count;
     }
 
     internal void Remove(T item)
     {
         var slot = (IRenderSlot)item;
-        int i = slot.renderSlot;
+        int i = slot.renderSlot - 1;
         if (i < 0 || i >= Count || !ReferenceEquals(items[i], item)) return;
         Count--;
         if (i != Count)
         {
             items[i] = items[Count];
-            ((IRenderSlot)items[i]).renderSlot = i;
+            ((IRenderSlot)items[i]).renderSlot = i + 1;
         }
         items[Count] = null!;
-        slot.renderSlot = -1;
+        slot.renderSlot = 0;
     }
 }
 

@@ -37,7 +37,9 @@ public sealed class SceneManager
         {
             world.DestroySceneObjects();
             activeScene = name;
-            build(world);
+            // A faulty scene is reported like any other callback; what it built so far stays.
+            try { build(world); }
+            catch (Exception e) { world.Report(e, $"scene '{name}'"); }
         }
         finally { if (prev is not null) World.Current = prev; }
         sceneLoaded?.Invoke(name);

@@ -56,17 +56,22 @@ public static class DemoScene
 
         var mover = new GameObject("Track").AddComponent<DemoTrack>();
         mover.bending = curved;
-        for (int i = 0; i < SegmentCount; i++) mover.segments.Add(BuildSegment(i, new RandomSource(17 + i)));
+        for (int i = 0; i < SegmentCount; i++) mover.segments.Add(BuildSegment(i, new RandomSource(17 + i), mover.gems));
 
         AddMarkers();
         AddRunner();
         AddParticles();
         AddPictureBoard();
+        AddGlassBridge();
+        AddSkyline();
     }
+
+    private static readonly Mesh GemMesh = MeshBuilder.Sphere(0.7f, 2, 4, name: "Gem");   // an octahedron
+    private static readonly Material GemMaterial = new("Gem", new Color(0.2f, 0.85f, 0.9f));
 
     private static Material Lit(string name, float r, float g, float b) => new(name, new Color(r, g, b));
 
-    private static Transform BuildSegment(int index, RandomSource rnd)
+    private static Transform BuildSegment(int index, RandomSource rnd, List<Transform> gems)
     {
         var root = new GameObject($"Segment {index}").transform;
         root.position = new Vector3(0f, 0f, index * SegmentLength);
@@ -115,6 +120,14 @@ public static class DemoScene
             Add("Barrier", obstacles[rnd.Range(0, obstacles.Length)], new Vector3(lane * LaneWidth, 1f, z), new Vector3(3.5f, 2f, 1f));
         }
         StaticMeshCombiner.Combine(root.gameObject);
+        // Gems stay separate objects (they are picked up one by one) and share mesh and material: drawn instanced.
+        for (int i = 0; i < 10; i++)
+        {
+            var gem = MeshRenderer.Create("Gem", GemMesh, GemMaterial, root);
+            gem.mergeable = false;
+            gem.transform.localPosition = new Vector3((i % 2 == 0 ? -1 : 1) * LaneWidth, 1.2f, 24f + i * 4f);
+            gems.Add(gem.transform);
+        }
         return root;
     }
 
@@ -194,7 +207,40 @@ public static class DemoScene
         reader.picture = picture;
     }
 
-    private static Material MakeSky()
+    /// <summary>A see-through footbridge over the track: drawn after the opaque world, farthest first.</summary>
+    private static void AddGlassBridge()
+    {
+        var glass = new Material("Glass", new Color(0.55f, 0.8f, 1f, 0.4f)) { transparent = true };
+        var frame = new Material("Bridge frame", new Color(0.3f, 0.32f, 0.36f));
+        var deck = MeshRenderer.Create("Bridge deck", MeshBuilder.Box(new Vector3(19f, 0.4f, 3f)), frame);
+        deck.transform.position = new Vector3(0f, 11f, 45f);
+        var pane = MeshRenderer.Create("Bridge glass", MeshBuilder.Box(new Vector3(19f, 2.2f, 0.2f)), glass);
+        pane.transform.position = new Vector3(0f, 12.3f, 43.6f);
+        var pane2 = MeshRenderer.Create("Bridge glass back", MeshBuilder.Box(new Vector3(19f, 2.2f, 0.2f)), glass);
+        pane2.transform.position = new Vector3(0f, 12.3f, 46.4f);
+    }
+
+    /// <summary>
+    /// A far skyline of 600 thin towers past the fog, merged at build time into one mesh and drawn
+    /// in one call. (Merged meshes past 65 535 vertices are sent unindexed; 2750 towers here show that path.)
+    /// </summary>
+    private static void AddSkyline()
+    {
+        var root = new GameObject("Skyline");
+        var box = MeshBuilder.Box(Vector3.One);
+        var rnd = new RandomSource(99);
+        var shades = new[] { new Material("Far 1", new Color(0.62f, 0.7f, 0.8f)) { fog = false }, new Material("Far 2", new Color(0.7f, 0.76f, 0.86f)) { fog = false } };
+        for (int i = 0; i < 600; i++)
+        {
+            var r = MeshRenderer.Create("Tower", box, shades[i % 2], root.transform);
+            float h = rnd.Range(6f, 36f);
+            r.transform.localPosition = new Vector3(rnd.Range(-170f, 170f), h * 0.5f - 2f, rnd.Range(215f, 250f));
+            r.transform.localScale = new Vector3(rnd.Range(1.5f, 4f), h, rnd.Range(1.5f, 4f));
+        }
+        StaticMeshCombiner.Combine(root);
+    }
+
+    public static Material MakeSky()
     {
         var clouds = new Texture2D(256, 64, "Clouds") { wrapMode = TextureWrapMode.Repeat };
         for (int y = 0; y < clouds.height; y++)
@@ -236,6 +282,7 @@ public static class DemoScene
 public sealed class DemoTrack : Behaviour
 {
     public readonly List<Transform> segments = new();
+    public readonly List<Transform> gems = new();
     public GameObject? bending;
     public float speed = 14f;
     public float skySpeed = 2f;
@@ -252,6 +299,8 @@ public sealed class DemoTrack : Behaviour
             if (p.Z + DemoScene.SegmentLength < -20f) p.Z += span;
             t.position = p;
         }
+        float spin = Time.time * 120f;
+        for (int i = 0; i < gems.Count; i++) gems[i].localEulerAngles = new Vector3(0f, spin + i * 25f, 0f);
         var sky = gameObject.World.rendering.environment.skybox;
         sky?.SetFloat("_Rotation", Time.time * skySpeed);
         if (bending is not null && Input.GetAction(InputAction.DoubleTap)) bending.SetActive(!bending.activeSelf);

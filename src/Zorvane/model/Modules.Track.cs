@@ -5,8 +5,7 @@ namespace Zorvane;
 public static partial class Modules
 {
     /// <summary>The track controller of the game scene, on the main camera's object.</summary>
-    public static TerrainController? FindTerrainController() =>
-        GameObject.Find("MainCamera")?.GetComponent<TerrainController>();
+    public static TerrainController? FindTerrainController() => TerrainController.main;
 
     /// <summary>Stores the streaming position in the model and saves it, when it names a real entry.</summary>
     public static void UpdateIndexRunTerrain()

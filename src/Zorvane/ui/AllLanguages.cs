@@ -4,7 +4,9 @@ namespace Zorvane;
 
 /// <summary>
 /// Every interface text in eleven languages, read as key[Modules.indexLanguage]. The language list
-/// comes first; screens add their keys in partial files beside them.
+/// comes first; the text keys live in partial files by screen prefix (menu, play, hero, top, shop,
+/// other, notifi). Every list holds one entry per language, in the order of listLangShort.
+/// Flag icons are not kept here: the settings and picker screens take them from the resource holder.
 /// </summary>
 public static partial class AllLanguages
 {
@@ -22,11 +24,9 @@ public static partial class AllLanguages
 
     public static readonly List<string> listLangShort = new() { "EN", "RU", "FR", "DE", "ES", "PT", "SA", "JP", "KR", "CN", "VN" };
 
-    public static readonly List<string> topNoName = new()
-    {
-        "No name", "Без имени", "Sans nom", "Kein Name", "Sin nombre", "Sem nome", "بلا اسم", "名無し", "이름 없음", "无名", "Không tên",
-    };
-
     /// <summary>The entry of a text list for the current language.</summary>
     public static string Get(List<string> key) => key[Modules.indexLanguage];
+
+    /// <summary>The entry of one item of a nested text list (cards, packages, prizes) for the current language.</summary>
+    public static string Get(List<List<string>> key, int item) => key[item][Modules.indexLanguage];
 }

@@ -43,6 +43,16 @@ public sealed partial class TerrainController : Behaviour
 
     private int shownScore = -1;
 
+    /// <summary>The track controller of the game scene (there is one, on the main camera's object).</summary>
+    public static TerrainController? main { get; private set; }
+
+    protected override void Awake() => main = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(main, this)) main = null;
+    }
+
     protected override void Start()
     {
         originMaxShowFront = maxShowTerrainFront;
@@ -236,14 +246,17 @@ public sealed partial class TerrainController : Behaviour
             }
             Modules.speedGame += stepSpeedMove;
         }
-        Invoke(UpdateSpeedMap, timeChangeSpeed);
+        Invoke(speedMapCall ??= UpdateSpeedMap, timeChangeSpeed);
     }
 
     public void UpdateSpeedBack()
     {
         Modules.speedGame += 0.75f;
-        if (Modules.speedGame < 10f) Invoke(UpdateSpeedBack, 0.25f);
+        if (Modules.speedGame < 10f) Invoke(speedBackCall ??= UpdateSpeedBack, 0.25f);
     }
+
+    // The ramps reschedule themselves all run long; one delegate each keeps that allocation-free.
+    [NotCloned] private Action? speedMapCall, speedBackCall;
 
     // ---- scene switches ----
 

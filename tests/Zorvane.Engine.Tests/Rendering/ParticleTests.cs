@@ -95,3 +95,42 @@ public class ParticleTests
         Assert.False(ps.isPlaying);
     }
 }
+
+public class RenderListTests
+{
+    [Fact]
+    public void CopiesOfRenderingObjectsJoinTheirLists()
+    {
+        var host = new HeadlessHost();
+        var world = host.world;
+        var template = new GameObject("Prop", world);
+        var r = template.AddComponent<MeshRenderer>();
+        r.mesh = MeshBuilder.Box(Vector3.One);
+        r.sharedMaterial = new Material("m", Color.white);
+        var fx = template.AddComponent<ParticleSystem>();
+        fx.emissionRate = 200f;
+        template.AddComponent<Light>();
+        template.AddComponent<Camera>();
+
+        var copy = EngineObject.Instantiate(template);
+        Assert.Equal(2, world.rendering.renderers.Count);
+        Assert.Equal(2, world.rendering.particleSystems.Count);
+        Assert.Equal(2, world.rendering.lights.Count);
+        Assert.Equal(2, world.rendering.cameras.Count);
+
+        host.Step(10);
+        var copyFx = copy.GetComponent<ParticleSystem>()!;
+        Assert.True(copyFx.particleCount > 10);
+        // Its random stream works: the particles do not all fly the same way.
+        var first = copyFx.particles[0].velocity;
+        bool differ = false;
+        foreach (var q in copyFx.particles) differ |= Vector3.Distance(q.velocity, first) > 1e-3f;
+        Assert.True(differ);
+
+        EngineObject.Destroy(copy);
+        host.Step();
+        Assert.Equal(1, world.rendering.renderers.Count);
+        Assert.Same(r, world.rendering.renderers[0]);
+        Assert.Equal(1, world.rendering.particleSystems.Count);
+    }
+}

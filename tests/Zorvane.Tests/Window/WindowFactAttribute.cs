@@ -8,7 +8,7 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (WindowRun.Launcher() is null)
-            Skip = "no display and no xvfb-run on PATH (install xvfb and libgl1-mesa-dri to run the window test)";
+            Skip = "no display, and no xvfb-run and xauth on PATH (install xvfb, xauth and libgl1-mesa-dri to run the window test)";
     }
 }
 
@@ -18,12 +18,27 @@ internal static class WindowRun
     public static string? Launcher()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "";
+        var xvfbRun = OnPath("xvfb-run");
+        // xvfb-run needs xauth to hand the display to the program.
+        return xvfbRun is not null && OnPath("xauth") is not null ? xvfbRun : null;
+    }
+
+    private static string? OnPath(string tool)
+    {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-            if (dir.Length > 0 && File.Exists(Path.Combine(dir, "xvfb-run"))) return Path.Combine(dir, "xvfb-run");
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, tool))) return Path.Combine(dir, tool);
         return null;
     }
 
     public static (int exitCode, string output) Run(string args, IDictionary<string, string>? env = null, int timeoutMs = 60000)
+    {
+        // xvfb-run -a can lose a race for a display number with another X server starting at the same moment.
+        var result = RunOnce(args, env, timeoutMs);
+        if (result.exitCode != 0 && result.output.Contains("Failed to open display")) result = RunOnce(args, env, timeoutMs);
+        return result;
+    }
+
+    private static (int exitCode, string output) RunOnce(string args, IDictionary<string, string>? env, int timeoutMs)
     {
         var launcher = Launcher() ?? throw new InvalidOperationException("no display");
         var game = Path.Combine(AppContext.BaseDirectory, "Zorvane.dll");

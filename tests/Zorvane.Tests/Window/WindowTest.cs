@@ -87,7 +87,12 @@ public sealed class WindowTest
 
     private PngImage Shoot(string path, bool bend)
     {
-        var env = new Dictionary<string, string> { ["ZORVANE_DEMO_BEND"] = bend ? "1" : "0" };
+        var env = new Dictionary<string, string>
+        {
+            ["ZORVANE_DEMO_BEND"] = bend ? "1" : "0",
+            ["ZORVANE_SCENE"] = "Demo",
+            ["ZORVANE_DATA_DIR"] = Path.GetDirectoryName(path)!,
+        };
         var (code, text) = WindowRun.Run($"--window {W}x{H} --frames 120 --screenshot \"{path}\" --seed 1", env);
         Assert.True(code == 0, $"the game exited with {code}: {text}");
         Assert.True(File.Exists(path), "no screenshot was written");

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// The game scene: sky, light and fog, the camera rig that carries the track controller and the
+/// main page, the runner, the HUD and menu, the dialogs and the end pages.
+/// </summary>
+public static class MainGameScene
+{
+    public const string Name = "MainGame";
+
+    public static List<int> normalScenes = new() { 0 };
+    public static List<int> bonusScenes = new();
+
+    public static void Build(World world)
+    {
+        var env = world.rendering.environment;
+        env.fog = true;
+        env.fogColor = new Color(0.78f, 0.86f, 0.95f);
+        env.fogStartDistance = 60f;
+        env.fogEndDistance = 190f;
+        env.ambientLight = new Color(0.52f, 0.52f, 0.58f);
+        env.skybox = DemoScene.MakeSky();
+        world.physics.gravity = Tuning.gravity;
+
+        var sun = new GameObject("Sun");
+        sun.transform.eulerAngles = new Vector3(50f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.intensity = 0.85f;
+        light.color = new Color(1f, 0.97f, 0.9f);
+
+        var curved = new GameObject("CurvedWorld");
+        var bend = curved.AddComponent<BendingController>();
+        bend.horizontalBend = Modules.curvedWorld == 1 ? 0.9f : 0f;
+        bend.verticalBend = Modules.curvedWorld == 1 ? -0.5f : 0f;
+
+        var main = new GameObject("ContainMainGame");
+        main.AddComponent<CheckActiveMain>();
+
+        var hero = HeroFactory.Build(Modules.codeHeroUse, main.transform);
+        Modules.mainCharacter = hero.gameObject;
+
+        var camObj = new GameObject("MainCamera") { tag = "MainCamera" };
+        camObj.transform.SetParent(main.transform, false);
+        var cam = camObj.AddComponent<Camera>();
+        cam.fieldOfView = Tuning.cameraFieldOfView;
+        cam.farClipPlane = 300f;
+        var animator = camObj.AddComponent<Animator>();
+        var heroBase = new Vector3(0, Modules.pointHeroTerrain, 0);
+        animator.controller = AnimatorPresets.CameraMenuToRun(heroBase + Tuning.cameraMenuPoint, Tuning.cameraMenuAngles,
+            heroBase + Tuning.cameraOffset, Tuning.cameraAngles, 0.6f);
+        var follow = camObj.AddComponent<CameraController>();
+        follow.originPoint = Tuning.cameraOffset;
+        follow.originAngle = Tuning.cameraAngles;
+        follow.timeFollow = Tuning.cameraTimeFollow;
+        var terrain = camObj.AddComponent<TerrainController>();
+        terrain.numEditSpeed = Tuning.numEditSpeed;
+        terrain.listIndexScenesNormal = new List<int>(normalScenes);
+        terrain.listIndexScenesBonus = new List<int>(bonusScenes);
+        terrain.maxShowTerrainFront = 4;
+        terrain.maxShowTerrainBack = 4;
+
+        // The page component goes last so the track and camera are in place when it resets.
+        var page = camObj.AddComponent<PageMainGame>();
+        page.containMainGame = main;
+        MainGameHud.Build(page, main.transform);
+        if (AutoPlay.Requested) camObj.AddComponent<AutoPlay>().page = page;
+        EndPages.Build(page);
+    }
+}

@@ -1,0 +1,34 @@
+using Zorvane.Engine;
+using Zorvane.Engine.Raylib.Text;
+
+namespace Zorvane;
+
+/// <summary>
+/// The resource holder: publishes fonts, icons, the sound player pool and the clips into the
+/// static model at start, so every screen finds them. It lives for the whole game.
+/// </summary>
+public sealed class ListResourcesGame : Behaviour
+{
+    public int audioPlayers = 10;
+    public Text? textWaitAMoment;
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(gameObject);
+        AllLanguages.listFontLangA = LanguageFonts.CreateHeadingFonts();
+        AllLanguages.listFontLangB = LanguageFonts.CreateBodyFonts();
+        Modules.audioSource = new List<AudioSource>();
+        for (int i = 0; i < audioPlayers; i++)
+        {
+            var player = new GameObject("Sound" + i);
+            player.transform.SetParent(transform, false);
+            Modules.audioSource.Add(player.AddComponent<AudioSource>());
+        }
+        GameSounds.Publish();
+        if (textWaitAMoment is not null)
+        {
+            textWaitAMoment.font = UiKit.FontB;
+            textWaitAMoment.text = AllLanguages.Get(AllLanguages.menuWaitMoment);
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// The loading screen: builds the segment pool one instance per physics step while the bar fills,
+/// closes the curtain and loads the game scene 1.2 s after the bar is full.
+/// </summary>
+public sealed class LoadController : Behaviour
+{
+    public string nameSceneLoad = "MainGame";
+    public GameObject? poolTerrains;
+    public GameObject? poolOthers;
+    public Image? imgProgress;
+    public Color colorStart = new(1f, 0.55f, 0.1f);
+    public Color colorEnd = new(0.3f, 0.95f, 0.35f);
+    public GameObject? effectPanel;
+
+    public void CallStart()
+    {
+        Modules.poolTerrains = poolTerrains;
+        Modules.poolOthers = poolOthers;
+        Invoke(CallRun, 1f);
+    }
+
+    public void CallRun()
+    {
+        Modules.poolTerrains?.GetComponent<CreatePoolTerrains>()?.CallStart();
+        Invoke(CheckProgress, 0.02f);
+    }
+
+    public void CheckProgress()
+    {
+        float fill = Modules.poolTerrains?.GetComponent<CreatePoolTerrains>()?.GetPercent() ?? 1f;
+        if (imgProgress is not null)
+        {
+            imgProgress.fillAmount = fill;
+            imgProgress.color = Color.Lerp(colorStart, colorEnd, fill);
+        }
+        if (fill >= 1f)
+        {
+            if (effectPanel is not null)
+            {
+                effectPanel.SetActive(true);
+                effectPanel.GetComponent<Animator>()?.SetTrigger("TriClose");
+            }
+            Invoke(NextScene, 1.2f);
+            return;
+        }
+        Invoke(CheckProgress, 0.02f);
+    }
+
+    public void NextScene()
+    {
+        CancelInvoke();
+        World.Current.scenes.LoadAsync(nameSceneLoad);
+    }
+}
+
+/// <summary>Loads the saved progress once per launch, before anything is shown.</summary>
+public sealed class LoadDataGame : Behaviour
+{
+    public GameObject? listResources;
+
+    protected override void Awake()
+    {
+        Time.timeScale = 1f;
+        var store = SaveLoadData.store;
+        Modules.totalUseGame = store.GetInt("SaveTotalUseGame", 0);
+        if (Modules.totalUseGame == 0)
+        {
+            Modules.SaveNewDateTime("GetSkis");
+            Modules.SaveNewDateTime("GetKey");
+        }
+        Modules.totalUseGame = Math.Min(Modules.totalUseGame + 1, 1000);
+        store.SetInt("SaveTotalUseGame", Modules.totalUseGame);
+        store.Flush();
+        Modules.LoadDataSave();
+        Modules.listResources = listResources;
+    }
+}
+
+/// <summary>Shows the segment pool only while the main game content is shown.</summary>
+public sealed class CheckActiveMain : Behaviour
+{
+    protected override void OnEnable() => Modules.poolTerrains?.SetActive(true);
+    protected override void OnDisable() => Modules.poolTerrains?.SetActive(false);
+}
+
+/// <summary>The optional frame-rate overlay: off by default, toggled with F3.</summary>
+public sealed class DebugController : Behaviour
+{
+    public Text? textDebug;
+    public bool checkFPS = true;
+    private readonly System.Text.StringBuilder log = new();
+    private char[] buffer = new char[256];
+
+    protected override void Start()
+    {
+        Modules.textDebug = textDebug;
+        if (checkFPS) InvokeRepeating(ShowFPS, 1f, 1f);
+        InvokeRepeating(ClearText, 3f, 3f);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetAction(InputAction.ToggleOverlay) && textDebug is not null)
+            textDebug.gameObject.SetActive(!textDebug.gameObject.activeSelf);
+    }
+
+    public void ShowFPS()
+    {
+        float dt = Time.smoothDeltaTime;
+        int fps = dt > 0 ? Mathf.RoundToInt(1f / dt) : 0;
+        log.Append("\nFPS:").Append(fps);
+        Show();
+    }
+
+    public void ClearText()
+    {
+        int lines = 1;
+        for (int i = 0; i < log.Length; i++) if (log[i] == '\n') lines++;
+        if (lines <= 30) return;
+        int drop = lines - 30, at = 0;
+        while (drop > 0 && at < log.Length) { if (log[at] == '\n') drop--; at++; }
+        log.Remove(0, at);
+        Show();
+    }
+
+    private void Show()
+    {
+        if (textDebug is null) return;
+        if (buffer.Length < log.Length) buffer = new char[log.Length * 2];
+        log.CopyTo(0, buffer, log.Length);
+        textDebug.SetText(buffer.AsSpan(0, log.Length));
+    }
+}

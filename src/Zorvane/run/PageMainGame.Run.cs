@@ -1,0 +1,193 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+public sealed partial class PageMainGame
+{
+    /// <summary>Prepares the menu and a fresh run.</summary>
+    public void ResetGame()
+    {
+        Modules.parSpeedFly?.GetComponent<ParticleSystem>()?.Stop();
+        rateBox?.SetActive(false);
+        containUIMenu?.SetActive(true);
+        containUIPlay?.SetActive(false);
+        textCoinPlay?.SetNumber(0);
+        shownCoins = 0;
+        Modules.PlayAudioClipLoop(Modules.audioBackgrond, gameObject);
+        var anim = Anim;
+        if (anim is not null)
+        {
+            anim.enabled = true;
+            anim.SetTrigger("TriReset");
+        }
+        containMainGame?.SetActive(true);
+        containHeroConstruct?.SetActive(false);
+        containAchievement?.SetActive(false);
+        containShopItem?.SetActive(false);
+        containHighScore?.SetActive(false);
+        containOpenBox?.SetActive(false);
+        textTotalSkis?.SetNumber(Modules.totalSkis);
+        textTotalKeys?.SetNumber(Modules.totalKey);
+        Modules.ResetGame();
+        if (Modules.gameGuide == "YES") ResetGuide();
+        textXPointPlay?.SetText("x1");
+        shownMultiplier = 1;
+        if (textBestScore is not null) textBestScore.SetNumber(Mathf.RoundToInt(Modules.totalScore));
+        Modules.FindTerrainController()?.ResetTerrain();
+        CameraController.main?.CallStart();
+        CreateCharacters();
+        CheckTapNow();
+    }
+
+    private void CheckTapNow()
+    {
+        if (Modules.autoTapPlay)
+        {
+            Modules.autoTapPlay = false;
+            ClickPlayGame(false);
+        }
+        else if (Modules.totalUseGame >= 3 && Modules.clickRate == 0) Invoke(ShowRateBox, 1f);
+    }
+
+    public void ShowRateBox()
+    {
+        if (Modules.statusGame != StatusGame.menu || rateBox is null || containUIMenu is not { activeSelf: true } || !CheckNoMessageShow()) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        rateBox.SetActive(true);
+        rateBox.GetComponent<Animator>()?.SetTrigger("TriOpen");
+    }
+
+    /// <summary>The play control: starts the menu-to-run move; its end starts the run.</summary>
+    public void ClickPlayGame(bool playAudio)
+    {
+        if (Modules.statusGame != StatusGame.menu || transitionLeft > 0f) return;
+        if (playAudio) Modules.PlayAudioClipFree(Modules.audioTapPlay);
+        Modules.PlayAudioClipFree(Modules.audioPoStart);
+        Anim?.SetTrigger("TriPlay");
+        rateBox?.SetActive(false);
+        containUIMenu?.SetActive(false);
+        transitionLeft = transitionTime;
+    }
+
+    public void StartMainGame()
+    {
+        transitionLeft = 0f;
+        Modules.statusGame = StatusGame.start;
+        SetupCharacterStart();
+    }
+
+    private void SetupCharacterStart()
+    {
+        Modules.PlayAudioClipFree(Modules.audioSurprise);
+        var hero = Modules.Hero;
+        if (hero is null) { runTimeAniStart = timeAniStart = 0f; mesAniStart = true; return; }
+        hero.skisNow?.SetActive(false);
+        pointHeroTarget = hero.transform.position;
+        var show = hero.pointShowHero?.transform.position ?? hero.transform.position;
+        hero.transform.position = new Vector3(show.X, Modules.pointHeroTerrain, show.Z);
+        timeAniStart = hero.CallAniMenu(hero.aniOhNoMenu, 1f, false);
+        runTimeAniStart = 0f;
+        mesAniStart = true;
+        chaserStart?.Invoke(this);
+        Invoke(HideCarPolice, 5f);
+    }
+
+    /// <summary>The chaser takes its start pose beside the runner (set by the chaser's code).</summary>
+    public static event Action<PageMainGame>? chaserStart;
+    public static event Action<PageMainGame>? chaserPlay;
+
+    private void SetupCharacterPlay()
+    {
+        var hero = Modules.Hero;
+        if (hero is null) return;
+        hero.SetupShowMenu(0);
+        hero.ReStart();
+        chaserPlay?.Invoke(this);
+    }
+
+    public void HideCarPolice() => carPolice?.SetActive(false);
+
+    /// <summary>Puts the chosen character on the track for the menu.</summary>
+    public void CreateCharacters()
+    {
+        var hero = Modules.Hero;
+        if (hero is null) return;
+        if (Modules.codeHeroUse != shownCharacter)
+        {
+            HeroFactory.Dress(hero, Modules.codeHeroUse);
+            shownCharacter = Modules.codeHeroUse;
+        }
+        hero.transform.position = new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0);
+        hero.transform.rotation = Quaternion.Identity;
+        hero.ResetStatus();
+        hero.SetupShowMenu(0);
+        hero.CallAniMenu(hero.aniActionMenu, 1f, true);
+        hero.skisNow?.SetActive(false);
+        carPolice?.SetActive(true);
+    }
+
+    private string shownCharacter = "001";
+
+    // ---- pause ----
+
+    public void ButtonPauseGameClick()
+    {
+        if (Modules.startViewOnline || Modules.statusGame != StatusGame.play) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        if (mesPauseGame is null) return;
+        mesPauseGame.SetActive(true);
+        mesPauseGame.GetComponent<Animator>()?.SetTrigger("TriOpen");
+        mesPauseGame.GetComponent<MessagePauseGame>()?.UpdateLanguages();
+        Time.timeScale = 0f;
+    }
+
+    // ---- tutorial panel ----
+
+    private void ResetGuide()
+    {
+        Modules.stepGuide = 0;
+        if (panelGameGuide is null) return;
+        var t = panelGameGuide.transform;
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(true);
+        panelGameGuide.GetChild("TextGuide")?.GetComponent<Text>()?.SetText("Swipe left");
+        var arrow = panelGameGuide.GetChild("ArrowGuide");
+        if (arrow is not null) arrow.transform.localEulerAngles = Vector3.Zero;
+        panelGameGuide.GetChild("IconItemBuy")?.SetActive(false);
+        panelGameGuide.SetActive(false);
+    }
+
+    private void ShowGuide(List<string> text, float? arrowZ, bool arrowHidden)
+    {
+        if (panelGameGuide is null) return;
+        panelGameGuide.SetActive(true);
+        var label = panelGameGuide.GetChild("TextGuide")?.GetComponent<Text>();
+        if (label is not null) label.text = AllLanguages.Get(text);
+        var arrow = panelGameGuide.GetChild("ArrowGuide");
+        if (arrow is not null)
+        {
+            arrow.SetActive(!arrowHidden);
+            if (arrowZ is float z) arrow.transform.localEulerAngles = new Vector3(0, 0, z);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        GameGuide.stepShown += ShowGuide;
+        GameGuide.ended += GuideEnded;
+        GameGuide.iconItemBuyShown += ShowIconItemBuy;
+    }
+
+    protected override void OnDisable()
+    {
+        GameGuide.stepShown -= ShowGuide;
+        GameGuide.ended -= GuideEnded;
+        GameGuide.iconItemBuyShown -= ShowIconItemBuy;
+    }
+
+    private void ShowIconItemBuy(bool shown) => panelGameGuide?.GetChild("IconItemBuy")?.SetActive(shown);
+
+    private void GuideEnded() => Invoke(HideGuide, 1f);
+
+    public void HideGuide() => panelGameGuide?.SetActive(false);
+}

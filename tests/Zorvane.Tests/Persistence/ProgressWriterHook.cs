@@ -1,0 +1,25 @@
+using Zorvane;
+using Zorvane.Engine;
+using Zorvane.Tests.Persistence;
+
+/// <summary>
+/// Child-process entry for the progress durability test: with the writer variable set, it loads the
+/// progress like a launch does, changes and saves it through the game's save operations, says
+/// "saved" and waits to be killed. Without the variable it does nothing.
+/// </summary>
+internal static class StartupHook
+{
+    public static void Initialize()
+    {
+        string? folder = Environment.GetEnvironmentVariable(ProgressDurabilityTests.FolderVariable);
+        if (string.IsNullOrEmpty(folder)) return;
+        World.Current = new World(1);
+        SaveLoadData.store = KeyValueStore.OpenInFolder(folder, Console.Error.WriteLine);
+        Modules.device = ProgressDurabilityTests.Device();
+        Modules.LoadDataSave();
+        ProgressDurabilityTests.ChangeAndSave();
+        Console.Out.WriteLine("saved");
+        Console.Out.Flush();
+        Thread.Sleep(Timeout.Infinite);
+    }
+}

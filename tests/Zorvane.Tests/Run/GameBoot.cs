@@ -1,0 +1,28 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Tests.Run;
+
+/// <summary>Boots the real scenes on the headless host: loading scene, pool, game scene, menu.</summary>
+public sealed class GameBoot
+{
+    public readonly HeadlessHost host;
+    public PageMainGame page = null!;
+
+    public GameBoot(bool tutorial = false)
+    {
+        GameState.Reset();
+        host = new HeadlessHost(seed: 11);
+        GameScenes.Register(host.world, new GameOptions { headless = true });
+        host.world.scenes.Load(GameScenes.First);
+        Assert.True(host.StepUntil(() => host.world.scenes.activeScene == MainGameScene.Name, 60 * 20), "the game scene never loaded");
+        host.Step(3);
+        if (!tutorial) Modules.gameGuide = "NO";
+        page = CameraController.main!.GetComponent<PageMainGame>()!;
+    }
+
+    public void StartRun()
+    {
+        page.ClickPlayGame(true);
+        Assert.True(host.StepUntil(() => Modules.statusGame == StatusGame.play, 60 * 5), $"the run never started ({Modules.statusGame})");
+    }
+}
