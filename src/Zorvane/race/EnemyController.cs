@@ -53,12 +53,36 @@ public sealed partial class EnemyController : Behaviour
     {
         current = this;
         Modules.chaserRestart += RestartAfterRevival;
+        PageMainGame.chaserStart += StartAnimation;
+        PageMainGame.chaserPlay += StartRun;
     }
 
     protected override void OnDisable()
     {
         Modules.chaserRestart -= RestartAfterRevival;
+        PageMainGame.chaserStart -= StartAnimation;
+        PageMainGame.chaserPlay -= StartRun;
         if (ReferenceEquals(current, this)) current = null;
+    }
+
+    // A chaser left behind by another world (tests run several) must not answer the page's calls.
+    private bool InCurrentWorld => World.HasCurrent && ReferenceEquals(gameObject.World, World.Current);
+
+    private bool IsPagesChaser(PageMainGame page) =>
+        InCurrentWorld && (page.createEnemyLeft is null ? ReferenceEquals(main, this) : ReferenceEquals(page.createEnemyLeft, gameObject));
+
+    /// <summary>The start animation: the chaser runs in from its menu place to its near place behind the runner.</summary>
+    private void StartAnimation(PageMainGame page)
+    {
+        if (!IsPagesChaser(page)) return;
+        CallAniMenu(aniRun, 1f, false);
+        page.pointEnemyLeftTarget = new Vector3(pointX, transform.position.Y, pointZNear);
+    }
+
+    /// <summary>The run begins: the chaser takes up the chase.</summary>
+    private void StartRun(PageMainGame page)
+    {
+        if (IsPagesChaser(page)) ReStart(false);
     }
 
     protected override void Start()
@@ -71,9 +95,7 @@ public sealed partial class EnemyController : Behaviour
 
     private void RestartAfterRevival()
     {
-        // A chaser left behind by another world (tests run several) must not answer.
-        if (!World.HasCurrent || !ReferenceEquals(gameObject.World, World.Current)) return;
-        ReStart(false);
+        if (InCurrentWorld) ReStart(false);
     }
 
     // ---- placing ----

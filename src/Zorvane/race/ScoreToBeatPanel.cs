@@ -17,7 +17,7 @@ public sealed partial class ScoreToBeatPanel : Behaviour
     public int Runtime;
 
     /// <summary>The name shown when racing the player's own best (the localised "high score" text).</summary>
-    public static Func<string> ownBestName = () => "HIGH SCORE";
+    public static Func<string> ownBestName = () => AllLanguages.Get(AllLanguages.playHighScore);
 
     /// <summary>Resets the online opponent's view when a match runs instead (the match code hooks it).</summary>
     public static Action? onlineViewReset;
