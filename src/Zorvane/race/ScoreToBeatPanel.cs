@@ -27,9 +27,23 @@ public sealed partial class ScoreToBeatPanel : Behaviour
 
     public static ScoreToBeatPanel? Find() => Modules.panelHighScoreNow?.GetComponent<ScoreToBeatPanel>();
 
+    /// <summary>Starts the wait for the opponent list; the run start calls it (the first check comes after a second).</summary>
+    public void ScheduleCheck(float delay = 1f)
+    {
+        CancelInvoke(nameof(CheckAvatarEnemy));
+        Runtime = 0;
+        Invoke(CheckAvatarEnemy, delay);
+    }
+
     /// <summary>Waits up to <see cref="maxTime"/> seconds for the opponent list, then sets the panel up.</summary>
     public void CheckAvatarEnemy()
     {
+        // The run was reset back to the menu while waiting: the panel belongs to the next run.
+        if (Modules.statusGame is StatusGame.menu or StatusGame.start)
+        {
+            Runtime = 0;
+            return;
+        }
         if (Modules.fbHighScore.Count == 0)
         {
             Runtime += 1;

@@ -140,13 +140,25 @@ public class ScoreToBeatTests
     {
         var h = new Hud();
         Modules.totalScore = 100;
-        h.panel.CheckAvatarEnemy();
-        h.t.host.Step(90);
+        h.panel.ScheduleCheck();
+        h.t.host.Step(150);
         h.Opponents(("Late", 700));
         h.t.host.Step(60);
         Assert.True(h.Shown);
         Assert.Equal(700, Modules.totalScoreNow);
         Assert.Equal("LATE", h.panel.shownName);
+    }
+
+    [Fact]
+    public void A_wait_cut_short_by_a_reset_does_not_show_the_panel_in_the_menu()
+    {
+        var h = new Hud();
+        h.panel.ScheduleCheck();
+        h.t.host.Step(120);
+        Modules.ResetGame();
+        h.t.host.Step(60 * 8);
+        Assert.False(h.Shown);
+        Assert.False(h.panel.IsInvoking(nameof(ScoreToBeatPanel.CheckAvatarEnemy)));
     }
 
     [Fact]
