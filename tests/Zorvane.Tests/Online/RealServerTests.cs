@@ -55,7 +55,7 @@ public class RealServerTests : IClassFixture<RealServer>
         Assert.Equal(posted, ScoreClient.ScoreToPost(best));
 
     [Fact]
-    public void Halves_reach_the_server_rounded_to_the_even_neighbour()
+    public async Task Halves_reach_the_server_rounded_to_the_even_neighbour()
     {
         using var g = new OnlineGame(real.server.BaseUrl);
         SaveLoadData.SaveData("CodeCountry", "QB", true);
@@ -70,7 +70,7 @@ public class RealServerTests : IClassFixture<RealServer>
             g.loader.PostScore();
             Assert.True(g.Pump(() => g.loader.statusPost), $"post of {name}");
         }
-        string list = real.CountryList("QB").Result;
+        string list = await real.CountryList("QB");
         Assert.Equal("RoundB;Null;1236\nRoundA;Null;1234", list);
 
         // The secret file is reused: a second post under a bound identifier is accepted.
@@ -81,12 +81,12 @@ public class RealServerTests : IClassFixture<RealServer>
     }
 
     [Fact]
-    public void A_run_reset_posts_the_best_and_takes_the_country_scores_above_it()
+    public async Task A_run_reset_posts_the_best_and_takes_the_country_scores_above_it()
     {
-        Assert.Equal("Done", real.Seed("opp-ann", "Ann", 500, "QA").Result);
-        Assert.Equal("Done", real.Seed("opp-bob", "Bob", 80, "QA").Result);
-        Assert.Equal("Done", real.Seed("opp-cid", "Cid", 120, "QA").Result);
-        Assert.Equal("Done", real.Seed("opp-dan", "Dan", 9000, "QZ").Result);
+        Assert.Equal("Done", await real.Seed("opp-ann", "Ann", 500, "QA"));
+        Assert.Equal("Done", await real.Seed("opp-bob", "Bob", 80, "QA"));
+        Assert.Equal("Done", await real.Seed("opp-cid", "Cid", 120, "QA"));
+        Assert.Equal("Done", await real.Seed("opp-dan", "Dan", 9000, "QZ"));
         using var g = new OnlineGame(real.server.BaseUrl);
         ((Engine.FakeDevice)Modules.device).deviceUniqueIdentifier = "player-qa";
         SaveLoadData.SaveData("CodeCountry", "QA", true);
