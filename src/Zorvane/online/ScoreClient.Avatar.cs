@@ -1,0 +1,68 @@
+using System.Collections;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+public static partial class ScoreClient
+{
+    public const int AvatarSize = 128;
+    /// <summary>Avatars are small pictures; anything bigger is refused before decoding.</summary>
+    public const int MaxAvatarBytes = 2 * 1024 * 1024;
+    public const int MaxAvatarSide = 2048;
+
+    /// <summary>
+    /// Downloads an avatar and hands over a sprite of its lower-left corner (at most 128 × 128).
+    /// Checks every 0.1 s; a failed request, the address "Null" or a picture that does not decode
+    /// hands over nothing, so the picture shown before stays.
+    /// </summary>
+    public static IEnumerator DownloadAvatar(string url, Action<Sprite> onSprite)
+    {
+        var req = Modules.web.Get(url);
+        var wait = new WaitForSeconds(0.1f);
+        try
+        {
+            while (!req.isDone && req.error is null) yield return wait;
+            if (req.error is not null || url == "Null") yield break;
+            var sprite = AvatarSprite(req.bytes);
+            if (sprite is not null) onSprite(sprite);
+        }
+        finally
+        {
+            req.Dispose();
+        }
+    }
+
+    /// <summary>A PNG or JPEG cut to its lower-left min(w,128) × min(h,128) pixels; null when it is not a sound picture.</summary>
+    public static Sprite? AvatarSprite(byte[] data)
+    {
+        var pixels = DecodeAvatar(data, out int w, out int h);
+        if (pixels is null) return null;
+        int cw = Math.Min(w, AvatarSize), ch = Math.Min(h, AvatarSize);
+        var tex = new UiTexture(cw, ch, "Avatar");
+        // Rows run top first, so the lower-left corner starts at row h - ch.
+        for (int row = 0; row < ch; row++)
+            Buffer.BlockCopy(pixels, ((h - ch + row) * w) * 4, tex.pixels, row * cw * 4, cw * 4);
+        tex.Apply();
+        return Sprite.Create(tex, default, "Avatar");
+    }
+
+    /// <summary>RGBA rows, top first; null for anything but a well-formed PNG or JPEG of a sane size.</summary>
+    public static byte[]? DecodeAvatar(byte[] data, out int width, out int height)
+    {
+        width = height = 0;
+        if (data is null || data.Length < 8 || data.Length > MaxAvatarBytes) return null;
+        try
+        {
+            // Only the two formats avatars come in.
+            if (AvatarDecoder.IsPng(data)) return AvatarDecoder.DecodePng(data, MaxAvatarSide, out width, out height);
+            if (AvatarDecoder.IsJpeg(data)) return AvatarDecoder.DecodeJpeg(data, MaxAvatarSide, out width, out height);
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoders report a broken file by throwing; a broken avatar is a failed download.
+            width = height = 0;
+            return null;
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Globalization;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// The score server's client side: the forms, the polling rule every request follows, the score
+/// post and the opponent list. Pages keep their own state and call these routines.
+/// </summary>
+public static partial class ScoreClient
+{
+    public const string tableScores = "useZorvane";
+    public const string listLimit = "30";
+
+    /// <summary>An endpoint's full address: the <c>Modules</c> link as is when absolute, else under the server host.</summary>
+    public static string Url(string link)
+    {
+        if (link.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || link.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
+            return link;
+        return Modules.serverHost + link;
+    }
+
+    /// <summary>The best score as the server takes it: rounded half to even, within 0 .. int.MaxValue.</summary>
+    public static int ScoreToPost(float score)
+    {
+        if (float.IsNaN(score) || score <= 0f) return 0;
+        double r = Math.Round((double)score, MidpointRounding.ToEven);
+        return r >= int.MaxValue ? int.MaxValue : (int)r;
+    }
+
+    /// <summary>The saved country code (protected key "CodeCountry"), or "Null" when there is none.</summary>
+    public static string CountryCode()
+    {
+        string c = SaveLoadData.LoadData("CodeCountry", true);
+        return string.IsNullOrEmpty(c) ? "Null" : c;
+    }
+
+    public static WebForm ScoreForm(string idUser, string secret, int win, int lose, int fail)
+    {
+        string avatar = string.IsNullOrEmpty(Modules.fbLinkAvatar) ? "Null" : Modules.fbLinkAvatar;
+        return new WebForm()
+            .AddField("table", tableScores)
+            .AddField("idUser", idUser)
+            .AddField("name", Modules.fbName)
+            .AddField("avatar", avatar)
+            .AddField("score", ScoreToPost(Modules.totalScore))
+            .AddField("country", CountryCode())
+            .AddField("win", win)
+            .AddField("lose", lose)
+            .AddField("fail", fail)
+            .AddField("secret", secret);
+    }
+
+    public static WebForm CountryListForm() => new WebForm()
+        .AddField("table", tableScores).AddField("limit", listLimit).AddField("country", CountryCode());
+
+    public static WebForm WorldListForm() => new WebForm().AddField("table", tableScores).AddField("limit", listLimit);
+
+    /// <summary>
+    /// The polling rule: check every <paramref name="requestTime"/> seconds for <paramref name="maxTime"/>
+    /// seconds, then keep waiting with no limit. A request is never abandoned.
+    /// </summary>
+    public static IEnumerator Poll(WebRequest req, float requestTime, float maxTime)
+    {
+        var wait = new WaitForSeconds(requestTime);
+        float elapsed = 0f;
+        while (!req.isDone && elapsed < maxTime)
+        {
+            yield return wait;
+            elapsed += requestTime;
+        }
+        while (!req.isDone) yield return wait;
+    }
+
+    /// <summary>The answer's text; a failed request (no answer, or an error status) reads as empty.</summary>
+    public static string Body(WebRequest req) => req.error is null ? req.text : "";
+
+    /// <summary>Posts a form to a score endpoint under the score requests' polling rule and hands over the body.</summary>
+    public static IEnumerator Request(string link, WebForm form, Action<string> onBody)
+    {
+        using var req = Modules.web.PostForm(Url(link), form);
+        yield return Poll(req, Modules.requestTime, Modules.maxTime);
+        onBody(Body(req));
+    }
+
+    /// <summary>
+    /// The score post. Reports true on "Done" (and when the device has no identifier, so nothing is posted).
+    /// Without a usable secret nothing is sent and the post counts as failed.
+    /// </summary>
+    public static IEnumerator PostScore(Action<bool> done)
+    {
+        string id = Modules.device.deviceUniqueIdentifier;
+        if (id == "Null")
+        {
+            done(true);
+            yield break;
+        }
+        if (!TryGetSecret(out string secret))
+        {
+            done(false);
+            yield break;
+        }
+        int win = Modules.winNow, lose = Modules.loseNow, fail = Modules.failNow;
+        bool ok = false;
+        yield return Request(Modules.linkPost, ScoreForm(id, secret, win, lose, fail), body => ok = body == "Done");
+        if (ok)
+        {
+            // Only what was sent is settled; a result counted while the post was in flight waits for the next one.
+            Modules.winNow = Math.Max(0, Modules.winNow - win);
+            Modules.loseNow = Math.Max(0, Modules.loseNow - lose);
+            Modules.failNow = Math.Max(0, Modules.failNow - fail);
+        }
+        done(ok);
+    }
+
+    /// <summary>
+    /// Appends the opponents of a list body whose score is at least <paramref name="minScore"/>, in
+    /// server order. Stops at the first line with fewer than three fields or a score that is not a
+    /// decimal integer; what came before stays. Returns how many were added.
+    /// </summary>
+    public static int AddOpponents(string body, float minScore, List<string> names, List<float> scores, List<string> avatars)
+    {
+        if (string.IsNullOrEmpty(body) || body == "null") return 0;
+        int added = 0;
+        foreach (var line in body.Split('\n'))
+        {
+            if (line.Length == 0) continue;
+            var parts = line.Split(';');
+            if (parts.Length < 3) break;
+            if (!int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) break;
+            if (s < minScore) continue;
+            names.Add(parts[0]);
+            scores.Add(s);
+            avatars.Add(parts[1]);
+            added++;
+        }
+        return added;
+    }
+}

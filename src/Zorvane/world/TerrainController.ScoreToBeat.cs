@@ -1,0 +1,81 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>The score to beat: passing opponents (and finally the player's own best) as the run's score grows.</summary>
+public sealed partial class TerrainController
+{
+    /// <summary>Game time of the last avatar download started by the track.</summary>
+    public float oldTimeLoad = float.NegativeInfinity;
+    private bool effectShownOnce;
+
+    private const float minGapEffect = 0.2f, minGapLoad = 0.2f;
+
+    // Runs right after the distance score is added, so only in play or bonusEffect.
+    partial void CheckScoreToBeat()
+    {
+        if (InGuide || runFront < 0) return;
+        var panelObj = Modules.panelHighScoreNow;
+        if (panelObj is null || !panelObj.activeInHierarchy) return;
+
+        float toBeat = Modules.totalScoreNow;
+        if (Modules.scorePlayer < toBeat)
+        {
+            Modules.textHighScore?.SetNumber(Mathf.RoundToInt(toBeat - Modules.scorePlayer));
+            return;
+        }
+
+        var panel = panelObj.GetComponent<ScoreToBeatPanel>();
+        var picture = panel?.picture;
+        int count = ScoreToBeatPanel.OpponentCount();
+        if (count == 0)
+        {
+            // The own best is beaten: nothing left to race.
+            CreateEffectAvatar(picture, ScoreToBeatPanel.ownBestName());
+            panelObj.SetActive(false);
+            return;
+        }
+
+        CreateEffectAvatar(picture, panel?.shownName ?? "");
+        int last = count - 1;
+        if (last == 0) panelObj.SetActive(false);
+        else
+        {
+            panel?.SetPicture(Modules.iconAvatarNull);
+            LoadImage(Modules.fbAvatarEnemy[last - 1]);
+            panel?.SetName(Modules.fbNameEnemy[last - 1].ToUpperInvariant());
+            Modules.totalScoreNow = Modules.fbHighScore[last - 1];
+        }
+        Modules.fbHighScore.RemoveAt(last);
+        Modules.fbNameEnemy.RemoveAt(last);
+        Modules.fbAvatarEnemy.RemoveAt(last);
+    }
+
+    /// <summary>The short "passed" pop-up with a picture and a name; at most one per 0.2 s of game time.</summary>
+    public void CreateEffectAvatar(Sprite? newSprite, string newName)
+    {
+        float now = Time.time;
+        if (effectShownOnce && now - oldTimeEffect < minGapEffect) return;
+        if (effectAvatar is null || containEffectAvatar is null) return;
+        effectShownOnce = true;
+        oldTimeEffect = now;
+        var fx = Instantiate(effectAvatar, containEffectAvatar.transform, false);
+        fx.SetActive(true);
+        var img = fx.GetChild("Avatar")?.GetComponent<Image>();
+        if (img is not null) img.sprite = newSprite;
+        var text = fx.GetChild("TextHighScore")?.GetComponent<Text>();
+        if (text is not null) text.text = newName;
+        Destroy(fx, 1f);
+    }
+
+    /// <summary>Downloads the next opponent's avatar into the panel; a request within 0.2 s of the last one is dropped.</summary>
+    public void LoadImage(string url)
+    {
+        float now = Time.time;
+        if (now - oldTimeLoad < minGapLoad) return;
+        oldTimeLoad = now;
+        var panel = ScoreToBeatPanel.Find();
+        if (panel is null) return;
+        StartCoroutine(ScoreClient.DownloadAvatar(url, panel.AvatarSink()));
+    }
+}

@@ -1,0 +1,53 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Tests.Online;
+
+/// <summary>A clean game model on the headless host with the opponent loader on a resource holder and a secret in a temp folder.</summary>
+public sealed class OnlineGame : IDisposable
+{
+    public readonly HeadlessHost host = new(seed: 3);
+    public readonly LoadListEnemy loader;
+    public readonly string dataDir = Path.Combine(Path.GetTempPath(), "zorvane-online-" + Guid.NewGuid().ToString("N"));
+    private readonly GameObject holder;
+    private readonly WebRequests previousWeb = Modules.web;
+
+    public OnlineGame(string serverHost)
+    {
+        GameState.Reset();
+        Directory.CreateDirectory(dataDir);
+        ScoreClient.ForgetSecret();
+        ScoreClient.secretPath = ScoreClient.SecretPathIn(dataDir);
+        Modules.web = new WebRequests();
+        Modules.serverHost = serverHost;
+        holder = new GameObject("ListResources");
+        loader = holder.AddComponent<LoadListEnemy>();
+        host.Step(1);
+    }
+
+    /// <summary>Steps frames (a little real time each, so loopback answers arrive) until the condition holds.</summary>
+    public bool Pump(Func<bool> condition, float realSeconds = 10f)
+    {
+        var until = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (condition()) return true;
+            host.Step(1);
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    /// <summary>Steps this much game time without waiting in real time.</summary>
+    public void Advance(float gameSeconds) => host.Step((int)MathF.Ceiling(gameSeconds * 60f));
+
+    public void Dispose()
+    {
+        // Stop listening to run resets: later tests get their own loader.
+        EngineObject.DestroyImmediate(holder);
+        Modules.web.Dispose();
+        Modules.web = previousWeb;
+        ScoreClient.secretPath = null;
+        ScoreClient.ForgetSecret();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+}

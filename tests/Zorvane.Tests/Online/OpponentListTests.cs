@@ -1,0 +1,198 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Tests.Online;
+
+/// <summary>The opponent loader against a scripted server: answers, failures and slow answers.</summary>
+[Collection(GameCollection.Name)]
+public class OpponentListTests
+{
+    private const string Post = "/PostScoreZV.php", Country = "/GetScoreCountryZV.php";
+
+    [Fact]
+    public async Task The_opponents_are_the_scores_at_or_above_the_best_in_server_order()
+    {
+        await using var stub = new StubServer();
+        stub.routes[Post] = StubServer.Answer.Text("Done");
+        // The example's order on purpose (not sorted), and a trailing line feed.
+        stub.routes[Country] = StubServer.Answer.Text("Ann;http://127.0.0.1/a.png;500\nBob;Null;80\nCid;Null;120\n");
+        using var g = new OnlineGame(stub.baseUrl);
+        Modules.totalScore = 100;
+        Modules.ResetGame();
+        Assert.True(g.Pump(() => Modules.fbHighScore.Count == 2));
+        g.Pump(() => false, 0.2f);
+        Assert.Equal(new List<float> { 500, 120 }, Modules.fbHighScore);
+        Assert.Equal(new List<string> { "Ann", "Cid" }, Modules.fbNameEnemy);
+        Assert.Equal(new List<string> { "http://127.0.0.1/a.png", "Null" }, Modules.fbAvatarEnemy);
+        Assert.Equal(1, stub.Count(Country));
+        Assert.True(stub.seen.TryPeek(out var first));
+        Assert.Equal(Post, first.path);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("null", 0)]
+    [InlineData("A;Null;500\n\n\nB;Null;300", 2)]
+    [InlineData("A;Null;500\nB;Null\nC;Null;400", 1)]
+    [InlineData("A;Null;500\nB;Null;4x0\nC;Null;400", 1)]
+    [InlineData("A;Null;500\nB;Null;3000000000\nC;Null;400", 1)]
+    [InlineData("A;Null;-5;extra\nB;Null;+700;more;fields", 1)]
+    [InlineData("A;Null;100", 1)]
+    [InlineData("A;Null;99", 0)]
+    public void List_bodies_are_parsed_by_the_line_rules(string body, int expected)
+    {
+        var names = new List<string>();
+        var scores = new List<float>();
+        var avatars = new List<string>();
+        Assert.Equal(expected, ScoreClient.AddOpponents(body, 100f, names, scores, avatars));
+        Assert.Equal(expected, names.Count);
+        Assert.Equal(expected, scores.Count);
+        Assert.Equal(expected, avatars.Count);
+    }
+
+    [Fact]
+    public async Task With_countryEnemy_off_a_reset_posts_nothing_and_asks_for_nothing()
+    {
+        await using var stub = new StubServer();
+        stub.routes[Post] = StubServer.Answer.Text("Done");
+        stub.routes[Country] = StubServer.Answer.Text("A;Null;500");
+        using var g = new OnlineGame(stub.baseUrl);
+        Modules.countryEnemy = 0;
+        var stale = Modules.fbHighScore;
+        stale.Add(42);
+        Modules.ResetGame();
+        g.Pump(() => false, 0.3f);
+        g.Advance(3f);
+        Assert.Empty(stub.seen);
+        Assert.Empty(Modules.fbHighScore);
+        Assert.NotSame(stale, Modules.fbHighScore);
+        Assert.False(g.loader.IsInvoking(nameof(LoadListEnemy.PostScoreWorld)));
+    }
+
+    [Fact]
+    public async Task A_server_that_answers_after_25_seconds_is_still_accepted()
+    {
+        await using var stub = new StubServer();
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        stub.routes[Post] = StubServer.Answer.Text("Done", gate: gate);
+        stub.routes[Country] = StubServer.Answer.Text("A;Null;500");
+        using var g = new OnlineGame(stub.baseUrl);
+        Modules.ResetGame();
+        Assert.True(g.Pump(() => stub.Count(Post) == 1));
+        // 25 s of game time go by (the polls use game time) with the answer held back.
+        g.Advance(25f);
+        Assert.False(g.loader.statusPost);
+        Assert.True(g.loader.IsInvoking(nameof(LoadListEnemy.PostScoreWorld)));
+        Assert.Equal(0, stub.Count(Country));
+        gate.SetResult();
+        Assert.True(g.Pump(() => g.loader.statusPost));
+        Assert.True(g.Pump(() => Modules.fbHighScore.Count == 1));
+    }
+
+    [Theory]
+    [InlineData("done", 200)]
+    [InlineData(" Done", 200)]
+    [InlineData("Done\n", 200)]
+    [InlineData("DONE", 200)]
+    [InlineData("Error: secret missing or not matching", 403)]
+    [InlineData("Done", 500)]
+    public async Task A_failed_post_keeps_the_race_counts_and_blocks_the_opponents_until_the_next_reset(string answer, int status)
+    {
+        await using var stub = new StubServer();
+        stub.routes[Post] = StubServer.Answer.Text(answer, status);
+        stub.routes[Country] = StubServer.Answer.Text("A;Null;500");
+        using var g = new OnlineGame(stub.baseUrl);
+        Modules.winNow = 2; Modules.loseNow = 1; Modules.failNow = 3;
+        Modules.ResetGame();
+        Assert.True(g.Pump(() => stub.answered >= 1));
+        g.Pump(() => false, 0.2f);
+        g.Advance(5f);
+        Assert.False(g.loader.statusPost);
+        Assert.Equal(0, stub.Count(Country));
+        Assert.True(g.loader.IsInvoking(nameof(LoadListEnemy.PostScoreWorld)));
+        Assert.Equal((2, 1, 3), (Modules.winNow, Modules.loseNow, Modules.failNow));
+        Assert.Equal(1, stub.Count(Post));
+
+        // The next reset posts again; once it goes through the opponents come and the counts are settled.
+        stub.routes[Post] = StubServer.Answer.Text("Done");
+        Modules.ResetGame();
+        Assert.True(g.Pump(() => Modules.fbHighScore.Count == 1));
+        Assert.Equal((0, 0, 0), (Modules.winNow, Modules.loseNow, Modules.failNow));
+        Assert.Equal(2, stub.Count(Post));
+    }
+
+    [Fact]
+    public async Task The_post_carries_every_field_and_the_kept_secret()
+    {
+        await using var stub = new StubServer();
+        stub.routes[Post] = StubServer.Answer.Text("Done");
+        stub.routes[Country] = StubServer.Answer.Text("null");
+        using var g = new OnlineGame(stub.baseUrl);
+        SaveLoadData.SaveData("CodeCountry", "DE", true);
+        Modules.fbName = "Runner";
+        Modules.totalScore = 1234.5f;
+        Modules.winNow = 4;
+        Modules.ResetGame();
+        Assert.True(g.Pump(() => stub.Count(Country) == 1));
+        var form = Assert.Single(stub.seen, s => s.path == Post).form;
+        Assert.Equal(new[] { "table", "idUser", "name", "avatar", "score", "country", "win", "lose", "fail", "secret" }, form.Keys);
+        Assert.Equal("useZorvane", form["table"]);
+        Assert.Equal("ab12cfake", form["idUser"]);
+        Assert.Equal("Runner", form["name"]);
+        Assert.Equal("Null", form["avatar"]);
+        Assert.Equal("1234", form["score"]);
+        Assert.Equal("DE", form["country"]);
+        Assert.Equal("4", form["win"]);
+        Assert.Equal(File.ReadAllText(ScoreClient.secretPath!), form["secret"]);
+        Assert.True(ScoreClient.IsValidSecret(form["secret"]));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ScoreClient.secretPath!));
+        var list = Assert.Single(stub.seen, s => s.path == Country).form;
+        Assert.Equal(("useZorvane", "30", "DE"), (list["table"], list["limit"], list["country"]));
+    }
+
+    [Fact]
+    public async Task Without_a_place_for_the_secret_nothing_is_posted()
+    {
+        await using var stub = new StubServer();
+        stub.routes[Post] = StubServer.Answer.Text("Done");
+        using var g = new OnlineGame(stub.baseUrl);
+        ScoreClient.secretPath = null;
+        Modules.ResetGame();
+        g.Pump(() => false, 0.3f);
+        g.Advance(2f);
+        Assert.Empty(stub.seen);
+        Assert.False(g.loader.statusPost);
+    }
+
+    [Fact]
+    public async Task A_device_without_an_identifier_skips_the_post_and_fetches_the_opponents()
+    {
+        await using var stub = new StubServer();
+        stub.routes[Country] = StubServer.Answer.Text("A;Null;500");
+        using var g = new OnlineGame(stub.baseUrl);
+        ((FakeDevice)Modules.device).deviceUniqueIdentifier = "Null";
+        Modules.ResetGame();
+        Assert.True(g.Pump(() => Modules.fbHighScore.Count == 1));
+        Assert.Equal(0, stub.Count(Post));
+    }
+
+    [Fact]
+    public async Task Answers_to_an_earlier_reset_are_dropped()
+    {
+        await using var stub = new StubServer();
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        stub.routes[Post] = StubServer.Answer.Text("Done");
+        stub.routes[Country] = StubServer.Answer.Text("Old;Null;900", gate: gate);
+        using var g = new OnlineGame(stub.baseUrl);
+        Modules.ResetGame();
+        Assert.True(g.Pump(() => stub.Count(Country) == 1));
+        // A new reset while the first list is still on its way; this time countryEnemy is off.
+        Modules.countryEnemy = 0;
+        Modules.ResetGame();
+        gate.SetResult();
+        Assert.True(g.Pump(() => stub.answered >= 2));
+        g.Pump(() => false, 0.2f);
+        g.Advance(1f);
+        Assert.Empty(Modules.fbHighScore);
+    }
+}
