@@ -81,7 +81,8 @@ public static partial class Modules
         var panel = copy.AddComponent<PanelShowUseItem>();
         panel.numberSlot = slot;
         panel.codeItemNow = codeItem;
-        panel.timeUseItem = GetTimeItemUse(codeItem);
+        // Timed from the start, so a removal before its first step still ends it.
+        panel.ResetTime(GetTimeItemUse(codeItem));
         panel.columnX = template.Rect().anchoredPosition.X;
         panel.PlaceInRow();
         var iconImage = copy.GetChild("Icon")?.GetComponent<Image>();

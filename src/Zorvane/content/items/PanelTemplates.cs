@@ -30,7 +30,7 @@ public static class PanelTemplates
         bar.fillAmount = 1f;
         var number = UiKit.Label(rt, "Number", "", 20, TextAnchor.MiddleCenter);
         number.rectTransform.Place(0f, 0.5f, 52, 10, 44, 24);
-        go.AddComponent<Animator>().controller = AnimatorPresets.Dialog(0.25f, 0.25f);
+        go.AddComponent<Animator>().controller = AnimatorPresets.Dialog(0.25f, 0.25f, deactivateOnClose: false);
         go.SetActive(false);
         return go;
     }

@@ -36,6 +36,8 @@ public static class PickupEffects
         var fx = root.AddComponent<PlayParticle>();
         fx.audioPlay = clip;
         var sparks = new GameObject("Sparks");
+        // Configured while off, so it does not start playing as it is made.
+        sparks.SetActive(false);
         sparks.transform.SetParent(root.transform, false);
         var ps = sparks.AddComponent<ParticleSystem>();
         ps.playOnAwake = false;
@@ -52,12 +54,14 @@ public static class PickupEffects
         ps.colorOverLifetimeEnd = new Color(1, 1, 1, 0);
         ps.sizeOverLifetimeEnd = 0.2f;
         ps.additive = true;
+        sparks.SetActive(true);
         return root;
     }
 
     private static GameObject PopIn(Transform parent)
     {
         var root = new GameObject(ItemInformation.PopInName);
+        root.SetActive(false);
         root.transform.SetParent(parent, false);
         var ps = root.AddComponent<ParticleSystem>();
         ps.playOnAwake = false;
@@ -74,6 +78,7 @@ public static class PickupEffects
         ps.colorOverLifetimeEnd = new Color(1, 1, 1, 0);
         ps.simulationSpace = ParticleSpace.Local;
         ps.additive = true;
+        root.SetActive(true);
         return root;
     }
 }

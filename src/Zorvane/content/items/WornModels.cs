@@ -15,7 +15,7 @@ public static class WornModels
     public static void Install()
     {
         if (Modules.itemShoeLeft is not null && Modules.itemMagnet is not null) return;
-        root ??= MakeRoot();
+        Root();
         Modules.itemShoeLeft ??= Template("ShoeLeft", m => PickupModels.Shoe(m, PickupArt.red), "FootL", new Vector3(0, -0.02f, 0.06f), 0.45f);
         Modules.itemShoeRight ??= Template("ShoeRight", m => PickupModels.Shoe(m, PickupArt.red), "FootR", new Vector3(0, -0.02f, 0.06f), 0.45f);
         Modules.itemMagnet ??= MagnetTemplate();
@@ -26,8 +26,8 @@ public static class WornModels
     /// <summary>The hoverboard worn by a character that has none of its own.</summary>
     public static GameObject Hoverboard()
     {
-        root ??= MakeRoot();
-        var existing = root.GetChild("Hoverboard");
+        Root();
+        var existing = root!.GetChild("Hoverboard");
         if (existing is not null) return existing;
         var board = Template("Hoverboard", PickupModels.Board, "Model", new Vector3(0, 0.1f, 0), 1f);
         var magnet = board.AddComponent<MagnetController>();
@@ -35,6 +35,12 @@ public static class WornModels
         magnet.speedMove = 1.2f;
         magnet.radiusEnd = 0.6f;
         return board;
+    }
+
+    // One root per world: a fresh world (a test, a restart) gets its own templates.
+    private static void Root()
+    {
+        if (root is null || !root || !ReferenceEquals(root.World, World.Current)) root = MakeRoot();
     }
 
     private static GameObject MakeRoot()

@@ -24,7 +24,7 @@ public sealed class PanelShowUseItem : Behaviour
     protected override void Start()
     {
         imgProgressBar ??= gameObject.GetChild("RunTime")?.GetComponent<Image>();
-        if (totalTime == 0) ResetTime(timeUseItem);
+        if (totalTime == 0 && runTimeCool == 0) ResetTime(timeUseItem);
     }
 
     /// <summary>A fresh duration: a whole number of seconds drawn in the range, counted in physics steps.</summary>
