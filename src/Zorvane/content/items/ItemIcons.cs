@@ -1,0 +1,49 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>Stand-in timer-panel icons (hoverboard, sneakers, magnet, jetpack, multiplier, hoverbike) drawn as coloured badges.</summary>
+public static class ItemIcons
+{
+    private static readonly Sprite?[] cache = new Sprite?[6];
+    private static readonly Color[] colors =
+    {
+        PickupArt.orange, PickupArt.red, new(0.95f, 0.2f, 0.35f), PickupArt.silver, PickupArt.purple, PickupArt.green,
+    };
+
+    public static Sprite? Get(int index)
+    {
+        if (index < 0 || index >= cache.Length) return null;
+        return cache[index] ??= Badge(colors[index], index);
+    }
+
+    private static Sprite Badge(Color fill, int index)
+    {
+        const int size = 48;
+        var tex = new UiTexture(size, size, "ItemIcon" + index);
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - r, dy = y + 0.5f - r;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                if (d > r) { tex.SetPixel(x, y, new Color(0, 0, 0, 0)); continue; }
+                bool rim = d > r - 4f;
+                bool mark = Mark(index, x / (float)size, y / (float)size);
+                tex.SetPixel(x, y, rim ? Color.white : mark ? Color.white : fill);
+            }
+        tex.Apply();
+        return Sprite.Create(tex, default, "ItemIcon" + index);
+    }
+
+    // A simple white glyph per power-up so the badges tell apart at a glance.
+    private static bool Mark(int index, float u, float v) => index switch
+    {
+        0 => v > 0.42f && v < 0.58f && u > 0.18f && u < 0.82f,                                  // board
+        1 => v > 0.3f && v < 0.5f && u > 0.25f && u < 0.75f || (u > 0.25f && u < 0.45f && v >= 0.5f && v < 0.72f), // shoe
+        2 => (u > 0.28f && u < 0.4f || u > 0.6f && u < 0.72f) && v > 0.3f && v < 0.7f || (v > 0.3f && v < 0.42f && u > 0.28f && u < 0.72f), // U
+        3 => (u > 0.3f && u < 0.45f || u > 0.55f && u < 0.7f) && v > 0.25f && v < 0.75f,       // twin tanks
+        4 => MathF.Abs(u - v) < 0.07f && u > 0.3f && u < 0.7f || MathF.Abs(u + v - 1f) < 0.07f && u > 0.3f && u < 0.7f, // x
+        _ => v > 0.45f && v < 0.6f && u > 0.2f && u < 0.8f || (v > 0.3f && v < 0.45f && (u > 0.2f && u < 0.32f || u > 0.68f && u < 0.8f)), // bike
+    };
+}

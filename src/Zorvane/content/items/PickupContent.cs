@@ -1,0 +1,31 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// Puts the pickup content in place: worn-model templates, the runner's own hoverboard, and the air
+/// pickups and effects on the surviving pool object. Safe to call more than once.
+/// </summary>
+public static class PickupContent
+{
+    /// <summary>For the loading scene: the air generator and its pools on the pool object.</summary>
+    public static void InstallPools(GameObject poolOthers)
+    {
+        if (poolOthers.GetComponent<HighItemsController>() is not null) return;
+        PickupEffects.Install(poolOthers);
+    }
+
+    /// <summary>Everything a runner needs for its power-ups; the first pickup calls it when the scene did not.</summary>
+    public static void EnsureInstalled(HeroController hero)
+    {
+        WornModels.Install();
+        hero.mySkis ??= WornModels.Hoverboard();
+        if (Modules.poolOthers is null)
+        {
+            var pool = new GameObject("PoolOthers");
+            EngineObject.DontDestroyOnLoad(pool);
+            Modules.poolOthers = pool;
+        }
+        InstallPools(Modules.poolOthers);
+    }
+}

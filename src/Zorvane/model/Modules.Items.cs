@@ -1,0 +1,178 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+public static partial class Modules
+{
+    /// <summary>Depth-first search below <paramref name="obj"/> for a descendant with this name.</summary>
+    public static GameObject? GetChildObject(GameObject obj, string name)
+    {
+        var t = obj.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.name == name) return child;
+            var deeper = GetChildObject(child, name);
+            if (deeper is not null) return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Copies a worn model onto the bone named by its entry for this body. Returns the copy, or null when
+    /// the template has no entry for the body or the runner has no such bone.
+    /// </summary>
+    public static GameObject? SetModelUseItem(Transform tran, string codeBody, GameObject? itemAdd, string nameItem, bool autoScale)
+    {
+        if (itemAdd is null) return null;
+        var add = itemAdd.GetComponent<ItemAddHero>();
+        if (add is null) return null;
+        SetupItemBody? entry = null;
+        for (int i = 0; i < add.setupItem.Count; i++)
+            if (add.setupItem[i].codeBody == codeBody) { entry = add.setupItem[i]; break; }
+        if (entry is null) return null;
+        var bone = GetChildObject(tran.gameObject, entry.nameBoneAdd);
+        if (bone is null) return null;
+        var copy = EngineObject.Instantiate(itemAdd, bone.transform.position, Quaternion.Identity);
+        copy.name = nameItem;
+        copy.transform.SetParent(bone.transform, true);
+        copy.transform.localPosition = entry.localPoint;
+        copy.transform.localEulerAngles = entry.localAngle;
+        if (autoScale) copy.transform.localScale *= entry.localScale;
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>Destroys the worn model of that name, if the runner wears one.</summary>
+    public static void RemoveModelUseItem(Transform tran, string nameItem)
+    {
+        var found = GetChildObject(tran.gameObject, nameItem);
+        if (found is null) return;
+        // Renamed first so a second look-up in the same frame does not find it again.
+        found.name = "";
+        found.SetActive(false);
+        EngineObject.Destroy(found);
+    }
+
+    /// <summary>Hides the worn model of that name and returns it.</summary>
+    public static GameObject? HideModelUseItem(Transform tran, string nameItem)
+    {
+        var found = GetChildObject(tran.gameObject, nameItem);
+        found?.SetActive(false);
+        return found;
+    }
+
+    /// <summary>Opens (or restarts) the timer panel of a timed power-up.</summary>
+    public static void SetPanelShowItem(TypeItems codeItem, Sprite? icon)
+    {
+        var contain = containMesItems ??= PanelTemplates.BareContainer();
+        var existing = PanelShowUseItem.Find(codeItem);
+        if (existing is not null)
+        {
+            existing.Reopen(GetTimeItemUse(codeItem));
+            return;
+        }
+        int slot = PanelShowUseItem.ChooseSlot(totalHeadStart > 0 || totalScoreBooster > 0);
+        var template = (slot & 1) == 0 ? PanelColumnLeft() : PanelColumnRight();
+        if (template is null) return;
+        var copy = EngineObject.Instantiate(template, contain.transform, false);
+        copy.name = "Panel" + ItemNames.Of(codeItem);
+        var panel = copy.AddComponent<PanelShowUseItem>();
+        panel.numberSlot = slot;
+        panel.codeItemNow = codeItem;
+        // Timed from the start, so a removal before its first step still ends it.
+        panel.ResetTime(GetTimeItemUse(codeItem));
+        panel.columnX = template.Rect().anchoredPosition.X;
+        panel.PlaceInRow();
+        var iconImage = copy.GetChild("Icon")?.GetComponent<Image>();
+        if (iconImage is not null) iconImage.sprite = icon;
+        var bar = copy.GetChild("RunTime")?.GetComponent<Image>();
+        if (bar is not null) bar.fillAmount = 1f;
+        var number = copy.GetChild("Number")?.GetComponent<Text>();
+        if (number is not null)
+        {
+            if (codeItem == TypeItems.hoverboard) number.SetNumber(Math.Max(0, totalSkis - 1));
+            else number.text = "";
+        }
+        copy.SetActive(true);
+        copy.GetComponent<Animator>()?.SetTrigger("TriOpen");
+    }
+
+    private static GameObject? PanelColumnLeft() => panelShowEatItemsLeft ??= PanelTemplates.Column(containMesItems!, "ColumnLeft", 0f);
+    private static GameObject? PanelColumnRight() => panelShowEatItemsRight ??= PanelTemplates.Column(containMesItems!, "ColumnRight", 110f);
+
+    /// <summary>The icon of a timer panel: from the scene's list, or a drawn stand-in.</summary>
+    public static Sprite? ItemIcon(int index) =>
+        index >= 0 && index < listIconItem.Count ? listIconItem[index] : ItemIcons.Get(index);
+
+    /// <summary>A short "+N" above the multiplier (the run display owns the full pop-up).</summary>
+    public static void ShowItemPoint(int pointAdd, float timeDestroy)
+    {
+        var parent = containEffectAddPoint ?? textXPointPlay?.gameObject.transform.parent?.gameObject;
+        if (parent is null) return;
+        if (panelEffectAddPoint is not null)
+        {
+            var pop = EngineObject.Instantiate(panelEffectAddPoint, parent.transform, false);
+            pop.SetActive(true);
+            var text = pop.GetComponentInChildren<Text>(true);
+            if (text is not null) text.text = "+" + pointAdd.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            EngineObject.Destroy(pop, timeDestroy);
+            return;
+        }
+        PanelTemplates.PointPopup(parent, pointAdd, textXPointPlay, timeDestroy);
+    }
+
+    private static readonly char[] multiplierText = new char[12];
+
+    /// <summary>The multiplier text: "x" and the run multiplier.</summary>
+    public static void ShowMultiplier()
+    {
+        var text = textXPointPlay;
+        if (text is null) return;
+        multiplierText[0] = 'x';
+        xPointPlayer.TryFormat(multiplierText.AsSpan(1), out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        text.SetText(multiplierText.AsSpan(0, n + 1));
+    }
+
+    /// <summary>A mission pickup was counted (the mission panel listens).</summary>
+    public static event Action? missionItemCollected;
+    /// <summary>A challenge letter was taken, with its index in the word (the challenge panel listens).</summary>
+    public static event Action<int>? challengeItemCollected;
+    /// <summary>The chaser's meshes are to be shown (true) or hidden (false) around the bonus road.</summary>
+    public static event Action<bool>? chaserMeshShown;
+    /// <summary>A bonus box paid out: the reward kind (1 keys, 2 hoverboards, 3 head starts, 4 score boosters) and amount.</summary>
+    public static event Action<int, int>? bonusBoxRewarded;
+
+    public static void RaiseMissionItem() => missionItemCollected?.Invoke();
+    public static void RaiseChallengeItem(int index) => challengeItemCollected?.Invoke(index);
+    public static void ShowChaserMesh(bool show) => chaserMeshShown?.Invoke(show);
+
+    /// <summary>
+    /// The bonus box's reward for a draw r in 1..4: 15 keys, 15 hoverboards, 10 head starts or 7 score
+    /// boosters, within the stock caps, saved at once. Returns the amount granted.
+    /// </summary>
+    public static int GrantBonusBox(int r)
+    {
+        int amount;
+        switch (r)
+        {
+            case 1:
+                amount = 15; totalKey += amount; SaveKey();
+                break;
+            case 2:
+                amount = 15; totalSkis = Math.Min(totalSkis + amount, maxHoverboard); SaveSkis();
+                break;
+            case 3:
+                amount = 10; totalHeadStart = Math.Min(totalHeadStart + amount, maxHeadstart); SaveHeadStart();
+                break;
+            case 4:
+                amount = 7; totalScoreBooster = Math.Min(totalScoreBooster + amount, maxScorebooster); SaveScoreBooster();
+                break;
+            default:
+                return 0;
+        }
+        bonusBoxRewarded?.Invoke(r, amount);
+        return amount;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// One pickup. Each time its segment is laid it decides whether it shows; coins and air pickups then
+/// wait with hidden children and pop in once they come within range ahead of the runner.
+/// </summary>
+public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
+{
+    public TypeItems typeItem = TypeItems.coin;
+    public int percentShow = 100;
+    public GameObject? objectOther;
+    public GameObject? pointFllow;
+    public GameObject? meshShow;
+    public float speedRotate = 50f;
+    public bool heightItem;
+    public string valueText = "";
+    public int indexText = -1;
+    public bool checkShowItems;
+    public bool startNow;
+
+    public TypeItems ItemType => typeItem;
+
+    /// <summary>Name of the pooled pop-in effect while it sits on a pickup.</summary>
+    public const string PopInName = "PopIn";
+
+    private static bool GroundFlight => Modules.useRocket || Modules.useCable;
+    private static bool AnyFlight => Modules.useJumper || Modules.useRocket || Modules.useCable;
+
+    public void CallStart()
+    {
+        if (Modules.gameGuide == "YES") { Hide(); return; }
+        switch (Modules.statusGame)
+        {
+            case StatusGame.play: break;
+            case StatusGame.menu or StatusGame.start or StatusGame.flyScene:
+                if (!BeyondStartArea()) { Hide(); return; }
+                break;
+            case StatusGame.bonusEffect:
+                if (!Modules.useBonus && !BeyondStartArea()) { Hide(); return; }
+                break;
+            default: Hide(); return;
+        }
+        if (GroundFlight && !heightItem) { Hide(); return; }
+        if (typeItem == TypeItems.missions && Modules.dataMissionsUse.Length == 0) { Hide(); return; }
+        if (typeItem == TypeItems.challenge && Modules.dataChallengeUse.Length == 0) { Hide(); return; }
+        if (Rng.Range(0, 100) >= percentShow)
+        {
+            Hide();
+            if (objectOther is not null) ShowAlternative(objectOther);
+            return;
+        }
+        if (typeItem == TypeItems.coin || heightItem)
+        {
+            SetChildrenActive(false);
+            checkShowItems = true;
+        }
+        if (typeItem == TypeItems.challenge && !SetupChallenge()) { Hide(); return; }
+        if (typeItem == TypeItems.missions) SetupMission();
+        startNow = true;
+    }
+
+    private bool BeyondStartArea() => transform.position.Z > Modules.rangeTakeOff;
+
+    private void Hide()
+    {
+        startNow = false;
+        gameObject.SetActive(false);
+    }
+
+    private static void ShowAlternative(GameObject other)
+    {
+        other.SetActive(true);
+        var barrier = other.GetComponent<BarrierController>();
+        if (barrier is not null) { barrier.CallStart(); return; }
+        var item = other.GetComponent<IDisplayStart>();
+        if (item is not null) { item.CallStart(); return; }
+        var t = other.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            child.SetActive(true);
+            child.GetComponent<IDisplayStart>()?.CallStart();
+        }
+    }
+
+    private bool SetupChallenge()
+    {
+        int n = Modules.listTextColect.Count;
+        if (n >= Modules.listTextRequire.Count) return false;
+        valueText = Modules.listTextRequire[n];
+        indexText = n;
+        for (int i = 0; i < Modules.listChallenge.Count; i++)
+        {
+            var entry = Modules.listChallenge[i];
+            if (entry.value != valueText) continue;
+            if (entry.model is null) return false;
+            ReplaceMesh(entry.model);
+            return true;
+        }
+        return false;
+    }
+
+    private void SetupMission()
+    {
+        int k = Modules.indexItemMissions;
+        if (k < 0 || k >= Modules.listMissions.Count || Modules.listMissions[k].model is not { } model) return;
+        ReplaceMesh(model);
+    }
+
+    private void ReplaceMesh(GameObject model)
+    {
+        if (meshShow is not null) Destroy(meshShow);
+        var copy = Instantiate(model, transform, false);
+        copy.transform.localPosition = Vector3.Zero;
+        copy.SetActive(true);
+        meshShow = copy;
+    }
+
+    /// <summary>Ends this appearance: no longer live, the spin back to zero.</summary>
+    public void ResetItem()
+    {
+        startNow = false;
+        if (meshShow is not null) meshShow.transform.localRotation = Quaternion.Identity;
+    }
+
+    /// <summary>The visible model of a coin is its first child.</summary>
+    public bool ModelShown => transform.childCount > 0 && transform.GetChild(0).gameObject.activeSelf;
+
+    public bool BeingPulled => GetComponent<MoveToMagnet>() is not null;
+
+    protected override void FixedUpdate()
+    {
+        if (!startNow) return;
+        if (meshShow is not null && meshShow.activeInHierarchy)
+            meshShow.transform.Rotate(new Vector3(0, speedRotate * Time.fixedDeltaTime, 0));
+        if (Modules.statusGame == StatusGame.play && transform.position.Z <= -Modules.rangeHireBack)
+        {
+            Hide();
+            return;
+        }
+        if (typeItem == TypeItems.coin || heightItem) UpdateShowItems();
+    }
+
+    /// <summary>The pop-in check: shows the children once the pickup is within range ahead.</summary>
+    public void UpdateShowItems()
+    {
+        if (!checkShowItems || BeingPulled) return;
+        if (!heightItem && GroundFlight) return;
+        if (heightItem && !AnyFlight) return;
+        float z = transform.position.Z;
+        float runnerZ = Modules.mainCharacter?.transform.position.Z ?? 0f;
+        if (z <= runnerZ)
+        {
+            // Passed while waiting: it never shows.
+            checkShowItems = false;
+            return;
+        }
+        if (z > Modules.rangeShowCoin) return;
+        if (Modules.reducedEffect < 2 && Modules.statusGame == StatusGame.play) HighItemsController.Get()?.PlayEffectCoin(gameObject);
+        SetChildrenActive(true);
+        checkShowItems = false;
+    }
+
+    private void SetChildrenActive(bool on)
+    {
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            // The pop-in effect parked on this pickup is not part of its model.
+            if (child.name == PopInName || child.GetComponent<PlayParticle>() is not null) continue;
+            child.SetActive(on);
+        }
+    }
+}

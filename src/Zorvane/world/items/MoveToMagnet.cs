@@ -1,0 +1,63 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>A coin being pulled: off the track, no longer touchable, flying to its magnet until it arrives.</summary>
+public sealed class MoveToMagnet : Behaviour
+{
+    public GameObject? myMagnet;
+    public float speedMove = 0.1f;
+    public float radiusEnd = 0.1f;
+    public Transform? oldParent;
+    private bool released;
+
+    public void Begin(GameObject target, float speed, float radius)
+    {
+        myMagnet = target;
+        speedMove = speed;
+        radiusEnd = radius;
+        oldParent = transform.parent;
+        transform.SetParent(null, true);
+        var col = GetComponent<Collider>();
+        if (col is not null) col.enabled = false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (released) return;
+        var target = myMagnet;
+        if (target is null || !target || !target.activeInHierarchy || Modules.statusGame == StatusGame.over)
+        {
+            DestroyMe();
+            return;
+        }
+        var goal = target.transform.position;
+        var p = transform.position;
+        if (Vector3.Distance(p, goal) > radiusEnd)
+        {
+            transform.LookAt(goal);
+            float step = MathF.Min(speedMove, Vector3.Distance(p, goal));
+            transform.position = p + transform.forward * step;
+            if (Vector3.Distance(transform.position, goal) > radiusEnd) return;
+        }
+        HighItemsController.Get()?.PlayEffectEatCoins(transform.position);
+        Modules.coinPlayer += 1;
+        Modules.textCoinPlay?.SetNumber(Modules.coinPlayer);
+        DestroyMe();
+    }
+
+    /// <summary>Back on its segment, touchable again, reset and hidden, so the segment reset finds it.</summary>
+    public void DestroyMe()
+    {
+        if (released) return;
+        released = true;
+        transform.SetParent(oldParent is not null && oldParent ? oldParent : null, true);
+        transform.localRotation = Quaternion.Identity;
+        var col = GetComponent<Collider>();
+        if (col is not null) col.enabled = true;
+        GetComponent<ItemInformation>()?.ResetItem();
+        gameObject.SetActive(false);
+        Destroy(this);
+    }
+}
