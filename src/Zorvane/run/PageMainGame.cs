@@ -97,7 +97,9 @@ public sealed partial class PageMainGame : Behaviour
         Modules.statusGame = StatusGame.play;
         containUIPlay?.SetActive(true);
         if (buttonPause is not null) buttonPause.interactable = !Modules.startViewOnline;
+        ButtonItemBuy.CreateButtonItemBuys();
         SetupCharacterPlay();
+        ScoreToBeatPanel.Find()?.ScheduleCheck();
         panelMissionsHide();
         if (Modules.gameGuide == "YES")
         {

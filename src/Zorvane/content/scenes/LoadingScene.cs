@@ -30,6 +30,7 @@ public static class LoadingScene
 
         var resources = new GameObject("ListResources");
         var holder = resources.AddComponent<ListResourcesGame>();
+        resources.AddComponent<LoadListEnemy>();
         var loader = new GameObject("LoadDataGame");
         var load = loader.AddComponent<LoadDataGame>();
         load.listResources = resources;

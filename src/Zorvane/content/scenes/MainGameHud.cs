@@ -6,7 +6,8 @@ namespace Zorvane;
 /// <summary>The main page's two layers (menu and HUD), the touch area, the tutorial panel and the run's dialogs.</summary>
 public static class MainGameHud
 {
-    public static void Build(PageMainGame page, Transform parent)
+    /// <summary>Builds the HUD canvas and returns its root rect, for the panels other parts add.</summary>
+    public static RectTransform Build(PageMainGame page, Transform parent)
     {
         var canvas = UiKit.Canvas("HudCanvas", parent, 5);
         var root = canvas.transform;
@@ -37,6 +38,7 @@ public static class MainGameHud
         var debug = canvas.gameObject.AddComponent<DebugController>();
         debug.textDebug = debugText;
         debugText.gameObject.SetActive(false);
+        return canvas.gameObject.Rect();
     }
 
     private static void BuildMenu(PageMainGame page, Transform root)

@@ -41,6 +41,7 @@ public static class MainGameScene
 
         var hero = HeroFactory.Build(Modules.codeHeroUse, main.transform);
         Modules.mainCharacter = hero.gameObject;
+        var chaser = EnemyFactory.Build(main.transform);
 
         var camObj = new GameObject("MainCamera") { tag = "MainCamera" };
         camObj.transform.SetParent(main.transform, false);
@@ -65,7 +66,14 @@ public static class MainGameScene
         // The page component goes last so the track and camera are in place when it resets.
         var page = camObj.AddComponent<PageMainGame>();
         page.containMainGame = main;
-        MainGameHud.Build(page, main.transform);
+        page.createEnemyLeft = chaser.enemy.gameObject;
+        page.carPolice = chaser.carPolice;
+        var hud = MainGameHud.Build(page, main.transform);
+        var beat = ScoreToBeatPanel.Build(hud, UiKit.FontA);
+        page.panelHighScoreNow = beat.gameObject;
+        page.textHighScore = beat.pointsText;
+        terrain.effectAvatar = ScoreToBeatPanel.BuildEffectTemplate(hud, UiKit.FontA);
+        terrain.containEffectAvatar = UiKit.Node(hud, "ContainEffectAvatar").gameObject;
         if (AutoPlay.Requested) camObj.AddComponent<AutoPlay>().page = page;
         EndPages.Build(page);
     }

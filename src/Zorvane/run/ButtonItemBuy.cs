@@ -1,0 +1,98 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>An in-run boost button: spends a head start (a hoverbike ride from here) or a score booster.</summary>
+public sealed class ButtonItemBuy : Behaviour
+{
+    public string codeItem = "";
+    public Text? number;
+
+    public void ClickButton()
+    {
+        if (Modules.statusGame != StatusGame.play) return;
+        var hero = Modules.Hero;
+        if (hero is null) return;
+        if (codeItem == "headStart")
+        {
+            if (!Modules.allowUseHoverbike) return;
+            if (Modules.gameGuide == "YES")
+            {
+                if (Modules.stepGuide != 5) return;
+                GameGuide.Advance(5);
+            }
+            if (Modules.totalHeadStart < 1) return;
+            Modules.totalHeadStart -= 1;
+            Modules.SaveHeadStart();
+            number?.SetNumber(Modules.totalHeadStart);
+            Modules.PlayAudioClipFree(Modules.audioButton);
+            hero.RunFunctionItem(TypeItems.hoverbike, hero.transform.position.X, true);
+            if (Modules.totalHeadStart <= 0) Close();
+        }
+        else if (codeItem == "scoreBooster")
+        {
+            if (Modules.gameGuide == "YES" || Modules.totalScoreBooster < 1) return;
+            Modules.totalScoreBooster -= 1;
+            Modules.SaveScoreBooster();
+            number?.SetNumber(Modules.totalScoreBooster);
+            Modules.PlayAudioClipFree(Modules.audioButton);
+            hero.RunFunctionItem(TypeItems.scoreBooster, hero.transform.position.X, true);
+            if (Modules.totalScoreBooster <= 0) Close();
+        }
+    }
+
+    private void Close()
+    {
+        Modules.totalHeadStart = Math.Max(0, Modules.totalHeadStart);
+        Modules.totalScoreBooster = Math.Max(0, Modules.totalScoreBooster);
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Builds the in-run buttons under the page's boost container: head start first, then score booster.</summary>
+    public static void CreateButtonItemBuys()
+    {
+        var parent = Modules.containButtonBuy;
+        if (parent is null) return;
+        float y = 0f;
+        if (Modules.totalHeadStart >= 1) { Create(parent, y, "headStart", Modules.totalHeadStart, Modules.iconHeadStart, UiKit.blue); y = 120f; }
+        if (Modules.totalScoreBooster >= 1) Create(parent, y, "scoreBooster", Modules.totalScoreBooster, Modules.iconScoreBooster, UiKit.gold);
+        Modules.SetAllowHoverbike(false);
+    }
+
+    public static void ReCreateButtonItemBuys()
+    {
+        var parent = Modules.containButtonBuy;
+        if (parent is null) return;
+        for (int i = parent.transform.childCount - 1; i >= 0; i--) EngineObject.Destroy(parent.transform.GetChild(i).gameObject);
+        CreateButtonItemBuys();
+    }
+
+    private static void Create(GameObject parent, float y, string code, int total, Sprite? icon, Color color)
+    {
+        var img = UiKit.Panel(parent.transform, "ButtonItemBuy", color);
+        img.rectTransform.Place(0.5f, 0f, 0, y, 84, 84);
+        var button = img.gameObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        var buy = img.gameObject.AddComponent<ButtonItemBuy>();
+        buy.codeItem = code;
+        button.onClick.AddListener(buy.ClickButton);
+        var iconNode = UiKit.Node(img, "Icon").Place(0.5f, 0.5f, 0, 6, 56, 56);
+        var iconImage = iconNode.gameObject.AddComponent<Image>();
+        iconImage.sprite = icon;
+        iconImage.preserveAspect = true;
+        iconImage.raycastTarget = false;
+        var count = UiKit.Label(img, "Number", total.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, TextAnchor.LowerRight);
+        count.rectTransform.Place(1f, 0f, -6, 2, 40, 26);
+        buy.number = count;
+        buy.button = button;
+    }
+
+    public Button? button;
+
+    // The head start is locked in tunnels, under roofs and in the tutorial until its step.
+    protected override void Update()
+    {
+        if (codeItem == "headStart" && button is not null) button.interactable = Modules.allowUseHoverbike;
+    }
+}
