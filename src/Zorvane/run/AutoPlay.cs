@@ -27,6 +27,12 @@ public sealed class AutoPlay : Behaviour
         }
         var hero = Modules.Hero;
         if (Modules.statusGame != StatusGame.play || hero is null) return;
+        if (GameGuide.Active)
+        {
+            DoGuideStep(hero);
+            wait = 0.9f;
+            return;
+        }
         var p = hero.transform.position;
         if (!Blocked(p.X, p.Y)) return;
         // Prefer a free neighbouring lane; jump when both are blocked.
@@ -36,6 +42,24 @@ public sealed class AutoPlay : Behaviour
         else if (rightFree) hero.MoveRight(false);
         else hero.MoveUp(false);
         wait = 0.35f;
+    }
+
+    // Performs the command each tutorial step waits for.
+    private static void DoGuideStep(HeroController hero)
+    {
+        switch (Modules.stepGuide)
+        {
+            case 0: hero.MoveLeft(false); break;
+            case 1: hero.MoveRight(false); break;
+            case 2: hero.MoveUp(false); break;
+            case 3: hero.MoveDown(false); break;
+            case 4: hero.UseSkis(); break;
+            case 5:
+                var button = Modules.containButtonBuy?.GetComponentInChildren<ButtonItemBuy>();
+                if (button is not null && Modules.allowUseHoverbike) button.ClickButton();
+                else GameGuide.Advance(5);
+                break;
+        }
     }
 
     private bool Blocked(float x, float y) =>

@@ -25,6 +25,11 @@ public sealed class ListResourcesGame : Behaviour
             Modules.audioSource.Add(player.AddComponent<AudioSource>());
         }
         GameSounds.Publish();
+        Modules.listIconItem = new List<Sprite>();
+        for (int i = 0; i < 6; i++) Modules.listIconItem.Add(ItemIcons.Get(i)!);
+        Modules.iconHeadStart = ItemIcons.Get(5);
+        Modules.iconScoreBooster = ItemIcons.Get(4);
+        Modules.iconAvatarNull = AvatarArt.Placeholder;
         if (textWaitAMoment is not null)
         {
             textWaitAMoment.font = UiKit.FontB;

@@ -78,3 +78,30 @@ public static class CrackedGlass
         tex.SetPixel(x, y, new Color(1, 1, 1, MathF.Max(c.a, alpha)));
     }
 }
+
+/// <summary>The placeholder avatar: a head-and-shoulders silhouette on a soft disc.</summary>
+public static class AvatarArt
+{
+    private static Sprite? placeholder;
+
+    public static Sprite Placeholder => placeholder ??= Build();
+
+    private static Sprite Build()
+    {
+        const int size = 64;
+        var tex = new UiTexture(size, size, "AvatarNull");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size - 0.5f, v = (y + 0.5f) / size;
+                bool disc = u * u + (v - 0.5f) * (v - 0.5f) < 0.25f;
+                // Rows run top first: the head sits above the shoulders.
+                bool head = u * u + (v - 0.38f) * (v - 0.38f) < 0.028f;
+                bool shoulders = v > 0.62f && u * u / 0.09f + (v - 0.95f) * (v - 0.95f) / 0.1f < 1f;
+                var c = !disc ? Color.clear : head || shoulders ? new Color(0.92f, 0.94f, 1f) : new Color(0.32f, 0.4f, 0.62f);
+                tex.SetPixel(x, y, c);
+            }
+        tex.Apply();
+        return Sprite.Create(tex, default, "AvatarNull");
+    }
+}
