@@ -13,7 +13,7 @@ public static partial class SegmentBuilder
 {
     public const string BarrierLayer = "QZR-Barrier", TerrainLayer = "QZR-Terrain";
     public const float RoofHeight = 4.4f, TrainWidth = 3.5f, TunnelHeight = 9f;
-    /// <summary>Roofs are wider than the cars so a lane change between two trains never drops into the gap.</summary>
+    /// <summary>Roofs are a little wider than the cars, so a lane change between two trains always has a roof under it.</summary>
     public const float RoofWidth = 4.4f;
     public const float LowBarrierHeight = 1.2f, BarBottom = 1.6f, BarTop = 3f, BlockHeight = 4f;
     /// <summary>Per physics step at game speed 1 (negative: toward the runner).</summary>
