@@ -79,4 +79,22 @@ public class ObstacleRunTests
         Assert.Equal(5f, f.X, 2);
         Assert.True(lowest > SegmentBuilder.RoofHeight - 0.3f, $"dropped to {lowest} between the trains");
     }
+
+    [Fact]
+    public void A_move_off_the_outer_lane_bumps_into_the_edge_and_bounces_back()
+    {
+        var f = new HeroFixture();
+        Modules.distanceEnemy = 2;
+        var map = new[] { "... ...", "... ...", "... ...", "... ...", "... ...", "... ...", "... ...", "... ..." };
+        var seg = EngineObject.Instantiate(SegmentBuilder.Build(new SegmentSpec("O03", TrackTheme.City, map))).gameObject;
+        seg.SetActive(true);
+        f.hero.MoveLeft(false);
+        f.host.Step(40);
+        Assert.Equal(-5f, f.X, 2);
+        f.hero.MoveLeft(false);
+        f.host.Step(90);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(-5f, f.X, 2);
+        Assert.Equal(1, Modules.distanceEnemy);
+    }
 }

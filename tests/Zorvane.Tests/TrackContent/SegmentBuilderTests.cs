@@ -153,6 +153,8 @@ public class SegmentBuilderTests
         var fixedParts = seg.gameObject.GetChild("Fixed")!;
         var wall = fixedParts.GetChild("RideWall")!.GetComponent<BarrierInformation>()!;
         Assert.True(wall.supportSkis);
+        Assert.True(wall.isWallLeft);
+        Assert.True(fixedParts.GetChild("EdgeRight")!.GetComponent<BarrierInformation>()!.isWallRight);
         Assert.True(wall.transform.position.X < -SegmentSpec.LaneWidth - 2f);
         var tunnel = fixedParts.GetChild("TunnelRoof")!;
         Assert.Equal(SegmentBuilder.TunnelHeight, Bottom(tunnel), 3);
