@@ -50,8 +50,8 @@ public class SegmentBuilderTests
                 {
                     Assert.NotNull(info!.parentBarrier);
                     Assert.NotNull(info.parentBarrier!.GetComponent<BarrierController>());
-                    Assert.True(ReferenceEquals(info.parentBarrier.transform.parent.gameObject, seg.containDisplays)
-                        || ReferenceEquals(info.parentBarrier.transform.parent.gameObject, seg.containInsteads));
+                    Assert.True(ReferenceEquals(info.parentBarrier.transform.parent!.gameObject, seg.containDisplays)
+                        || ReferenceEquals(info.parentBarrier.transform.parent!.gameObject, seg.containInsteads));
                 }
                 else Assert.True(info!.neverDestroy, $"{seg.codeTerrain}: fixed part {go.name} would be cleared by a revival");
             }
@@ -164,7 +164,7 @@ public class SegmentBuilderTests
         var block = Only(seg, "Block").GetComponent<BarrierController>()!;
         Assert.True(block.percentShow < 100);
         Assert.NotNull(block.objectOther);
-        Assert.True(ReferenceEquals(block.objectOther!.transform.parent.gameObject, seg.coinInsteads));
+        Assert.True(ReferenceEquals(block.objectOther!.transform.parent!.gameObject, seg.coinInsteads));
         Assert.Equal(2, block.objectOther.transform.childCount);
     }
 
