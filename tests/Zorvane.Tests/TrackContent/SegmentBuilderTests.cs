@@ -50,8 +50,8 @@ public class SegmentBuilderTests
                 {
                     Assert.NotNull(info!.parentBarrier);
                     Assert.NotNull(info.parentBarrier!.GetComponent<BarrierController>());
-                    Assert.True(ReferenceEquals(info.parentBarrier.transform.parent.gameObject, seg.containDisplays)
-                        || ReferenceEquals(info.parentBarrier.transform.parent.gameObject, seg.containInsteads));
+                    Assert.True(ReferenceEquals(info.parentBarrier.transform.parent!.gameObject, seg.containDisplays)
+                        || ReferenceEquals(info.parentBarrier.transform.parent!.gameObject, seg.containInsteads));
                 }
                 else Assert.True(info!.neverDestroy, $"{seg.codeTerrain}: fixed part {go.name} would be cleared by a revival");
             }
@@ -153,6 +153,8 @@ public class SegmentBuilderTests
         var fixedParts = seg.gameObject.GetChild("Fixed")!;
         var wall = fixedParts.GetChild("RideWall")!.GetComponent<BarrierInformation>()!;
         Assert.True(wall.supportSkis);
+        Assert.True(wall.isWallLeft);
+        Assert.True(fixedParts.GetChild("EdgeRight")!.GetComponent<BarrierInformation>()!.isWallRight);
         Assert.True(wall.transform.position.X < -SegmentSpec.LaneWidth - 2f);
         var tunnel = fixedParts.GetChild("TunnelRoof")!;
         Assert.Equal(SegmentBuilder.TunnelHeight, Bottom(tunnel), 3);
@@ -162,7 +164,7 @@ public class SegmentBuilderTests
         var block = Only(seg, "Block").GetComponent<BarrierController>()!;
         Assert.True(block.percentShow < 100);
         Assert.NotNull(block.objectOther);
-        Assert.True(ReferenceEquals(block.objectOther!.transform.parent.gameObject, seg.coinInsteads));
+        Assert.True(ReferenceEquals(block.objectOther!.transform.parent!.gameObject, seg.coinInsteads));
         Assert.Equal(2, block.objectOther.transform.childCount);
     }
 

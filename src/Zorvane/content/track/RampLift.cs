@@ -18,7 +18,7 @@ public sealed class RampLift : Behaviour
     /// <summary>A runner whose feet are more than this below the surface is beside the ramp, not on it.</summary>
     public float maxLift = 1.2f;
 
-    private const float HeroHalfDepth = 0.5f, HeroHalfWidth = 0.5f;
+    private const float HeroHalfDepth = 0.5f, HeroHalfWidth = 0.5f, LiftMargin = 0.05f;
 
     /// <summary>Top of the highest step under the footprint z0..z1 (ramp-local), or −1 when none.</summary>
     public float SurfaceUnder(float z0, float z1)
@@ -46,7 +46,9 @@ public sealed class RampLift : Behaviour
         if (surface < 0f) return;
         float top = p.Y + surface;
         if (h.Y >= top || h.Y < top - maxLift) return;
-        hero.transform.position = h with { Y = top + 0.001f };
+        // The sweep replays the step's approach from where it was, when it was not yet under the
+        // runner; the margin keeps the runner above it while gravity pulls for that one step.
+        hero.transform.position = h with { Y = top + LiftMargin };
         var v = body.velocity;
         if (v.Y < 0f) body.velocity = v with { Y = 0f };
     }

@@ -13,7 +13,7 @@ public static partial class SegmentBuilder
 {
     public const string BarrierLayer = "QZR-Barrier", TerrainLayer = "QZR-Terrain";
     public const float RoofHeight = 4.4f, TrainWidth = 3.5f, TunnelHeight = 9f;
-    /// <summary>Roofs are wider than the cars so a lane change between two trains never drops into the gap.</summary>
+    /// <summary>Roofs are a little wider than the cars, so a lane change between two trains always has a roof under it.</summary>
     public const float RoofWidth = 4.4f;
     public const float LowBarrierHeight = 1.2f, BarBottom = 1.6f, BarTop = 3f, BlockHeight = 4f;
     /// <summary>Per physics step at game speed 1 (negative: toward the runner).</summary>
@@ -126,6 +126,9 @@ public static partial class SegmentBuilder
             var edge = Part(fixedRoot, side < 0 ? "EdgeLeft" : "EdgeRight", new Vector3(side * (EdgeFace + 0.25f), 6f, 0),
                 new Vector3(0.5f, 12f, len), TypeBarrier.normal);
             edge.neverDestroy = true;
+            // Whatever face is touched, it is a hit on that side: a bounce, never a crash.
+            edge.isWallLeft = side < 0;
+            edge.isWallRight = side > 0;
         }
 
         for (int lane = -1; lane <= 1; lane += 2)
@@ -135,6 +138,8 @@ public static partial class SegmentBuilder
                 var wall = Part(fixedRoot, "RideWall", new Vector3(lane * 8f, 3f, mid), new Vector3(1f, 6f, z1 - z0), TypeBarrier.normal);
                 wall.supportSkis = true;
                 wall.neverDestroy = true;
+                wall.isWallLeft = lane < 0;
+                wall.isWallRight = lane > 0;
                 ObstacleArt.RideWall(m, new Vector3(lane * 8f, 0, mid), z1 - z0, lane, spec.scenerySeed + r0);
             }
 

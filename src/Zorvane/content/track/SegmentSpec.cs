@@ -20,6 +20,7 @@ public enum TrackTheme { City, Harbour, BonusRoad }
 ///   'S'  slowing obstacle: touching it is a stumble, not a crash
 ///   'W'  wall beside the track (outer lanes only) for the hoverboard wall ride; the lane stays free
 ///   'U'  tunnel over the whole row; the cell itself is empty
+///   (walls and tunnels are fixed parts of the segment: never hidden, never cleared by a revival)
 ///
 /// Pickup cells (placeholders that a later step turns into real pickups):
 ///   'c'  a row of coins at ground level (on the roof on a 'T' or 'M', along the slope on an 'R')

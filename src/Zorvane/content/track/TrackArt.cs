@@ -65,7 +65,6 @@ public static class TrackArt
 
     public static readonly Material LitMaterial = new("TrackLit", Color.white);
     public static readonly Material GlowMaterial = new("TrackGlow", Color.white, ShaderKind.Unlit);
-    public static readonly Material GoldMaterial = new("PickupGold", new Color(1f, 0.8f, 0.15f));
 
     public static Color Darken(Color c, float f) => new(Math.Min(1f, c.r * f), Math.Min(1f, c.g * f), Math.Min(1f, c.b * f), c.a);
 
