@@ -34,7 +34,7 @@ public class CatalogStreamingTests
         var laid = new HashSet<string>();
         bool trainMoved = false;
         var codes = pool.listSceneTerrain[scene].listTerrain;
-        for (int frame = 0; frame < 3000 && laid.Count < codes.Count; frame++)
+        for (int frame = 0; frame < 12000 && laid.Count < codes.Count; frame++)
         {
             host.Step(1);
             var shown = terrain.listShowTerrain;

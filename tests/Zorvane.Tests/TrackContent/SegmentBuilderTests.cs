@@ -30,6 +30,7 @@ public class SegmentBuilderTests
             foreach (var c in colliders)
             {
                 var go = c.gameObject;
+                if (c.isTrigger) { Assert.NotNull(go.GetComponent<ItemInformation>()); continue; }  // pickups
                 Assert.Equal(Vector3.One, c.size);
                 Assert.Equal(Vector3.Zero, c.center);
                 if (go.layer == Terrain)
@@ -169,7 +170,7 @@ public class SegmentBuilderTests
     }
 
     [Fact]
-    public void Pickups_are_named_placeholders_in_groups_and_the_pool_collects_them_as_displays()
+    public void Pickups_are_named_real_pickups_in_groups_and_the_pool_collects_them_as_displays()
     {
         _ = new HeadlessHost(seed: 3);
         var seg = SegmentBuilder.Build(new SegmentSpec("P01", TrackTheme.City,
@@ -183,8 +184,9 @@ public class SegmentBuilderTests
             {
                 var item = group.GetChild(i).gameObject;
                 names[item.name] = names.GetValueOrDefault(item.name) + 1;
-                Assert.NotNull(item.GetComponent<MeshRenderer>());
-                Assert.Null(item.GetComponent<Collider>());
+                var info = item.GetComponent<ItemInformation>();
+                Assert.NotNull(info);
+                Assert.True(item.GetComponent<BoxCollider>() is { isTrigger: true });
                 // On a train the pickups ride the roof.
                 if (MathF.Abs(item.transform.position.X - 5f) < 0.1f) Assert.True(item.transform.position.Y > SegmentBuilder.RoofHeight);
             }

@@ -16,6 +16,7 @@ public static class LoadingScene
 
     private static void ConfigureCatalog(CreatePoolTerrains pool)
     {
+        SegmentBuilder.hornClip = SoundBank.published?.trainHorn;
         TrackCatalog.ConfigurePool(pool);
         MainGameScene.normalScenes = new List<int>(TrackCatalog.NormalScenes);
         MainGameScene.bonusScenes = new List<int>(TrackCatalog.BonusScenes);

@@ -222,10 +222,20 @@ public static partial class SegmentBuilder
         }
     }
 
+    // Power-up spots cycle through the pickups so every run meets each of them.
+    private static readonly TypeItems[] powerUps =
+        { TypeItems.magnet, TypeItems.sneaker, TypeItems.jetpack, TypeItems.xpoint, TypeItems.trampoline, TypeItems.hoverboard, TypeItems.magnet, TypeItems.headStart };
+    private static int nextPowerUp;
+
     private static void Pickup(Transform group, string name, Mesh mesh, Vector3 at)
     {
-        var r = MeshRenderer.Create(name, mesh, TrackArt.LitMaterial, group);
-        r.transform.localPosition = at;
-        r.mergeable = false;
+        ItemInformation item = name switch
+        {
+            "Coin" => PickupFactory.Coin(group, at),
+            "Key" => PickupFactory.Key(group, at),
+            "MysteryBox" => PickupFactory.MysteryBox(group, at),
+            _ => PickupFactory.PowerUp(group, at, powerUps[nextPowerUp++ % powerUps.Length]),
+        };
+        item.gameObject.name = name;
     }
 }
