@@ -153,6 +153,7 @@ public class PowerUpPanelTests
         x.hero.RunFunctionItem(TypeItems.magnet, 0f, false);
         Modules.ResetGame();
         x.Step(1);
+        Assert.Null(Modules.GetChildObject(x.hero.gameObject, "Magnet"));
         Modules.statusGame = StatusGame.play;
         x.hero.RunFunctionItem(TypeItems.magnet, 0f, false);
         x.Step(1);

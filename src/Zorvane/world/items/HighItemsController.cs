@@ -42,6 +42,10 @@ public sealed class HighItemsController : Behaviour
         // A pool left behind by an earlier world (tests make many) stops listening.
         if (gameObject.IsDestroyed || !ReferenceEquals(gameObject.World, World.Current)) { Modules.runReset -= OnRunReset; return; }
         ResetAllItems();
+        // The next run starts bare: no worn power-up models left from the last one.
+        var hero = Modules.Hero;
+        hero?.ResetItemUse();
+        hero?.DestroyBalloon();
     }
 
     protected override void FixedUpdate()
