@@ -66,7 +66,8 @@ public static partial class Modules
     /// <summary>Opens (or restarts) the timer panel of a timed power-up.</summary>
     public static void SetPanelShowItem(TypeItems codeItem, Sprite? icon)
     {
-        var contain = containMesItems ??= PanelTemplates.BareContainer();
+        if (containMesItems is null || !containMesItems) containMesItems = PanelTemplates.BareContainer();
+        var contain = containMesItems;
         var existing = PanelShowUseItem.Find(codeItem);
         if (existing is not null)
         {
@@ -99,8 +100,18 @@ public static partial class Modules
         copy.GetComponent<Animator>()?.SetTrigger("TriOpen");
     }
 
-    private static GameObject? PanelColumnLeft() => panelShowEatItemsLeft ??= PanelTemplates.Column(containMesItems!, "ColumnLeft", 0f);
-    private static GameObject? PanelColumnRight() => panelShowEatItemsRight ??= PanelTemplates.Column(containMesItems!, "ColumnRight", 110f);
+    // The run reset empties the panel container, anchors included; they are made again when gone.
+    private static GameObject? PanelColumnLeft()
+    {
+        if (panelShowEatItemsLeft is null || !panelShowEatItemsLeft) panelShowEatItemsLeft = PanelTemplates.Column(containMesItems!, "ColumnLeft", 0f);
+        return panelShowEatItemsLeft;
+    }
+
+    private static GameObject? PanelColumnRight()
+    {
+        if (panelShowEatItemsRight is null || !panelShowEatItemsRight) panelShowEatItemsRight = PanelTemplates.Column(containMesItems!, "ColumnRight", 110f);
+        return panelShowEatItemsRight;
+    }
 
     /// <summary>The icon of a timer panel: from the scene's list, or a drawn stand-in.</summary>
     public static Sprite? ItemIcon(int index) =>

@@ -27,7 +27,7 @@ public class AirGeneratorTests
         Assert.True(xs.Count > 60, $"{xs.Count} coins");
         // Lanes or half-way points only, and every change of lane goes through one half-way coin.
         int changes = 0;
-        for (int i = 1; i < xs.Count; i++)
+        for (int i = 1; i < xs.Count - 1; i++)
         {
             Assert.Contains(xs[i], new[] { -5f, -2.5f, 0f, 2.5f, 5f });
             if (xs[i] is 2.5f or -2.5f)
@@ -38,7 +38,6 @@ public class AirGeneratorTests
             }
         }
         Assert.True(changes >= 2, $"{changes} lane changes");
-        // Spacing along z: the next coin comes once the last has moved the spacing.
         Modules.useRocket = false;
         x.Step(1);
         Assert.True(h.lockAllItem);

@@ -145,4 +145,20 @@ public class PowerUpPanelTests
         Assert.False(Modules.useSkis);
         Assert.Equal(TypeAniRun.runNormal, x.hero.typeAniRun);
     }
+
+    [Fact]
+    public void Panels_come_back_after_the_run_reset_empties_their_container()
+    {
+        var x = new ItemFixture();
+        x.hero.RunFunctionItem(TypeItems.magnet, 0f, false);
+        Modules.ResetGame();
+        x.Step(1);
+        Assert.Null(Modules.GetChildObject(x.hero.gameObject, "Magnet"));
+        Modules.statusGame = StatusGame.play;
+        x.hero.RunFunctionItem(TypeItems.magnet, 0f, false);
+        x.Step(1);
+        var panel = Assert.Single(x.Panels());
+        Assert.NotNull(panel.gameObject.GetChild("RunTime"));
+        Assert.Equal(1, panel.runTimeCool);
+    }
 }

@@ -15,6 +15,16 @@ public static class PickupContent
         PickupEffects.Install(poolOthers);
     }
 
+    /// <summary>Balloon rise speed factor: with the runner's action speed of 2 the ride climbs 40 units a second, about 2.5 s to the top.</summary>
+    public const float speedBalloonFly = 20f;
+
+    /// <summary>The runner's power-up tuning (the hero factory applies it).</summary>
+    public static void TuneHero(HeroController hero)
+    {
+        hero.speedBalloonFly = speedBalloonFly;
+        hero.balloonHeight = 100f;
+    }
+
     /// <summary>Everything a runner needs for its power-ups; the first pickup calls it when the scene did not.</summary>
     public static void EnsureInstalled(HeroController hero)
     {

@@ -6,6 +6,7 @@ namespace Zorvane;
 /// <summary>The pooled pickup effects and the air pickups, on the pool object that survives scene loads.</summary>
 public static class PickupEffects
 {
+    public const float AirHeight = 20f + PickupFactory.CoinHeight;
     public const int EatCoinEffects = 10, EatItemEffects = 4, PopInEffects = 12, AirCoins = 40;
 
     private static readonly TypeItems[] airPowerUps =
@@ -18,6 +19,8 @@ public static class PickupEffects
     public static HighItemsController Install(GameObject pool)
     {
         var high = pool.GetComponent<HighItemsController>() ?? pool.AddComponent<HighItemsController>();
+        // Rows at the flying runner's chest: the flights top out at 20.
+        high.heighItems = AirHeight;
         var t = pool.transform;
         for (int i = 0; i < AirCoins; i++) high.listCoins.Add(PickupFactory.Air(t, TypeItems.coin).gameObject);
         for (int i = 0; i < airPowerUps.Length; i++) high.listItems.Add(PickupFactory.Air(t, airPowerUps[i]).gameObject);

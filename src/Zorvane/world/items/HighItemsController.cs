@@ -33,6 +33,21 @@ public sealed class HighItemsController : Behaviour
     /// <summary>The instance on the surviving pool object, if the loading scene made one.</summary>
     public static HighItemsController? Get() => Modules.poolOthers?.GetComponent<HighItemsController>();
 
+    // The game reset clears the air pickups too.
+    protected override void Awake() => Modules.runReset += OnRunReset;
+    protected override void OnDestroy() => Modules.runReset -= OnRunReset;
+
+    private void OnRunReset()
+    {
+        // A pool left behind by an earlier world (tests make many) stops listening.
+        if (gameObject.IsDestroyed || !ReferenceEquals(gameObject.World, World.Current)) { Modules.runReset -= OnRunReset; return; }
+        ResetAllItems();
+        // The next run starts bare: no worn power-up models left from the last one.
+        var hero = Modules.Hero;
+        hero?.ResetItemUse();
+        hero?.DestroyBalloon();
+    }
+
     protected override void FixedUpdate()
     {
         if (Modules.statusGame != StatusGame.play) return;
