@@ -11,6 +11,7 @@ public static class GameLauncher
     public static int Run(GameOptions options)
     {
         using var services = new GameServices(options);
+        if (options.autoplay) AutoPlay.requested = true;
         var world = new World(options.seed ?? Environment.TickCount);
         GameScenes.Register(world, options);
         var report = new RunReport();

@@ -16,6 +16,7 @@ public sealed class GameOptions
     public string? reportPath;
     public string? screenshotPath;
     public bool help;
+    public bool autoplay;
 
     public const string Usage = """
         Zorvane - a three-lane endless runner.
@@ -31,6 +32,7 @@ public sealed class GameOptions
           --frames N         stop after N frames
           --screenshot PATH  write the frame drawn at --frames N (default 120) to a PNG
           --report PATH      write a JSON report of the run when it ends
+          --autoplay         a stand-in player plays runs one after another
           --help             show this text
 
         Environment: ZORVANE_SERVER, ZORVANE_DATA_DIR, ZORVANE_WINDOW, ZORVANE_SEED, ZORVANE_LANG.
@@ -70,6 +72,7 @@ public sealed class GameOptions
             {
                 case "--help" or "-h": o.help = true; break;
                 case "--headless": o.headless = true; break;
+                case "--autoplay": o.autoplay = true; break;
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--server": o.server = Next(); if (o.server is null || !Uri.TryCreate(o.server, UriKind.Absolute, out var u) || (u.Scheme != "http" && u.Scheme != "https")) { error = "--server needs an http or https address"; return null; } break;
                 case "--data-dir": o.dataDir = Next() ?? ""; if (o.dataDir.Length == 0) { error = "--data-dir needs a path"; return null; } break;

@@ -64,8 +64,37 @@ public sealed class RunReport
         data["totalKey"] = new { loaded = start.Item2, end = end.Item2 };
         data["totalScore"] = new { loaded = Math.Round(start.Item3, 2), end = Math.Round(end.Item3, 2) };
         data["totalUseGame"] = new { loaded = start.Item4, end = end.Item4 };
+        data["statusGame"] = Modules.statusGame.ToString();
+        data["scorePlayer"] = Math.Round(Modules.scorePlayer, 2);
+        data["speedGame"] = Math.Round(Modules.speedGame, 4);
+        var shown = new List<string>();
+        if (TerrainController.main is { } terrain) foreach (var t in terrain.listShowTerrain) shown.Add(t.codeTerrain);
+        data["shownCodes"] = shown;
+        if (AutoPlay.Requested)
+        {
+            data["runs"] = AutoPlayStats.runs;
+            data["crashesByKind"] = new Dictionary<string, int>(AutoPlayStats.crashesByKind);
+            data["distance"] = Math.Round(AutoPlayStats.distance, 1);
+            data["coinsCollected"] = AutoPlayStats.coinsCollected;
+            data["revivals"] = AutoPlayStats.revivals;
+            data["objects"] = CountObjects(world);
+        }
         foreach (var (k, v) in extra) data[k] = v;
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private static int CountObjects(World world)
+    {
+        int n = 0;
+        foreach (var root in world.rootObjects) n += Count(root.transform);
+        return n;
+    }
+
+    private static int Count(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.childCount; i++) n += Count(t.GetChild(i));
+        return n;
     }
 
     public void Write(string path, World world)

@@ -366,7 +366,7 @@ public sealed partial class HeroController
     {
         if (Modules.statusGame != StatusGame.play || InGuide || Modules.useBonus) return;
         var origin = pointCheckRay?.transform.position ?? transform.position;
-        if (Physics.Raycast(origin, Vector3.UnitY, out var hit, 1000f, Layers.Everything))
+        if (Physics.Raycast(origin, Vector3.UnitY, out var hit, 1000f, SolidMask))
         {
             if (hit.collider.gameObject.layer != 0) Modules.SetAllowHoverbike(false);
         }

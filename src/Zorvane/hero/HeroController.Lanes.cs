@@ -226,7 +226,7 @@ public sealed partial class HeroController
     private bool CeilingAllowsPowerJump(float y)
     {
         var origin = pointCheckRay?.transform.position ?? transform.position;
-        if (!Physics.Raycast(origin, Vector3.UnitY, out var hit, 1000f, Layers.Everything)) return true;
+        if (!Physics.Raycast(origin, Vector3.UnitY, out var hit, 1000f, SolidMask)) return true;
         return hit.point.Y > y + jumpPowerHeight + 3.6f;
     }
 
@@ -330,7 +330,7 @@ public sealed partial class HeroController
     public bool CheckNearGround(float heightCheck)
     {
         var origin = pointCheckRay?.transform.position ?? transform.position;
-        if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, 1000f, Layers.Everything)) return true;
+        if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, 1000f, SolidMask)) return true;
         var trap = hit.collider.gameObject.GetComponent<IBonusRoadTrap>();
         if (trap is not null) return !trap.GetStatusTrap();
         return MathF.Abs(hit.point.Y - origin.Y) <= heightCheck;
@@ -344,7 +344,7 @@ public sealed partial class HeroController
         int terrain = Layers.NameToLayer("QZR-Terrain");
         for (int i = 0; i < 6; i++)
         {
-            if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, 1000f, Layers.Everything)) return 0f;
+            if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, 1000f, SolidMask)) return 0f;
             var go = hit.collider.gameObject;
             var info = go.GetComponent<BarrierInformation>();
             if ((go.layer == terrain && info is null) || (info is not null && info.neverDestroy)) return hit.point.Y;

@@ -143,6 +143,10 @@ public sealed partial class HeroController : Behaviour, IGroundProbe
 
     private static CameraController? Cam => CameraController.main;
 
+    /// <summary>What the ground and ceiling rays may hit: everything solid, not pickups or the runner itself.</summary>
+    private static int SolidMask => solidMask ??= ~Layers.GetMask("QZR-Items", "QZR-Hero");
+    private static int? solidMask;
+
     private static void CameraLagNormal() => Cam?.ResetTimeFollow();
 
     private static bool InFlight => Modules.useJumper || Modules.useRocket || Modules.useCable;

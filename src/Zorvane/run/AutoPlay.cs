@@ -3,28 +3,50 @@ using Zorvane.Engine;
 
 namespace Zorvane;
 
+/// <summary>Figures of the stand-in player's runs, for the report.</summary>
+public static class AutoPlayStats
+{
+    public static int runs, revivals, coinsCollected;
+    public static float distance;
+    public static readonly Dictionary<string, int> crashesByKind = new();
+
+    public static void Reset()
+    {
+        runs = revivals = coinsCollected = 0;
+        distance = 0f;
+        crashesByKind.Clear();
+    }
+}
+
 /// <summary>
-/// A stand-in player for demonstrations and the window smoke test (ZORVANE_AUTOPLAY=1): taps play,
-/// then looks down its lane for obstacles and dodges or jumps them.
+/// A stand-in player for demonstrations and soak runs (--autoplay): taps play, walks through the
+/// tutorial, looks down its lane through the game's own colliders and dodges, jumps or rolls, buys
+/// a revival when it has the keys, and starts the next run from the end page.
 /// </summary>
 public sealed class AutoPlay : Behaviour
 {
     public PageMainGame? page;
     private float wait = 1f;
     private readonly int barrierMask = Layers.GetMask("QZR-Barrier");
+    private bool countedCrash;
+    private int coinsAtStart;
+    private StatusGame last = StatusGame.menu;
 
-    public static bool Requested => Environment.GetEnvironmentVariable("ZORVANE_AUTOPLAY") == "1";
+    public static bool requested = Environment.GetEnvironmentVariable("ZORVANE_AUTOPLAY") == "1";
+    public static bool Requested => requested;
 
     protected override void Update()
     {
+        Track();
         wait -= Time.deltaTime;
         if (wait > 0f) return;
-        if (Modules.statusGame == StatusGame.menu && page is not null && page.CheckNoMessageShow())
+        if (Modules.statusGame == StatusGame.menu && page is not null && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {
             page.ClickPlayGame(true);
             wait = 2f;
             return;
         }
+        if (Modules.statusGame == StatusGame.over) { HandleEnd(); return; }
         var hero = Modules.Hero;
         if (Modules.statusGame != StatusGame.play || hero is null) return;
         if (GameGuide.Active)
@@ -33,15 +55,76 @@ public sealed class AutoPlay : Behaviour
             wait = 0.9f;
             return;
         }
+        Steer(hero);
+    }
+
+    private void Track()
+    {
+        var s = Modules.statusGame;
+        if (s == StatusGame.play && last is StatusGame.start or StatusGame.menu)
+        {
+            AutoPlayStats.runs++;
+            coinsAtStart = 0;
+        }
+        if (s == StatusGame.play || s == StatusGame.bonusEffect)
+            AutoPlayStats.distance += Tuning.numEditSpeed * Modules.speedGame * Modules.speedAddMoreUse * Time.deltaTime;
+        if (s == StatusGame.over && !countedCrash)
+        {
+            countedCrash = true;
+            var kind = Modules.Hero?.statusHero.ToString() ?? "none";
+            AutoPlayStats.crashesByKind[kind] = AutoPlayStats.crashesByKind.GetValueOrDefault(kind) + 1;
+            AutoPlayStats.coinsCollected += Modules.coinPlayer - coinsAtStart;
+            coinsAtStart = Modules.coinPlayer;
+        }
+        if (s != StatusGame.over) countedCrash = false;
+        last = s;
+    }
+
+    private void HandleEnd()
+    {
+        var offer = Modules.mesSaveMeBox;
+        if (offer is { activeSelf: true })
+        {
+            var saveMe = offer.GetComponent<MessageSaveMe>();
+            if (saveMe is not null && saveMe.mesShow && Modules.totalKey >= (int)Math.Pow(2, Modules.timeSaveMe))
+            {
+                saveMe.ButtonSaveMeClick();
+                AutoPlayStats.revivals++;
+            }
+            wait = 0.5f;
+            return;
+        }
+        foreach (var root in new[] { Modules.containHighScore, Modules.containAchievement, Modules.containOpenBox })
+        {
+            if (root is not { activeSelf: true }) continue;
+            root.GetChild("MainCamera")?.GetComponent<EndPage>()?.ButtonPlayClick();
+            wait = 1.5f;
+            return;
+        }
+        Modules.bonusFirstBox?.SetActive(false);
+        if (Modules.bonusFirstBox is not null && !Modules.showScorePlay && Modules.mesSaveMeBox is { activeSelf: false })
+        {
+            Modules.bonusFirst = 1;
+            Modules.HandleGameOver();
+        }
+    }
+
+    private void Steer(HeroController hero)
+    {
         var p = hero.transform.position;
-        if (!Blocked(p.X, p.Y)) return;
-        // Prefer a free neighbouring lane; jump when both are blocked.
-        bool leftFree = hero.numberLaneOld > -1 && !Blocked(p.X - 5f, p.Y);
-        bool rightFree = hero.numberLaneOld < 1 && !Blocked(p.X + 5f, p.Y);
+        float speed = Tuning.numEditSpeed * Modules.speedGame;
+        float reach = speed * 0.8f + 8f;
+        if (!Blocked(p.X, p.Y, reach, out float d, out bool low, out bool bar)) return;
+        if (bar && d < speed * 0.35f + 1f) { hero.MoveDown(false); wait = 0.3f; return; }
+        if (low && d < speed * 0.28f + 1f) { hero.MoveUp(false); wait = 0.4f; return; }
+        if (low || bar) return;
+        bool leftFree = hero.numberLaneOld > -1 && !Blocked(p.X - 5f, p.Y, d + 8f, out _, out _, out _);
+        bool rightFree = hero.numberLaneOld < 1 && !Blocked(p.X + 5f, p.Y, d + 8f, out _, out _, out _);
         if (leftFree) hero.MoveLeft(false);
         else if (rightFree) hero.MoveRight(false);
-        else hero.MoveUp(false);
-        wait = 0.35f;
+        else if (d < speed * 0.45f) hero.MoveUp(false);
+        else return;
+        wait = 0.3f;
     }
 
     // Performs the command each tutorial step waits for.
@@ -62,6 +145,28 @@ public sealed class AutoPlay : Behaviour
         }
     }
 
-    private bool Blocked(float x, float y) =>
-        Physics.Raycast(new Vector3(x, y + 1f, 1f), Vector3.UnitZ, out _, 18f, barrierMask);
+    /// <summary>The nearest part that would stop the runner in a lane, and whether a jump or a roll passes it.</summary>
+    private bool Blocked(float x, float feet, float reach, out float distance, out bool low, out bool bar)
+    {
+        distance = float.MaxValue; low = bar = false;
+        bool foot = Cast(x, feet + 0.3f, reach, out float d0, out var b0);
+        bool body = Cast(x, feet + 1.0f, reach, out float d1, out var b1);
+        bool head = Cast(x, feet + 1.8f, reach, out float d2, out var b2);
+        if (!foot && !body && !head) return false;
+        distance = MathF.Min(foot ? d0 : float.MaxValue, MathF.Min(body ? d1 : float.MaxValue, head ? d2 : float.MaxValue));
+        bar = !foot && head && b2.min.Y > feet + 1.2f;
+        low = !head && (foot ? b0.max.Y : b1.max.Y) < feet + 2.2f;
+        return true;
+    }
+
+    private bool Cast(float x, float y, float reach, out float distance, out Bounds bounds)
+    {
+        distance = 0f; bounds = default;
+        if (!Physics.Raycast(new Vector3(x, y, 0.6f), Vector3.UnitZ, out var hit, reach, barrierMask)) return false;
+        var info = hit.collider.gameObject.GetComponent<BarrierInformation>();
+        if (info is null || info.typeBarrier is TypeBarrier.neverFall or TypeBarrier.slowSpeed) return false;
+        distance = hit.distance;
+        bounds = hit.collider.bounds;
+        return true;
+    }
 }

@@ -41,6 +41,7 @@ public static class HeroFactory
         hero.speedJumpBonus = Tuning.speedJumpBonus;
 
         Dress(hero, characterCode);
+        PickupContent.TuneHero(hero);
         return hero;
     }
 

@@ -41,6 +41,7 @@ public static class LoadingScene
         configureTrack(pool);
         var othersObj = new GameObject("PoolOthers");
         EngineObject.DontDestroyOnLoad(othersObj);
+        PickupContent.InstallPools(othersObj);
 
         var canvas = UiKit.Canvas("LoadingCanvas", null, 0);
         var t = canvas.transform;

@@ -74,7 +74,8 @@ public static class MainGameScene
         page.textHighScore = beat.pointsText;
         terrain.effectAvatar = ScoreToBeatPanel.BuildEffectTemplate(hud, UiKit.FontA);
         terrain.containEffectAvatar = UiKit.Node(hud, "ContainEffectAvatar").gameObject;
-        if (AutoPlay.Requested) camObj.AddComponent<AutoPlay>().page = page;
+        // The stand-in player sits outside the page so it keeps playing while an end page is up.
+        if (AutoPlay.Requested) new GameObject("AutoPlay").AddComponent<AutoPlay>().page = page;
         EndPages.Build(page);
     }
 }
