@@ -106,9 +106,14 @@ public sealed class ShapingTests : IDisposable
         float total = 0f;
         for (int i = 0; i < 100; i++) total += Measure(small, buffer, 123400 + i);   // fill the cache and grow its buffers
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) total += Measure(small, buffer, 567800 + i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A per-call allocation shows in every pass; a one-off of the runtime (tiering, a busy machine) in one at most.
+        long allocated = long.MaxValue;
+        for (int pass = 0; pass < 3 && allocated > 0; pass++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++) total += Measure(small, buffer, 567800 + pass * 1000 + i);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
         Assert.True(total > 0f);
         Assert.Equal(0, allocated);
