@@ -11,8 +11,8 @@ public static class Tuning
     /// <summary>World units per second per unit of game speed: 0.78 → about 22 u/s at the start, 1.5 → 42 u/s flat out.</summary>
     public const float numEditSpeed = 28f;
 
-    /// <summary>Lane change at about 25 u/s: a lane in a fifth of a second, quick but readable.</summary>
-    public const float speedMoveLeftRight = 12.5f;
+    /// <summary>Lane change at about 33 u/s: a lane in 0.15 s, quick and exact.</summary>
+    public const float speedMoveLeftRight = 16.7f;
     /// <summary>Bounce back off a side hit a little slower than a lane change, so the knock is felt.</summary>
     public const float speedMoveBack = 7.5f;
     /// <summary>A normal jump rises its 5 units in about a third of a second.</summary>

@@ -205,3 +205,27 @@ public class TrackStreamingTests
         Assert.Equal(1.17f, Modules.scorePlayer, 2);
     }
 }
+
+[Collection(GameCollection.Name)]
+public class TrackScoreTests
+{
+    [Fact]
+    public void Three_thousand_frames_of_play_score_exactly_the_distance_travelled()
+    {
+        GameState.Reset();
+        Modules.gameGuide = "NO";
+        var f = new TrackFixture(new() { new() { "S0", "S1", "S2", "S3", "S4" } }, TrackFixture.Plain("S0", "S1", "S2", "S3", "S4"));
+        f.terrain.ResetTerrain();
+        Modules.statusGame = StatusGame.play;
+        Modules.xPointPlayer = 1;
+        f.terrain.numEditSpeed = 2f;
+        // The farthest segment stays shown for the whole stretch, so its way travelled is the world's.
+        var last = f.terrain.listShowTerrain[^1];
+        float startZ = last.transform.position.Z;
+        f.host.Step(3000);
+        Assert.Contains(last, f.terrain.listShowTerrain);
+        double travelled = startZ - last.transform.position.Z;
+        Assert.Equal(travelled * f.terrain.pointBySpeed, Modules.scorePlayer, 1);
+        Assert.True(Modules.scorePlayer > 50f);
+    }
+}
