@@ -111,6 +111,13 @@ public sealed class AutoPlay : Behaviour
 
     private void Steer(HeroController hero)
     {
+        // After a stumble the world stands still until the runner moves again.
+        if (Modules.speedAddMoreUse < 1f && hero.doneJumpHero && hero.doneBackHero)
+        {
+            hero.MoveUp(false);
+            wait = 0.5f;
+            return;
+        }
         var p = hero.transform.position;
         float speed = Tuning.numEditSpeed * Modules.speedGame;
         float reach = speed * 0.8f + 8f;
