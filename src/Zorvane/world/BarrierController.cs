@@ -45,7 +45,7 @@ public sealed class BarrierController : Behaviour, IDisplayStart
             return;
         }
         Hide();
-        if (objectOther is not null) ShowAlternative(objectOther);
+        if (objectOther is not null) TerrainInformation.ShowAlternative(objectOther);
     }
 
     private bool BeyondStartArea() => transform.position.Z - 0.5f * lengthBarrier > Modules.rangeTakeOff;
@@ -54,22 +54,6 @@ public sealed class BarrierController : Behaviour, IDisplayStart
     {
         startNow = false;
         gameObject.SetActive(false);
-    }
-
-    private static void ShowAlternative(GameObject other)
-    {
-        other.SetActive(true);
-        var barrier = other.GetComponent<BarrierController>();
-        if (barrier is not null) { barrier.CallStart(); return; }
-        var item = other.GetComponent<IDisplayStart>();
-        if (item is not null) { item.CallStart(); return; }
-        var t = other.transform;
-        for (int i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i).gameObject;
-            child.SetActive(true);
-            child.GetComponent<IDisplayStart>()?.CallStart();
-        }
     }
 
     /// <summary>Freezes the obstacle; the revival switches it off afterwards.</summary>

@@ -119,6 +119,23 @@ public partial class TerrainInformation
         obj.GetComponent<IDisplayStart>()?.CallStart();
     }
 
+    /// <summary>Shows the alternative a display object chose: an obstacle, a pickup, or a group of pickups.</summary>
+    public static void ShowAlternative(GameObject other)
+    {
+        other.SetActive(true);
+        var barrier = other.GetComponent<BarrierController>();
+        if (barrier is not null) { barrier.CallStart(); return; }
+        var item = other.GetComponent<IDisplayStart>();
+        if (item is not null) { item.CallStart(); return; }
+        var t = other.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            child.SetActive(true);
+            child.GetComponent<IDisplayStart>()?.CallStart();
+        }
+    }
+
     public static bool CheckMoveObject(GameObject go) => go.GetComponent<BarrierController>() is { speedMove: < 0f };
 
     public static float GetPointObject(GameObject go)

@@ -49,7 +49,7 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
         if (Rng.Range(0, 100) >= percentShow)
         {
             Hide();
-            if (objectOther is not null) ShowAlternative(objectOther);
+            if (objectOther is not null) TerrainInformation.ShowAlternative(objectOther);
             return;
         }
         if (typeItem == TypeItems.coin || heightItem)
@@ -68,22 +68,6 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
     {
         startNow = false;
         gameObject.SetActive(false);
-    }
-
-    private static void ShowAlternative(GameObject other)
-    {
-        other.SetActive(true);
-        var barrier = other.GetComponent<BarrierController>();
-        if (barrier is not null) { barrier.CallStart(); return; }
-        var item = other.GetComponent<IDisplayStart>();
-        if (item is not null) { item.CallStart(); return; }
-        var t = other.transform;
-        for (int i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i).gameObject;
-            child.SetActive(true);
-            child.GetComponent<IDisplayStart>()?.CallStart();
-        }
     }
 
     private bool SetupChallenge()
