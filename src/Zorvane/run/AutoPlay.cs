@@ -101,12 +101,8 @@ public sealed class AutoPlay : Behaviour
             wait = 1.5f;
             return;
         }
-        Modules.bonusFirstBox?.SetActive(false);
-        if (Modules.bonusFirstBox is not null && !Modules.showScorePlay && Modules.mesSaveMeBox is { activeSelf: false })
-        {
-            Modules.bonusFirst = 1;
-            Modules.HandleGameOver();
-        }
+        if (Modules.bonusFirstBox is { activeSelf: true }) { Modules.bonusFirstBox.GetComponent<MessageBonusFirst>()?.ButtonCloseBox(); wait = 0.5f; return; }
+        if (Modules.mesNotEnoughKey is { activeSelf: true }) { Modules.mesNotEnoughKey.GetComponent<MessageBuyKeys>()?.ButtonCancel(); wait = 0.5f; }
     }
 
     private void Steer(HeroController hero)

@@ -17,9 +17,6 @@ public sealed class MessageSaveMe : Behaviour
     public int totalTime;
     public int tunTime;
 
-    /// <summary>Opens the buy-keys dialog when a revival cannot be paid.</summary>
-    public static event Action? notEnoughKeys;
-
     public void StartShowMessage()
     {
         if (textSaveMe is not null)
@@ -64,7 +61,7 @@ public sealed class MessageSaveMe : Behaviour
         Close();
         tunTime = 0;
         mesShow = false;
-        if (!paid) notEnoughKeys?.Invoke();
+        if (!paid) OpenBuyKeys();
     }
 
     /// <summary>A tap beside the dialog ends the offer as its expiry does.</summary>
@@ -78,8 +75,17 @@ public sealed class MessageSaveMe : Behaviour
     {
         mesShow = false;
         gameObject.SetActive(false);
-        if (Modules.bonusFirst < 1 && Modules.ShowBonusFirst()) return;
-        Modules.HandleGameOver();
+        if (Modules.bonusFirst < 1) Modules.ShowBonusFirst();
+        else Modules.HandleGameOver();
+    }
+
+    private static void OpenBuyKeys()
+    {
+        var box = Modules.mesNotEnoughKey;
+        if (box is null) { Modules.HandleGameOver(); return; }
+        box.SetActive(true);
+        box.GetComponent<Animator>()?.SetTrigger("TriOpen");
+        box.GetComponent<MessageBuyKeys>()?.StartShowMessage();
     }
 
     private void Close()

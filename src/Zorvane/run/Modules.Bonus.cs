@@ -4,13 +4,65 @@ namespace Zorvane;
 
 public static partial class Modules
 {
-    /// <summary>Opens the first-play bonus dialog instead of the end of the run; false when there is none.</summary>
-    public static bool ShowBonusFirst()
+    /// <summary>The first-play bonus: 5000 coins and the reward board, once; its dialog ends the run when closed.</summary>
+    public static void ShowBonusFirst()
     {
+        totalCoin += 5000;
+        SaveCoin();
+        if (!listSkisUnlock.Contains(codeSkisReward))
+        {
+            listSkisUnlock.Add(codeSkisReward);
+            SaveListSkisUnlock();
+        }
+        bonusFirst = 1;
+        SaveBonusWinFirst();
         var box = bonusFirstBox;
-        if (box is null) return false;
+        if (box is null) { HandleGameOver(); return; }
         box.SetActive(true);
         box.GetComponent<Animator>()?.SetTrigger("TriOpen");
-        return true;
+        PlayAudioClipFree(audioShowMessage);
+    }
+}
+
+/// <summary>The first-play bonus dialog.</summary>
+public sealed class MessageBonusFirst : Behaviour
+{
+    public void ButtonCloseBox()
+    {
+        gameObject.SetActive(false);
+        Modules.HandleGameOver();
+        Modules.PlayAudioClipFree(Modules.audioButton);
+    }
+}
+
+/// <summary>The need-keys dialog shown when a revival cannot be paid.</summary>
+public sealed class MessageBuyKeys : Behaviour
+{
+    public Text? textNeedKeys, textTotalKeys;
+
+    public void StartShowMessage()
+    {
+        int need = (int)Math.Pow(2, Modules.timeSaveMe);
+        if (textNeedKeys is not null) textNeedKeys.text = AllLanguages.Get(AllLanguages.playKeyNeed) + " " + need;
+        textTotalKeys?.SetNumber(Modules.totalKey);
+    }
+
+    public void ButtonApply()
+    {
+        if (!Modules.HandleReborn())
+        {
+            if (Modules.bonusFirst < 1) Modules.ShowBonusFirst();
+            else Modules.HandleGameOver();
+        }
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        gameObject.SetActive(false);
+    }
+
+    public void ButtonCancel()
+    {
+        gameObject.SetActive(false);
+        if (Modules.bonusFirst < 1) Modules.ShowBonusFirst();
+        else Modules.HandleGameOver();
+        Modules.PlayAudioClipFree(Modules.audioButton);
     }
 }

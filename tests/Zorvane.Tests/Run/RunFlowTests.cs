@@ -115,3 +115,42 @@ public class RunFlowTests
         Assert.Equal(-1, Modules.Hero!.numberLaneOld);
     }
 }
+
+[Collection(GameCollection.Name)]
+public class FirstPlayBonusTests
+{
+    [Fact]
+    public void Tapping_beside_the_offer_on_the_first_ever_crash_opens_the_first_play_bonus()
+    {
+        var boot = new GameBoot();
+        boot.StartRun();
+        Assert.Equal(0, Modules.bonusFirst);
+        Modules.Hero!.ColliderWithBarrier(TypeFalling.front);
+        Assert.True(boot.host.StepUntil(() => Modules.mesSaveMeBox!.activeSelf, 90));
+        Modules.mesSaveMeBox!.GetComponent<MessageSaveMe>()!.PanelOutsideClick();
+        Assert.True(Modules.bonusFirstBox!.activeSelf);
+        Assert.Equal(5000, Modules.totalCoin);
+        Assert.Contains(Modules.codeSkisReward, Modules.listSkisUnlock);
+        Assert.Equal(1, Modules.bonusFirst);
+        Assert.False(Modules.showScorePlay);
+
+        Modules.bonusFirstBox.GetComponent<MessageBonusFirst>()!.ButtonCloseBox();
+        Assert.True(Modules.showScorePlay);
+        Assert.False(Modules.containMainGame!.activeSelf);
+    }
+
+    [Fact]
+    public void A_revival_without_the_keys_opens_the_need_keys_dialog()
+    {
+        var boot = new GameBoot();
+        boot.StartRun();
+        Modules.totalKey = 0;
+        Modules.bonusFirst = 1;
+        Modules.Hero!.ColliderWithBarrier(TypeFalling.front);
+        Assert.True(boot.host.StepUntil(() => Modules.mesSaveMeBox!.activeSelf, 90));
+        Modules.mesSaveMeBox!.GetComponent<MessageSaveMe>()!.ButtonSaveMeClick();
+        Assert.True(Modules.mesNotEnoughKey!.activeSelf);
+        Modules.mesNotEnoughKey.GetComponent<MessageBuyKeys>()!.ButtonCancel();
+        Assert.True(Modules.showScorePlay);
+    }
+}

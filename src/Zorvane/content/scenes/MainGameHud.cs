@@ -31,7 +31,9 @@ public static class MainGameHud
         page.mesPauseGame = BuildPause(page, root, out var countdown);
         page.mesCountTime = countdown;
         page.mesSaveMeBox = BuildSaveMe(root);
-        page.dialogs.AddRange(new[] { page.mesPauseGame, page.mesCountTime, page.mesSaveMeBox });
+        page.bonusFirstBox = BuildBonusFirst(root);
+        page.mesNotEnoughKey = BuildBuyKeys(root);
+        page.dialogs.AddRange(new[] { page.mesPauseGame, page.mesCountTime, page.mesSaveMeBox, page.bonusFirstBox, page.mesNotEnoughKey });
 
         var debugText = UiKit.Label(root, "TextDebug", "", 16, TextAnchor.LowerLeft, heading: false, color: new Color(0.7f, 1f, 0.7f));
         debugText.rectTransform.Place(0f, 0f, 10, 10, 200, 300);
@@ -166,6 +168,36 @@ public static class MainGameHud
         pause.effectCount = number.gameObject;
         count.gameObject.SetActive(false);
         countdown = count.gameObject;
+        return dialog;
+    }
+
+    private static GameObject BuildBonusFirst(Transform root)
+    {
+        var dialog = UiKit.Dialog(root, "BonusFirstBox", 380, 330);
+        var card = dialog.transform.Find("Card")!;
+        var box = dialog.AddComponent<MessageBonusFirst>();
+        UiKit.Label(card, "Title", AllLanguages.Get(AllLanguages.playBonusTitle), 40, color: UiKit.gold).rectTransform.Place(0.5f, 1f, 0, -16, 340, 56);
+        var content = UiKit.Label(card, "Content", AllLanguages.Get(AllLanguages.playBonusContent), 22, heading: false);
+        content.rectTransform.Place(0.5f, 0.5f, 0, 20, 330, 140);
+        UiKit.Button(card, "Okay", AllLanguages.Get(AllLanguages.playBonusButton), UiKit.green, box.ButtonCloseBox, 28)
+            .rectTransform.Place(0.5f, 0f, 0, 24, 200, 64);
+        return dialog;
+    }
+
+    private static GameObject BuildBuyKeys(Transform root)
+    {
+        var dialog = UiKit.Dialog(root, "MesNotEnoughKey", 360, 300);
+        var card = dialog.transform.Find("Card")!;
+        var buy = dialog.AddComponent<MessageBuyKeys>();
+        buy.textNeedKeys = UiKit.Label(card, "NeedKeys", "", 30, color: UiKit.gold);
+        buy.textNeedKeys.rectTransform.Place(0.5f, 1f, 0, -24, 320, 50);
+        var owned = UiKit.Label(card, "Owned", "0", 26);
+        owned.rectTransform.Place(0.5f, 0.5f, 0, 30, 200, 40);
+        buy.textTotalKeys = owned;
+        UiKit.Button(card, "Apply", AllLanguages.Get(AllLanguages.menuApply), UiKit.green, buy.ButtonApply, 24)
+            .rectTransform.Place(0.5f, 0f, -80, 26, 140, 60);
+        UiKit.Button(card, "Cancel", AllLanguages.Get(AllLanguages.menuCancel), UiKit.red, buy.ButtonCancel, 24)
+            .rectTransform.Place(0.5f, 0f, 80, 26, 140, 60);
         return dialog;
     }
 
