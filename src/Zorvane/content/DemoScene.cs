@@ -27,6 +27,8 @@ public static class DemoScene
 
     public static void Build(World world)
     {
+        // The UI toolkit's show-case panel; the window test turns it off to read the markers behind it.
+        if (Environment.GetEnvironmentVariable("ZORVANE_DEMO_UI") != "0") Zorvane.Engine.Raylib.UI.UiDemo.Build(world);
         var env = world.rendering.environment;
         env.fog = true;
         env.fogColor = new Color(0.78f, 0.86f, 0.95f);

@@ -91,6 +91,7 @@ public sealed class WindowTest
         {
             ["ZORVANE_DEMO_BEND"] = bend ? "1" : "0",
             ["ZORVANE_SCENE"] = "Demo",
+            ["ZORVANE_DEMO_UI"] = "0",
             ["ZORVANE_DATA_DIR"] = Path.GetDirectoryName(path)!,
         };
         var (code, text) = WindowRun.Run($"--window {W}x{H} --frames 120 --screenshot \"{path}\" --seed 1", env);
