@@ -104,6 +104,24 @@ public static partial class SegmentBuilder
         look.Emit("Look", t);
     }
 
+    private static readonly Material signalRed = new("SignalRed", new Color(1f, 0.15f, 0.1f), ShaderKind.Unlit);
+    private static readonly Material signalGreen = new("SignalGreen", new Color(0.2f, 1f, 0.3f), ShaderKind.Unlit);
+    private static readonly Material signalYellow = new("SignalYellow", new Color(1f, 0.85f, 0.1f), ShaderKind.Unlit);
+    private static readonly Mesh signalMesh = MeshBuilder.Box(new Vector3(0.35f, 0.35f, 0.2f), default, "SignalLamp");
+
+    // A signal lamp on top of a bar's post, cycling its colours while the segment is shown.
+    private static void SignalLamp(Transform obstacle)
+    {
+        var lamp = MeshRenderer.Create("SignalLamp", signalMesh, signalRed, obstacle);
+        lamp.transform.localPosition = new Vector3(2.25f, BarTop + 0.3f, 0f);
+        lamp.mergeable = false;
+        var fence = lamp.gameObject.AddComponent<ChangeLightFence>();
+        fence.lightRed = signalRed;
+        fence.lightGreen = signalGreen;
+        fence.lightYellow = signalYellow;
+        fence.myMesh = lamp;
+    }
+
     private static GameObject SmallObstacle(Transform parent, char kind, Vector3 at, int seed)
     {
         var look = new MeshCollector();
@@ -122,6 +140,7 @@ public static partial class SegmentBuilder
                 for (int side = -1; side <= 1; side += 2)
                     Part(b.transform, "Post", new Vector3(side * 2.25f, 0.5f * BarTop, 0), new Vector3(0.3f, BarTop, 0.4f), TypeBarrier.normal, TypeFalling.front, b.gameObject);
                 ObstacleArt.HighBar(look, glow, seed);
+                SignalLamp(b.transform);
                 break;
             case SegmentSpec.Block:
                 b = Display(parent, "Block", at, 2f);
