@@ -23,18 +23,7 @@ public sealed class BarrierController : Behaviour, IDisplayStart
 
     public void CallStart()
     {
-        if (Modules.gameGuide == "YES") { Hide(); return; }
-        switch (Modules.statusGame)
-        {
-            case StatusGame.play: break;
-            case StatusGame.menu or StatusGame.start or StatusGame.flyScene:
-                if (!BeyondStartArea()) { Hide(); return; }
-                break;
-            case StatusGame.bonusEffect:
-                if (!Modules.useBonus && !BeyondStartArea()) { Hide(); return; }
-                break;
-            default: Hide(); return;
-        }
+        if (!TerrainInformation.MayShowNow(transform.position.Z - 0.5f * lengthBarrier)) { Hide(); return; }
         if ((Modules.useRocket || Modules.useCable) && lengthBarrier <= 3f) { Hide(); return; }
 
         if (Rng.Range(0, 100) < percentShow)
@@ -48,7 +37,6 @@ public sealed class BarrierController : Behaviour, IDisplayStart
         if (objectOther is not null) TerrainInformation.ShowAlternative(objectOther);
     }
 
-    private bool BeyondStartArea() => transform.position.Z - 0.5f * lengthBarrier > Modules.rangeTakeOff;
 
     private void Hide()
     {

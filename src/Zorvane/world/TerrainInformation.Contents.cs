@@ -119,6 +119,22 @@ public partial class TerrainInformation
         obj.GetComponent<IDisplayStart>()?.CallStart();
     }
 
+    /// <summary>
+    /// Whether a display object laid now may show itself: never in the tutorial; in play and on the bonus
+    /// road always; before a run only past the free start area (its near end beyond <c>rangeTakeOff</c>).
+    /// </summary>
+    public static bool MayShowNow(float nearEnd)
+    {
+        if (Modules.gameGuide == "YES") return false;
+        return Modules.statusGame switch
+        {
+            StatusGame.play => true,
+            StatusGame.menu or StatusGame.start or StatusGame.flyScene => nearEnd > Modules.rangeTakeOff,
+            StatusGame.bonusEffect => Modules.useBonus || nearEnd > Modules.rangeTakeOff,
+            _ => false,
+        };
+    }
+
     /// <summary>Shows the alternative a display object chose: an obstacle, a pickup, or a group of pickups.</summary>
     public static void ShowAlternative(GameObject other)
     {

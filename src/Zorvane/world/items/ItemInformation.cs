@@ -31,18 +31,7 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
 
     public void CallStart()
     {
-        if (Modules.gameGuide == "YES") { Hide(); return; }
-        switch (Modules.statusGame)
-        {
-            case StatusGame.play: break;
-            case StatusGame.menu or StatusGame.start or StatusGame.flyScene:
-                if (!BeyondStartArea()) { Hide(); return; }
-                break;
-            case StatusGame.bonusEffect:
-                if (!Modules.useBonus && !BeyondStartArea()) { Hide(); return; }
-                break;
-            default: Hide(); return;
-        }
+        if (!TerrainInformation.MayShowNow(transform.position.Z)) { Hide(); return; }
         if (GroundFlight && !heightItem) { Hide(); return; }
         if (typeItem == TypeItems.missions && Modules.dataMissionsUse.Length == 0) { Hide(); return; }
         if (typeItem == TypeItems.challenge && Modules.dataChallengeUse.Length == 0) { Hide(); return; }
@@ -62,7 +51,6 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
         startNow = true;
     }
 
-    private bool BeyondStartArea() => transform.position.Z > Modules.rangeTakeOff;
 
     private void Hide()
     {
