@@ -12,6 +12,7 @@ public static class GameLauncher
     {
         using var services = new GameServices(options);
         if (options.autoplay) AutoPlay.requested = true;
+        LanguageChoice.commandLine = options.lang;
         var world = new World(options.seed ?? Environment.TickCount);
         GameScenes.Register(world, options);
         var report = new RunReport();

@@ -5,6 +5,26 @@ namespace Zorvane;
 /// <summary>Picks the interface language at start-up: the device's once, else the saved one.</summary>
 public static class LanguageChoice
 {
+    /// <summary>A language named on the command line (--lang); it wins over the device and the saved one for this launch.</summary>
+    public static string? commandLine;
+
+    /// <summary>Index of a language named by its table code ("SA") or its ISO code ("ar"), or −1.</summary>
+    public static int IndexOfCode(string code)
+    {
+        int i = AllLanguages.listLangShort.IndexOf(code.ToUpperInvariant());
+        if (i >= 0) return i;
+        var country = DeviceLanguages.ToCountryCode(SystemLanguages.FromLocale(code));
+        return AllLanguages.listLangShort.IndexOf(country);
+    }
+
+    public static void ApplyCommandLine()
+    {
+        if (string.IsNullOrEmpty(commandLine)) return;
+        int i = IndexOfCode(commandLine);
+        if (i >= 0) Modules.indexLanguage = i;
+        else Console.Error.WriteLine($"Zorvane: unknown language '{commandLine}'; keeping {AllLanguages.listLangShort[Modules.indexLanguage]}");
+    }
+
     public static void Apply(SystemLanguage deviceLanguage)
     {
         var check = SaveLoadData.LoadData("SaveCheckLanguage", true);

@@ -76,6 +76,7 @@ public sealed class LoadDataGame : Behaviour
         store.SetInt("SaveTotalUseGame", Modules.totalUseGame);
         store.Flush();
         Modules.LoadDataSave();
+        LanguageChoice.ApplyCommandLine();
         Modules.listResources = listResources;
     }
 }

@@ -166,3 +166,24 @@ public class SavedProgressTests
         Assert.Equal(2, Modules.SecondsToTimePerFrame(0.03f));
     }
 }
+
+[Collection(GameCollection.Name)]
+public class CommandLineLanguageTests
+{
+    [Theory]
+    [InlineData("vi", 10)]
+    [InlineData("SA", 6)]
+    [InlineData("ja", 7)]
+    [InlineData("zh-Hans", 9)]
+    [InlineData("xx", 0)]
+    public void The_language_option_picks_the_interface_language_for_the_launch(string code, int index)
+    {
+        GameState.Reset();
+        Zorvane.Engine.World.Current = new Zorvane.Engine.World(1);
+        Modules.LoadDataSave();
+        LanguageChoice.commandLine = code;
+        try { LanguageChoice.ApplyCommandLine(); }
+        finally { LanguageChoice.commandLine = null; }
+        Assert.Equal(index, Modules.indexLanguage);
+    }
+}
