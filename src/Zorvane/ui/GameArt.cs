@@ -105,3 +105,29 @@ public static class AvatarArt
         return Sprite.Create(tex, default, "AvatarNull");
     }
 }
+
+/// <summary>A key drawn in code for the key counters: a ring bow, a shaft and two teeth.</summary>
+public static class KeyArt
+{
+    private static Sprite? key;
+
+    public static Sprite Key => key ??= Build();
+
+    private static Sprite Build()
+    {
+        const int w = 64, h = 32;
+        var tex = new UiTexture(w, h, "KeyIcon");
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float dx = x + 0.5f - 14f, dy = y + 0.5f - 16f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                bool bow = d < 12f && d > 5.5f;
+                bool shaft = x >= 24 && x < 60 && MathF.Abs(y + 0.5f - 16f) < 3.5f;
+                bool teeth = (x >= 46 && x < 51 || x >= 54 && x < 59) && y + 0.5f > 16f && y + 0.5f < 26f;
+                tex.SetPixel(x, y, bow || shaft || teeth ? new Color(0.45f, 0.85f, 1f) : Color.clear);
+            }
+        tex.Apply();
+        return Sprite.Create(tex, default, "KeyIcon");
+    }
+}

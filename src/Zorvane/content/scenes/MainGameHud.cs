@@ -64,18 +64,21 @@ public static class MainGameHud
         bestValue.rectTransform.Place(1f, 0.5f, -14, 0, 120, 40);
         page.textBestScore = bestValue;
 
-        page.textTotalKeys = Counter(menu, "Keys", 0f, "KEYS", new Color(0.35f, 0.8f, 1f));
-        page.textTotalSkis = Counter(menu, "Boards", 1f, "BOARDS", new Color(1f, 0.55f, 0.85f));
+        page.textTotalKeys = Counter(menu, "Keys", 0f, KeyArt.Key);
+        page.textTotalSkis = Counter(menu, "Boards", 1f, ItemIcons.Get(0));
     }
 
-    private static Text Counter(Component parent, string name, float side, string caption, Color color)
+    // A counter reads by its picture, so it needs no caption in any language.
+    private static Text Counter(Component parent, string name, float side, Sprite? icon)
     {
         var panel = UiKit.Panel(parent, name, UiKit.ink);
-        panel.rectTransform.Place(side, 1f, side == 0f ? 14 : -14, -14, 110, 50);
-        var cap = UiKit.Label(panel.transform, "Caption", caption, 13, TextAnchor.MiddleCenter, color: color);
-        cap.rectTransform.Place(0.5f, 1f, 0, -2, 100, 18);
-        var value = UiKit.Label(panel.transform, "Number", "0", 24, TextAnchor.MiddleCenter);
-        value.rectTransform.Place(0.5f, 0f, 0, 0, 100, 32);
+        panel.rectTransform.Place(side, 1f, side == 0f ? 14 : -14, -14, 120, 50);
+        var image = UiKit.Node(panel, "Icon").Place(0f, 0.5f, 8, 0, 44, 30).gameObject.AddComponent<Image>();
+        image.sprite = icon;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        var value = UiKit.Label(panel.transform, "Number", "0", 26, TextAnchor.MiddleRight);
+        value.rectTransform.Place(1f, 0.5f, -10, 0, 64, 40);
         return value;
     }
 
