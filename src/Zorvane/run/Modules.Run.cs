@@ -183,8 +183,5 @@ public static partial class Modules
     public static void SetAllowHoverbike(bool allow)
     {
         allowUseHoverbike = allow;
-        allowHoverbikeChanged?.Invoke(allow);
     }
-
-    public static event Action<bool>? allowHoverbikeChanged;
 }
