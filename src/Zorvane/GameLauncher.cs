@@ -10,6 +10,14 @@ public static class GameLauncher
 
     public static int Run(GameOptions options)
     {
+        // Held until the process ends: one copy of the game per data folder.
+        using var folder = DataFolder.TryClaim(options.dataDir, options.dataDirOrigin, out var folderError);
+        if (folder is null)
+        {
+            Console.Error.WriteLine($"Zorvane: {folderError}");
+            return 2;
+        }
+        options.dataDir = folder.path;
         using var services = new GameServices(options);
         if (options.autoplay) AutoPlay.requested = true;
         LanguageChoice.commandLine = options.lang;

@@ -7,6 +7,8 @@ public sealed class GameOptions
 {
     public string? server;
     public string dataDir = DefaultDataDir();
+    /// <summary>Where <see cref="dataDir"/> came from, for the error line when it cannot be used.</summary>
+    public string dataDirOrigin = "the default data folder";
     public int windowWidth, windowHeight;
     public bool fullscreen;
     public int? seed;
@@ -51,7 +53,7 @@ public sealed class GameOptions
         var o = new GameOptions();
         error = null;
         o.server = env("ZORVANE_SERVER") is { Length: > 0 } s ? s : null;
-        if (env("ZORVANE_DATA_DIR") is { Length: > 0 } d) o.dataDir = d;
+        if (env("ZORVANE_DATA_DIR") is { Length: > 0 } d) { o.dataDir = d; o.dataDirOrigin = "ZORVANE_DATA_DIR"; }
         if (env("ZORVANE_LANG") is { Length: > 0 } l) o.lang = l;
         if (env("ZORVANE_WINDOW") is { Length: > 0 } w && !TrySize(w, o)) { error = $"ZORVANE_WINDOW: expected WxH, got '{w}'"; return null; }
         if (env("ZORVANE_SEED") is { Length: > 0 } sd)
@@ -75,7 +77,7 @@ public sealed class GameOptions
                 case "--autoplay": o.autoplay = true; break;
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--server": o.server = Next(); if (o.server is null || !Uri.TryCreate(o.server, UriKind.Absolute, out var u) || (u.Scheme != "http" && u.Scheme != "https")) { error = "--server needs an http or https address"; return null; } break;
-                case "--data-dir": o.dataDir = Next() ?? ""; if (o.dataDir.Length == 0) { error = "--data-dir needs a path"; return null; } break;
+                case "--data-dir": o.dataDir = Next() ?? ""; o.dataDirOrigin = "--data-dir"; if (o.dataDir.Length == 0) { error = "--data-dir needs a path"; return null; } break;
                 case "--lang": o.lang = Next(); if (string.IsNullOrEmpty(o.lang)) { error = "--lang needs a language code"; return null; } break;
                 case "--window": if (!TrySize(Next(), o)) { error = "--window needs WxH, e.g. 540x960"; return null; } break;
                 case "--seed": if (!TryInt(Next(), int.MinValue, out var seed)) { error = "--seed needs a whole number"; return null; } o.seed = seed; break;

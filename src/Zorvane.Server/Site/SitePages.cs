@@ -48,10 +48,11 @@ public sealed class SitePages
         <h1>Zorvane: privacy policy and terms of use</h1>
 
         <h2>What the score server stores</h2>
-        <p>When the game posts a score, this server keeps one record per device:</p>
+        <p>When the game posts a score, this server keeps one record per player profile:</p>
         <ul>
-        <li><b>Device identifier</b> - a random-looking string the game takes from your system. It tells
-        your scores apart from other players' scores. It is not linked to your name, account or e-mail.</li>
+        <li><b>Device identifier</b> - a random string the game makes for its data folder (installations
+        from before keep the one taken from your system). It tells your scores apart from other players'
+        scores. It is not linked to your name, account or e-mail.</li>
         <li><b>A hash of a device secret</b> - the game makes a random secret on its first post and keeps it
         in its data folder. The server stores only a salted hash of it, so nobody else can post scores
         under your identifier.</li>

@@ -63,18 +63,25 @@ public static partial class ScoreClient
         }
     }
 
-    /// <summary>Forgets the secret read into memory (tests switch files).</summary>
+    /// <summary>Forgets the identifier and secret read into memory (tests switch files).</summary>
     public static void ForgetSecret()
     {
         cachedSecret = null;
         cachedPath = null;
+        cachedId = null;
+        cachedIdPath = null;
     }
 
-    private static bool TryCreate(string path)
+    private static bool TryCreate(string path) => WriteOnce(path, Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32)));
+
+    /// <summary>
+    /// Writes a new file readable by the user only, unless one is already there (then that one wins:
+    /// it is what the server knows).
+    /// </summary>
+    private static bool WriteOnce(string path, string value)
     {
         string? dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string fresh = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
         string temp = path + ".tmp";
         // A stale temporary file would keep its old permissions; start from none.
         if (File.Exists(temp)) File.Delete(temp);
@@ -83,18 +90,17 @@ public static partial class ScoreClient
         using (var stream = new FileStream(temp, options))
         using (var writer = new StreamWriter(stream))
         {
-            writer.Write(fresh);
+            writer.Write(value);
             writer.Flush();
             stream.Flush(flushToDisk: true);
         }
         try
         {
-            // Written beside and moved into place, so a crash never leaves half a secret.
+            // Written beside and moved into place, so a crash never leaves half a file.
             File.Move(temp, path, overwrite: false);
         }
         catch (IOException) when (File.Exists(path))
         {
-            // Someone else made it first; theirs is the one the server knows.
             File.Delete(temp);
         }
         return true;

@@ -85,12 +85,16 @@ public static partial class ScoreClient
     }
 
     /// <summary>
-    /// The score post. Reports true on "Done" (and when the device has no identifier, so nothing is posted).
-    /// Without a usable secret nothing is sent and the post counts as failed.
+    /// The score post. Reports true on "Done" (and when the data folder holds no identifier, so nothing
+    /// is posted). Without a usable identifier and secret nothing is sent and the post counts as failed.
     /// </summary>
     public static IEnumerator PostScore(Action<bool> done)
     {
-        string id = Modules.device.deviceUniqueIdentifier;
+        if (!TryGetId(out string id))
+        {
+            done(false);
+            yield break;
+        }
         if (id == "Null")
         {
             done(true);
@@ -102,8 +106,13 @@ public static partial class ScoreClient
             yield break;
         }
         int win = Modules.winNow, lose = Modules.loseNow, fail = Modules.failNow;
-        bool ok = false;
-        yield return Request(Modules.linkPost, ScoreForm(id, secret, win, lose, fail), body => ok = body == "Done");
+        bool ok;
+        using (var req = Modules.web.PostForm(Url(Modules.linkPost), ScoreForm(id, secret, win, lose, fail)))
+        {
+            yield return Poll(req, Modules.requestTime, Modules.maxTime);
+            ok = Body(req) == "Done";
+            if (req.responseCode == 403) OnSecretRefused(id);
+        }
         if (ok)
         {
             // Only what was sent is settled; a result counted while the post was in flight waits for the next one.

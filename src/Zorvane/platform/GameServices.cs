@@ -24,7 +24,7 @@ public sealed class GameServices : IDisposable
         Modules.device = device;
         Modules.web = web;
         Modules.serverHost = options.server?.TrimEnd('/') ?? "";
-        ScoreClient.secretPath = ScoreClient.SecretPathIn(options.dataDir);
+        ScoreClient.KeepIdentityIn(options.dataDir);
         if (options.server is null && startServer) StartEmbeddedServer(options.dataDir);
     }
 

@@ -2,7 +2,7 @@ using Zorvane.Engine;
 
 namespace Zorvane.Tests.Online;
 
-/// <summary>A clean game model on the headless host with the opponent loader on a resource holder and a secret in a temp folder.</summary>
+/// <summary>A clean game model on the headless host with the opponent loader on a resource holder and an identity in a temp folder.</summary>
 public sealed class OnlineGame : IDisposable
 {
     public readonly HeadlessHost host = new(seed: 3);
@@ -15,8 +15,7 @@ public sealed class OnlineGame : IDisposable
     {
         GameState.Reset();
         Directory.CreateDirectory(dataDir);
-        ScoreClient.ForgetSecret();
-        ScoreClient.secretPath = ScoreClient.SecretPathIn(dataDir);
+        ScoreClient.KeepIdentityIn(dataDir);
         Modules.web = new WebRequests();
         Modules.serverHost = serverHost;
         holder = new GameObject("ListResources");
@@ -46,8 +45,7 @@ public sealed class OnlineGame : IDisposable
         EngineObject.DestroyImmediate(holder);
         Modules.web.Dispose();
         Modules.web = previousWeb;
-        ScoreClient.secretPath = null;
-        ScoreClient.ForgetSecret();
+        ScoreClient.KeepIdentityIn(null);
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 }

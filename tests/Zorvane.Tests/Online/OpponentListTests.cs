@@ -136,7 +136,9 @@ public class OpponentListTests
         var form = Assert.Single(stub.seen, s => s.path == Post).form;
         Assert.Equal(new[] { "table", "idUser", "name", "avatar", "score", "country", "win", "lose", "fail", "secret" }, form.Keys);
         Assert.Equal("useZorvane", form["table"]);
-        Assert.Equal("ab12cfake", form["idUser"]);
+        // The data folder's own identifier, not the device's.
+        Assert.Equal(File.ReadAllText(ScoreClient.idPath!), form["idUser"]);
+        Assert.Matches("^[0-9a-f]{32}$", form["idUser"]);
         Assert.Equal("Runner", form["name"]);
         Assert.Equal("Null", form["avatar"]);
         Assert.Equal("1234", form["score"]);
@@ -145,7 +147,8 @@ public class OpponentListTests
         Assert.Equal(File.ReadAllText(ScoreClient.secretPath!), form["secret"]);
         Assert.True(ScoreClient.IsValidSecret(form["secret"]));
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ScoreClient.secretPath!));
+            foreach (var file in new[] { ScoreClient.secretPath!, ScoreClient.idPath! })
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
         var list = Assert.Single(stub.seen, s => s.path == Country).form;
         Assert.Equal(("useZorvane", "30", "DE"), (list["table"], list["limit"], list["country"]));
     }
@@ -162,15 +165,17 @@ public class OpponentListTests
         g.Advance(2f);
         Assert.Empty(stub.seen);
         Assert.False(g.loader.statusPost);
+        // No identifier is made that no secret could ever go with.
+        Assert.False(File.Exists(ScoreClient.idPath!));
     }
 
     [Fact]
-    public async Task A_device_without_an_identifier_skips_the_post_and_fetches_the_opponents()
+    public async Task A_folder_whose_identifier_is_Null_skips_the_post_and_fetches_the_opponents()
     {
         await using var stub = new StubServer();
         stub.routes[Country] = StubServer.Answer.Text("A;Null;500");
         using var g = new OnlineGame(stub.baseUrl);
-        ((FakeDevice)Modules.device).deviceUniqueIdentifier = "Null";
+        File.WriteAllText(ScoreClient.idPath!, "Null");
         Modules.ResetGame();
         Assert.True(g.Pump(() => Modules.fbHighScore.Count == 1));
         Assert.Equal(0, stub.Count(Post));

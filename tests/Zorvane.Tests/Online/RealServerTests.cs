@@ -59,11 +59,11 @@ public class RealServerTests : IClassFixture<RealServer>
     {
         using var g = new OnlineGame(real.server.BaseUrl);
         SaveLoadData.SaveData("CodeCountry", "QB", true);
-        var device = (Engine.FakeDevice)Modules.device;
-        (string id, string name, float best)[] players = { ("round-a", "RoundA", 1234.5f), ("round-b", "RoundB", 1235.5f) };
-        foreach (var (id, name, best) in players)
+        (string folder, string name, float best)[] players = { ("round-a", "RoundA", 1234.5f), ("round-b", "RoundB", 1235.5f) };
+        foreach (var (folder, name, best) in players)
         {
-            device.deviceUniqueIdentifier = id;
+            // Two players are two data folders.
+            ScoreClient.KeepIdentityIn(Path.Combine(g.dataDir, folder));
             Modules.fbName = name;
             Modules.totalScore = best;
             g.loader.statusPost = false;
@@ -73,7 +73,7 @@ public class RealServerTests : IClassFixture<RealServer>
         string list = await real.CountryList("QB");
         Assert.Equal("RoundB;Null;1236\nRoundA;Null;1234", list);
 
-        // The secret file is reused: a second post under a bound identifier is accepted.
+        // The identity files are reused: a second post under a bound identifier is accepted.
         ScoreClient.ForgetSecret();
         g.loader.statusPost = false;
         g.loader.PostScore();
@@ -88,7 +88,6 @@ public class RealServerTests : IClassFixture<RealServer>
         Assert.Equal("Done", await real.Seed("opp-cid", "Cid", 120, "QA"));
         Assert.Equal("Done", await real.Seed("opp-dan", "Dan", 9000, "QZ"));
         using var g = new OnlineGame(real.server.BaseUrl);
-        ((Engine.FakeDevice)Modules.device).deviceUniqueIdentifier = "player-qa";
         SaveLoadData.SaveData("CodeCountry", "QA", true);
         Modules.fbName = "Me";
         Modules.totalScore = 100;
@@ -104,7 +103,6 @@ public class RealServerTests : IClassFixture<RealServer>
     public void A_changed_secret_is_refused_by_the_server_and_counts_as_a_failed_post()
     {
         using var g = new OnlineGame(real.server.BaseUrl);
-        ((Engine.FakeDevice)Modules.device).deviceUniqueIdentifier = "bound-once";
         g.loader.PostScore();
         Assert.True(g.Pump(() => g.loader.statusPost));
         File.WriteAllText(ScoreClient.secretPath!, new string('x', 40));
