@@ -111,21 +111,31 @@ public sealed partial class PageMainGame
     /// <summary>Puts the chosen character on the track for the menu.</summary>
     public void CreateCharacters()
     {
+        CancelInvoke(nameof(HideCarPolice));
+        carPolice?.SetActive(true);
+        createEnemyLeft?.GetComponent<EnemyController>()?.SetupMenu(
+            new Vector3(pointStartEnemyLeft.X, pointStartEnemyLeft.Y + Modules.pointHeroTerrain, pointStartEnemyLeft.Z));
         var hero = Modules.Hero;
         if (hero is null) return;
         if (Modules.codeHeroUse != shownCharacter)
         {
             HeroFactory.Dress(hero, Modules.codeHeroUse);
+            if (hero.aniHero is not null) RestPose.Capture(hero.aniHero.gameObject);
             shownCharacter = Modules.codeHeroUse;
         }
+        // A drop-back scheduled in the run just left would send the next run's chaser away before it starts.
+        hero.CancelInvoke(nameof(HeroController.UpdateFarEnemy));
         hero.transform.position = new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0);
         hero.transform.rotation = Quaternion.Identity;
         hero.ResetStatus();
         hero.SetupShowMenu(0);
+        hero.aniHero?.GetComponent<RestPose>()?.Restore();
         hero.CallAniMenu(hero.aniActionMenu, 1f, true);
         hero.skisNow?.SetActive(false);
-        carPolice?.SetActive(true);
     }
+
+    /// <summary>Where the chaser stands in the menu (its height is taken from the ground the track saved).</summary>
+    public Vector3 pointStartEnemyLeft;
 
     private string shownCharacter = "001";
 
