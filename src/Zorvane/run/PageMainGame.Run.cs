@@ -14,7 +14,7 @@ public sealed partial class PageMainGame
         containUIPlay?.SetActive(false);
         textCoinPlay?.SetNumber(0);
         shownCoins = 0;
-        Modules.PlayAudioClipLoop(Modules.audioBackgrond, gameObject);
+        Modules.PlayAudioClipLoop(Modules.audioBackgrond, Modules.MusicObject(gameObject));
         var anim = Anim;
         if (anim is not null)
         {
