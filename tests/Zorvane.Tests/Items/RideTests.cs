@@ -10,10 +10,7 @@ public class RideTests
     public void The_bonus_road_launch_covers_hides_the_runner_comes_down_and_a_box_takes_it_back()
     {
         var x = new ItemFixture();
-        int chaserShown = -1;
-        Action<bool> onChaser = s => chaserShown = s ? 1 : 0;
-        Modules.chaserMeshShown += onChaser;
-        try
+        var chaser = EnemyFactory.Build(null).enemy;
         {
             Modules.useMagnet = true;
             x.hero.RunFunctionItem(TypeItems.magnet, 0f, false);
@@ -27,7 +24,7 @@ public class RideTests
             Assert.True(covered);
             Assert.Equal(0f, x.f.X, 3);
             Assert.Equal(x.hero.jumpBonusHeight, x.f.Y, 2);
-            Assert.Equal(0, chaserShown);
+            Assert.False(chaser.meshShown);
             Assert.False(x.hero.transform.Find("Body")!.gameObject.activeSelf);
             x.Step(30);
             Assert.Equal(x.hero.jumpBonusHeight, x.f.Y, 2);   // held up until the forward run begins
@@ -38,6 +35,10 @@ public class RideTests
             Assert.True(x.hero.transform.Find("Body")!.gameObject.activeSelf);
             Assert.True(x.host.StepUntil(() => x.f.Y < 0.1f && x.hero.doneJumpHero, 300, 0.02f));
 
+            // A stumble on the bonus road brings the chaser near, still unseen until the road is left.
+            Modules.distanceEnemy = 1;
+            x.Step(5);
+            Assert.False(chaser.meshShown);
             int keys = Modules.totalKey, skis = Modules.totalSkis;
             x.hero.RunFunctionItem(TypeItems.boxBonus, 0f, false);
             Assert.Equal(StatusGame.bonusEffect, Modules.statusGame);
@@ -45,11 +46,11 @@ public class RideTests
             Assert.False(Modules.useBonus);
             Assert.True(Modules.allowUseHoverbike);
             Assert.True(Modules.runAffterDownBonus);
+            Assert.True(chaser.meshShown, "the near chaser is not shown again after the bonus road");
             Assert.True(Modules.totalKey > keys || Modules.totalSkis > skis || Modules.totalHeadStart > 0 || Modules.totalScoreBooster > 0);
             Assert.True(x.f.Y > 10f);   // dropped back in from the ride height
             Assert.True(x.host.StepUntil(() => x.f.Y < 0.1f, 400, 0.02f));
         }
-        finally { Modules.chaserMeshShown -= onChaser; }
     }
 
     [Fact]

@@ -28,6 +28,8 @@ public static class MainGameHud
         BuildPlay(page, root);
         BuildGuide(page, root);
         BuildCrack(page, root);
+        page.panelTextEffectBonus = BonusBanners.BuildBanner(root);
+        page.panelBonus = BonusBanners.BuildReward(root);
         page.mesPauseGame = BuildPause(page, root, out var countdown);
         page.mesCountTime = countdown;
         page.mesSaveMeBox = BuildSaveMe(root);
