@@ -50,12 +50,33 @@ public sealed partial class PageMainGame
         else if (Modules.totalUseGame >= 3 && Modules.clickRate == 0) Invoke(ShowRateBox, 1f);
     }
 
+    /// <summary>The rating offer, when the menu is up with nothing else open.</summary>
     public void ShowRateBox()
     {
-        if (Modules.statusGame != StatusGame.menu || rateBox is null || containUIMenu is not { activeSelf: true } || !CheckNoMessageShow()) return;
+        if (Modules.statusGame != StatusGame.menu || containMainGame is not { activeSelf: true }
+            || containUIMenu is not { activeSelf: true } || !CheckNoMessageShow()) return;
+        ButtonRateClick();
+    }
+
+    public void ButtonRateClick()
+    {
+        if (rateBox is null) return;
         Modules.PlayAudioClipFree(Modules.audioButton);
+        rateBox.GetComponent<MessageRate>()?.StartShowMessage();
         rateBox.SetActive(true);
         rateBox.GetComponent<Animator>()?.SetTrigger("TriOpen");
+    }
+
+    /// <summary>The settings dialog, opened by the menu's settings control and the back key in the menu.</summary>
+    public GameObject? mesSetting;
+
+    public void ButtonSettingClick()
+    {
+        // The scene has no settings dialog yet; the back key in the menu then does nothing.
+        if (mesSetting is null) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        mesSetting.SetActive(true);
+        mesSetting.GetComponent<Animator>()?.SetTrigger("TriOpen");
     }
 
     /// <summary>The play control: starts the menu-to-run move; its end starts the run.</summary>
