@@ -15,7 +15,7 @@ public static class BonusBanners
     /// <summary>The banner: child 0 a soft ribbon, child 1 the top and bottom lines.</summary>
     public static GameObject BuildBanner(Component root)
     {
-        var banner = UiKit.Node(root, "PanelTextEffectBonus").Place(0.5f, 0.5f, 0, 170, 480, 200);
+        var banner = UiKit.Node(root, "PanelTextEffectBonus").Place(0.5f, 0.5f, 0, 120, 480, 200);
         var go = banner.gameObject;
         var ribbon = UiKit.Panel(banner, "Ribbon", new Color(0.06f, 0.05f, 0.16f, 0.55f), rounded: false);
         ribbon.rectTransform.Place(0.5f, 0.5f, 0, -4, 480, 168);
@@ -64,7 +64,7 @@ public static class BonusBanners
         c.AddState(RewardState)
             .Add(Tween.Scale(new Vector3(0.3f, 0.3f, 1f), Vector3.One, 0.35f, Ease.OutBack))
             .Add(Tween.Float(0f, 1f, 0.15f, SetAlpha))
-            .Add(Tween.Float(1f, 0f, 0.35f, SetAlpha).After(2.2f))
+            .Add(Tween.Float(1f, 0f, 0.35f, SetAlpha).After(2.6f))
             .OnEnd(static a => a.gameObject.SetActive(false));
         go.AddComponent<Animator>().controller = c;
         go.SetActive(false);
