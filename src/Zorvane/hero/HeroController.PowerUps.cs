@@ -187,7 +187,7 @@ public sealed partial class HeroController
             Modules.ShowChaserMesh(false);
             Modules.FindTerrainController()?.SetBonusScene();
             Cam?.SetPointAngle(transform.position + new Vector3(0, 19.5f, -5.5f), new Vector3(25f, 0, 0), Modules.timeShowChest, Cam.timeFollow);
-            Modules.PlayAudioClipLoop(Modules.audioRoadBonus, gameObject);
+            Modules.PlayAudioClipLoop(Modules.audioRoadBonus, Modules.MusicObject(gameObject));
             CloseBonusEffectPanel();
         }
         var q = transform.position;
@@ -247,7 +247,7 @@ public sealed partial class HeroController
         CameraLagNormal();
         Modules.FindTerrainController()?.SetNewScene(-1);
         Modules.runAffterDownBonus = true;
-        Modules.PlayAudioClipLoop(Modules.audioBackgrond, gameObject);
+        Modules.PlayAudioClipLoop(Modules.audioBackgrond, Modules.MusicObject(gameObject));
         CloseBonusEffectPanel();
         Modules.statusGame = StatusGame.play;
         overBonusRoad = false;

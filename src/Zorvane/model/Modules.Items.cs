@@ -150,18 +150,22 @@ public static partial class Modules
     public static event Action? missionItemCollected;
     /// <summary>A challenge letter was taken, with its index in the word (the challenge panel listens).</summary>
     public static event Action<int>? challengeItemCollected;
-    /// <summary>The chaser's meshes are to be shown (true) or hidden (false) around the bonus road.</summary>
-    public static event Action<bool>? chaserMeshShown;
-    /// <summary>A bonus box paid out: the reward kind (1 keys, 2 hoverboards, 3 head starts, 4 score boosters) and amount.</summary>
-    public static event Action<int, int>? bonusBoxRewarded;
 
     public static void RaiseMissionItem() => missionItemCollected?.Invoke();
     public static void RaiseChallengeItem(int index) => challengeItemCollected?.Invoke(index);
-    public static void ShowChaserMesh(bool show) => chaserMeshShown?.Invoke(show);
+
+    /// <summary>Shows (on the bonus road it stays hidden) or hides the chaser's model around the bonus road.</summary>
+    public static void ShowChaserMesh(bool show)
+    {
+        var chaser = EnemyController.main;
+        if (chaser is null) return;
+        if (show) chaser.ShowMesh();
+        else chaser.HideMesh();
+    }
 
     /// <summary>
     /// The bonus box's reward for a draw r in 1..4: 15 keys, 15 hoverboards, 10 head starts or 7 score
-    /// boosters, within the stock caps, saved at once. Returns the amount granted.
+    /// boosters, within the stock caps, saved at once and shown on the reward panel. Returns the amount granted.
     /// </summary>
     public static int GrantBonusBox(int r)
     {
@@ -183,7 +187,9 @@ public static partial class Modules
             default:
                 return 0;
         }
-        bonusBoxRewarded?.Invoke(r, amount);
+        ShowPanelBonus(r, amount, "");
+        // The in-run buttons show the stock they spend.
+        if (r >= 3 && statusGame is StatusGame.play or StatusGame.bonusEffect) ButtonItemBuy.ReCreateButtonItemBuys();
         return amount;
     }
 }

@@ -26,12 +26,4 @@ public static partial class Modules
         SavePointHeroTerrain();
         SaveCodeRunTerrain();
     }
-
-    /// <summary>Shows the bonus-road banner of the given type.</summary>
-    public static void ShowMessageBonusRoad(int typeMessage)
-    {
-        bonusRoadBanner?.Invoke(typeMessage);
-    }
-
-    public static event Action<int>? bonusRoadBanner;
 }

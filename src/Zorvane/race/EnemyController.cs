@@ -100,6 +100,25 @@ public sealed partial class EnemyController : Behaviour
 
     // ---- placing ----
 
+    /// <summary>
+    /// The chaser as the menu shows it: standing at <paramref name="place"/>, visible, idling, with
+    /// nothing left over from the last run (its trail, its end clip, a drop-back under way).
+    /// </summary>
+    public void SetupMenu(Vector3 place)
+    {
+        overGame = false;
+        mesMoveNearFar = false;
+        stepHero.Clear();
+        aniHero.Clear();
+        oldDistanceEnemy = Modules.distanceEnemy;
+        mesRunAniNow = mesRunAniOld = StatusHero.run;
+        transform.position = place;
+        pointNewEnemy = place;
+        GetComponent<RestPose>()?.Restore();
+        ShowMesh();
+        CallAniMenu(aniIdleStart, 1f, true);
+    }
+
     /// <summary>Sets the chaser up for a run: trail emptied, placed by the counter, runner taken.</summary>
     public void ReStart(bool firstStart)
     {

@@ -19,9 +19,6 @@ public sealed partial class ScoreToBeatPanel : Behaviour
     /// <summary>The name shown when racing the player's own best (the localised "high score" text).</summary>
     public static Func<string> ownBestName = () => AllLanguages.Get(AllLanguages.playHighScore);
 
-    /// <summary>Resets the online opponent's view when a match runs instead (the match code hooks it).</summary>
-    public static Action? onlineViewReset;
-
     // Only the newest avatar request may fill the picture, so a slow download cannot show a passed opponent.
     [NotCloned] private int avatarTicket;
 
@@ -60,11 +57,7 @@ public sealed partial class ScoreToBeatPanel : Behaviour
     /// <summary>Shows the panel racing the lowest opponent above the best, or the player's own best.</summary>
     public void UpdateAvatarEnemy()
     {
-        if (Modules.startViewOnline)
-        {
-            Modules.panelViewEnemy?.SetActive(true);
-            onlineViewReset?.Invoke();
-        }
+        if (Modules.startViewOnline) Modules.panelViewEnemy?.SetActive(true);
         else (Modules.panelHighScoreNow ?? gameObject).SetActive(true);
 
         Modules.totalScoreNow = Modules.totalScore;

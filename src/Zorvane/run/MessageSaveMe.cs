@@ -55,7 +55,9 @@ public sealed class MessageSaveMe : Behaviour
 
     public void ButtonSaveMeClick()
     {
-        if (tunTime >= totalTime) return;
+        // Once pressed the offer has stopped counting: a second press (the close animation is still
+        // on screen) must not pay a second time.
+        if (!mesShow || tunTime >= totalTime) return;
         Modules.PlayAudioClipFree(Modules.audioButton);
         bool paid = Modules.HandleReborn();
         Close();

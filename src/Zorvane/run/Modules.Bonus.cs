@@ -18,6 +18,7 @@ public static partial class Modules
         SaveBonusWinFirst();
         var box = bonusFirstBox;
         if (box is null) { HandleGameOver(); return; }
+        box.GetComponent<MessageBonusFirst>()?.StartShowMessage();
         box.SetActive(true);
         box.GetComponent<Animator>()?.SetTrigger("TriOpen");
         PlayAudioClipFree(audioShowMessage);
@@ -27,8 +28,15 @@ public static partial class Modules
 /// <summary>The first-play bonus dialog.</summary>
 public sealed class MessageBonusFirst : Behaviour
 {
+    // Closing ends the run, which pays the run's coins: once per opening.
+    private bool closed;
+
+    public void StartShowMessage() => closed = false;
+
     public void ButtonCloseBox()
     {
+        if (closed) return;
+        closed = true;
         gameObject.SetActive(false);
         Modules.HandleGameOver();
         Modules.PlayAudioClipFree(Modules.audioButton);
@@ -39,9 +47,12 @@ public sealed class MessageBonusFirst : Behaviour
 public sealed class MessageBuyKeys : Behaviour
 {
     public Text? textNeedKeys, textTotalKeys;
+    // Apply pays keys and both buttons can end the run: one of them acts, once per opening.
+    private bool answered;
 
     public void StartShowMessage()
     {
+        answered = false;
         int need = (int)Math.Pow(2, Modules.timeSaveMe);
         if (textNeedKeys is not null) textNeedKeys.text = AllLanguages.Get(AllLanguages.playKeyNeed) + " " + need;
         textTotalKeys?.SetNumber(Modules.totalKey);
@@ -49,6 +60,8 @@ public sealed class MessageBuyKeys : Behaviour
 
     public void ButtonApply()
     {
+        if (answered) return;
+        answered = true;
         if (!Modules.HandleReborn())
         {
             if (Modules.bonusFirst < 1) Modules.ShowBonusFirst();
@@ -60,6 +73,8 @@ public sealed class MessageBuyKeys : Behaviour
 
     public void ButtonCancel()
     {
+        if (answered) return;
+        answered = true;
         gameObject.SetActive(false);
         if (Modules.bonusFirst < 1) Modules.ShowBonusFirst();
         else Modules.HandleGameOver();

@@ -87,10 +87,7 @@ public sealed partial class PageMainGame
         if ((Input.GetAction(InputAction.Back) || Input.GetAction(InputAction.Pause)) && CheckNoMessageShow())
         {
             if (Modules.statusGame == StatusGame.play) ButtonPauseGameClick();
-            else if (Modules.statusGame == StatusGame.menu && Input.GetAction(InputAction.Back)) settingsRequested?.Invoke();
+            else if (Modules.statusGame == StatusGame.menu && Input.GetAction(InputAction.Back)) ButtonSettingClick();
         }
     }
-
-    /// <summary>The settings dialog opens on the back key in the menu.</summary>
-    public static event Action? settingsRequested;
 }

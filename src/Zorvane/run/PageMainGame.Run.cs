@@ -14,7 +14,7 @@ public sealed partial class PageMainGame
         containUIPlay?.SetActive(false);
         textCoinPlay?.SetNumber(0);
         shownCoins = 0;
-        Modules.PlayAudioClipLoop(Modules.audioBackgrond, gameObject);
+        Modules.PlayAudioClipLoop(Modules.audioBackgrond, Modules.MusicObject(gameObject));
         var anim = Anim;
         if (anim is not null)
         {
@@ -50,12 +50,33 @@ public sealed partial class PageMainGame
         else if (Modules.totalUseGame >= 3 && Modules.clickRate == 0) Invoke(ShowRateBox, 1f);
     }
 
+    /// <summary>The rating offer, when the menu is up with nothing else open.</summary>
     public void ShowRateBox()
     {
-        if (Modules.statusGame != StatusGame.menu || rateBox is null || containUIMenu is not { activeSelf: true } || !CheckNoMessageShow()) return;
+        if (Modules.statusGame != StatusGame.menu || containMainGame is not { activeSelf: true }
+            || containUIMenu is not { activeSelf: true } || !CheckNoMessageShow()) return;
+        ButtonRateClick();
+    }
+
+    public void ButtonRateClick()
+    {
+        if (rateBox is null) return;
         Modules.PlayAudioClipFree(Modules.audioButton);
+        rateBox.GetComponent<MessageRate>()?.StartShowMessage();
         rateBox.SetActive(true);
         rateBox.GetComponent<Animator>()?.SetTrigger("TriOpen");
+    }
+
+    /// <summary>The settings dialog, opened by the menu's settings control and the back key in the menu.</summary>
+    public GameObject? mesSetting;
+
+    public void ButtonSettingClick()
+    {
+        // The scene has no settings dialog yet; the back key in the menu then does nothing.
+        if (mesSetting is null) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        mesSetting.SetActive(true);
+        mesSetting.GetComponent<Animator>()?.SetTrigger("TriOpen");
     }
 
     /// <summary>The play control: starts the menu-to-run move; its end starts the run.</summary>
@@ -111,21 +132,31 @@ public sealed partial class PageMainGame
     /// <summary>Puts the chosen character on the track for the menu.</summary>
     public void CreateCharacters()
     {
+        CancelInvoke(nameof(HideCarPolice));
+        carPolice?.SetActive(true);
+        createEnemyLeft?.GetComponent<EnemyController>()?.SetupMenu(
+            new Vector3(pointStartEnemyLeft.X, pointStartEnemyLeft.Y + Modules.pointHeroTerrain, pointStartEnemyLeft.Z));
         var hero = Modules.Hero;
         if (hero is null) return;
         if (Modules.codeHeroUse != shownCharacter)
         {
             HeroFactory.Dress(hero, Modules.codeHeroUse);
+            if (hero.aniHero is not null) RestPose.Capture(hero.aniHero.gameObject);
             shownCharacter = Modules.codeHeroUse;
         }
+        // A drop-back scheduled in the run just left would send the next run's chaser away before it starts.
+        hero.CancelInvoke(nameof(HeroController.UpdateFarEnemy));
         hero.transform.position = new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0);
         hero.transform.rotation = Quaternion.Identity;
         hero.ResetStatus();
         hero.SetupShowMenu(0);
+        hero.aniHero?.GetComponent<RestPose>()?.Restore();
         hero.CallAniMenu(hero.aniActionMenu, 1f, true);
         hero.skisNow?.SetActive(false);
-        carPolice?.SetActive(true);
     }
+
+    /// <summary>Where the chaser stands in the menu (its height is taken from the ground the track saved).</summary>
+    public Vector3 pointStartEnemyLeft;
 
     private string shownCharacter = "001";
 

@@ -21,6 +21,7 @@ public sealed partial class PageMainGame : Behaviour
     public Text? textTotalSkis, textTotalKeys, textCoinPlay, textScorePlay, textXPointPlay, textHighScore;
     public Text? textTapToPlay, textBestScore;
     public GameObject? panelGameGuide, panelCrackGlass, panelFakeCity, panelHighScoreNow, containMesItems, containButtonBuy;
+    public GameObject? panelTextEffectBonus, panelBonus;
 
     // ---- the run ----
     public GameObject? createEnemyLeft;
@@ -53,6 +54,7 @@ public sealed partial class PageMainGame : Behaviour
         Modules.containMesItems = containMesItems; Modules.containButtonBuy = containButtonBuy;
         Modules.panelGameGuide = panelGameGuide; Modules.panelCrackGlass = panelCrackGlass;
         Modules.panelFakeCity = panelFakeCity; Modules.panelHighScoreNow = panelHighScoreNow;
+        Modules.panelTextEffectBonus = panelTextEffectBonus; Modules.panelBonus = panelBonus;
         Modules.mesSaveMeBox = mesSaveMeBox; Modules.mesNotEnoughKey = mesNotEnoughKey; Modules.bonusFirstBox = bonusFirstBox;
     }
 

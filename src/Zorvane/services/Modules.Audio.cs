@@ -40,6 +40,12 @@ public static partial class Modules
         }
     }
 
+    /// <summary>
+    /// Where the music plays: the main camera, which also carries the main page, so the menu's
+    /// loop and the bonus road's loop share one player and a new clip replaces the old one.
+    /// </summary>
+    public static GameObject MusicObject(GameObject fallback) => Camera.main?.gameObject ?? fallback;
+
     /// <summary>Plays looped music on the object's own player (added when missing), at the music setting's volume.</summary>
     public static void PlayAudioClipLoop(AudioClip? audio, GameObject tran)
     {

@@ -83,7 +83,11 @@ public sealed class EndPage : Behaviour, IPage
         Back();
     }
 
-    public void ButtonHomeClick() => Back();
+    public void ButtonHomeClick()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        Back();
+    }
 
     private void Back()
     {

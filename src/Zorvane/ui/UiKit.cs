@@ -74,7 +74,8 @@ public static class UiKit
         var img = Panel(parent, name, color);
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
-        b.onClick.AddListener(() => { Modules.PlayAudioClipFree(Modules.audioButton); onClick(); });
+        // The handler plays the button sound itself, so a press it ignores stays silent.
+        b.onClick.AddListener(onClick);
         var label = Label(img.transform, "Text", text, fontSize);
         label.rectTransform.Stretch();
         return b;

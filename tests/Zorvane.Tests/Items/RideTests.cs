@@ -10,46 +10,45 @@ public class RideTests
     public void The_bonus_road_launch_covers_hides_the_runner_comes_down_and_a_box_takes_it_back()
     {
         var x = new ItemFixture();
-        int chaserShown = -1;
-        Action<bool> onChaser = s => chaserShown = s ? 1 : 0;
-        Modules.chaserMeshShown += onChaser;
-        try
-        {
-            Modules.useMagnet = true;
-            x.hero.RunFunctionItem(TypeItems.magnet, 0f, false);
-            x.hero.RunFunctionItem(TypeItems.roadBonus, 4.8f, false);
-            Assert.Equal(StatusGame.bonusEffect, Modules.statusGame);
-            Assert.True(Modules.useBonus);
-            Assert.False(Modules.useMagnet);          // power-ups end on the bonus road
-            Assert.False(Modules.allowUseHoverbike);
-            Assert.Equal(5f, x.f.X, 3);
-            bool covered = x.host.StepUntil(() => x.hero.hideMeshBonus, 400, 0.02f);
-            Assert.True(covered);
-            Assert.Equal(0f, x.f.X, 3);
-            Assert.Equal(x.hero.jumpBonusHeight, x.f.Y, 2);
-            Assert.Equal(0, chaserShown);
-            Assert.False(x.hero.transform.Find("Body")!.gameObject.activeSelf);
-            x.Step(30);
-            Assert.Equal(x.hero.jumpBonusHeight, x.f.Y, 2);   // held up until the forward run begins
+        var chaser = EnemyFactory.Build(null).enemy;
+        Modules.useMagnet = true;
+        x.hero.RunFunctionItem(TypeItems.magnet, 0f, false);
+        x.hero.RunFunctionItem(TypeItems.roadBonus, 4.8f, false);
+        Assert.Equal(StatusGame.bonusEffect, Modules.statusGame);
+        Assert.True(Modules.useBonus);
+        Assert.False(Modules.useMagnet);          // power-ups end on the bonus road
+        Assert.False(Modules.allowUseHoverbike);
+        Assert.Equal(5f, x.f.X, 3);
+        bool covered = x.host.StepUntil(() => x.hero.hideMeshBonus, 400, 0.02f);
+        Assert.True(covered);
+        Assert.Equal(0f, x.f.X, 3);
+        Assert.Equal(x.hero.jumpBonusHeight, x.f.Y, 2);
+        Assert.False(chaser.meshShown);
+        Assert.False(x.hero.transform.Find("Body")!.gameObject.activeSelf);
+        x.Step(30);
+        Assert.Equal(x.hero.jumpBonusHeight, x.f.Y, 2);   // held up until the forward run begins
 
-            Modules.startBonusRoad = true;
-            x.Step(1);
-            Assert.Equal(StatusGame.play, Modules.statusGame);
-            Assert.True(x.hero.transform.Find("Body")!.gameObject.activeSelf);
-            Assert.True(x.host.StepUntil(() => x.f.Y < 0.1f && x.hero.doneJumpHero, 300, 0.02f));
+        Modules.startBonusRoad = true;
+        x.Step(1);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.True(x.hero.transform.Find("Body")!.gameObject.activeSelf);
+        Assert.True(x.host.StepUntil(() => x.f.Y < 0.1f && x.hero.doneJumpHero, 300, 0.02f));
 
-            int keys = Modules.totalKey, skis = Modules.totalSkis;
-            x.hero.RunFunctionItem(TypeItems.boxBonus, 0f, false);
-            Assert.Equal(StatusGame.bonusEffect, Modules.statusGame);
-            Assert.True(x.host.StepUntil(() => Modules.statusGame == StatusGame.play, 60, 0.02f));
-            Assert.False(Modules.useBonus);
-            Assert.True(Modules.allowUseHoverbike);
-            Assert.True(Modules.runAffterDownBonus);
-            Assert.True(Modules.totalKey > keys || Modules.totalSkis > skis || Modules.totalHeadStart > 0 || Modules.totalScoreBooster > 0);
-            Assert.True(x.f.Y > 10f);   // dropped back in from the ride height
-            Assert.True(x.host.StepUntil(() => x.f.Y < 0.1f, 400, 0.02f));
-        }
-        finally { Modules.chaserMeshShown -= onChaser; }
+        // A stumble on the bonus road brings the chaser near, still unseen until the road is left.
+        Modules.distanceEnemy = 1;
+        x.Step(5);
+        Assert.False(chaser.meshShown);
+        int keys = Modules.totalKey, skis = Modules.totalSkis;
+        x.hero.RunFunctionItem(TypeItems.boxBonus, 0f, false);
+        Assert.Equal(StatusGame.bonusEffect, Modules.statusGame);
+        Assert.True(x.host.StepUntil(() => Modules.statusGame == StatusGame.play, 60, 0.02f));
+        Assert.False(Modules.useBonus);
+        Assert.True(Modules.allowUseHoverbike);
+        Assert.True(Modules.runAffterDownBonus);
+        Assert.True(chaser.meshShown, "the near chaser is not shown again after the bonus road");
+        Assert.True(Modules.totalKey > keys || Modules.totalSkis > skis || Modules.totalHeadStart > 0 || Modules.totalScoreBooster > 0);
+        Assert.True(x.f.Y > 10f);   // dropped back in from the ride height
+        Assert.True(x.host.StepUntil(() => x.f.Y < 0.1f, 400, 0.02f));
     }
 
     [Fact]

@@ -126,8 +126,8 @@ public class TrackStreamingTests
         f.terrain.ResetTerrain();
         Modules.statusGame = StatusGame.play;
         Modules.speedGame = 1f;
-        int banners = 0;
-        Modules.bonusRoadBanner += t => { if (t == 2) banners++; };
+        var banner = BonusBanners.BuildBanner(UiKit.Canvas("Hud", null, 5));
+        Modules.panelTextEffectBonus = banner;
 
         f.terrain.SetBonusScene();
         Assert.Equal("B7,B6,B5,B4,B3", f.Shown());
@@ -139,7 +139,8 @@ public class TrackStreamingTests
         Assert.True(f.host.StepUntil(() => Modules.speedGame >= 10f, 60 * 10));
         Modules.useBonus = true;
         Assert.True(f.host.StepUntil(() => f.terrain.runFront == 1, 60 * 20));
-        Assert.Equal(1, banners);
+        Assert.True(banner.activeSelf, "the bonus-road banner is not on screen");
+        Assert.Equal(AllLanguages.Get(AllLanguages.playBonus), banner.transform.GetChild(1).GetChild(0).gameObject.GetComponent<GradientLabel>()!.text);
         Assert.True(Modules.startBonusRoad);
         Assert.Equal(1f, Modules.speedGame);
         Assert.Equal("B0,B1,B2,B3,B4", f.Shown());

@@ -28,12 +28,15 @@ public static class MainGameHud
         BuildPlay(page, root);
         BuildGuide(page, root);
         BuildCrack(page, root);
+        page.panelTextEffectBonus = BonusBanners.BuildBanner(root);
+        page.panelBonus = BonusBanners.BuildReward(root);
         page.mesPauseGame = BuildPause(page, root, out var countdown);
         page.mesCountTime = countdown;
         page.mesSaveMeBox = BuildSaveMe(root);
         page.bonusFirstBox = BuildBonusFirst(root);
         page.mesNotEnoughKey = BuildBuyKeys(root);
-        page.dialogs.AddRange(new[] { page.mesPauseGame, page.mesCountTime, page.mesSaveMeBox, page.bonusFirstBox, page.mesNotEnoughKey });
+        page.rateBox = BuildRate(root);
+        page.dialogs.AddRange(new[] { page.mesPauseGame, page.mesCountTime, page.mesSaveMeBox, page.bonusFirstBox, page.mesNotEnoughKey, page.rateBox });
 
         var debugText = UiKit.Label(root, "TextDebug", "", 16, TextAnchor.LowerLeft, heading: false, color: new Color(0.7f, 1f, 0.7f));
         debugText.rectTransform.Place(0f, 0f, 10, 10, 200, 300);
@@ -201,6 +204,23 @@ public static class MainGameHud
             .rectTransform.Place(0.5f, 0f, -80, 26, 140, 60);
         UiKit.Button(card, "Cancel", AllLanguages.Get(AllLanguages.menuCancel), UiKit.red, buy.ButtonCancel, 24)
             .rectTransform.Place(0.5f, 0f, 80, 26, 140, 60);
+        return dialog;
+    }
+
+    private static GameObject BuildRate(Transform root)
+    {
+        var dialog = UiKit.Dialog(root, "RateBox", 360, 290);
+        var card = dialog.transform.Find("Card")!;
+        var rate = dialog.AddComponent<MessageRate>();
+        rate.textTitle = UiKit.Label(card, "Title", AllLanguages.Get(AllLanguages.menuRate), 40, color: UiKit.gold);
+        rate.textTitle.rectTransform.Place(0.5f, 1f, 0, -20, 300, 56);
+        rate.textNote = UiKit.Label(card, "Note", AllLanguages.Get(AllLanguages.menuNoteRate), 26, heading: false);
+        rate.textNote.rectTransform.Place(0.5f, 0.5f, 0, 18, 320, 70);
+        var button = UiKit.Button(card, "Rate", AllLanguages.Get(AllLanguages.menuButtonRate), UiKit.green, rate.ButtonRateClick, 28);
+        button.rectTransform.Place(0.5f, 0f, 0, 26, 200, 64);
+        rate.textButton = button.GetComponentInChildren<Text>(true);
+        var close = UiKit.Button(card, "Close", "X", UiKit.red, rate.ButtonCloseClick, 24);
+        close.rectTransform.Place(1f, 1f, 14, 14, 44, 44);
         return dialog;
     }
 

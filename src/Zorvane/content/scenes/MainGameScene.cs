@@ -42,6 +42,8 @@ public static class MainGameScene
         var hero = HeroFactory.Build(Modules.codeHeroUse, main.transform);
         Modules.mainCharacter = hero.gameObject;
         var chaser = EnemyFactory.Build(main.transform);
+        if (hero.aniHero is not null) RestPose.Capture(hero.aniHero.gameObject);
+        RestPose.Capture(chaser.enemy.gameObject);
 
         var camObj = new GameObject("MainCamera") { tag = "MainCamera" };
         camObj.transform.SetParent(main.transform, false);
@@ -68,6 +70,7 @@ public static class MainGameScene
         page.containMainGame = main;
         page.createEnemyLeft = chaser.enemy.gameObject;
         page.carPolice = chaser.carPolice;
+        page.pointStartEnemyLeft = new Vector3(EnemyFactory.pointX, 0f, EnemyFactory.pointZNear);
         var hud = MainGameHud.Build(page, main.transform);
         var beat = ScoreToBeatPanel.Build(hud, UiKit.FontA);
         page.panelHighScoreNow = beat.gameObject;
