@@ -54,10 +54,22 @@ public sealed class SegmentSpec
     /// <summary>The pickup cells that lay one pickup of a fixed kind.</summary>
     public static readonly IReadOnlyDictionary<char, TypeItems> PickupKinds = new Dictionary<char, TypeItems>
     {
-        ['k'] = TypeItems.key, ['m'] = TypeItems.mysteryBox, ['a'] = TypeItems.magnet, ['s'] = TypeItems.sneaker,
-        ['j'] = TypeItems.jetpack, ['t'] = TypeItems.trampoline, ['x'] = TypeItems.xpoint, ['h'] = TypeItems.hoverboard,
-        ['i'] = TypeItems.headStart, ['e'] = TypeItems.scoreBooster, ['v'] = TypeItems.hoverbike, ['b'] = TypeItems.balloon,
-        ['r'] = TypeItems.roadBonus, ['z'] = TypeItems.boxBonus, ['y'] = TypeItems.missions, ['l'] = TypeItems.challenge,
+        ['k'] = TypeItems.key,
+        ['m'] = TypeItems.mysteryBox,
+        ['a'] = TypeItems.magnet,
+        ['s'] = TypeItems.sneaker,
+        ['j'] = TypeItems.jetpack,
+        ['t'] = TypeItems.trampoline,
+        ['x'] = TypeItems.xpoint,
+        ['h'] = TypeItems.hoverboard,
+        ['i'] = TypeItems.headStart,
+        ['e'] = TypeItems.scoreBooster,
+        ['v'] = TypeItems.hoverbike,
+        ['b'] = TypeItems.balloon,
+        ['r'] = TypeItems.roadBonus,
+        ['z'] = TypeItems.boxBonus,
+        ['y'] = TypeItems.missions,
+        ['l'] = TypeItems.challenge,
     };
 
     /// <summary>Pickups that lift the runner high: never under a tunnel roof.</summary>
