@@ -25,6 +25,11 @@ public sealed class RunReport
 
     private (int coin, int key, float score, int uses)? loaded;
 
+    /// <summary>The most music loops heard at once, sampled from the world's sound players.</summary>
+    public int musicLoopsMax { get; private set; }
+    public const int MusicSampleFrames = 10;
+    private readonly List<AudioSource> players = new();
+
     private static (int, int, float, int) Progress() => (Modules.totalCoin, Modules.totalKey, Modules.totalScore, Modules.totalUseGame);
 
     public void AfterFrame(World world)
@@ -39,7 +44,21 @@ public sealed class RunReport
             framesAtWarmup = frames;
         }
         // Read at the end of each frame, so whatever runs after the loop (writing this report) is not counted.
+        if (frames % MusicSampleFrames == 0) musicLoopsMax = Math.Max(musicLoopsMax, CountMusicLoops(world));
         if (frames >= WarmupFrames) allocAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    // Effects play once on the pool; music is whatever loops.
+    private int CountMusicLoops(World world)
+    {
+        players.Clear();
+        var roots = world.rootObjects;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(players);
+        int n = 0;
+        for (int i = 0; i < players.Count; i++)
+            if (players[i].loop && players[i].isPlaying) n++;
+        players.Clear();
+        return n;
     }
 
     public double AllocatedBytesPerFrame()
@@ -79,9 +98,32 @@ public sealed class RunReport
             data["revivals"] = AutoPlayStats.revivals;
             data["objects"] = CountObjects(world);
         }
+        AddPlayFigures(data);
         foreach (var (k, v) in extra) data[k] = v;
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });
     }
+
+    private void AddPlayFigures(Dictionary<string, object> data)
+    {
+        var taken = new Dictionary<string, int>();
+        var started = new Dictionary<string, int>();
+        for (int k = 0; k < PlayFigures.Kinds; k++)
+        {
+            var name = ((TypeItems)k).ToString();
+            taken[name] = PlayFigures.pickupsTaken[k];
+            if (PlayFigures.powerUpsStarted[k] > 0 || IsPowerUp((TypeItems)k)) started[name] = PlayFigures.powerUpsStarted[k];
+        }
+        data["pickupsTaken"] = taken;
+        data["powerUpsStarted"] = started;
+        data["bonusRoads"] = new { entered = PlayFigures.bonusRoadsEntered, finished = PlayFigures.bonusRoadsFinished };
+        var scenes = new Dictionary<string, int>();
+        for (int s = 0; s < TrackCatalog.SceneNames.Length; s++) scenes[TrackCatalog.SceneNames[s]] = PlayFigures.scenesVisited[s];
+        data["scenesVisited"] = scenes;
+        data["musicLoopsMax"] = musicLoopsMax;
+    }
+
+    private static bool IsPowerUp(TypeItems k) => k is TypeItems.sneaker or TypeItems.magnet or TypeItems.jetpack or TypeItems.trampoline
+        or TypeItems.xpoint or TypeItems.hoverboard or TypeItems.headStart or TypeItems.scoreBooster or TypeItems.hoverbike or TypeItems.balloon;
 
     private static int CountObjects(World world)
     {

@@ -29,6 +29,7 @@ public sealed partial class HeroController
         if (info is null) return;
         PickupContent.EnsureInstalled(this);
         var kind = info.typeItem;
+        if (kind is TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner) PlayFigures.Taken(kind);
         switch (kind)
         {
             case TypeItems.balloon:
@@ -93,6 +94,7 @@ public sealed partial class HeroController
     public void RunFunctionItem(TypeItems codeItem, float pointXItems, bool useBuy)
     {
         PickupContent.EnsureInstalled(this);
+        PlayFigures.Applied(codeItem, useBuy);
         switch (codeItem)
         {
             case TypeItems.coin:

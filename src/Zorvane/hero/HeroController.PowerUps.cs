@@ -117,6 +117,7 @@ public sealed partial class HeroController
         if (Modules.statusGame != StatusGame.play || Modules.useBonus || !CheckAniAllowSkis() || Modules.totalSkis < 1) return;
         if (InGuide && Modules.stepGuide != 4 && Modules.stepGuide != 5) return;
         PickupContent.EnsureInstalled(this);
+        PlayFigures.Started(TypeItems.hoverboard);
         Modules.PlayAudioClipFree(Modules.audioUpSkis);
         Modules.SetPanelShowItem(TypeItems.hoverboard, Modules.ItemIcon(0));
         Modules.useSkis = true;

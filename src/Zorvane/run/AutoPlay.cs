@@ -21,9 +21,10 @@ public static class AutoPlayStats
 /// <summary>
 /// A stand-in player for demonstrations and soak runs (--autoplay): taps play, walks through the
 /// tutorial, looks down its lane through the game's own colliders and dodges, jumps or rolls, buys
-/// a revival when it has the keys, and starts the next run from the end page.
+/// a revival when it has the keys, and starts the next run from the end page. On the way it goes for
+/// the pickups it sees and spends its boosts, so a long soak meets everything the track lays.
 /// </summary>
-public sealed class AutoPlay : Behaviour
+public sealed partial class AutoPlay : Behaviour
 {
     public PageMainGame? page;
     private float wait = 1f;
@@ -55,6 +56,7 @@ public sealed class AutoPlay : Behaviour
             wait = 0.9f;
             return;
         }
+        if (UseBoosts(hero)) return;
         Steer(hero);
     }
 
@@ -65,7 +67,9 @@ public sealed class AutoPlay : Behaviour
         {
             AutoPlayStats.runs++;
             coinsAtStart = 0;
+            StartOfRun();
         }
+        if (s == StatusGame.play) runTime += Time.deltaTime;
         if (s == StatusGame.play || s == StatusGame.bonusEffect)
             AutoPlayStats.distance += Tuning.numEditSpeed * Modules.speedGame * Modules.speedAddMoreUse * Time.deltaTime;
         if (s == StatusGame.over && !countedCrash)
@@ -117,7 +121,11 @@ public sealed class AutoPlay : Behaviour
         var p = hero.transform.position;
         float speed = Tuning.numEditSpeed * Modules.speedGame;
         float reach = speed * 0.8f + 8f;
-        if (!Blocked(p.X, p.Y, reach, out float d, out bool low, out bool bar)) return;
+        if (!Blocked(p.X, p.Y, reach, out float d, out bool low, out bool bar))
+        {
+            GoForPickup(hero, p);
+            return;
+        }
         if (bar && d < speed * 0.35f + 1f) { hero.MoveDown(false); wait = 0.3f; return; }
         if (low && d < speed * 0.28f + 1f) { hero.MoveUp(false); wait = 0.4f; return; }
         if (low || bar) return;

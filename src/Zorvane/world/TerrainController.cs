@@ -272,6 +272,8 @@ public sealed partial class TerrainController : Behaviour
         HideShown();
         oldIndexScenesNow = indexScenesNow;
         indexScenesNow = listIndexScenesBonus[Rng.Range(0, listIndexScenesBonus.Count)];
+        PlayFigures.bonusRoadsEntered++;
+        PlayFigures.SceneEntered(indexScenesNow);
         runCodeTerrain = Codes(indexScenesNow).Count - 1;
         pointCodeTerrain = 0f;
         listCodeTerrain = "";
@@ -290,6 +292,7 @@ public sealed partial class TerrainController : Behaviour
         {
             indexScenesNow = oldIndexScenesNow;
             oldIndexScenesNow = -1;
+            PlayFigures.bonusRoadsFinished++;
         }
         else if (indexScene >= 0) indexScenesNow = indexScene;
         else if (listIndexScenesNormal.Count > 1)
@@ -299,6 +302,7 @@ public sealed partial class TerrainController : Behaviour
             indexScenesNow = next;
         }
         else if (listIndexScenesNormal.Count == 1) indexScenesNow = listIndexScenesNormal[0];
+        PlayFigures.SceneEntered(indexScenesNow);
         pointCodeTerrain = 0f;
         listCodeTerrain = "";
         for (int i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(true);
@@ -314,6 +318,7 @@ public sealed partial class TerrainController : Behaviour
         maxShowTerrainBack = originMaxShowBack;
         indexScenesNow = Modules.indexTypeTerrain;
         if (indexScenesNow < 0 || indexScenesNow >= Pool.listUseTerrain.Count) indexScenesNow = 0;
+        PlayFigures.SceneEntered(indexScenesNow);
         runCodeTerrain = Modules.indexRunTerrain;
         pointCodeTerrain = Modules.pointRunTerrain;
         listCodeTerrain = Modules.listCodeTerrain;

@@ -6,7 +6,9 @@ namespace Zorvane.Tests.TrackContent;
 
 /// <summary>
 /// Every segment of every scene, at the lowest and the highest game speed, is run through by the
-/// real runner on the physics layer, steered by a reacting pilot from some starting lane.
+/// real runner on the physics layer, steered by a reacting pilot from some starting lane. Pickups
+/// that lift the runner off the course (flights, the balloon, the bonus-road entrance) are taken
+/// away first: they would carry it over the obstacles this is about.
 /// </summary>
 [Collection(GameCollection.Name)]
 public class PassabilitySimulationTests
@@ -38,12 +40,16 @@ public class PassabilitySimulationTests
         Modules.distanceEnemy = 2;
         Modules.speedGame = speedGame;
         var spec = TrackCatalog.Specs().First(s => s.code == code);
-        var seg = EngineObject.Instantiate(TrackCatalog.Templates().First(t => t.codeTerrain == code));
+        // One template only: building the whole catalogue for every case would dominate the run time.
+        var seg = EngineObject.Instantiate(SegmentBuilder.Build(spec));
         float lead = 30f;
         seg.transform.position = new Vector3(0, 0, 0.5f * spec.Length + lead);
         seg.gameObject.SetActive(true);
         seg.GetStart();
         seg.Restart(false);
+        foreach (var item in seg.gameObject.GetComponentsInChildren<ItemInformation>())
+            if (item.typeItem is TypeItems.jetpack or TypeItems.hoverbike or TypeItems.trampoline or TypeItems.balloon or TypeItems.roadBonus)
+                item.gameObject.SetActive(false);
 
         if (startLane != 0)
         {

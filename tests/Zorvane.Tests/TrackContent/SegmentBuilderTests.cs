@@ -194,13 +194,15 @@ public class SegmentBuilderTests
         // Ground coins: 2 rows of 2 in lane −1; roof: 2 + 2; arc over the jump: 5.
         Assert.Equal(4 + 4 + 5, names["Coin"]);
         Assert.Equal(1, names["Key"]);
-        Assert.Equal(1, names["PowerUp"]);
         Assert.Equal(1, names["MysteryBox"]);
+        // The drawn power-up starts with the first of the scene's table; the rest wait as insteads.
+        var table = TrackCatalog.PowerUpTable(TrackTheme.City);
+        Assert.Equal(1, names[ItemNames.Of(table[0].kind)]);
 
         var instance = EngineObject.Instantiate(seg);
         instance.GetStart();
-        // Obstacles (train, jump) and pickups are displays; the jump's coin alternative is an instead.
+        // Obstacles (train, jump) and pickups are displays; the jump's coin alternative and the rest of the draw are insteads.
         Assert.Equal(2 + 13 + 3, instance.listDisplays.Count);
-        Assert.Equal(2, instance.listInsteads.Count);
+        Assert.Equal(2 + table.Count - 1, instance.listInsteads.Count);
     }
 }

@@ -26,6 +26,7 @@ public static class PickupModels
             case TypeItems.headStart: HeadStart(model); break;
             case TypeItems.scoreBooster: Booster(model); break;
             case TypeItems.boxBonus: BonusBox(model); break;
+            case TypeItems.roadBonus: RoadBonus(model); break;
             default: PickupArt.Ball(model, 0.5f, Vector3.Zero, PickupArt.green); break;
         }
     }
@@ -166,5 +167,17 @@ public static class PickupModels
         PickupArt.Box(m, new Vector3(1.2f, 0.8f, 0.9f), Vector3.Zero, PickupArt.red);
         PickupArt.Box(m, new Vector3(1.25f, 0.2f, 0.95f), new Vector3(0, 0.45f, 0), PickupArt.gold);
         PickupArt.Box(m, new Vector3(0.2f, 0.85f, 0.95f), Vector3.Zero, PickupArt.gold);
+    }
+
+    // The bonus-road entrance: a ring standing across the lane with an arrow pointing up through it.
+    public static void RoadBonus(Transform m)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            PickupArt.Box(m, new Vector3(0.32f, 0.32f, 0.2f), new Vector3(0.9f * MathF.Cos(a), 0.9f * MathF.Sin(a), 0), PickupArt.orange);
+        }
+        PickupArt.Box(m, new Vector3(0.22f, 0.8f, 0.12f), new Vector3(0, -0.15f, 0), PickupArt.red);
+        PickupArt.Box(m, new Vector3(0.6f, 0.22f, 0.12f), new Vector3(0, 0.3f, 0), PickupArt.red, new Vector3(0, 0, 45f));
     }
 }

@@ -188,4 +188,19 @@ public static class ObstacleArt
             for (int lane = -1; lane <= 1; lane++)
                 glow.Box(new Vector3(lane * 5f, h - 0.05f, lz), new Vector3(1.6f, 0.1f, 0.4f), C(0xFFF0C0));
     }
+    /// <summary>A gate arch over the whole track at z: two towers beside the edges and a lit span high above.</summary>
+    public static void GateArch(MeshCollector m, MeshCollector glow, float z, ThemeLook look)
+    {
+        const float top = 13f;
+        var stone = Darken(look.tunnel, 1.1f);
+        for (int s = -1; s <= 1; s += 2)
+        {
+            m.Box(new Vector3(s * 10.2f, 0.5f * top, z), new Vector3(2.4f, top, 2.4f), stone);
+            m.Box(new Vector3(s * 10.2f, top + 0.6f, z), new Vector3(3f, 1.2f, 3f), Darken(stone, 0.8f));
+        }
+        m.Box(new Vector3(0, top - 0.8f, z), new Vector3(21f, 1.6f, 1.6f), stone);
+        m.StripedBoard(new Vector3(0, top - 2.0f, z - 0.85f), new Vector3(14f, 0.7f, 0.1f), Yellow, Black, 14);
+        for (int lane = -1; lane <= 1; lane++)
+            glow.Box(new Vector3(lane * 5f, top - 1.65f, z), new Vector3(1.8f, 0.1f, 1.2f), C(0xFFF0C0));
+    }
 }

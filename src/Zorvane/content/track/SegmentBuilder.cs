@@ -56,6 +56,7 @@ public static partial class SegmentBuilder
 
         BuildObstacles(spec, info);
         BuildPickups(spec, info);
+        BuildMarkers(spec, info);
         return info;
     }
 
@@ -160,11 +161,29 @@ public static partial class SegmentBuilder
             ObstacleArt.Tunnel(m, glow, mid, z1 - z0, ThemeLook.For(spec.theme));
             row = end + 1;
         }
+        for (int r = 0; r < spec.RowCount; r++)
+            if (spec.HasGate(r)) ObstacleArt.GateArch(m, glow, spec.RowStart(r) + 0.5f * SegmentSpec.RowLength, ThemeLook.For(spec.theme));
     }
 
     /// <summary>Harbour sides are a quay with water on the left, and on the right for some segments.</summary>
     internal static bool IsQuay(SegmentSpec spec, int side) =>
         spec.theme == TrackTheme.Harbour && (side < 0 || ((spec.scenerySeed >> 3) & 1) == 0);
+
+    /// <summary>Runs of consecutive rows that have a row mark (tunnel or gate).</summary>
+    internal static List<(int first, int last)> RowRuns(SegmentSpec spec, char mark)
+    {
+        var runs = new List<(int, int)>();
+        int r = 0;
+        while (r < spec.RowCount)
+        {
+            if (!(mark == SegmentSpec.Tunnel ? spec.HasTunnel(r) : spec.HasGate(r))) { r++; continue; }
+            int end = r;
+            while (end + 1 < spec.RowCount && (mark == SegmentSpec.Tunnel ? spec.HasTunnel(end + 1) : spec.HasGate(end + 1))) end++;
+            runs.Add((r, end));
+            r = end + 1;
+        }
+        return runs;
+    }
 
     /// <summary>Runs of consecutive rows whose obstacle cell in the lane is <paramref name="kind"/>.</summary>
     internal static List<(int first, int last)> Runs(SegmentSpec spec, int lane, char kind)

@@ -20,12 +20,23 @@ public enum TrackTheme { City, Harbour, BonusRoad }
 ///   'S'  slowing obstacle: touching it is a stumble, not a crash
 ///   'W'  wall beside the track (outer lanes only) for the hoverboard wall ride; the lane stays free
 ///   'U'  tunnel over the whole row; the cell itself is empty
+///   'G'  gate arch over the whole row; the cell itself is empty
 ///   (walls and tunnels are fixed parts of the segment: never hidden, never cleared by a revival)
 ///
-/// Pickup cells (placeholders that a later step turns into real pickups):
+/// Pickup cells:
 ///   'c'  a row of coins at ground level (on the roof on a 'T' or 'M', along the slope on an 'R')
 ///   'o'  high coins: along the roof on a train, otherwise an arc to jump through (over a 'J')
-///   'k'  key, 'p' power-up, 'm' mystery box
+///   'p'  a power-up drawn afresh each time the segment is laid, weighted by the scene's table
+///   one pickup of a fixed kind (see <see cref="PickupKinds"/>):
+///   'k'  key              'm'  mystery box        'a'  magnet           's'  sneakers
+///   'j'  jetpack          't'  pogo jumper        'x'  score multiplier 'h'  hoverboard
+///   'i'  head start       'e'  score booster      'v'  hoverbike        'b'  balloon ride
+///   'r'  bonus-road entrance                      'z'  bonus box (bonus road)
+///   'y'  the running mission's object             'l'  the next challenge letter
+///   (the last two show only while a mission or challenge is accepted)
+///
+/// Row markers, not cells: a tunnel ('U') gets its entrance and exit markers by itself; 'G' in any
+/// obstacle cell puts a gate over the row that swings the camera back for a moment.
 ///
 /// Alternative cells: what appears when the obstacle of that cell is not shown (it is shown with
 /// <see cref="altPercent"/> percent): one of 'J', 'D', 'B', 'S' for another obstacle, 'c' or 'o' for coins,
@@ -37,8 +48,32 @@ public sealed class SegmentSpec
     public const float LaneWidth = 5f;
 
     public const char Empty = '.', Train = 'T', MovingTrain = 'M', Ramp = 'R', Jump = 'J', Duck = 'D',
-        Block = 'B', Slow = 'S', Wall = 'W', Tunnel = 'U';
+        Block = 'B', Slow = 'S', Wall = 'W', Tunnel = 'U', Gate = 'G';
     public const char Coins = 'c', HighCoins = 'o', Key = 'k', PowerUp = 'p', MysteryBox = 'm', Nothing = '-';
+
+    /// <summary>The pickup cells that lay one pickup of a fixed kind.</summary>
+    public static readonly IReadOnlyDictionary<char, TypeItems> PickupKinds = new Dictionary<char, TypeItems>
+    {
+        ['k'] = TypeItems.key,
+        ['m'] = TypeItems.mysteryBox,
+        ['a'] = TypeItems.magnet,
+        ['s'] = TypeItems.sneaker,
+        ['j'] = TypeItems.jetpack,
+        ['t'] = TypeItems.trampoline,
+        ['x'] = TypeItems.xpoint,
+        ['h'] = TypeItems.hoverboard,
+        ['i'] = TypeItems.headStart,
+        ['e'] = TypeItems.scoreBooster,
+        ['v'] = TypeItems.hoverbike,
+        ['b'] = TypeItems.balloon,
+        ['r'] = TypeItems.roadBonus,
+        ['z'] = TypeItems.boxBonus,
+        ['y'] = TypeItems.missions,
+        ['l'] = TypeItems.challenge,
+    };
+
+    /// <summary>Pickups that lift the runner high: never under a tunnel roof.</summary>
+    public const string LiftingPickups = "jtvbrp";
 
     public readonly string code;
     public readonly TrackTheme theme;
@@ -69,7 +104,12 @@ public sealed class SegmentSpec
     public char Alternative(int row, int lane) => Cell(row, lane, 2);
 
     /// <summary>True when any cell of the row is a tunnel.</summary>
-    public bool HasTunnel(int row) => Obstacle(row, -1) == Tunnel || Obstacle(row, 0) == Tunnel || Obstacle(row, 1) == Tunnel;
+    public bool HasTunnel(int row) => HasRowMark(row, Tunnel);
+
+    /// <summary>True when any cell of the row is a gate.</summary>
+    public bool HasGate(int row) => HasRowMark(row, Gate);
+
+    private bool HasRowMark(int row, char mark) => Obstacle(row, -1) == mark || Obstacle(row, 0) == mark || Obstacle(row, 1) == mark;
 
     private char Cell(int row, int lane, int group)
     {
@@ -113,8 +153,9 @@ public sealed class SegmentSpec
             for (int lane = -1; lane <= 1; lane++)
             {
                 char o = Obstacle(r, lane), k = Pickup(r, lane), a = Alternative(r, lane);
-                if (".TMRJDBSWU".IndexOf(o) < 0) problems.Add($"{code} row {r}: unknown obstacle '{o}'");
-                if (".cokpm".IndexOf(k) < 0) problems.Add($"{code} row {r}: unknown pickup '{k}'");
+                if (".TMRJDBSWUG".IndexOf(o) < 0) problems.Add($"{code} row {r}: unknown obstacle '{o}'");
+                if (k is not (Empty or Coins or HighCoins or PowerUp) && !PickupKinds.ContainsKey(k)) problems.Add($"{code} row {r}: unknown pickup '{k}'");
+                if (LiftingPickups.IndexOf(k) >= 0 && HasTunnel(r)) problems.Add($"{code} row {r}: '{k}' would lift the runner into the tunnel roof");
                 if (".JDBSco-".IndexOf(a) < 0) problems.Add($"{code} row {r}: unknown alternative '{a}'");
                 if (a != Empty && "JDBS".IndexOf(o) < 0) problems.Add($"{code} row {r}: alternative on '{o}'");
                 if (o == Wall && lane == 0) problems.Add($"{code} row {r}: a wall must stand beside an outer lane");

@@ -44,6 +44,7 @@ public sealed class MoveToMagnet : Behaviour
         HighItemsController.Get()?.PlayEffectEatCoins(transform.position);
         Modules.coinPlayer += 1;
         Modules.textCoinPlay?.SetNumber(Modules.coinPlayer);
+        PlayFigures.Taken(TypeItems.coin);
         DestroyMe();
     }
 
