@@ -113,21 +113,14 @@ public sealed partial class PageMainGame
     {
         var hero = Modules.Hero;
         if (hero is null) return;
-        if (Modules.codeHeroUse != shownCharacter)
-        {
-            HeroFactory.Dress(hero, Modules.codeHeroUse);
-            shownCharacter = Modules.codeHeroUse;
-        }
+        HeroFactory.WearChoice(hero);
         hero.transform.position = new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0);
         hero.transform.rotation = Quaternion.Identity;
         hero.ResetStatus();
         hero.SetupShowMenu(0);
         hero.CallAniMenu(hero.aniActionMenu, 1f, true);
-        hero.skisNow?.SetActive(false);
         carPolice?.SetActive(true);
     }
-
-    private string shownCharacter = "001";
 
     // ---- pause ----
 
