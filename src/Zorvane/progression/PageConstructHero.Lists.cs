@@ -188,6 +188,7 @@ public sealed partial class PageConstructHero
         }
         textValueHero.text = AllLanguages.Get(AllLanguages.heroSelected);
         valueOriginButBuyHero = textValueHero.text;
+        ShowCoin(textValueHero);
         Modules.codeHeroUse = codeHeroChoose;
         Modules.SaveBodyHero();
         Modules.statusGame = StatusGame.over;
@@ -213,6 +214,7 @@ public sealed partial class PageConstructHero
         }
         textValueSkis.text = AllLanguages.Get(AllLanguages.heroSelected);
         valueOriginButBuySkis = textValueSkis.text;
+        ShowCoin(textValueSkis);
         Modules.codeSkisUse = codeSkisChoose;
         Modules.SaveSkisHero();
         Modules.statusGame = StatusGame.over;
@@ -223,6 +225,7 @@ public sealed partial class PageConstructHero
         if (textValueHero is null) return;
         textValueHero.text = textError;
         textValueHero.color = colorError;
+        ShowCoin(textValueHero);
         showErrorHero = true;
         Invoke(ResetValueOriginHero, 1f);
     }
@@ -232,19 +235,20 @@ public sealed partial class PageConstructHero
         if (textValueSkis is null) return;
         textValueSkis.text = textError;
         textValueSkis.color = colorError;
+        ShowCoin(textValueSkis);
         showErrorSkis = true;
         Invoke(ResetValueOriginSkis, 1f);
     }
 
     public void ResetValueOriginHero()
     {
-        if (textValueHero is not null) { textValueHero.text = valueOriginButBuyHero; textValueHero.color = colorOriginButBuyHero; }
+        if (textValueHero is not null) { textValueHero.text = valueOriginButBuyHero; textValueHero.color = colorOriginButBuyHero; ShowCoin(textValueHero); }
         showErrorHero = false;
     }
 
     public void ResetValueOriginSkis()
     {
-        if (textValueSkis is not null) { textValueSkis.text = valueOriginButBuySkis; textValueSkis.color = colorOriginButBuySkis; }
+        if (textValueSkis is not null) { textValueSkis.text = valueOriginButBuySkis; textValueSkis.color = colorOriginButBuySkis; ShowCoin(textValueSkis); }
         showErrorSkis = false;
     }
 }

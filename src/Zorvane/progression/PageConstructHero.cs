@@ -133,6 +133,7 @@ public sealed partial class PageConstructHero : Behaviour, IPage
             textValueHero.text = StateText(codeHeroChoose, Modules.codeHeroUse, Modules.listHeroUnlock, entry.costHero);
             textValueHero.color = colorOriginButBuyHero;
             valueOriginButBuyHero = textValueHero.text;
+            ShowCoin(textValueHero);
         }
         showErrorHero = false;
         CancelInvoke(nameof(ResetValueOriginHero));
@@ -165,6 +166,7 @@ public sealed partial class PageConstructHero : Behaviour, IPage
             textValueSkis.text = StateText(codeSkisChoose, Modules.codeSkisUse, Modules.listSkisUnlock, entry.costSkis);
             textValueSkis.color = colorOriginButBuySkis;
             valueOriginButBuySkis = textValueSkis.text;
+            ShowCoin(textValueSkis);
         }
         showErrorSkis = false;
         CancelInvoke(nameof(ResetValueOriginSkis));
@@ -175,6 +177,17 @@ public sealed partial class PageConstructHero : Behaviour, IPage
         if (code == codeUse) return AllLanguages.Get(AllLanguages.heroSelected);
         if (owned.Contains(code)) return AllLanguages.Get(AllLanguages.heroUnlocked);
         return Mathf.RoundToInt(cost).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // The coin beside the action text shows only while the text is a price.
+    private static void ShowCoin(Text value)
+    {
+        var coin = value.transform.parent?.Find("Coin");
+        if (coin is null) return;
+        var text = value.text;
+        bool price = text.Length > 0;
+        for (int i = 0; i < text.Length; i++) if (text[i] < '0' || text[i] > '9') price = false;
+        coin.gameObject.SetActive(price);
     }
 
     private static string Card(List<List<string>> cards, int index) =>

@@ -18,7 +18,7 @@ public sealed class ThumbnailStudio : Behaviour
     public RenderTexture? target;
     public Color backdrop = new(0.16f, 0.2f, 0.34f, 1f);
     /// <summary>Where each kind of model is framed, and the camera's place relative to it.</summary>
-    public Vector3 framingHero = new(0, 1.05f, -5.2f), framingSkis = new(0, 0.1f, -4.2f);
+    public Vector3 framingHero = new(0, 1.15f, -4.3f), framingSkis = new(0, 0.15f, -3.6f);
 
     [NotCloned] private readonly Dictionary<string, GameObject> models = new();
     [NotCloned] private readonly Dictionary<string, UiTexture> shots = new();
