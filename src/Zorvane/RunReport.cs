@@ -79,6 +79,11 @@ public sealed class RunReport
             data["revivals"] = AutoPlayStats.revivals;
             data["objects"] = CountObjects(world);
         }
+        if (AutoPlay.Requested)
+        {
+            data["pagesVisited"] = new List<string>(AutoPlayMenuTour.pagesVisited);
+            data["purchases"] = new List<string>(AutoPlayMenuTour.purchases);
+        }
         foreach (var (k, v) in extra) data[k] = v;
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });
     }
