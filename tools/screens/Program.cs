@@ -82,7 +82,7 @@ static class Script
         Page().ButtonPlayClick();
         while (Modules.statusGame != StatusGame.play) yield return 0;
         foreach (var f in Wait(120)) yield return f;
-        Modules.Hero!.UseSkis();
+        for (int i = 0; i < 300 && !Modules.useSkis; i++) { Modules.Hero!.UseSkis(); yield return 0; }
         foreach (var f in Wait(50)) yield return f;
         host.renderer3D.captureNextFrame = Path.Combine(dir, "run-rock-star-on-gold-wings.png");
         yield return 0;

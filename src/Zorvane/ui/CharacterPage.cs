@@ -38,8 +38,8 @@ public static class CharacterPage
         cam.backgroundColor = new Color(0.12f, 0.16f, 0.3f);
         cam.cullingMask = Layers.GetMask("QZR-Hero");
         cam.farClipPlane = 60f;
-        logic.transform.position = stage + new Vector3(0, 0.55f, -10.5f);
-        logic.transform.eulerAngles = new Vector3(-2.5f, 0, 0);
+        logic.transform.position = stage + new Vector3(0, 1.6f, -12f);
+        logic.transform.eulerAngles = new Vector3(4f, 0, 0);
         Stage(root.transform);
         page.studio = Studio(root.transform);
 

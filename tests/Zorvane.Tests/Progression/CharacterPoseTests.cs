@@ -2,7 +2,7 @@ using System.Numerics;
 using Xunit.Abstractions;
 using Zorvane.Engine;
 
-namespace Zorvane.Tests.Characters;
+namespace Zorvane.Tests.Progression;
 
 /// <summary>
 /// Every character of the catalogue posed in every clip of its slots, and on every board in the

@@ -1,7 +1,7 @@
 using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
-namespace Zorvane.Tests.Characters;
+namespace Zorvane.Tests.Progression;
 
 /// <summary>The character page in the booted game: reached from the menu's own button, buying, choosing, saving, falling back.</summary>
 [Collection(GameCollection.Name)]
