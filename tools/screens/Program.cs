@@ -84,7 +84,7 @@ static class Script
         foreach (var f in Wait(120)) yield return f;
         for (int i = 0; i < 300 && !Modules.useSkis; i++) { Modules.Hero!.UseSkis(); yield return 0; }
         foreach (var f in Wait(50)) yield return f;
-        host.renderer3D.captureNextFrame = Path.Combine(dir, "run-rock-star-on-gold-wings.png");
+        host.renderer3D.captureNextFrame = Path.Combine(dir, "run-rock-star-carrying-gold-wings.png");
         yield return 0;
         foreach (var f in Wait(3)) yield return f;
     }
