@@ -116,7 +116,7 @@ public static class BoardModels
                 for (int i = -2; i <= 2; i++) s.Box(new(0.73f, 0.1f, 0.03f), new(0, -0.049f, i * 0.32f), detail);
                 s.Box(new(0.06f, 0.12f, 1.7f), new(-0.37f, -0.03f, 0), trim).Box(new(0.06f, 0.12f, 1.7f), new(0.37f, -0.03f, 0), trim);
                 for (int x = -1; x <= 1; x += 2) for (int z = -1; z <= 1; z += 2)
-                        s.Disc(0.15f, 0.08f, new(x * 0.42f, -0.14f, z * 0.6f), trim, new(0, 0, 90));
+                    s.Disc(0.15f, 0.08f, new(x * 0.42f, -0.14f, z * 0.6f), trim, new(0, 0, 90));
                 break;
             case BoardShape.Spoiler:
                 s.Box(new(0.66f, 0.1f, 1.8f), new(0, -0.05f, 0), deck);
