@@ -99,6 +99,11 @@ public sealed class RunReport
             data["objects"] = CountObjects(world);
         }
         AddPlayFigures(data);
+        if (AutoPlay.Requested)
+        {
+            data["pagesVisited"] = new List<string>(AutoPlayMenuTour.pagesVisited);
+            data["purchases"] = new List<string>(AutoPlayMenuTour.purchases);
+        }
         foreach (var (k, v) in extra) data[k] = v;
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });
     }

@@ -138,9 +138,10 @@ public sealed partial class PageMainGame
             new Vector3(pointStartEnemyLeft.X, pointStartEnemyLeft.Y + Modules.pointHeroTerrain, pointStartEnemyLeft.Z));
         var hero = Modules.Hero;
         if (hero is null) return;
+        HeroFactory.WearChoice(hero);
         if (Modules.codeHeroUse != shownCharacter)
         {
-            HeroFactory.Dress(hero, Modules.codeHeroUse);
+            // A new rig: its built pose is what the menu clips start from.
             if (hero.aniHero is not null) RestPose.Capture(hero.aniHero.gameObject);
             shownCharacter = Modules.codeHeroUse;
         }
@@ -152,7 +153,6 @@ public sealed partial class PageMainGame
         hero.SetupShowMenu(0);
         hero.aniHero?.GetComponent<RestPose>()?.Restore();
         hero.CallAniMenu(hero.aniActionMenu, 1f, true);
-        hero.skisNow?.SetActive(false);
     }
 
     /// <summary>Where the chaser stands in the menu (its height is taken from the ground the track saved).</summary>

@@ -14,7 +14,7 @@ public static class EndPages
         page.containOpenBox = Page("ContainOpenBox", AllLanguages.otherTapOpen, page, showBest: false);
         page.containAchievement = Page("ContainAchievement", AllLanguages.menuTopRun, page, showBest: false);
         page.containShopItem = Page("ContainShopItem", AllLanguages.menuShop, page, showBest: false);
-        page.containHeroConstruct = Page("ContainHeroConstruct", AllLanguages.menuHero, page, showBest: false);
+        page.containHeroConstruct = CharacterPage.Build(page);
     }
 
     private static GameObject Page(string name, List<string> title, PageMainGame main, bool showBest)

@@ -8,9 +8,15 @@ public sealed class GameBoot
     public readonly HeadlessHost host;
     public PageMainGame page = null!;
 
-    public GameBoot(bool tutorial = false)
+    public GameBoot(bool tutorial = false) : this(tutorial, null) { }
+
+    /// <summary>A boot that reads progress already in this store (a restart).</summary>
+    public static GameBoot WithStore(IKeyValueStore store) => new(false, store);
+
+    private GameBoot(bool tutorial, IKeyValueStore? store)
     {
         GameState.Reset();
+        if (store is not null) SaveLoadData.store = store;
         host = new HeadlessHost(seed: 11);
         GameScenes.Register(host.world, new GameOptions { headless = true });
         host.world.scenes.Load(GameScenes.First);

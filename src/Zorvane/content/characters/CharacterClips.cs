@@ -48,11 +48,17 @@ public static partial class CharacterClips
 
     private static Pose MagnetArm => P().X("ShoulderR", -85).X("ForearmR", -10).Z("ShoulderR", -10);
 
+    /// <summary>Hips of the board stance: lifted so the soles stand on a deck at <see cref="BodyTypes.DeckPerHeight"/>.</summary>
+    private const float BoardHips = 0.195f;
+
+    /// <summary>Hips of the menu pose, which stands on the chosen board.</summary>
+    private const float MenuHips = 0.19f;
+
     private static Pose BoardStance => P()
         .X("LegL", -35).X("ShinL", 55).X("FootL", -18).Z("LegL", 8)
         .X("LegR", -25).X("ShinR", 45).X("FootR", -18).Z("LegR", -8)
         .Z("ShoulderL", -55).X("ForearmL", -20).Z("ShoulderR", 55).X("ForearmR", -20)
-        .Y("Spine", 18).X("Spine", 14).Y("Head", -14).Hips(-0.2f);
+        .Y("Spine", 18).X("Spine", 14).Y("Head", -14).Hips(BoardHips);
 
     private static Pose Flying => P()
         .X("Spine", 55).X("Head", -45)
@@ -87,10 +93,10 @@ public static partial class CharacterClips
     private static AnimationClip Hold(string name, Pose pose, Pose wobble, float length, WrapMode wrap = WrapMode.Loop) =>
         FromPoses(name, wrap, (0, pose), (length * 0.5f, pose.With(wobble)), (length, pose));
 
-    private static AnimationClip Side(string name, Pose basePose, bool left, float lean = 24f)
+    private static AnimationClip Side(string name, Pose basePose, bool left, float lean = 24f, float hips = -0.05f)
     {
         var l = basePose.With(P().Z("Spine", lean).Z("Hips", lean * 0.4f).Z("Head", -lean * 0.5f)
-            .Z("LegL", -10).Z("LegR", 14).Z("ShoulderL", -50).Z("ShoulderR", 20).Hips(-0.05f));
+            .Z("LegL", -10).Z("LegR", 14).Z("ShoulderL", -50).Z("ShoulderR", 20).Hips(hips));
         var pose = left ? l : basePose.With(l.Mirror());
         return FromPoses(name, WrapMode.Once, (0, basePose), (0.25f, pose), (0.6f, basePose));
     }
@@ -119,8 +125,8 @@ public static partial class CharacterClips
     }
 
     private static AnimationClip Crouch(string name, Pose basePose) => FromPoses(name, WrapMode.Once,
-        (0, basePose), (0.3f, basePose.With(P().X("LegL", -70).X("ShinL", 120).X("LegR", -60).X("ShinR", 115).X("Spine", 30).Hips(-0.5f))),
-        (1.4f, basePose.With(P().X("LegL", -70).X("ShinL", 120).X("LegR", -60).X("ShinR", 115).X("Spine", 30).Hips(-0.5f))),
+        (0, basePose), (0.3f, basePose.With(P().X("LegL", -70).X("ShinL", 120).X("LegR", -60).X("ShinR", 115).X("Spine", 30).Hips(BoardHips - 0.125f))),
+        (1.4f, basePose.With(P().X("LegL", -70).X("ShinL", 120).X("LegR", -60).X("ShinR", 115).X("Spine", 30).Hips(BoardHips - 0.125f))),
         (1.8f, basePose));
 
     private static AnimationClip Falling(string name, Pose basePose) => FromPoses(name, WrapMode.Once,
@@ -144,11 +150,11 @@ public static partial class CharacterClips
 
         Add(Hold("IdleMenu", Stand, P().X("Chest", -3).X("Head", 3).Z("ShoulderL", -9).Z("ShoulderR", 9).Hips(0.01f), 2.4f));
         Add(FromPoses("ActionMenu", WrapMode.Loop,
-            (0, Stand.With(P().Z("ShoulderR", 165).Z("ForearmR", 20).Y("Spine", -10))),
-            (0.4f, Stand.With(P().Z("ShoulderR", 160).Z("ForearmR", -25).Y("Spine", -10).Z("Hips", 3))),
-            (0.8f, Stand.With(P().Z("ShoulderR", 165).Z("ForearmR", 20).Y("Spine", -10))),
-            (1.2f, Stand.With(P().Z("ShoulderR", 160).Z("ForearmR", -25).Y("Spine", -10).Z("Hips", -3))),
-            (1.6f, Stand.With(P().Z("ShoulderR", 165).Z("ForearmR", 20).Y("Spine", -10)))));
+            (0, Stand.With(P().Z("ShoulderR", 165).Z("ForearmR", 20).Y("Spine", -10).Hips(MenuHips))),
+            (0.4f, Stand.With(P().Z("ShoulderR", 160).Z("ForearmR", -25).Y("Spine", -10).Z("Hips", 3).Hips(MenuHips))),
+            (0.8f, Stand.With(P().Z("ShoulderR", 165).Z("ForearmR", 20).Y("Spine", -10).Hips(MenuHips))),
+            (1.2f, Stand.With(P().Z("ShoulderR", 160).Z("ForearmR", -25).Y("Spine", -10).Z("Hips", -3).Hips(MenuHips))),
+            (1.6f, Stand.With(P().Z("ShoulderR", 165).Z("ForearmR", 20).Y("Spine", -10).Hips(MenuHips)))));
         Add(FromPoses("OhNo", WrapMode.Once,
             (0, Stand),
             (0.15f, ArmsUp.With(P().Y("Head", 110).Y("Spine", 40).X("Spine", -12).Hips(0.25f).X("LegL", -30).X("ShinL", 50))),
@@ -157,8 +163,8 @@ public static partial class CharacterClips
 
         Add(RunCycle("RunNormal"));
         Add(RunCycle("RunMagnet", MagnetArm));
-        Add(Hold("RunSkis", BoardStance, P().Z("Spine", 4).Hips(-0.16f), 1.2f));
-        Add(Hold("RunSkisMagnet", BoardStance.With(MagnetArm), P().Z("Spine", 4).Hips(-0.16f), 1.2f));
+        Add(Hold("RunSkis", BoardStance, P().Z("Spine", 4).Hips(BoardHips + 0.04f), 1.2f));
+        Add(Hold("RunSkisMagnet", BoardStance.With(MagnetArm), P().Z("Spine", 4).Hips(BoardHips + 0.04f), 1.2f));
         Add(Hold("RunRocket", Flying, P().X("LegL", 35).X("LegR", 25).Z("Spine", 3), 0.5f));
         Add(Hold("RunRocketMagnet", Flying.With(MagnetArm), P().X("LegL", 35).X("LegR", 25), 0.5f));
         Add(Hold("RunCable", Seated, P().Hips(-0.22f).X("Spine", 25), 0.4f));
@@ -178,7 +184,7 @@ public static partial class CharacterClips
         Add(RunCycle("JumpPower", P().Hips(0.1f), 0.45f, 14f));
         Add(JumpTuck("JumpMagnet", MagnetArm));
         Add(RunCycle("JumpMagnetPower", MagnetArm.With(P().Hips(0.1f)), 0.45f, 14f));
-        var grab = BoardStance.With(P().X("LegL", -70).X("ShinL", 100).X("LegR", -60).X("ShinR", 95).X("ShoulderR", 25).Z("ShoulderR", 10).X("ForearmR", -10).Hips(-0.05f));
+        var grab = BoardStance.With(P().X("LegL", -70).X("ShinL", 100).X("LegR", -60).X("ShinR", 95).X("ShoulderR", 25).Z("ShoulderR", 10).X("ForearmR", -10).Hips(BoardHips + 0.15f));
         Add(FromPoses("JumpSkis", WrapMode.Once, (0, BoardStance), (0.5f, grab), (2.2f, grab), (3.0f, BoardStance)));
         Add(FromPoses("JumpSkisPower", WrapMode.Once, (0, BoardStance), (0.5f, grab.With(P().X("Hips", -25))), (2.2f, grab.With(P().X("Hips", -335))), (3.0f, BoardStance)));
         Add(FromPoses("JumpSkisMagnet", WrapMode.Once, (0, BoardStance.With(MagnetArm)), (0.5f, grab.With(MagnetArm)), (2.2f, grab.With(MagnetArm)), (3.0f, BoardStance.With(MagnetArm))));
@@ -186,8 +192,10 @@ public static partial class CharacterClips
 
         Add(Falling("FallNormal", none));
         Add(Falling("FallMagnet", MagnetArm));
-        Add(Falling("FallSkis", BoardStance));
-        Add(Falling("FallSkisMagnet", BoardStance.With(MagnetArm)));
+        // The fall straightens the legs, so the hips ride higher to keep the soles on the deck.
+        var boardAir = BoardStance.With(P().Hips(BoardHips + 0.035f));
+        Add(Falling("FallSkis", boardAir));
+        Add(Falling("FallSkisMagnet", boardAir.With(MagnetArm)));
         Add(FromPoses("FallRocket", WrapMode.Once, (0, Flying), (0.6f, P().X("Spine", 10).Z("ShoulderL", -80).Z("ShoulderR", 80).X("LegL", -20).X("ShinL", 30)), (1.5f, Stand)));
         Add(FromPoses("FallCable", WrapMode.Once, (0, Seated), (0.6f, P().X("Spine", 10).Z("ShoulderL", -80).Z("ShoulderR", 80).X("LegL", -30).X("ShinL", 40)), (1.5f, Stand)));
         Add(FromPoses("FallJumper", WrapMode.Once, (0, ArmsUp), (0.6f, P().Z("ShoulderL", -90).Z("ShoulderR", 90).X("LegL", -35).X("ShinL", 50).X("LegR", -20).X("ShinR", 40)), (1.5f, Stand)));
@@ -195,8 +203,8 @@ public static partial class CharacterClips
         var runPose = Passing();
         Add(Side("LeftNormal", runPose, true)); Add(Side("RightNormal", runPose, false));
         Add(Side("LeftMagnet", runPose.With(MagnetArm), true)); Add(Side("RightMagnet", runPose.With(MagnetArm), false));
-        Add(Side("LeftSkis", BoardStance, true, 30)); Add(Side("RightSkis", BoardStance, false, 30));
-        Add(Side("LeftSkisMagnet", BoardStance.With(MagnetArm), true, 30)); Add(Side("RightSkisMagnet", BoardStance.With(MagnetArm), false, 30));
+        Add(Side("LeftSkis", BoardStance, true, 30, BoardHips + 0.05f)); Add(Side("RightSkis", BoardStance, false, 30, BoardHips + 0.05f));
+        Add(Side("LeftSkisMagnet", BoardStance.With(MagnetArm), true, 30, BoardHips + 0.05f)); Add(Side("RightSkisMagnet", BoardStance.With(MagnetArm), false, 30, BoardHips + 0.05f));
         Add(Side("LeftRocket", Flying, true, 32)); Add(Side("RightRocket", Flying, false, 32));
         Add(Side("LeftRocketMagnet", Flying.With(MagnetArm), true, 32)); Add(Side("RightRocketMagnet", Flying.With(MagnetArm), false, 32));
         Add(Side("LeftCable", Seated, true, 22)); Add(Side("RightCable", Seated, false, 22));
@@ -213,7 +221,7 @@ public static partial class CharacterClips
         Add(Crouch("CrouchSkis", BoardStance));
         Add(Crouch("CrouchSkisMagnet", BoardStance.With(MagnetArm)));
 
-        Add(FromPoses("CallSkis", WrapMode.Once, (0, Passing()), (0.3f, Tuck.With(P().Hips(0.35f))), (0.7f, BoardStance.With(P().Hips(0.1f))), (1.2f, BoardStance)));
+        Add(FromPoses("CallSkis", WrapMode.Once, (0, Passing()), (0.3f, Tuck.With(P().Hips(0.35f))), (0.7f, BoardStance.With(P().Hips(BoardHips + 0.3f))), (1.2f, BoardStance)));
         Add(FromPoses("BalloonUp", WrapMode.Once, (0, Passing()), (0.4f, ArmsUp.With(P().Hips(0.3f).X("LegL", -20).X("ShinL", 40))), (1.0f, ArmsUp.With(P().Hips(0.4f)))));
         Add(FromPoses("BalloonHang", WrapMode.Loop,
             (0, ArmsUp.With(P().X("LegL", -15).X("LegR", 10).Hips(0.4f))),

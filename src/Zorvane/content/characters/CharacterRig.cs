@@ -34,6 +34,8 @@ public static class CharacterRig
         new("Back", "Chest", new(0, 0.12f, -0.16f), default, default, ' '),
     };
 
+    public const string BoneBoard = "Board";
+
     private static readonly Dictionary<string, string> paths = BuildPaths();
 
     private static Dictionary<string, string> BuildPaths()
@@ -86,11 +88,11 @@ public static class CharacterRig
             bones[part.bone] = bone.transform;
             if (part.paint != ' ') AddBox(bone.transform, part.size, part.meshOffset, ColorOf(look, part.paint), "mesh");
         }
-        AddDetails(look, bones);
+        CharacterDetails.Add(look, bones);
 
-        var board = new GameObject("Board");
+        // The bone that holds a ridden board: at the soles, unscaled by the build, so each body type places it.
+        var board = new GameObject(BoneBoard);
         board.transform.SetParent(root.transform, false);
-        board.transform.localPosition = new Vector3(0, 0.08f, 0);
         return root;
     }
 
@@ -106,42 +108,5 @@ public static class CharacterRig
         r.transform.localScale = size;
         r.mergeable = false;
         return r;
-    }
-
-    private static void AddDetails(CharacterLook look, Dictionary<string, Transform> b)
-    {
-        var head = b["Head"];
-        var dark = new Color(0.08f, 0.08f, 0.1f);
-        // Eyes and a belt make the figure read at small sizes.
-        AddBox(head, new(0.06f, 0.06f, 0.02f), new(-0.07f, 0.2f, 0.165f), dark, "eyeL");
-        AddBox(head, new(0.06f, 0.06f, 0.02f), new(0.07f, 0.2f, 0.165f), dark, "eyeR");
-        AddBox(b["Hips"], new(0.44f, 0.06f, 0.28f), new(0, 0.1f, 0), look.accent, "belt");
-        switch (look.hairStyle)
-        {
-            case HairStyle.Short: AddBox(head, new(0.34f, 0.1f, 0.34f), new(0, 0.33f, -0.01f), look.hair, "hair"); break;
-            case HairStyle.Spiky:
-                AddBox(head, new(0.34f, 0.1f, 0.34f), new(0, 0.33f, 0), look.hair, "hair");
-                for (int i = -1; i <= 1; i++) AddBox(head, new(0.08f, 0.12f, 0.08f), new(i * 0.1f, 0.42f, -0.04f), look.hair, "spike");
-                break;
-            case HairStyle.Long:
-                AddBox(head, new(0.35f, 0.1f, 0.35f), new(0, 0.33f, 0), look.hair, "hair");
-                AddBox(head, new(0.34f, 0.42f, 0.08f), new(0, 0.12f, -0.18f), look.hair, "hairBack");
-                break;
-            case HairStyle.Bun:
-                AddBox(head, new(0.34f, 0.1f, 0.34f), new(0, 0.33f, 0), look.hair, "hair");
-                AddBox(head, new(0.16f, 0.16f, 0.16f), new(0, 0.42f, -0.1f), look.hair, "bun");
-                break;
-            case HairStyle.Mohawk:
-                AddBox(head, new(0.08f, 0.2f, 0.36f), new(0, 0.42f, 0), look.accent, "mohawk");
-                break;
-            case HairStyle.Bald:
-                AddBox(head, new(0.36f, 0.06f, 0.36f), new(0, 0.2f, 0), look.accent, "band");
-                break;
-        }
-        if (look.cap)
-        {
-            AddBox(head, new(0.36f, 0.1f, 0.36f), new(0, 0.36f, 0), look.accent, "cap");
-            AddBox(head, new(0.3f, 0.03f, 0.16f), new(0, 0.32f, 0.22f), look.accent, "visor");
-        }
     }
 }

@@ -45,13 +45,64 @@ public static class HeroFactory
         return hero;
     }
 
-    /// <summary>Puts a character's rig on the runner (replacing the one it wears) and fills its clip slots.</summary>
+    /// <summary>Puts a character's rig on the runner (replacing the one it wears), its catalogue entry and its clip slots.</summary>
     public static void Dress(HeroController hero, string characterCode)
     {
         var old = hero.transform.Find("Body");
         if (old is not null) EngineObject.DestroyImmediate(old.gameObject);
-        var rig = CharacterRig.Build(CharacterCatalog.ByCode(characterCode), "Body", hero.transform);
+        var look = CharacterCatalog.ByCode(characterCode);
+        var rig = CharacterRig.Build(look, "Body", hero.transform);
         hero.aniHero = rig.AddComponent<Animation>();
         CharacterClips.Assign(hero);
+        hero.idHero = look.code;
+        hero.codeBody = look.codeBody;
+        hero.costHero = look.cost;
+        hero.noteHero = look.noteHero;
+        hero.iconSale = BadgeArt.Of(look.badge);
+
+        var back = CharacterTemplates.BackBoard(Modules.GetChildObject(rig, "Back")!.transform);
+        var check = rig.AddComponent<CheckUseSkis>();
+        check.boneControllSkis = rig.transform.Find(CharacterRig.BoneBoard)?.gameObject;
+        check.meshShowSkis = back;
+        hero.listObjectHide = new List<GameObject> { back };
+    }
+
+    /// <summary>
+    /// The menu's runner: dressed as the chosen character (only when that changed), given the chosen
+    /// board, and standing on it. A choice no longer in the catalogue falls back to the default.
+    /// </summary>
+    public static void WearChoice(HeroController hero)
+    {
+        ListCharacterUse.CheckChoice();
+        if (hero.idHero != Modules.codeHeroUse || hero.transform.Find("Body") is null) Dress(hero, Modules.codeHeroUse);
+        hero.mySkis = BoardTemplate(Modules.codeSkisUse);
+        Modules.RemoveModelUseItem(hero.transform, ItemNames.Skis);
+        hero.skisNow = Modules.SetModelUseItem(hero.transform, hero.codeBody, hero.mySkis, ItemNames.Skis, true);
+    }
+
+    /// <summary>The board template of a code: the published catalogue's, or one made for a world without the holder.</summary>
+    public static GameObject BoardTemplate(string code)
+    {
+        var found = ListCharacterUse.FindSkis(code);
+        if (found is not null) return found.gameObject;
+        return LooseBoards.Get(BoardCatalog.ByCode(code));
+    }
+}
+
+/// <summary>Board templates for worlds built without the catalogue holder (tests of one runner).</summary>
+internal static class LooseBoards
+{
+    private static GameObject? root;
+
+    public static GameObject Get(BoardLook look)
+    {
+        if (root is null || !root || !ReferenceEquals(root.World, World.Current))
+        {
+            root = new GameObject("LooseBoards");
+            root.SetActive(false);
+            EngineObject.DontDestroyOnLoad(root);
+        }
+        var existing = root.GetChild("Skis" + look.code);
+        return existing ?? CharacterTemplates.Board(look, root.transform);
     }
 }

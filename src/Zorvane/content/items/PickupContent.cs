@@ -29,7 +29,7 @@ public static class PickupContent
     public static void EnsureInstalled(HeroController hero)
     {
         WornModels.Install();
-        hero.mySkis ??= WornModels.Hoverboard();
+        hero.mySkis ??= HeroFactory.BoardTemplate(Modules.codeSkisUse);
         if (Modules.poolOthers is null)
         {
             var pool = new GameObject("PoolOthers");

@@ -9,7 +9,7 @@ namespace Zorvane;
 /// </summary>
 public static class WornModels
 {
-    public const string DefaultBody = "N01";
+    public const string DefaultBody = BodyTypes.Normal;
     private static GameObject? root;
 
     public static void Install()
@@ -21,20 +21,6 @@ public static class WornModels
         Modules.itemMagnet ??= MagnetTemplate();
         Modules.itemRocket ??= Template("Rocket", PickupModels.Jetpack, "Back", new Vector3(0, 0, -0.12f), 0.8f);
         Modules.itemCable ??= Template("Cable", PickupModels.Bike, "Model", new Vector3(0, 0.45f, 0), 1.2f);
-    }
-
-    /// <summary>The hoverboard worn by a character that has none of its own.</summary>
-    public static GameObject Hoverboard()
-    {
-        Root();
-        var existing = root!.GetChild("Hoverboard");
-        if (existing is not null) return existing;
-        var board = Template("Hoverboard", PickupModels.Board, "Model", new Vector3(0, 0.1f, 0), 1f);
-        var magnet = board.AddComponent<MagnetController>();
-        magnet.typeMagnet = TypeMagnet.hoverboard;
-        magnet.speedMove = 1.2f;
-        magnet.radiusEnd = 0.6f;
-        return board;
     }
 
     // One root per world: a fresh world (a test, a restart) gets its own templates.
@@ -69,7 +55,8 @@ public static class WornModels
         go.transform.SetParent(root!.transform, false);
         build(go.transform);
         var add = go.AddComponent<ItemAddHero>();
-        add.setupItem.Add(new SetupItemBody(DefaultBody, bone, at, Vector3.Zero, new Vector3(scale)));
+        // The bones scale with each build, so one placement serves every body type.
+        foreach (var body in BodyTypes.all) add.setupItem.Add(new SetupItemBody(body, bone, at, Vector3.Zero, new Vector3(scale)));
         if (name is "ShoeLeft" or "ShoeRight")
         {
             var pull = go.AddComponent<MagnetController>();

@@ -35,6 +35,7 @@ public static class LoadingScene
         var loader = new GameObject("LoadDataGame");
         var load = loader.AddComponent<LoadDataGame>();
         load.listResources = resources;
+        CharacterTemplates.Install();
 
         var poolObj = new GameObject("PoolTerrains");
         var pool = poolObj.AddComponent<CreatePoolTerrains>();

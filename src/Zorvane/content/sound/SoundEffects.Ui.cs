@@ -153,7 +153,7 @@ internal static partial class SoundEffects
         });
 
     /// <summary>Voice-like tone: a saw through two formant band-passes (no words, just a vowel colour).</summary>
-    static void Vocal(Mix m, float at, float f0, float f1, float duration, float formant1, float formant2, float gain, float sweep = 0f)
+    internal static void Vocal(Mix m, float at, float f0, float f1, float duration, float formant1, float formant2, float gain, float sweep = 0f)
     {
         var source = new Mix(m.data.Length, m.sampleRate);
         source.Add(at, Tone.Of(Wave.Saw, f0, duration) with

@@ -1,0 +1,12 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>A hoverboard's entry in the catalogue, on its template.</summary>
+public sealed class SkisController : Behaviour
+{
+    public string idSkis = "001";
+    public float costSkis = 10000f;
+    public int noteSkis;
+    public Sprite? iconSale;
+}
