@@ -103,6 +103,8 @@ public static class ScoreServerHost
         // The framework's own per-request lines would double every rejection line.
         logging.AddFilter("Microsoft", LogLevel.Warning);
         logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
+        // A failed start is reported once, as one line, by the caller; not as a logged stack trace.
+        logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         if (settings.ConsoleLog) logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "HH:mm:ss "; });
         if (settings.ExtraLogger is not null) logging.AddProvider(settings.ExtraLogger);
     }
