@@ -54,9 +54,17 @@ public static class ScoreServerHost
             EnvironmentName = Environments.Production,
         });
         builder.WebHost.UseUrls(settings.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        builder.Services.AddSingleton<RefusalLog>();
+        builder.Services.AddSingleton(services => new ConnectionGate(settings, _ => false, services.GetRequiredService<RefusalLog>()));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
+            // The gate counts connections before anything is read; Kestrel's own cap would close them without a word.
+            var gate = kestrel.ApplicationServices.GetRequiredService<ConnectionGate>();
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => connection => gate.HandleAsync(connection, next)));
+            kestrel.Limits.MaxConcurrentUpgradedConnections = settings.MaxUpgradedConnections;
+            kestrel.Limits.RequestHeadersTimeout = settings.RequestHeadersTimeout;
+            kestrel.Limits.KeepAliveTimeout = settings.KeepAliveTimeout;
             kestrel.Limits.MaxRequestBodySize = settings.MaxFormBytes;
             kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
             kestrel.Limits.MaxRequestLineSize = 4 * 1024;

@@ -22,15 +22,15 @@ public sealed class FormEndpoints
     readonly DailyOffers offers;
     readonly FormReader reader;
     readonly Rejection rejection;
-    readonly ILogger logger;
+    readonly RefusalLog log;
 
-    public FormEndpoints(IScoreStore store, DailyOffers offers, FormReader reader, Rejection rejection, ILoggerFactory loggers)
+    public FormEndpoints(IScoreStore store, DailyOffers offers, FormReader reader, Rejection rejection, RefusalLog log)
     {
         this.store = store;
         this.offers = offers;
         this.reader = reader;
         this.rejection = rejection;
-        logger = loggers.CreateLogger("Zorvane.Server.Storage");
+        this.log = log;
     }
 
     public void Map(IEndpointRouteBuilder app)
@@ -175,7 +175,7 @@ public sealed class FormEndpoints
 
     IResult StorageFailed(HttpContext context, Exception e)
     {
-        logger.LogError("Storage failed for {Path}: {Type}: {Message}", context.Request.Path.Value, e.GetType().Name, PlainText.Printable(e.Message, 200));
+        log.StorageFailed(PlainText.Printable(context.Request.Path.Value), e);
         return Results.Text("Error: server error", PlainText.ContentType, null, StatusCodes.Status500InternalServerError);
     }
 
