@@ -15,6 +15,8 @@ public static class CommandLine
           --max-form-bytes N    largest form body accepted (default 4096)
           --max-connections N   open connections held at once, more get 503 (default: from the file limit, at most 10000)
           --max-connections-per-address N   open connections per remote address, 0 = off (default 64)
+          --trusted-proxy LIST  reverse proxies (addresses or networks, comma-separated) whose X-Forwarded-For
+                                names the client (env ZORVANE_SERVER_TRUSTED_PROXY; default none)
           --help
         """;
 
@@ -27,6 +29,9 @@ public static class CommandLine
         if (!string.IsNullOrWhiteSpace(store)) settings.StoreAddress = store;
         var rate = Environment.GetEnvironmentVariable(ServerSettings.RateLimitEnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(rate)) settings.RequestsPerWindow = ParseInt("ZORVANE_SERVER_RATE_LIMIT", rate);
+
+        var proxies = Environment.GetEnvironmentVariable(ServerSettings.TrustedProxyEnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(proxies)) settings.TrustedProxies = SplitList(proxies);
 
         for (var i = 0; i < args.Length; i++)
         {
@@ -46,6 +51,7 @@ public static class CommandLine
                 case "--store-url": settings.StoreAddress = value; break;
                 case "--rate-limit": settings.RequestsPerWindow = ParseInt(name, value); break;
                 case "--max-form-bytes": settings.MaxFormBytes = ParseInt(name, value); break;
+                case "--trusted-proxy": settings.TrustedProxies = SplitList(value); break;
                 case "--max-connections": settings.MaxConnections = ParseInt(name, value); break;
                 case "--max-connections-per-address": settings.MaxConnectionsPerAddress = ParseInt(name, value); break;
                 default: throw new ArgumentException($"unknown option {name} (see --help)");
@@ -54,6 +60,9 @@ public static class CommandLine
         settings.Validate();
         return true;
     }
+
+    static List<string> SplitList(string value) =>
+        [.. value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
 
     static int ParseInt(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -54,8 +55,10 @@ public static class ScoreServerHost
             EnvironmentName = Environments.Production,
         });
         builder.WebHost.UseUrls(settings.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var proxies = new TrustedProxies(settings.TrustedProxies);
         builder.Services.AddSingleton<RefusalLog>();
-        builder.Services.AddSingleton(services => new ConnectionGate(settings, _ => false, services.GetRequiredService<RefusalLog>()));
+        // A proxy carries many players' connections, so only the total cap applies to it.
+        builder.Services.AddSingleton(services => new ConnectionGate(settings, proxies.Contains, services.GetRequiredService<RefusalLog>()));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -96,6 +99,7 @@ public static class ScoreServerHost
         builder.Services.AddRateLimiter(options => ConfigureRateLimit(options, settings));
 
         var app = builder.Build();
+        if (proxies.Any) app.UseForwardedHeaders(proxies.Options());
         app.UseRateLimiter();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
         app.Services.GetRequiredService<FormEndpoints>().Map(app);
@@ -132,8 +136,12 @@ public static class ScoreServerHost
                 AutoReplenishment = true,
             });
         });
-        options.OnRejected = (rejected, _) => new ValueTask(
-            rejected.HttpContext.RequestServices.GetRequiredService<Rejection>()
+        options.OnRejected = (rejected, _) =>
+        {
+            if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var retry))
+                rejected.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(retry.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+            return new ValueTask(rejected.HttpContext.RequestServices.GetRequiredService<Rejection>()
                 .WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many requests"));
+        };
     }
 }

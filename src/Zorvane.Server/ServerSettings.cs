@@ -8,6 +8,7 @@ public sealed class ServerSettings
     public const string PgEnvironmentVariable = "ZORVANE_SERVER_PG";
     public const string StoreUrlEnvironmentVariable = "ZORVANE_SERVER_STORE_URL";
     public const string RateLimitEnvironmentVariable = "ZORVANE_SERVER_RATE_LIMIT";
+    public const string TrustedProxyEnvironmentVariable = "ZORVANE_SERVER_TRUSTED_PROXY";
     public const string DatabaseFileName = "scores.db";
 
     /// <summary>Addresses Kestrel listens on; port 0 picks a free one.</summary>
@@ -29,6 +30,9 @@ public sealed class ServerSettings
 
     /// <summary>Largest form body accepted, in bytes. A real score post is well under 400.</summary>
     public int MaxFormBytes { get; set; } = 4096;
+
+    /// <summary>Reverse proxies (addresses or networks) whose X-Forwarded-For names the client; empty = none.</summary>
+    public List<string> TrustedProxies { get; set; } = [];
 
     /// <summary>Open connections the process holds at once; more are answered 503 and closed. Kept under the file limit.</summary>
     public int MaxConnections { get; set; } = ConnectionGate.DefaultMaxConnections();
@@ -91,6 +95,7 @@ public sealed class ServerSettings
         if (!IsStoreAddress(StoreAddress)) throw new ArgumentException("the store address must be an http(s) URL or a path starting with /");
         if (RequestsPerWindow < 0) throw new ArgumentException("the rate limit must be 0 (off) or positive");
         if (RateWindow <= TimeSpan.Zero) throw new ArgumentException("the rate window must be positive");
+        _ = new TrustedProxies(TrustedProxies);
         if (MaxConnections < 1) throw new ArgumentException("the connection cap must be positive");
         if (MaxConnectionsPerAddress < 0) throw new ArgumentException("the per-address connection cap must be 0 (off) or positive");
         if (MaxUpgradedConnections < 1) throw new ArgumentException("the relay socket cap must be positive");

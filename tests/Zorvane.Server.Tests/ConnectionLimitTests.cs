@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
 
 namespace Zorvane.Server.Tests;
 
@@ -9,40 +8,13 @@ public sealed class ConnectionLimitTests
 {
     const string HalfLine = "POST /GetScoreZV.php HTTP/1.1\r\nHost: x\r\n";
 
-    static async Task<Socket> OpenFromAsync(IPAddress from, int port, string? send = HalfLine)
-    {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(from, 0));
-        await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, port));
-        if (send is not null) await socket.SendAsync(Encoding.ASCII.GetBytes(send));
-        return socket;
-    }
+    static Task<Socket> OpenFromAsync(IPAddress from, int port) => RawHttp.OpenFromAsync(from, port, HalfLine);
 
-    /// <summary>Everything the server sends until it closes (or the time runs out).</summary>
-    static async Task<string> ReadAllAsync(Socket socket, TimeSpan within)
-    {
-        using var timeout = new CancellationTokenSource(within);
-        var text = new StringBuilder();
-        var buffer = new byte[1024];
-        try
-        {
-            int n;
-            while ((n = await socket.ReceiveAsync(buffer, timeout.Token)) > 0) text.Append(Encoding.ASCII.GetString(buffer, 0, n));
-        }
-        catch (Exception e) when (e is OperationCanceledException or SocketException) { }
-        return text.ToString();
-    }
+    static Task<string> ReadAllAsync(Socket socket, TimeSpan within) => RawHttp.ReadAllAsync(socket, within);
 
-    static async Task<string> ListFromAsync(IPAddress from, int port)
-    {
-        const string body = "table=useZorvane&limit=30";
-        using var socket = await OpenFromAsync(from, port,
-            "POST /GetScoreZV.php HTTP/1.1\r\nHost: x\r\nConnection: close\r\nContent-Type: application/x-www-form-urlencoded\r\n" +
-            $"Content-Length: {body.Length}\r\n\r\n{body}");
-        return await ReadAllAsync(socket, TimeSpan.FromSeconds(5));
-    }
+    static Task<string> ListFromAsync(IPAddress from, int port) => RawHttp.ListFromAsync(from, port);
 
-    static int Port(TestServer server) => new Uri(server.Server.BaseUrl).Port;
+    static int Port(TestServer server) => RawHttp.Port(server);
 
     [Fact]
     public async Task Half_open_connections_past_the_per_address_cap_get_503_while_others_are_served()
