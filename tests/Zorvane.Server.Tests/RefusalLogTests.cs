@@ -36,14 +36,16 @@ public sealed class RefusalLogTests
         for (var i = 0; i < 100; i++)
             if ((await server.PostScoreAsync("p" + i, "Ann", 10)).Status == System.Net.HttpStatusCode.InternalServerError) failed++;
 
-        // The summaries come from the server's own timer; the 99 repeats may fall into more than one interval.
+        // The summaries come from the server's own timer. The first failure of each interval is written in
+        // full, so the hundred failures are the full lines plus the counted ones, however the intervals fall.
         string[] Storage() => server.Log.Lines.Where(l => l.StartsWith("Zorvane.Server.Storage", StringComparison.Ordinal)).ToArray();
+        int Full() => Storage().Count(l => l.Contains("Storage failed for /PostScoreZV.php"));
         int Summed() => Storage().Select(l => Regex.Match(l, "^\\S+: (\\d+) more storage failures")).Where(m => m.Success).Sum(m => int.Parse(m.Groups[1].Value));
         var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (Summed() < 99 && DateTime.UtcNow < deadline) await Task.Delay(50);
+        while (Full() + Summed() < 100 && DateTime.UtcNow < deadline) await Task.Delay(50);
 
         Assert.Equal(100, failed);
-        Assert.Equal(99, Summed());
-        Assert.True(Storage().Length <= 4, string.Join('\n', Storage()));
+        Assert.Equal(100, Full() + Summed());
+        Assert.True(Storage().Length <= 10, string.Join('\n', Storage()));
     }
 }
