@@ -13,6 +13,7 @@ public static class CommandLine
           --store-url URL       target of /Others/ChangeLink.php?index=0 (env ZORVANE_SERVER_STORE_URL; default /)
           --rate-limit N        requests per minute per remote address, 0 = off (env ZORVANE_SERVER_RATE_LIMIT; default 300)
           --max-form-bytes N    largest form body accepted (default 4096)
+          --new-players-per-day N   new player identifiers one address may register per day, 0 = off (default 20)
           --max-connections N   open connections held at once, more get 503 (default: from the file limit, at most 10000)
           --max-connections-per-address N   open connections per remote address, 0 = off (default 64)
           --trusted-proxy LIST  reverse proxies (addresses or networks, comma-separated) whose X-Forwarded-For
@@ -52,6 +53,7 @@ public static class CommandLine
                 case "--rate-limit": settings.RequestsPerWindow = ParseInt(name, value); break;
                 case "--max-form-bytes": settings.MaxFormBytes = ParseInt(name, value); break;
                 case "--trusted-proxy": settings.TrustedProxies = SplitList(value); break;
+                case "--new-players-per-day": settings.NewPlayersPerAddressPerDay = ParseInt(name, value); break;
                 case "--max-connections": settings.MaxConnections = ParseInt(name, value); break;
                 case "--max-connections-per-address": settings.MaxConnectionsPerAddress = ParseInt(name, value); break;
                 default: throw new ArgumentException($"unknown option {name} (see --help)");

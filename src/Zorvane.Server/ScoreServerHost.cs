@@ -93,6 +93,7 @@ public static class ScoreServerHost
         builder.Services.AddSingleton(new DailyOffers(settings.Clock));
         builder.Services.AddSingleton(new FormReader(settings.MaxFormBytes));
         builder.Services.AddSingleton<Rejection>();
+        builder.Services.AddSingleton<RegistrationLimit>();
         builder.Services.AddSingleton<FormEndpoints>();
         builder.Services.AddSingleton<SitePages>();
         builder.Services.AddSingleton<MatchRelay>();

@@ -28,6 +28,9 @@ public sealed class ServerSettings
 
     public TimeSpan RateWindow { get; set; } = TimeSpan.FromMinutes(1);
 
+    /// <summary>New player identifiers one address may register per UTC day; 0 switches the cap off.</summary>
+    public int NewPlayersPerAddressPerDay { get; set; } = 20;
+
     /// <summary>Largest form body accepted, in bytes. A real score post is well under 400.</summary>
     public int MaxFormBytes { get; set; } = 4096;
 
@@ -96,6 +99,7 @@ public sealed class ServerSettings
         if (RequestsPerWindow < 0) throw new ArgumentException("the rate limit must be 0 (off) or positive");
         if (RateWindow <= TimeSpan.Zero) throw new ArgumentException("the rate window must be positive");
         _ = new TrustedProxies(TrustedProxies);
+        if (NewPlayersPerAddressPerDay < 0) throw new ArgumentException("the new-player cap must be 0 (off) or positive");
         if (MaxConnections < 1) throw new ArgumentException("the connection cap must be positive");
         if (MaxConnectionsPerAddress < 0) throw new ArgumentException("the per-address connection cap must be 0 (off) or positive");
         if (MaxUpgradedConnections < 1) throw new ArgumentException("the relay socket cap must be positive");

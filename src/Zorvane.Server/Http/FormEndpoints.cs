@@ -23,9 +23,11 @@ public sealed class FormEndpoints
     readonly FormReader reader;
     readonly Rejection rejection;
     readonly RefusalLog log;
+    readonly RegistrationLimit registrations;
 
-    public FormEndpoints(IScoreStore store, DailyOffers offers, FormReader reader, Rejection rejection, RefusalLog log)
+    public FormEndpoints(IScoreStore store, DailyOffers offers, FormReader reader, Rejection rejection, RefusalLog log, RegistrationLimit registrations)
     {
+        this.registrations = registrations;
         this.store = store;
         this.offers = offers;
         this.reader = reader;
@@ -76,7 +78,10 @@ public sealed class FormEndpoints
         if (!FieldRules.TryInteger(form.Get("lose")!, 0, FieldRules.MaxRaceCountPerPost, out var lose)) return Invalid(context, "lose");
         if (!FieldRules.TryInteger(form.Get("fail")!, 0, FieldRules.MaxRaceCountPerPost, out var fail)) return Invalid(context, "fail");
 
-        var submission = new ScoreSubmission(id, secret, name, avatar, score, country, (int)win, (int)lose, (int)fail);
+        var submission = new ScoreSubmission(id, secret, name, avatar, score, country, (int)win, (int)lose, (int)fail)
+        {
+            Gate = registrations.GateFor(context.Connection.RemoteIpAddress),
+        };
         SaveOutcome outcome;
         try
         {
@@ -85,6 +90,11 @@ public sealed class FormEndpoints
         catch (Exception e) when (e is not OperationCanceledException)
         {
             return StorageFailed(context, e);
+        }
+        if (outcome == SaveOutcome.RegistrationRefused)
+        {
+            context.Response.Headers.RetryAfter = registrations.SecondsToNextDay().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return rejection.Refuse(context, StatusCodes.Status429TooManyRequests, "too many new players from this address today");
         }
         return outcome == SaveOutcome.SecretMismatch
             ? rejection.Refuse(context, StatusCodes.Status403Forbidden, "secret does not match this player")
