@@ -94,6 +94,7 @@ public static class ScoreServerHost
         builder.Services.AddSingleton(new FormReader(settings.MaxFormBytes));
         builder.Services.AddSingleton<Rejection>();
         builder.Services.AddSingleton<RegistrationLimit>();
+        builder.Services.AddSingleton<ListCache>();
         builder.Services.AddSingleton<FormEndpoints>();
         builder.Services.AddSingleton<SitePages>();
         builder.Services.AddSingleton<MatchRelay>();

@@ -31,6 +31,9 @@ public sealed class ServerSettings
     /// <summary>New player identifiers one address may register per UTC day; 0 switches the cap off.</summary>
     public int NewPlayersPerAddressPerDay { get; set; } = 20;
 
+    /// <summary>Longest a cached top list is served without a new read (covers other processes writing to the same database).</summary>
+    public TimeSpan ListCacheAge { get; set; } = TimeSpan.FromSeconds(1);
+
     /// <summary>Largest form body accepted, in bytes. A real score post is well under 400.</summary>
     public int MaxFormBytes { get; set; } = 4096;
 
@@ -103,6 +106,7 @@ public sealed class ServerSettings
         if (MaxConnections < 1) throw new ArgumentException("the connection cap must be positive");
         if (MaxConnectionsPerAddress < 0) throw new ArgumentException("the per-address connection cap must be 0 (off) or positive");
         if (MaxUpgradedConnections < 1) throw new ArgumentException("the relay socket cap must be positive");
+        if (ListCacheAge < TimeSpan.Zero) throw new ArgumentException("the list cache age must not be negative");
         if (LogSummaryInterval <= TimeSpan.Zero) throw new ArgumentException("the log summary interval must be positive");
         if (RequestHeadersTimeout <= TimeSpan.Zero || KeepAliveTimeout <= TimeSpan.Zero || RelayIdleTimeout <= TimeSpan.Zero || RelayJoinTimeout <= TimeSpan.Zero)
             throw new ArgumentException("time-outs must be positive");

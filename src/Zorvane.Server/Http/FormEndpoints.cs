@@ -24,9 +24,12 @@ public sealed class FormEndpoints
     readonly Rejection rejection;
     readonly RefusalLog log;
     readonly RegistrationLimit registrations;
+    readonly ListCache lists;
 
-    public FormEndpoints(IScoreStore store, DailyOffers offers, FormReader reader, Rejection rejection, RefusalLog log, RegistrationLimit registrations)
+    public FormEndpoints(IScoreStore store, DailyOffers offers, FormReader reader, Rejection rejection, RefusalLog log,
+        RegistrationLimit registrations, ListCache lists)
     {
+        this.lists = lists;
         this.registrations = registrations;
         this.store = store;
         this.offers = offers;
@@ -105,7 +108,7 @@ public sealed class FormEndpoints
     {
         var form = await ReadListFormAsync(context, ListFields);
         if (form.Error is not null) return form.Error;
-        return await ListAsync(context, () => store.GetTopScoresAsync(form.Limit, null, context.RequestAborted));
+        return await ListAsync(context, ListCache.Kind.Scores, null, form.Limit);
     }
 
     async Task<IResult> GetCountryAsync(HttpContext context)
@@ -116,14 +119,14 @@ public sealed class FormEndpoints
         if (countryText is null) return rejection.Refuse(context, StatusCodes.Status400BadRequest, "missing field country");
         if (!FieldRules.TryCountry(countryText, out var country)) return Invalid(context, "country");
         // A player without a country races against the whole world.
-        return await ListAsync(context, () => store.GetTopScoresAsync(form.Limit, country, context.RequestAborted));
+        return await ListAsync(context, ListCache.Kind.Scores, country, form.Limit);
     }
 
     async Task<IResult> GetMultiplayerAsync(HttpContext context)
     {
         var form = await ReadListFormAsync(context, ListFields);
         if (form.Error is not null) return form.Error;
-        return await ListAsync(context, () => store.GetTopMultiplayerAsync(form.Limit, context.RequestAborted));
+        return await ListAsync(context, ListCache.Kind.Multiplayer, null, form.Limit);
     }
 
     Task<IResult> GetMissionAsync(HttpContext context) => OfferAsync(context, MissionTable, offers.CurrentMission);
@@ -153,18 +156,18 @@ public sealed class FormEndpoints
         return new ListForm(form, (int)limit, null);
     }
 
-    async Task<IResult> ListAsync(HttpContext context, Func<Task<IReadOnlyList<RankedPlayer>>> query)
+    async Task<IResult> ListAsync(HttpContext context, ListCache.Kind kind, string? country, int limit)
     {
-        IReadOnlyList<RankedPlayer> rows;
+        ReadOnlyMemory<byte> body;
         try
         {
-            rows = await query();
+            body = await lists.GetAsync(kind, country, limit);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             return StorageFailed(context, e);
         }
-        return Text(FormatList(rows));
+        return Results.Bytes(body, PlainText.ContentType);
     }
 
     /// <summary>One line per player in rank order: name;avatar;value, joined by line feeds; "null" when empty.</summary>
