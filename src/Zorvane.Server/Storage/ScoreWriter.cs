@@ -1,4 +1,3 @@
-using System.Data.Common;
 using System.Threading.Channels;
 
 namespace Zorvane.Server.Storage;
@@ -18,12 +17,14 @@ sealed class ScoreWriter : IAsyncDisposable
         SingleReader = true,
         FullMode = BoundedChannelFullMode.Wait,
     });
-    readonly Func<CancellationToken, ValueTask<DbConnection>> open;
+    readonly Func<CancellationToken, ValueTask<WriteSession>> open;
     readonly TimeProvider clock;
     readonly Task loop;
     long version;
 
-    public ScoreWriter(Func<CancellationToken, ValueTask<DbConnection>> open, TimeProvider clock)
+    WriteSession? session;
+
+    public ScoreWriter(Func<CancellationToken, ValueTask<WriteSession>> open, TimeProvider clock)
     {
         this.open = open;
         this.clock = clock;
@@ -57,6 +58,9 @@ sealed class ScoreWriter : IAsyncDisposable
             }
             catch (Exception e)
             {
+                // The connection may be what broke: the next batch opens a new one.
+                if (session is not null) await session.DisposeAsync();
+                session = null;
                 retry.Clear();
                 foreach (var p in batch)
                 {
@@ -82,11 +86,13 @@ sealed class ScoreWriter : IAsyncDisposable
     {
         batch.RemoveAll(p => ReferenceEquals(p, Pending.Nudge));
         if (batch.Count == 0) return;
-        await using var connection = await open(CancellationToken.None);
-        await using var transaction = await connection.BeginTransactionAsync();
-        var secrets = await LoadSecretsAsync(connection, transaction, batch);
+        session ??= await open(CancellationToken.None);
+        await using var transaction = await session.BeginTransactionAsync();
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in batch) ids.Add(p.Submission.DeviceId);
+        var secrets = await session.LoadSecretsAsync(transaction, ids);
 
-        var statements = new List<(DbCommand Command, Pending? Insert)>();
+        var inserts = new List<Pending?>();
         foreach (var p in batch)
         {
             var s = p.Submission;
@@ -96,7 +102,8 @@ sealed class ScoreWriter : IAsyncDisposable
             if (secrets.TryGetValue(s.DeviceId, out var known))
             {
                 if (!SecretHasher.Matches(known.Salt, known.Hash, s.Secret)) { p.Outcome = SaveOutcome.SecretMismatch; continue; }
-                statements.Add((ScoreStatements.Update(connection, transaction, s, known.Hash, now), null));
+                session.Update(s, known.Hash, now);
+                inserts.Add(null);
                 p.Outcome = SaveOutcome.Updated;
                 continue;
             }
@@ -108,31 +115,15 @@ sealed class ScoreWriter : IAsyncDisposable
             var salt = SecretHasher.NewSalt();
             var hash = SecretHasher.Hash(salt, s.Secret);
             secrets[s.DeviceId] = (salt, hash);   // a second post of the same new player in this batch is checked against it
-            statements.Add((ScoreStatements.Insert(connection, transaction, s, salt, hash, now), p));
+            session.Insert(s, salt, hash, now);
+            inserts.Add(p);
             p.Outcome = SaveOutcome.Registered;
         }
 
-        await ExecuteAsync(connection, transaction, statements, retry);
+        var changed = await session.ExecuteAsync(transaction);
+        for (var i = 0; i < changed.Length; i++)
+            if (!changed[i] && inserts[i] is { } raced) Requeue(raced, retry);
         await transaction.CommitAsync();
-        foreach (var (command, _) in statements) await command.DisposeAsync();
-    }
-
-    static async Task ExecuteAsync(DbConnection connection, DbTransaction transaction, List<(DbCommand Command, Pending? Insert)> statements, List<Pending> retry)
-    {
-        if (statements.Count == 0) return;
-        if (connection.CanCreateBatch)
-        {
-            // One round trip for the whole batch (PostgreSQL).
-            await using var dbBatch = connection.CreateBatch();
-            dbBatch.Transaction = transaction;
-            foreach (var (command, _) in statements) dbBatch.BatchCommands.Add(ScoreStatements.ToBatchCommand(dbBatch, command));
-            await dbBatch.ExecuteNonQueryAsync();
-            for (var i = 0; i < statements.Count; i++)
-                if (statements[i].Insert is { } p && dbBatch.BatchCommands[i].RecordsAffected != 1) Requeue(p, retry);
-            return;
-        }
-        foreach (var (command, insert) in statements)
-            if (await command.ExecuteNonQueryAsync() != 1 && insert is not null) Requeue(insert, retry);
     }
 
     static void Requeue(Pending p, List<Pending> retry)
@@ -143,22 +134,11 @@ sealed class ScoreWriter : IAsyncDisposable
         retry.Add(p);
     }
 
-    static async Task<Dictionary<string, (byte[] Salt, byte[] Hash)>> LoadSecretsAsync(DbConnection connection, DbTransaction transaction, List<Pending> batch)
-    {
-        var ids = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var p in batch) ids.Add(p.Submission.DeviceId);
-        var found = new Dictionary<string, (byte[], byte[])>(ids.Count, StringComparer.Ordinal);
-        await using var command = ScoreStatements.SelectSecrets(connection, transaction, ids);
-        await using var reader = await command.ExecuteReaderAsync();
-        while (await reader.ReadAsync())
-            found[reader.GetString(0)] = ((byte[])reader.GetValue(1), (byte[])reader.GetValue(2));
-        return found;
-    }
-
     public async ValueTask DisposeAsync()
     {
         queue.Writer.TryComplete();
         await loop;
+        if (session is not null) await session.DisposeAsync();
     }
 
     sealed class Pending(ScoreSubmission submission)

@@ -20,6 +20,11 @@ public abstract class SqlScoreStore : IScoreStore
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
 
+    /// <summary>The writer's connection and statements: prepared once and run one by one, unless a subclass batches them.</summary>
+    private protected virtual WriteSession CreateSession(DbConnection connection) => new PreparedWriteSession(connection);
+
+    async ValueTask<WriteSession> OpenSessionAsync(CancellationToken ct) => CreateSession(await OpenAsync(ct));
+
     /// <summary>Stops the writer once the queued posts are written; subclasses then close their connections.</summary>
     public virtual async ValueTask DisposeAsync()
     {
@@ -35,7 +40,7 @@ public abstract class SqlScoreStore : IScoreStore
             command.CommandText = statement;
             await command.ExecuteNonQueryAsync(ct);
         }
-        writer ??= new ScoreWriter(OpenAsync, clock);
+        writer ??= new ScoreWriter(OpenSessionAsync, clock);
     }
 
     /// <summary>Queues the post for the store's one writer and waits until its batch is committed.</summary>
