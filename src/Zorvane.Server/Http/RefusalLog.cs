@@ -27,7 +27,8 @@ public sealed class RefusalLog : IDisposable
     public void Refused(string reason, string remote, string what, int status = 0)
     {
         if (!refused.Count(reason)) return;
-        refused.Logger.LogWarning("Rejected {What} from {Remote}: {Status} {Reason}", what, remote, status == 0 ? "" : status, reason);
+        if (status == 0) refused.Logger.LogWarning("Rejected {What} from {Remote}: {Reason}", what, remote, reason);
+        else refused.Logger.LogWarning("Rejected {What} from {Remote}: {Status} {Reason}", what, remote, status, reason);
     }
 
     public void StorageFailed(string path, Exception e)
