@@ -13,6 +13,11 @@ public static class CommandLine
           --store-url URL       target of /Others/ChangeLink.php?index=0 (env ZORVANE_SERVER_STORE_URL; default /)
           --rate-limit N        requests per minute per remote address, 0 = off (env ZORVANE_SERVER_RATE_LIMIT; default 300)
           --max-form-bytes N    largest form body accepted (default 4096)
+          --new-players-per-day N   new player identifiers one address may register per day, 0 = off (default 20)
+          --max-connections N   open connections held at once, more get 503 (default: from the file limit, at most 10000)
+          --max-connections-per-address N   open connections per remote address, 0 = off (default 64)
+          --trusted-proxy LIST  reverse proxies (addresses or networks, comma-separated) whose X-Forwarded-For
+                                names the client (env ZORVANE_SERVER_TRUSTED_PROXY; default none)
           --help
         """;
 
@@ -25,6 +30,9 @@ public static class CommandLine
         if (!string.IsNullOrWhiteSpace(store)) settings.StoreAddress = store;
         var rate = Environment.GetEnvironmentVariable(ServerSettings.RateLimitEnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(rate)) settings.RequestsPerWindow = ParseInt("ZORVANE_SERVER_RATE_LIMIT", rate);
+
+        var proxies = Environment.GetEnvironmentVariable(ServerSettings.TrustedProxyEnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(proxies)) settings.TrustedProxies = SplitList(proxies);
 
         for (var i = 0; i < args.Length; i++)
         {
@@ -44,12 +52,19 @@ public static class CommandLine
                 case "--store-url": settings.StoreAddress = value; break;
                 case "--rate-limit": settings.RequestsPerWindow = ParseInt(name, value); break;
                 case "--max-form-bytes": settings.MaxFormBytes = ParseInt(name, value); break;
+                case "--trusted-proxy": settings.TrustedProxies = SplitList(value); break;
+                case "--new-players-per-day": settings.NewPlayersPerAddressPerDay = ParseInt(name, value); break;
+                case "--max-connections": settings.MaxConnections = ParseInt(name, value); break;
+                case "--max-connections-per-address": settings.MaxConnectionsPerAddress = ParseInt(name, value); break;
                 default: throw new ArgumentException($"unknown option {name} (see --help)");
             }
         }
         settings.Validate();
         return true;
     }
+
+    static List<string> SplitList(string value) =>
+        [.. value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
 
     static int ParseInt(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n)

@@ -19,6 +19,9 @@ public sealed class RunningServer : IAsyncDisposable
 
     public IScoreStore Store { get; }
 
+    /// <summary>One of the server's own parts, for tests that drive it directly.</summary>
+    internal T Service<T>() where T : notnull => app.Services.GetRequiredService<T>();
+
     public async Task StopAsync(CancellationToken ct = default)
     {
         if (Interlocked.Exchange(ref stopped, 1) == 1) return;

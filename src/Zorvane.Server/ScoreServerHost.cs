@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -54,9 +55,19 @@ public static class ScoreServerHost
             EnvironmentName = Environments.Production,
         });
         builder.WebHost.UseUrls(settings.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var proxies = new TrustedProxies(settings.TrustedProxies);
+        builder.Services.AddSingleton<RefusalLog>();
+        // A proxy carries many players' connections, so only the total cap applies to it.
+        builder.Services.AddSingleton(services => new ConnectionGate(settings, proxies.Contains, services.GetRequiredService<RefusalLog>()));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
+            // The gate counts connections before anything is read; Kestrel's own cap would close them without a word.
+            var gate = kestrel.ApplicationServices.GetRequiredService<ConnectionGate>();
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => connection => gate.HandleAsync(connection, next)));
+            kestrel.Limits.MaxConcurrentUpgradedConnections = settings.MaxUpgradedConnections;
+            kestrel.Limits.RequestHeadersTimeout = settings.RequestHeadersTimeout;
+            kestrel.Limits.KeepAliveTimeout = settings.KeepAliveTimeout;
             kestrel.Limits.MaxRequestBodySize = settings.MaxFormBytes;
             kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
             kestrel.Limits.MaxRequestLineSize = 4 * 1024;
@@ -82,12 +93,15 @@ public static class ScoreServerHost
         builder.Services.AddSingleton(new DailyOffers(settings.Clock));
         builder.Services.AddSingleton(new FormReader(settings.MaxFormBytes));
         builder.Services.AddSingleton<Rejection>();
+        builder.Services.AddSingleton<RegistrationLimit>();
+        builder.Services.AddSingleton<ListCache>();
         builder.Services.AddSingleton<FormEndpoints>();
         builder.Services.AddSingleton<SitePages>();
         builder.Services.AddSingleton<MatchRelay>();
         builder.Services.AddRateLimiter(options => ConfigureRateLimit(options, settings));
 
         var app = builder.Build();
+        if (proxies.Any) app.UseForwardedHeaders(proxies.Options());
         app.UseRateLimiter();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
         app.Services.GetRequiredService<FormEndpoints>().Map(app);
@@ -103,6 +117,8 @@ public static class ScoreServerHost
         // The framework's own per-request lines would double every rejection line.
         logging.AddFilter("Microsoft", LogLevel.Warning);
         logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
+        // A failed start is reported once, as one line, by the caller; not as a logged stack trace.
+        logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         if (settings.ConsoleLog) logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "HH:mm:ss "; });
         if (settings.ExtraLogger is not null) logging.AddProvider(settings.ExtraLogger);
     }
@@ -122,8 +138,12 @@ public static class ScoreServerHost
                 AutoReplenishment = true,
             });
         });
-        options.OnRejected = (rejected, _) => new ValueTask(
-            rejected.HttpContext.RequestServices.GetRequiredService<Rejection>()
+        options.OnRejected = (rejected, _) =>
+        {
+            if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var retry))
+                rejected.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(retry.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+            return new ValueTask(rejected.HttpContext.RequestServices.GetRequiredService<Rejection>()
                 .WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many requests"));
+        };
     }
 }

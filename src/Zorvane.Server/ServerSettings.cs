@@ -1,3 +1,5 @@
+using Zorvane.Server.Http;
+
 namespace Zorvane.Server;
 
 /// <summary>Everything the score server can be told from outside. Defaults suit a single player on loopback.</summary>
@@ -6,6 +8,7 @@ public sealed class ServerSettings
     public const string PgEnvironmentVariable = "ZORVANE_SERVER_PG";
     public const string StoreUrlEnvironmentVariable = "ZORVANE_SERVER_STORE_URL";
     public const string RateLimitEnvironmentVariable = "ZORVANE_SERVER_RATE_LIMIT";
+    public const string TrustedProxyEnvironmentVariable = "ZORVANE_SERVER_TRUSTED_PROXY";
     public const string DatabaseFileName = "scores.db";
 
     /// <summary>Addresses Kestrel listens on; port 0 picks a free one.</summary>
@@ -25,11 +28,44 @@ public sealed class ServerSettings
 
     public TimeSpan RateWindow { get; set; } = TimeSpan.FromMinutes(1);
 
+    /// <summary>New player identifiers one address may register per UTC day; 0 switches the cap off.</summary>
+    public int NewPlayersPerAddressPerDay { get; set; } = 20;
+
+    /// <summary>Longest a cached top list is served without a new read (covers other processes writing to the same database).</summary>
+    public TimeSpan ListCacheAge { get; set; } = TimeSpan.FromSeconds(1);
+
     /// <summary>Largest form body accepted, in bytes. A real score post is well under 400.</summary>
     public int MaxFormBytes { get; set; } = 4096;
 
+    /// <summary>Reverse proxies (addresses or networks) whose X-Forwarded-For names the client; empty = none.</summary>
+    public List<string> TrustedProxies { get; set; } = [];
+
+    /// <summary>Open connections the process holds at once; more are answered 503 and closed. Kept under the file limit.</summary>
+    public int MaxConnections { get; set; } = ConnectionGate.DefaultMaxConnections();
+
+    /// <summary>Open connections one remote address may hold (trusted proxies are exempt); 0 switches the cap off.</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 64;
+
+    /// <summary>Open match relay sockets.</summary>
+    public int MaxUpgradedConnections { get; set; } = 2000;
+
+    /// <summary>Time a client has to send a complete request head.</summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long an idle keep-alive connection stays open.</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Time a relay client has to send its first message after connecting.</summary>
+    public TimeSpan RelayJoinTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>A matched relay player silent this long leaves the match (and loses it).</summary>
+    public TimeSpan RelayIdleTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
     /// <summary>How long a player waits in the match relay for an opponent before it is told none came.</summary>
     public TimeSpan MatchWaitTimeout { get; set; } = TimeSpan.FromMinutes(2);
+
+    /// <summary>Repeated refusals of one reason are counted and written once per this interval.</summary>
+    public TimeSpan LogSummaryInterval { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>Write log lines to the console (off when the game hosts the server inside itself).</summary>
     public bool ConsoleLog { get; set; } = true;
@@ -65,6 +101,15 @@ public sealed class ServerSettings
         if (!IsStoreAddress(StoreAddress)) throw new ArgumentException("the store address must be an http(s) URL or a path starting with /");
         if (RequestsPerWindow < 0) throw new ArgumentException("the rate limit must be 0 (off) or positive");
         if (RateWindow <= TimeSpan.Zero) throw new ArgumentException("the rate window must be positive");
+        _ = new TrustedProxies(TrustedProxies);
+        if (NewPlayersPerAddressPerDay < 0) throw new ArgumentException("the new-player cap must be 0 (off) or positive");
+        if (MaxConnections < 1) throw new ArgumentException("the connection cap must be positive");
+        if (MaxConnectionsPerAddress < 0) throw new ArgumentException("the per-address connection cap must be 0 (off) or positive");
+        if (MaxUpgradedConnections < 1) throw new ArgumentException("the relay socket cap must be positive");
+        if (ListCacheAge < TimeSpan.Zero) throw new ArgumentException("the list cache age must not be negative");
+        if (LogSummaryInterval <= TimeSpan.Zero) throw new ArgumentException("the log summary interval must be positive");
+        if (RequestHeadersTimeout <= TimeSpan.Zero || KeepAliveTimeout <= TimeSpan.Zero || RelayIdleTimeout <= TimeSpan.Zero || RelayJoinTimeout <= TimeSpan.Zero)
+            throw new ArgumentException("time-outs must be positive");
         if (MaxFormBytes < 256 || MaxFormBytes > 1 << 20) throw new ArgumentException("the form size cap must lie between 256 bytes and 1 MiB");
     }
 

@@ -16,7 +16,20 @@ public sealed class CommandLineTests
         Assert.True(settings.UsesPostgres);
     }
 
+    [Fact]
+    public void The_limits_can_be_set_from_the_command_line()
+    {
+        var settings = new ServerSettings();
+        CommandLine.Apply(["--trusted-proxy", "10.0.0.2, 10.1.0.0/16", "--new-players-per-day", "5",
+            "--max-connections", "500", "--max-connections-per-address", "0"], settings, TextWriter.Null);
+
+        Assert.Equal(["10.0.0.2", "10.1.0.0/16"], settings.TrustedProxies);
+        Assert.Equal((5, 500, 0), (settings.NewPlayersPerAddressPerDay, settings.MaxConnections, settings.MaxConnectionsPerAddress));
+    }
+
     [Theory]
+    [InlineData("--trusted-proxy", "proxy.example")]
+    [InlineData("--max-connections", "0")]
     [InlineData("--rate-limit", "lots")]
     [InlineData("--store-url", "ftp://x.example/")]
     [InlineData("--store-url", "//other.example/")]

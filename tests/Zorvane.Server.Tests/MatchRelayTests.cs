@@ -1,6 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
+using Zorvane.Server.Relay;
 
 namespace Zorvane.Server.Tests;
 
@@ -170,5 +171,94 @@ public sealed class MatchRelayTests : IAsyncLifetime
         using var response = await server.Client.GetAsync("/Match");
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Equal("Error: expected a WebSocket", await response.Content.ReadAsStringAsync());
+    }
+
+    async Task<ClientWebSocket> SendFirstAsync(string json)
+    {
+        var socket = await ConnectAsync();
+        await SendTextAsync(socket, json);
+        return socket;
+    }
+
+    [Fact]
+    public async Task A_private_room_pairs_only_the_friend_with_the_code()
+    {
+        using var ann = await SendFirstAsync("{\"type\":\"open\",\"name\":\"Ann\",\"avatar\":\"Null\"}");
+        var code = (await ExpectAsync(ann, "waiting"))["code"];
+        Assert.Matches("^[A-Z2-9]{8}$", code);
+
+        // A stranger in the default room and a guessed code do not reach Ann.
+        using var stranger = await JoinAsync("Room1", "Eve");
+        await ExpectAsync(stranger, "waiting");
+        using var guess = await SendFirstAsync("{\"type\":\"join\",\"code\":\"ABCDEFGH\",\"name\":\"Eve\",\"avatar\":\"Null\"}");
+        Assert.Equal("no room with this code", (await ExpectAsync(guess, "error"))["message"]);
+
+        using var bao = await SendFirstAsync($"{{\"type\":\"join\",\"code\":\"{code.ToLowerInvariant()}\",\"name\":\"Bao\",\"avatar\":\"Null\"}}");
+        Assert.Equal("Bao", (await ExpectAsync(ann, "matched"))["name"]);
+        Assert.Equal("Ann", (await ExpectAsync(bao, "matched"))["name"]);
+
+        // The code is spent once the friend is in.
+        using var late = await SendFirstAsync($"{{\"type\":\"join\",\"code\":\"{code}\",\"name\":\"Cyd\",\"avatar\":\"Null\"}}");
+        Assert.Equal("no room with this code", (await ExpectAsync(late, "error"))["message"]);
+    }
+
+    [Fact]
+    public async Task The_default_room_pairs_strangers_with_players_who_ask_for_any_room()
+    {
+        using var ann = await JoinAsync("Room1", "Ann");
+        await ExpectAsync(ann, "waiting");
+        using var bao = await JoinAsync("", "Bao");
+
+        Assert.Equal("Bao", (await ExpectAsync(ann, "matched"))["name"]);
+        Assert.Equal("Ann", (await ExpectAsync(bao, "matched"))["name"]);
+    }
+
+    [Fact]
+    public async Task An_oversized_picture_is_dropped_and_the_match_goes_on()
+    {
+        using var ann = await JoinAsync("Room5", "Ann");
+        await ExpectAsync(ann, "waiting");
+        using var bao = await JoinAsync("Room5", "Bao");
+        await ExpectAsync(ann, "matched");
+        await ExpectAsync(bao, "matched");
+
+        var big = new byte[MatchRelay.MaxPictureBytes * 3];
+        Jpeg.CopyTo(big, 0);
+        await ann.SendAsync(big, WebSocketMessageType.Binary, true, Timeout());
+        await SendTextAsync(ann, "{\"type\":\"over\"}");
+
+        // Bao hears no picture but the result: Ann's socket stayed open for her "over".
+        var annResult = await ExpectAsync(ann, "result");
+        Assert.Equal(("False", "over"), (annResult["win"], annResult["reason"]));
+        Assert.Equal("opponent-over", (await ExpectAsync(bao, "result"))["reason"]);
+    }
+
+    [Fact]
+    public async Task Two_silent_matched_players_are_let_go_after_the_idle_time()
+    {
+        await server.DisposeAsync();
+        server = await TestServer.StartAsync(s => s.RelayIdleTimeout = TimeSpan.FromMilliseconds(300));
+        using var ann = await JoinAsync("Room6", "Ann");
+        await ExpectAsync(ann, "waiting");
+        using var bao = await JoinAsync("Room6", "Bao");
+        await ExpectAsync(ann, "matched");
+        await ExpectAsync(bao, "matched");
+
+        // Neither sends anything: one of them is timed out first and loses; both are closed.
+        var results = new[] { await ExpectAsync(ann, "result"), await ExpectAsync(bao, "result") };
+        Assert.Equal(["idle", "opponent-left"], results.Select(r => r["reason"]).Order());
+        Assert.Equal((null, null), await ReceiveAsync(ann));
+        Assert.Equal((null, null), await ReceiveAsync(bao));
+    }
+
+    [Fact]
+    public async Task A_client_that_never_joins_is_told_before_it_is_closed()
+    {
+        await server.DisposeAsync();
+        server = await TestServer.StartAsync(s => s.RelayJoinTimeout = TimeSpan.FromMilliseconds(300));
+        using var socket = await ConnectAsync();
+
+        Assert.Equal("no join message", (await ExpectAsync(socket, "error"))["message"]);
+        Assert.Equal((null, null), await ReceiveAsync(socket));
     }
 }

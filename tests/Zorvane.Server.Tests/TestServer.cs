@@ -30,7 +30,7 @@ public sealed class TestServer : IAsyncDisposable
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "zorvane-server-test-" + Guid.NewGuid().ToString("N"));
         var log = new LogCapture();
-        var settings = new ServerSettings { DataDir = dataDir, ConsoleLog = false, ExtraLogger = log, RequestsPerWindow = 0 };
+        var settings = new ServerSettings { DataDir = dataDir, ConsoleLog = false, ExtraLogger = log, RequestsPerWindow = 0, NewPlayersPerAddressPerDay = 0 };
         configure?.Invoke(settings);
         var server = await ScoreServerHost.StartAsync(settings, CancellationToken.None);
         var client = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = new Uri(server.BaseUrl) };

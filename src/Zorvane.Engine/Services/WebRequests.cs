@@ -4,8 +4,8 @@ using System.Text;
 namespace Zorvane.Engine;
 
 /// <summary>
-/// Starts HTTP requests that complete in the background and are polled by the game. The engine
-/// never gives up on a request by itself (no client time-out); only the caller's
+/// Starts HTTP requests that complete in the background and are polled by the game. Without a
+/// <see cref="timeLimit"/> the engine never gives up on a request by itself; only the caller's
 /// <see cref="WebRequest.Abort"/> does. Bodies above <see cref="maxResponseBytes"/> are refused
 /// with an error rather than held in memory.
 /// </summary>
@@ -18,10 +18,15 @@ public sealed class WebRequests : IDisposable
 
     public int maxResponseBytes { get; }
 
-    public WebRequests(int maxResponseBytes = DefaultMaxResponseBytes, HttpMessageHandler? handler = null)
+    /// <summary>Longest a request may take, answer included, before it fails with "timed out"; null = no limit.</summary>
+    public TimeSpan? timeLimit { get; }
+
+    public WebRequests(int maxResponseBytes = DefaultMaxResponseBytes, HttpMessageHandler? handler = null, TimeSpan? timeLimit = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxResponseBytes);
+        if (timeLimit <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeLimit));
         this.maxResponseBytes = maxResponseBytes;
+        this.timeLimit = timeLimit;
         handler ??= new SocketsHttpHandler
         {
             AllowAutoRedirect = true,
@@ -81,7 +86,9 @@ public sealed class WebRequests : IDisposable
 
     private async Task Run(WebRequest req, HttpRequestMessage message)
     {
-        var token = req.token;
+        using var limit = timeLimit is null ? null : CancellationTokenSource.CreateLinkedTokenSource(req.token);
+        limit?.CancelAfter(timeLimit!.Value);
+        var token = limit?.Token ?? req.token;
         try
         {
             using (message)
@@ -113,9 +120,13 @@ public sealed class WebRequests : IDisposable
                 req.Succeed(body.ToArray(), error, code, EncodingOf(response));
             }
         }
-        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        catch (OperationCanceledException) when (req.token.IsCancellationRequested)
         {
             req.Fail("aborted", 0);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            req.Fail($"timed out after {timeLimit!.Value.TotalSeconds:0.#} s", 0);
         }
         catch (Exception e)
         {

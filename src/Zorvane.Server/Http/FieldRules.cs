@@ -40,7 +40,10 @@ public static class FieldRules
         return true;
     }
 
-    /// <summary>"Null" or an absolute http(s) address made of URL characters other than ";".</summary>
+    /// <summary>
+    /// "Null" or an absolute http(s) address made of URL characters other than ";", with no credentials
+    /// and no literal local address: every other player's game fetches it.
+    /// </summary>
     public static bool IsAvatar(string value)
     {
         if (value == NullText) return true;
@@ -48,7 +51,8 @@ public static class FieldRules
         foreach (var c in value)
             if (c <= ' ' || c >= 0x7f || c is ';' or '"' or '\'' or '<' or '>' or '\\' or '`' or '{' or '}' or '|' or '^') return false;
         return Uri.TryCreate(value, UriKind.Absolute, out var uri)
-            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && PublicAddresses.IsAcceptableHost(uri);
     }
 
     /// <summary>"Null" (no country, returned as null) or a two-letter code, returned in capitals.</summary>

@@ -22,15 +22,20 @@ public sealed class FormEndpoints
     readonly DailyOffers offers;
     readonly FormReader reader;
     readonly Rejection rejection;
-    readonly ILogger logger;
+    readonly RefusalLog log;
+    readonly RegistrationLimit registrations;
+    readonly ListCache lists;
 
-    public FormEndpoints(IScoreStore store, DailyOffers offers, FormReader reader, Rejection rejection, ILoggerFactory loggers)
+    public FormEndpoints(IScoreStore store, DailyOffers offers, FormReader reader, Rejection rejection, RefusalLog log,
+        RegistrationLimit registrations, ListCache lists)
     {
+        this.lists = lists;
+        this.registrations = registrations;
         this.store = store;
         this.offers = offers;
         this.reader = reader;
         this.rejection = rejection;
-        logger = loggers.CreateLogger("Zorvane.Server.Storage");
+        this.log = log;
     }
 
     public void Map(IEndpointRouteBuilder app)
@@ -76,7 +81,10 @@ public sealed class FormEndpoints
         if (!FieldRules.TryInteger(form.Get("lose")!, 0, FieldRules.MaxRaceCountPerPost, out var lose)) return Invalid(context, "lose");
         if (!FieldRules.TryInteger(form.Get("fail")!, 0, FieldRules.MaxRaceCountPerPost, out var fail)) return Invalid(context, "fail");
 
-        var submission = new ScoreSubmission(id, secret, name, avatar, score, country, (int)win, (int)lose, (int)fail);
+        var submission = new ScoreSubmission(id, secret, name, avatar, score, country, (int)win, (int)lose, (int)fail)
+        {
+            Gate = registrations.GateFor(context.Connection.RemoteIpAddress),
+        };
         SaveOutcome outcome;
         try
         {
@@ -85,6 +93,11 @@ public sealed class FormEndpoints
         catch (Exception e) when (e is not OperationCanceledException)
         {
             return StorageFailed(context, e);
+        }
+        if (outcome == SaveOutcome.RegistrationRefused)
+        {
+            context.Response.Headers.RetryAfter = registrations.SecondsToNextDay().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return rejection.Refuse(context, StatusCodes.Status429TooManyRequests, "too many new players from this address today");
         }
         return outcome == SaveOutcome.SecretMismatch
             ? rejection.Refuse(context, StatusCodes.Status403Forbidden, "secret does not match this player")
@@ -95,7 +108,7 @@ public sealed class FormEndpoints
     {
         var form = await ReadListFormAsync(context, ListFields);
         if (form.Error is not null) return form.Error;
-        return await ListAsync(context, () => store.GetTopScoresAsync(form.Limit, null, context.RequestAborted));
+        return await ListAsync(context, ListCache.Kind.Scores, null, form.Limit);
     }
 
     async Task<IResult> GetCountryAsync(HttpContext context)
@@ -106,14 +119,14 @@ public sealed class FormEndpoints
         if (countryText is null) return rejection.Refuse(context, StatusCodes.Status400BadRequest, "missing field country");
         if (!FieldRules.TryCountry(countryText, out var country)) return Invalid(context, "country");
         // A player without a country races against the whole world.
-        return await ListAsync(context, () => store.GetTopScoresAsync(form.Limit, country, context.RequestAborted));
+        return await ListAsync(context, ListCache.Kind.Scores, country, form.Limit);
     }
 
     async Task<IResult> GetMultiplayerAsync(HttpContext context)
     {
         var form = await ReadListFormAsync(context, ListFields);
         if (form.Error is not null) return form.Error;
-        return await ListAsync(context, () => store.GetTopMultiplayerAsync(form.Limit, context.RequestAborted));
+        return await ListAsync(context, ListCache.Kind.Multiplayer, null, form.Limit);
     }
 
     Task<IResult> GetMissionAsync(HttpContext context) => OfferAsync(context, MissionTable, offers.CurrentMission);
@@ -143,18 +156,18 @@ public sealed class FormEndpoints
         return new ListForm(form, (int)limit, null);
     }
 
-    async Task<IResult> ListAsync(HttpContext context, Func<Task<IReadOnlyList<RankedPlayer>>> query)
+    async Task<IResult> ListAsync(HttpContext context, ListCache.Kind kind, string? country, int limit)
     {
-        IReadOnlyList<RankedPlayer> rows;
+        ReadOnlyMemory<byte> body;
         try
         {
-            rows = await query();
+            body = await lists.GetAsync(kind, country, limit);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             return StorageFailed(context, e);
         }
-        return Text(FormatList(rows));
+        return Results.Bytes(body, PlainText.ContentType);
     }
 
     /// <summary>One line per player in rank order: name;avatar;value, joined by line feeds; "null" when empty.</summary>
@@ -175,7 +188,7 @@ public sealed class FormEndpoints
 
     IResult StorageFailed(HttpContext context, Exception e)
     {
-        logger.LogError("Storage failed for {Path}: {Type}: {Message}", context.Request.Path.Value, e.GetType().Name, PlainText.Printable(e.Message, 200));
+        log.StorageFailed(PlainText.Printable(context.Request.Path.Value), e);
         return Results.Text("Error: server error", PlainText.ContentType, null, StatusCodes.Status500InternalServerError);
     }
 

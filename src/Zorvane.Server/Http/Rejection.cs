@@ -1,14 +1,15 @@
 namespace Zorvane.Server.Http;
 
 /// <summary>
-/// The one way a request is refused: a short plain-text answer starting "Error:" and exactly one log
-/// line with the path, the remote address and the reason. Submitted values are never logged.
+/// The one way a request is refused: a short plain-text answer starting "Error:" and a log line with
+/// the path, the remote address and the reason (summarised when a reason repeats). Submitted values
+/// are never logged.
 /// </summary>
 public sealed class Rejection
 {
-    readonly ILogger logger;
+    readonly RefusalLog log;
 
-    public Rejection(ILoggerFactory loggers) => logger = loggers.CreateLogger("Zorvane.Server.Rejected");
+    public Rejection(RefusalLog log) => this.log = log;
 
     public IResult Refuse(HttpContext context, int status, string reason)
     {
@@ -24,12 +25,9 @@ public sealed class Rejection
         await context.Response.WriteAsync("Error: " + reason, context.RequestAborted);
     }
 
-    void Log(HttpContext context, int status, string reason)
-    {
-        var remote = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        logger.LogWarning("Rejected {Method} {Path} from {Remote}: {Status} {Reason}",
-            context.Request.Method, PlainText.Printable(context.Request.Path.Value), remote, status, reason);
-    }
+    void Log(HttpContext context, int status, string reason) =>
+        log.Refused(reason, context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
+            context.Request.Method + " " + PlainText.Printable(context.Request.Path.Value), status);
 }
 
 public static class PlainText

@@ -12,6 +12,9 @@ public interface IScoreStore : IAsyncDisposable
     /// </summary>
     Task<SaveOutcome> SaveScoreAsync(ScoreSubmission submission, CancellationToken ct);
 
+    /// <summary>Goes up after every committed write; a list read at an older value may be out of date.</summary>
+    long WriteVersion { get; }
+
     /// <summary>Players by best score, highest first; <paramref name="country"/> null means every country.</summary>
     Task<IReadOnlyList<RankedPlayer>> GetTopScoresAsync(int limit, string? country, CancellationToken ct);
 
@@ -27,11 +30,25 @@ public enum SaveOutcome
     Registered,
     Updated,
     SecretMismatch,
+    /// <summary>The identifier is new and its sender may not register more today.</summary>
+    RegistrationRefused,
+}
+
+/// <summary>Asked just before a new identifier is stored; a taken place that was not used is handed back.</summary>
+public interface IRegistrationGate
+{
+    bool TryTake();
+
+    void Return();
 }
 
 /// <summary>One validated score post. <see cref="Country"/> is null when the player has none.</summary>
 public sealed record ScoreSubmission(
-    string DeviceId, string Secret, string Name, string Avatar, long Score, string? Country, int Win, int Lose, int Fail);
+    string DeviceId, string Secret, string Name, string Avatar, long Score, string? Country, int Win, int Lose, int Fail)
+{
+    /// <summary>Decides whether this post may create a new player; null lets it.</summary>
+    public IRegistrationGate? Gate { get; init; }
+}
 
 public sealed record RankedPlayer(string Name, string Avatar, long Value);
 

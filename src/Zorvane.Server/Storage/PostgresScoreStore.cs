@@ -10,7 +10,10 @@ public sealed class PostgresScoreStore : SqlScoreStore
 
     public PostgresScoreStore(string connectionString, TimeProvider clock) : base(clock)
     {
-        dataSource = NpgsqlDataSource.Create(connectionString);
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        // The same few statements run all day: let the driver prepare them unless told otherwise.
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 16;
+        dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }
 
     protected override string[] SchemaStatements =>
@@ -25,8 +28,15 @@ public sealed class PostgresScoreStore : SqlScoreStore
         "CREATE INDEX IF NOT EXISTS players_by_wins ON players (win DESC, lose ASC)",
     ];
 
+    private protected override WriteSession CreateSession(DbConnection connection) => new BatchedWriteSession(connection,
+        "SELECT device_id, secret_salt, secret_hash FROM players WHERE device_id = ANY(@ids)", ids => ids.ToArray());
+
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) =>
         await dataSource.OpenConnectionAsync(ct);
 
-    public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
+    public override async ValueTask DisposeAsync()
+    {
+        await base.DisposeAsync();
+        await dataSource.DisposeAsync();
+    }
 }

@@ -4,23 +4,32 @@ namespace Zorvane.Server.Storage;
 
 /// <summary>
 /// The statements both databases share. Values always travel as parameters; the only text put into
-/// SQL is the fixed table layout of each subclass.
+/// SQL is the fixed table layout of each subclass. Writes go through one <see cref="ScoreWriter"/>.
 /// </summary>
 public abstract class SqlScoreStore : IScoreStore
 {
     readonly TimeProvider clock;
+    ScoreWriter? writer;
 
     protected SqlScoreStore(TimeProvider clock) => this.clock = clock;
+
+    public long WriteVersion => writer?.Version ?? 0;
 
     /// <summary>The CREATE statements of the table and its indexes, one per entry.</summary>
     protected abstract string[] SchemaStatements { get; }
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
 
-    /// <summary>Runs a write; SQLite serialises them, PostgreSQL lets them run together.</summary>
-    protected virtual Task<T> WriteAsync<T>(Func<Task<T>> write, CancellationToken ct) => write();
+    /// <summary>The writer's connection and statements: prepared once and run one by one, unless a subclass batches them.</summary>
+    private protected virtual WriteSession CreateSession(DbConnection connection) => new PreparedWriteSession(connection);
 
-    public abstract ValueTask DisposeAsync();
+    async ValueTask<WriteSession> OpenSessionAsync(CancellationToken ct) => CreateSession(await OpenAsync(ct));
+
+    /// <summary>Stops the writer once the queued posts are written; subclasses then close their connections.</summary>
+    public virtual async ValueTask DisposeAsync()
+    {
+        if (writer is not null) await writer.DisposeAsync();
+    }
 
     public async Task InitializeAsync(CancellationToken ct)
     {
@@ -31,58 +40,14 @@ public abstract class SqlScoreStore : IScoreStore
             command.CommandText = statement;
             await command.ExecuteNonQueryAsync(ct);
         }
+        writer ??= new ScoreWriter(OpenSessionAsync, clock);
     }
 
-    public Task<SaveOutcome> SaveScoreAsync(ScoreSubmission s, CancellationToken ct) =>
-        WriteAsync(() => SaveScoreCoreAsync(s, ct), ct);
-
-    async Task<SaveOutcome> SaveScoreCoreAsync(ScoreSubmission s, CancellationToken ct)
+    /// <summary>Queues the post for the store's one writer and waits until its batch is committed.</summary>
+    public Task<SaveOutcome> SaveScoreAsync(ScoreSubmission s, CancellationToken ct)
     {
-        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        await using var connection = await OpenAsync(ct);
-
-        // The secret of a row never changes, so "insert if new, else check and update" needs no
-        // transaction: a racing first post either inserts or finds the winner's hash.
-        var salt = SecretHasher.NewSalt();
-        await using (var insert = connection.CreateCommand())
-        {
-            insert.CommandText =
-                "INSERT INTO players (device_id, secret_salt, secret_hash, name, avatar, country, score, score_at, win, lose, fail, updated_at) " +
-                "VALUES (@id, @salt, @hash, @name, @avatar, @country, @score, @now, @win, @lose, @fail, @now) " +
-                "ON CONFLICT (device_id) DO NOTHING";
-            Add(insert, "@id", s.DeviceId);
-            Add(insert, "@salt", salt);
-            Add(insert, "@hash", SecretHasher.Hash(salt, s.Secret));
-            AddPlayerValues(insert, s, now);
-            if (await insert.ExecuteNonQueryAsync(ct) == 1) return SaveOutcome.Registered;
-        }
-
-        byte[] storedSalt, storedHash;
-        await using (var select = connection.CreateCommand())
-        {
-            select.CommandText = "SELECT secret_salt, secret_hash FROM players WHERE device_id = @id";
-            Add(select, "@id", s.DeviceId);
-            await using var reader = await select.ExecuteReaderAsync(ct);
-            if (!await reader.ReadAsync(ct)) return SaveOutcome.SecretMismatch;
-            storedSalt = (byte[])reader.GetValue(0);
-            storedHash = (byte[])reader.GetValue(1);
-        }
-        if (!SecretHasher.Matches(storedSalt, storedHash, s.Secret)) return SaveOutcome.SecretMismatch;
-
-        await using (var update = connection.CreateCommand())
-        {
-            // SET expressions read the row as it was, so score and score_at decide on the same old score.
-            update.CommandText =
-                "UPDATE players SET name = @name, avatar = @avatar, country = @country, " +
-                "score_at = CASE WHEN @score > score THEN @now ELSE score_at END, " +
-                "score = CASE WHEN @score > score THEN @score ELSE score END, " +
-                "win = win + @win, lose = lose + @lose, fail = fail + @fail, updated_at = @now " +
-                "WHERE device_id = @id AND secret_hash = @hash";
-            Add(update, "@id", s.DeviceId);
-            Add(update, "@hash", storedHash);
-            AddPlayerValues(update, s, now);
-            return await update.ExecuteNonQueryAsync(ct) == 1 ? SaveOutcome.Updated : SaveOutcome.SecretMismatch;
-        }
+        if (writer is null) throw new InvalidOperationException("the store is not initialised");
+        return writer.SaveAsync(s, ct);
     }
 
     public async Task<IReadOnlyList<RankedPlayer>> GetTopScoresAsync(int limit, string? country, CancellationToken ct)
@@ -131,23 +96,5 @@ public abstract class SqlScoreStore : IScoreStore
         return rows;
     }
 
-    static void AddPlayerValues(DbCommand command, ScoreSubmission s, long now)
-    {
-        Add(command, "@name", s.Name);
-        Add(command, "@avatar", s.Avatar);
-        Add(command, "@country", (object?)s.Country ?? DBNull.Value);
-        Add(command, "@score", s.Score);
-        Add(command, "@win", (long)s.Win);
-        Add(command, "@lose", (long)s.Lose);
-        Add(command, "@fail", (long)s.Fail);
-        Add(command, "@now", now);
-    }
-
-    static void Add(DbCommand command, string name, object value)
-    {
-        var parameter = command.CreateParameter();
-        parameter.ParameterName = name;
-        parameter.Value = value;
-        command.Parameters.Add(parameter);
-    }
+    static void Add(DbCommand command, string name, object value) => ScoreStatements.Add(command, name, value);
 }

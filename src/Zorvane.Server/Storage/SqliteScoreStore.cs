@@ -3,11 +3,14 @@ using Microsoft.Data.Sqlite;
 
 namespace Zorvane.Server.Storage;
 
-/// <summary>The default store: one SQLite file, WAL journal, writes taken one at a time.</summary>
+/// <summary>
+/// The default store: one SQLite file in WAL mode with synchronous=FULL, so a post answered "Done"
+/// has reached the disk and survives a power cut, not only a crash of this process. The writer's
+/// batches keep that to one flush per batch.
+/// </summary>
 public sealed class SqliteScoreStore : SqlScoreStore
 {
     readonly string connectionString;
-    readonly SemaphoreSlim writeGate = new(1, 1);
 
     public SqliteScoreStore(string path, TimeProvider clock) : base(clock)
     {
@@ -41,26 +44,18 @@ public sealed class SqliteScoreStore : SqlScoreStore
         await connection.OpenAsync(ct);
         await using (var pragma = connection.CreateCommand())
         {
-            // NORMAL is durable across a crash of this process in WAL mode; only a power cut can lose the last commits.
-            pragma.CommandText = "PRAGMA synchronous = NORMAL";
+            // NORMAL would be durable across a crash of the process but may lose the last commits in a power cut.
+            pragma.CommandText = "PRAGMA synchronous = FULL";
             await pragma.ExecuteNonQueryAsync(ct);
         }
         return connection;
     }
 
-    protected override async Task<T> WriteAsync<T>(Func<Task<T>> write, CancellationToken ct)
+    public override async ValueTask DisposeAsync()
     {
-        await writeGate.WaitAsync(ct);
-        try { return await write(); }
-        finally { writeGate.Release(); }
-    }
-
-    public override ValueTask DisposeAsync()
-    {
-        writeGate.Dispose();
+        await base.DisposeAsync();
         // Only this file's pool: the game's own store may share the process.
         using var pooled = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(pooled);
-        return ValueTask.CompletedTask;
     }
 }

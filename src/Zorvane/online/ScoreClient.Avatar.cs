@@ -10,6 +10,9 @@ public static partial class ScoreClient
     public const int MaxAvatarBytes = 2 * 1024 * 1024;
     public const int MaxAvatarSide = 2048;
 
+    /// <summary>Avatar addresses come from other players: fetched only from public addresses, capped in size and time.</summary>
+    public static WebRequests avatarWeb = PublicAddressGuard.NewWebRequests(MaxAvatarBytes);
+
     /// <summary>
     /// Downloads an avatar and hands over a sprite of its lower-left corner (at most 128 × 128).
     /// Checks every 0.1 s; a failed request, the address "Null" or a picture that does not decode
@@ -17,7 +20,7 @@ public static partial class ScoreClient
     /// </summary>
     public static IEnumerator DownloadAvatar(string url, Action<Sprite> onSprite)
     {
-        var req = Modules.web.Get(url);
+        var req = avatarWeb.Get(url);
         var wait = new WaitForSeconds(0.1f);
         try
         {

@@ -10,9 +10,17 @@ public sealed class OnlineGame : IDisposable
     public readonly string dataDir = Path.Combine(Path.GetTempPath(), "zorvane-online-" + Guid.NewGuid().ToString("N"));
     private readonly GameObject holder;
     private readonly WebRequests previousWeb = Modules.web;
+    private readonly WebRequests previousAvatarWeb = ScoreClient.avatarWeb;
 
-    public OnlineGame(string serverHost)
+    /// <summary>
+    /// With <paramref name="loopbackAvatars"/> the avatar guard lets this machine stand in for a public
+    /// picture host (the stub servers live on loopback); without it the game's own guard is in place.
+    /// </summary>
+    public OnlineGame(string serverHost, bool loopbackAvatars = true)
     {
+        if (loopbackAvatars)
+            ScoreClient.avatarWeb = PublicAddressGuard.NewWebRequests(ScoreClient.MaxAvatarBytes,
+                a => System.Net.IPAddress.IsLoopback(a) || Zorvane.Server.Http.PublicAddresses.IsPublic(a));
         GameState.Reset();
         Directory.CreateDirectory(dataDir);
         ScoreClient.KeepIdentityIn(dataDir);
@@ -46,6 +54,8 @@ public sealed class OnlineGame : IDisposable
         Modules.web.Dispose();
         Modules.web = previousWeb;
         ScoreClient.KeepIdentityIn(null);
+        if (!ReferenceEquals(ScoreClient.avatarWeb, previousAvatarWeb)) ScoreClient.avatarWeb.Dispose();
+        ScoreClient.avatarWeb = previousAvatarWeb;
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 }
