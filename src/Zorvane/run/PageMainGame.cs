@@ -107,7 +107,7 @@ public sealed partial class PageMainGame : Behaviour
             else
             {
                 Modules.SetAllowHoverbike(false);
-                ShowGuide(AllLanguages.playSwipeLeft, 0f, false);
+                ShowGuide(AllLanguages.playSwipeLeft, 0f, true);
                 Modules.distanceEnemy = 2;
             }
         }
