@@ -21,6 +21,7 @@ public sealed partial class PageMainGame : Behaviour
     public Text? textTotalSkis, textTotalKeys, textCoinPlay, textScorePlay, textXPointPlay, textHighScore;
     public Text? textTapToPlay, textBestScore;
     public GameObject? panelGameGuide, panelCrackGlass, panelFakeCity, panelHighScoreNow, containMesItems, containButtonBuy;
+    public GameObject? parSpeedFly, parReborn, parSkisCollider;
 
     // ---- the run ----
     public GameObject? createEnemyLeft;
@@ -54,6 +55,7 @@ public sealed partial class PageMainGame : Behaviour
         Modules.panelGameGuide = panelGameGuide; Modules.panelCrackGlass = panelCrackGlass;
         Modules.panelFakeCity = panelFakeCity; Modules.panelHighScoreNow = panelHighScoreNow;
         Modules.mesSaveMeBox = mesSaveMeBox; Modules.mesNotEnoughKey = mesNotEnoughKey; Modules.bonusFirstBox = bonusFirstBox;
+        Modules.parSpeedFly = parSpeedFly; Modules.parReborn = parReborn; Modules.parSkisCollider = parSkisCollider;
     }
 
     // The scene fills the page's handles after adding it, so they are published when it starts.

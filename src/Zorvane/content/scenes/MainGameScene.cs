@@ -41,6 +41,7 @@ public static class MainGameScene
 
         var hero = HeroFactory.Build(Modules.codeHeroUse, main.transform);
         Modules.mainCharacter = hero.gameObject;
+        var (parSpeedFly, parReborn, parSkisCollider) = HeroEffects.Build(hero.transform);
         var chaser = EnemyFactory.Build(main.transform);
 
         var camObj = new GameObject("MainCamera") { tag = "MainCamera" };
@@ -68,6 +69,9 @@ public static class MainGameScene
         page.containMainGame = main;
         page.createEnemyLeft = chaser.enemy.gameObject;
         page.carPolice = chaser.carPolice;
+        page.parSpeedFly = parSpeedFly;
+        page.parReborn = parReborn;
+        page.parSkisCollider = parSkisCollider;
         var hud = MainGameHud.Build(page, main.transform);
         var beat = ScoreToBeatPanel.Build(hud, UiKit.FontA);
         page.panelHighScoreNow = beat.gameObject;
