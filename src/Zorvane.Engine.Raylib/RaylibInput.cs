@@ -13,6 +13,12 @@ public sealed class RaylibInput : IInputSource
 {
     private const float StickThreshold = 0.6f;
     private InputAction stickHeldLast;
+    private readonly IKeyboard keyboard;
+
+    public RaylibInput() : this(new RaylibKeyboard()) { }
+
+    /// <summary>With another keyboard (tests feed one without a window).</summary>
+    public RaylibInput(IKeyboard keyboard) { this.keyboard = keyboard; }
 
     public void Poll(InputState state)
     {
@@ -26,20 +32,44 @@ public sealed class RaylibInput : IInputSource
         state.pointerReleased = RL.IsMouseButtonReleased(MouseButton.Left);
         state.pointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
 
-        InputAction pressed = InputAction.None, held = InputAction.None;
-        Key(KeyboardKey.Left, InputAction.Left, ref pressed, ref held);
-        Key(KeyboardKey.A, InputAction.Left, ref pressed, ref held);
-        Key(KeyboardKey.Right, InputAction.Right, ref pressed, ref held);
-        Key(KeyboardKey.D, InputAction.Right, ref pressed, ref held);
-        Key(KeyboardKey.Up, InputAction.Up, ref pressed, ref held);
-        Key(KeyboardKey.W, InputAction.Up, ref pressed, ref held);
-        Key(KeyboardKey.Down, InputAction.Down, ref pressed, ref held);
-        Key(KeyboardKey.S, InputAction.Down, ref pressed, ref held);
-        Key(KeyboardKey.Space, InputAction.DoubleTap, ref pressed, ref held);
-        Key(KeyboardKey.Escape, InputAction.Back, ref pressed, ref held);
-        Key(KeyboardKey.P, InputAction.Pause, ref pressed, ref held);
-        Key(KeyboardKey.F3, InputAction.ToggleOverlay, ref pressed, ref held);
+        ReadKeys(state);
+        PollGamepad(state);
+    }
 
+    private static readonly (KeyboardKey key, InputAction action)[] keyMap =
+    {
+        (KeyboardKey.Left, InputAction.Left), (KeyboardKey.A, InputAction.Left),
+        (KeyboardKey.Right, InputAction.Right), (KeyboardKey.D, InputAction.Right),
+        (KeyboardKey.Up, InputAction.Up), (KeyboardKey.W, InputAction.Up),
+        (KeyboardKey.Down, InputAction.Down), (KeyboardKey.S, InputAction.Down),
+        (KeyboardKey.Space, InputAction.DoubleTap), (KeyboardKey.Escape, InputAction.Back),
+        (KeyboardKey.P, InputAction.Pause), (KeyboardKey.F3, InputAction.ToggleOverlay),
+    };
+
+    /// <summary>The action a key gives, if any.</summary>
+    public static InputAction ActionOf(KeyboardKey key)
+    {
+        for (int i = 0; i < keyMap.Length; i++) if (keyMap[i].key == key) return keyMap[i].action;
+        return InputAction.None;
+    }
+
+    // Presses come from the queue of key-down events since the last poll, so a key pressed and
+    // released between two frames still counts; held is the state at the poll.
+    public void ReadKeys(InputState state)
+    {
+        for (KeyboardKey key = keyboard.NextPressed(); key != KeyboardKey.Null; key = keyboard.NextPressed())
+        {
+            var a = ActionOf(key);
+            if (a != InputAction.None) state.AddPress(a);
+        }
+        var held = InputAction.None;
+        for (int i = 0; i < keyMap.Length; i++) if (keyboard.IsDown(keyMap[i].key)) held |= keyMap[i].action;
+        state.actionsHeld = held;
+    }
+
+    private void PollGamepad(InputState state)
+    {
+        InputAction pressed = InputAction.None, held = InputAction.None;
         if (RL.IsGamepadAvailable(0))
         {
             Pad(GamepadButton.LeftFaceLeft, InputAction.Left, ref pressed, ref held);
@@ -59,8 +89,8 @@ public sealed class RaylibInput : IInputSource
         }
         else stickHeldLast = InputAction.None;
 
-        state.actionsPressed |= pressed;
-        state.actionsHeld = held;
+        if (pressed != InputAction.None) state.AddPress(pressed);
+        state.actionsHeld |= held;
     }
 
     /// <summary>The swipe directions a stick position holds; the y axis points down.</summary>
@@ -74,15 +104,24 @@ public sealed class RaylibInput : IInputSource
         return a;
     }
 
-    private static void Key(KeyboardKey key, InputAction action, ref InputAction pressed, ref InputAction held)
-    {
-        if (RL.IsKeyPressed(key)) pressed |= action;
-        if (RL.IsKeyDown(key)) held |= action;
-    }
-
     private static void Pad(GamepadButton button, InputAction action, ref InputAction pressed, ref InputAction held)
     {
         if (RL.IsGamepadButtonPressed(0, button)) pressed |= action;
         if (RL.IsGamepadButtonDown(0, button)) held |= action;
     }
+}
+
+/// <summary>The keyboard as the input reads it: key presses in the order they came, and what is down now.</summary>
+public interface IKeyboard
+{
+    /// <summary>The next key pressed since the last poll, or <see cref="KeyboardKey.Null"/> when there is none left.</summary>
+    KeyboardKey NextPressed();
+    bool IsDown(KeyboardKey key);
+}
+
+/// <summary>raylib's keyboard: its queue of pressed keys, filled by every key-down event.</summary>
+public sealed class RaylibKeyboard : IKeyboard
+{
+    public KeyboardKey NextPressed() => (KeyboardKey)RL.GetKeyPressed();
+    public bool IsDown(KeyboardKey key) => RL.IsKeyDown(key);
 }

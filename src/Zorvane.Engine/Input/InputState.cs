@@ -17,9 +17,15 @@ public enum InputAction
     ToggleOverlay = 128,
 }
 
-/// <summary>Input as seen by one frame: the pointer in screen pixels (origin bottom-left, y up) and the actions pressed this frame.</summary>
+/// <summary>
+/// Input as seen by one frame: the pointer in screen pixels (origin bottom-left, y up) and the actions.
+/// A press is an edge: it counts in the frame it happened even when the key was already up again at
+/// the poll, and two presses of one action in a frame count twice.
+/// </summary>
 public sealed class InputState
 {
+    public const int ActionCount = 8;
+
     public Vector2 pointerPosition;
     public bool pointerHeld;
     public bool pointerPressed;   // went down this frame
@@ -29,14 +35,33 @@ public sealed class InputState
     public Vector2 screenSize = new(540, 960);
     public bool focused = true;
 
+    private readonly int[] pressCounts = new int[ActionCount];
+
     public bool Pressed(InputAction a) => (actionsPressed & a) != 0;
     public bool Held(InputAction a) => (actionsHeld & a) != 0;
+
+    /// <summary>Records one press of each action in <paramref name="a"/> this frame.</summary>
+    public void AddPress(InputAction a)
+    {
+        actionsPressed |= a;
+        for (int i = 0; i < ActionCount; i++)
+            if (((int)a & (1 << i)) != 0) pressCounts[i]++;
+    }
+
+    /// <summary>How many times a single action was pressed this frame (a press flag set directly counts once).</summary>
+    public int PressCount(InputAction a)
+    {
+        int bit = System.Numerics.BitOperations.Log2((uint)a);
+        if (a == InputAction.None || (int)a != 1 << bit || bit >= ActionCount) return 0;
+        return Math.Max(pressCounts[bit], Pressed(a) ? 1 : 0);
+    }
 
     internal void ClearFrame()
     {
         pointerPressed = false;
         pointerReleased = false;
         actionsPressed = InputAction.None;
+        Array.Clear(pressCounts);
     }
 }
 
@@ -55,6 +80,8 @@ public static class Input
     public static bool pointerPressed => S.pointerPressed;
     public static bool pointerReleased => S.pointerReleased;
     public static bool GetAction(InputAction a) => S.Pressed(a);
+    /// <summary>Presses of a single action this frame.</summary>
+    public static int GetActionCount(InputAction a) => S.PressCount(a);
     public static bool GetActionHeld(InputAction a) => S.Held(a);
     public static Vector2 screenSize => S.screenSize;
 }

@@ -6,12 +6,19 @@ namespace Zorvane.Engine;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Queue<InputAction> actions = new();
+    private readonly Queue<(InputAction action, int times)> taps = new();
     private readonly Queue<(Vector2 pos, bool held)> pointer = new();
     private Vector2 lastPos;
     private bool lastHeld;
 
-    /// <summary>Presses an action on the next polled frame.</summary>
+    /// <summary>Presses an action on the next polled frame; it is held for that frame.</summary>
     public void Press(InputAction a) => actions.Enqueue(a);
+
+    /// <summary>
+    /// Presses and releases an action <paramref name="times"/> times between two polls, as a quick tap
+    /// does: the next frame sees the presses but not the key held.
+    /// </summary>
+    public void Tap(InputAction a, int times = 1) => taps.Enqueue((a, times));
 
     /// <summary>Queues one pointer sample per frame.</summary>
     public void Pointer(Vector2 pos, bool held) => pointer.Enqueue((pos, held));
@@ -23,12 +30,22 @@ public sealed class ScriptedInput : IInputSource
         Pointer(to, false);
     }
 
-    public bool Idle => actions.Count == 0 && pointer.Count == 0;
+    public bool Idle => actions.Count == 0 && taps.Count == 0 && pointer.Count == 0;
 
     public void Poll(InputState s)
     {
-        if (actions.Count > 0) s.actionsPressed |= actions.Dequeue();
-        s.actionsHeld = s.actionsPressed;
+        var keysHeld = InputAction.None;
+        if (actions.Count > 0)
+        {
+            keysHeld = actions.Dequeue();
+            s.AddPress(keysHeld);
+        }
+        if (taps.Count > 0)
+        {
+            var (a, times) = taps.Dequeue();
+            for (int i = 0; i < times; i++) s.AddPress(a);
+        }
+        s.actionsHeld = keysHeld;
         if (pointer.Count > 0)
         {
             var (pos, held) = pointer.Dequeue();

@@ -11,6 +11,11 @@ public abstract class Graphic : UiBehaviour
     private Color colorValue = Color.white;
     /// <summary>Receives pointer hits.</summary>
     public bool raycastTarget = true;
+    /// <summary>
+    /// Stops the pointer though nothing here handles it (a dialog's shade keeps presses from the page
+    /// below). Without it, a graphic with no pointer handler on itself or an ancestor lets the pointer through.
+    /// </summary>
+    public bool blocksPointer;
 
     /// <summary>Multiplied in when drawing; buttons set it for their pressed and disabled looks.</summary>
     internal Color tint = Color.white;

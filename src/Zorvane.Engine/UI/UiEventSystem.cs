@@ -113,19 +113,44 @@ public sealed class UiEventSystem : IEngineSystem
     // ---- hit testing ----
 
     /// <summary>The top-most raycast target under a screen point (pixels, y up), using the last layout.</summary>
-    public Graphic? Raycast(Vector2 screen)
+    public Graphic? Raycast(Vector2 screen) => Raycast(screen, pointerOnly: false);
+
+    /// <summary>
+    /// The top-most graphic under a screen point that takes the pointer: one with a pointer handler on
+    /// itself or an ancestor, or one set to block (a dialog's shade). Decorative pictures and texts
+    /// are passed through, so a swipe that starts on them reaches the touch area below.
+    /// </summary>
+    public Graphic? RaycastPointer(Vector2 screen) => Raycast(screen, pointerOnly: true);
+
+    private Graphic? Raycast(Vector2 screen, bool pointerOnly)
     {
         Graphic? hit = null;
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (!c.isActiveAndEnabled || !c.isRoot) continue;
-            RaycastNode(c.rectTransform, c.ScreenToCanvas(screen), true, ref hit);
+            RaycastNode(c.rectTransform, c.ScreenToCanvas(screen), true, pointerOnly, ref hit);
         }
         return hit;
     }
 
-    private static void RaycastNode(RectTransform rt, Vector2 point, bool blocks, ref Graphic? hit)
+    private static bool TakesPointer(Graphic g)
+    {
+        if (g.blocksPointer) return true;
+        for (var t = g.transform; t is not null; t = t.parent)
+        {
+            var comps = t.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour { isActiveAndEnabled: true } b && IsPointerHandler(b)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsPointerHandler(Behaviour b) =>
+        b is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler or IPointerHoldHandler
+            or IInitializePotentialDragHandler or IBeginDragHandler or IDragHandler or IEndDragHandler;
+
+    private static void RaycastNode(RectTransform rt, Vector2 point, bool blocks, bool pointerOnly, ref Graphic? hit)
     {
         var go = rt.gameObject;
         if (!go.activeInHierarchy) return;
@@ -140,7 +165,8 @@ public sealed class UiEventSystem : IEngineSystem
         if (blocks)
         {
             var g = go.GetComponent<Graphic>();
-            if (g is not null && g.isActiveAndEnabled && g.raycastTarget && (g.coversScreen || (haveLocal && g.HitLocal(local))))
+            if (g is not null && g.isActiveAndEnabled && g.raycastTarget && (g.coversScreen || (haveLocal && g.HitLocal(local)))
+                && (!pointerOnly || TakesPointer(g)))
                 hit = g;
         }
         var mask = go.GetComponent<Mask>();
@@ -149,7 +175,7 @@ public sealed class UiEventSystem : IEngineSystem
         for (int i = 0; i < children.Count; i++)
         {
             var crt = children[i].gameObject.GetComponent<RectTransform>();
-            if (crt is not null) RaycastNode(crt, point, blocks, ref hit);
+            if (crt is not null) RaycastNode(crt, point, blocks, pointerOnly, ref hit);
         }
     }
 
@@ -168,7 +194,7 @@ public sealed class UiEventSystem : IEngineSystem
 
     private void Press(Vector2 pos)
     {
-        var hit = Raycast(pos);
+        var hit = RaycastPointer(pos);
         data.pressPosition = pos;
         data.pressRaycast = hit;
         data.currentRaycast = hit;
@@ -209,7 +235,7 @@ public sealed class UiEventSystem : IEngineSystem
 
     private void Release(Vector2 pos)
     {
-        var hit = Raycast(pos);
+        var hit = RaycastPointer(pos);
         data.currentRaycast = hit;
         if (pressObject is not null)
         {

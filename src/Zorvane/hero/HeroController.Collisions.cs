@@ -109,10 +109,7 @@ public sealed partial class HeroController
                         doneMoveLeftRight = stopMoveLeftRight = true;
                         return;
                     }
-                    ColliderObjectSlowSpeed();
-                    GetCollWhenBack();
-                    if (doneBackHero) BackHero(1f);
-                    doneMoveLeftRight = stopMoveLeftRight = true;
+                    SideHit();
                     return;
                 }
                 if (!Modules.useSkis) ColliderWithBarrier(TypeFalling.backScene);
@@ -130,6 +127,15 @@ public sealed partial class HeroController
                 ColliderObjectSlowSpeed();
                 return;
         }
+    }
+
+    // A side hit: a stumble, and the runner bounces back to the lane it came from.
+    private void SideHit()
+    {
+        ColliderObjectSlowSpeed();
+        GetCollWhenBack();
+        if (doneBackHero) BackHero(1f);
+        doneMoveLeftRight = stopMoveLeftRight = true;
     }
 
     private void StartWallRide(bool left)
@@ -192,11 +198,13 @@ public sealed partial class HeroController
         if (Modules.statusGame == StatusGame.flyScene) { mesStartBack = false; return; }
         if (!mesStartBack) return;
         var p = transform.position;
+        // Stuck means the body's middle is inside an obstacle: the feet rest on the top face of a roof.
+        var middle = myCollider?.transform.position ?? p;
         for (int i = 0; i < listCollCheck.Count; i++)
         {
             var c = listCollCheck[i];
             if (c is null || !c.enabled || !c.gameObject.activeInHierarchy) continue;
-            if (c.bounds.Contains(p))
+            if (c.bounds.Contains(middle))
             {
                 if (!Modules.useSkis)
                 {

@@ -122,7 +122,7 @@ public sealed partial class HeroController
                 SetAniAddMagnet();
                 break;
             case TypeItems.jetpack:
-                if (Modules.useRocket) { Modules.SetPanelShowItem(TypeItems.jetpack, Modules.ItemIcon(3)); break; }
+                if (Modules.useRocket) break;   // a second one while flying changes nothing
                 Modules.SetModelUseItem(transform, codeBody, Modules.itemRocket, ItemNames.Rocket, true);
                 SetLaneFollowItem(pointXItems);
                 Modules.distanceEnemy = 2;
@@ -177,7 +177,7 @@ public sealed partial class HeroController
                 Modules.totalMysteryBox += 1;
                 break;
             case TypeItems.hoverbike:
-                if (Modules.useCable) { Modules.SetPanelShowItem(TypeItems.hoverbike, Modules.ItemIcon(5)); break; }
+                if (Modules.useCable) break;
                 Modules.SetModelUseItem(transform, codeBody, Modules.itemCable, ItemNames.Cable, true);
                 SetLaneFollowItem(pointXItems);
                 Modules.distanceEnemy = 2;
@@ -292,17 +292,19 @@ public sealed partial class HeroController
     {
         PanelShowUseItem.RemoveProgress(TypeItems.jetpack);
         PanelShowUseItem.RemoveProgress(TypeItems.hoverbike);
-        HideBoardForFlight();
         if (Modules.useCable) RemoveCableItem(false);
         if (Modules.useRocket) RemoveRocketItem(false);
+        // After ending the flight it replaces, which gives the board back.
+        HideBoardForFlight();
         typeAniRun = TypeAniRun.runJumper;
         CallAniNew(aniRunJumper, TypeAniRun.runJumper, false, 1f, 0f, -1f);
         ResetDown(false, false);
     }
 
+    /// <summary>The magnet variant of the run mode, with its clip at once (mid-jump too); the pogo keeps its own.</summary>
     public void SetAniAddMagnet()
     {
-        typeAniRun = typeAniRun switch
+        var mode = typeAniRun switch
         {
             TypeAniRun.runNormal => TypeAniRun.runMagnet,
             TypeAniRun.runSkis => TypeAniRun.runSkisMagnet,
@@ -310,7 +312,11 @@ public sealed partial class HeroController
             TypeAniRun.runCable => TypeAniRun.runCableMagnet,
             _ => typeAniRun,
         };
-        if (CheckAniRunBasic() || mesAniRunNow == TypeAniRun.none) PlayRunClip(typeAniRun);
+        if (mode != typeAniRun)
+        {
+            typeAniRun = mode;
+            PlayRunClip(mode);
+        }
         ResetDown(false, false);
     }
 
@@ -342,7 +348,7 @@ public sealed partial class HeroController
         if (Modules.useRocket) RemoveRocketItem(false);
         Modules.useJumper = false;
         typeAniRun = TypeAniRun.runNormal;
-        CallAniNew(aniRunBonus, TypeAniRun.runBonus, true, 1f, 0f, -1f);
+        CallAniNew(aniRunBonus, TypeAniRun.runBonus, false, 1f, 0f, -1f);
     }
 
     // ---- balloon ride ----

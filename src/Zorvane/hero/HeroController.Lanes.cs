@@ -146,8 +146,42 @@ public sealed partial class HeroController
         var p = transform.position;
         float targetX = numberLaneNew * moveLeftRight;
         float x = Mathf.MoveTowards(p.X, targetX, speedMove * Time.deltaTime);
+        if (numberLaneNew is < -1 or > 1 && TowardTheEdge(p, ref x)) return;
         transform.position = new Vector3(x, p.Y, 0);
         if ((targetX - x) * sightCheckMove <= 0f) SetDoneMoveLeftRight();
+    }
+
+    /// <summary>
+    /// A move past the outer lane stops at the first side face it meets, so the contact is a side hit on
+    /// it: one frame's step could otherwise carry the body deep into the thin fence, and the physics
+    /// would push it out beyond. Where nothing stands (above the fence), the edge of the track itself
+    /// bounces the runner back. True when that bounce started.
+    /// </summary>
+    private bool TowardTheEdge(Vector3 p, ref float x)
+    {
+        float step = x - p.X;
+        if (step == 0f) return false;
+        var box = myCollider?.GetComponent<Collider>();
+        var b = box is not null ? box.bounds : new Bounds(p + new Vector3(0, 1f, 0), new Vector3(1f, 2f, 1f));
+        float half = b.extents.X, dir = MathF.Sign(step), reach = half + MathF.Abs(step);
+        float nearest = reach;
+        for (int i = 0; i < 3; i++)
+        {
+            float y = b.center.Y + (i - 1) * (b.extents.Y - 0.05f);
+            var origin = new Vector3(b.center.X, y, b.center.Z);
+            if (Physics.Raycast(origin, new Vector3(dir, 0, 0), out var hit, reach, SolidMask) && hit.distance < nearest)
+                nearest = hit.distance;
+        }
+        if (nearest < reach)
+        {
+            x = p.X + dir * (nearest - half);
+            return false;
+        }
+        float edge = 1.5f * moveLeftRight;
+        if (MathF.Abs(x) < edge) return false;
+        transform.position = new Vector3(dir * edge, p.Y, 0);
+        SideHit();
+        return true;
     }
 
     public void SetDoneMoveLeftRight()

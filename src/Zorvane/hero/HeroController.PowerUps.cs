@@ -52,7 +52,7 @@ public sealed partial class HeroController
         Modules.useMagnet = false;
         Modules.RemoveModelUseItem(transform, ItemNames.Magnet);
         if (!setAni) return;
-        typeAniRun = typeAniRun switch
+        var mode = typeAniRun switch
         {
             TypeAniRun.runMagnet => TypeAniRun.runNormal,
             TypeAniRun.runSkisMagnet => TypeAniRun.runSkis,
@@ -60,7 +60,11 @@ public sealed partial class HeroController
             TypeAniRun.runCableMagnet => TypeAniRun.runCable,
             _ => typeAniRun,
         };
-        if (CheckAniRunBasic()) PlayRunClip(typeAniRun);
+        if (mode != typeAniRun)
+        {
+            typeAniRun = mode;
+            PlayRunClip(mode);
+        }
         ResetDown(false, false);
     }
 
@@ -159,6 +163,8 @@ public sealed partial class HeroController
 
     private static void CloseBonusEffectPanel() => Modules.panelBGEffectBonus?.GetComponent<Animator>()?.SetTrigger("TriClose");
 
+    public static readonly Vector3 BonusCameraPoint = new(0, 19.5f, -5.5f), BonusCameraAngle = new(25f, 0, 0);
+
     // At the top of the bonus launch: wait for the cover, switch to the bonus scene, then come down on it.
     private void HoldBonusLaunch()
     {
@@ -187,7 +193,8 @@ public sealed partial class HeroController
             oldPointBefore = transform.position;
             Modules.ShowChaserMesh(false);
             Modules.FindTerrainController()?.SetBonusScene();
-            Cam?.SetPointAngle(transform.position + new Vector3(0, 19.5f, -5.5f), new Vector3(25f, 0, 0), Modules.timeShowChest, Cam.timeFollow);
+            // Over the bonus road, looking down on it; the follow glides back in over a second.
+            Cam?.SetPointAngle(BonusCameraPoint, BonusCameraAngle, Modules.timeShowChest, 1f);
             Modules.PlayAudioClipLoop(Modules.audioRoadBonus, Modules.MusicObject(gameObject));
             CloseBonusEffectPanel();
         }
@@ -217,7 +224,7 @@ public sealed partial class HeroController
         {
             case 0: SetAniFalling(); break;
             case 1: CallAniNew(aniDieBack, TypeAniRun.dieBack, false, 1f, 0f, -1f); break;
-            default: CallAniNew(aniIdleMenu, TypeAniRun.idleMenu, true, 1f, 0f, -1f); break;
+            default: CallAniNew(aniIdleMenu, TypeAniRun.idleMenu, true, 1f, 0f, 1f); break;
         }
         ShowBonusEffectPanel();
         CancelInvoke(nameof(CheckEffectBonusDone));

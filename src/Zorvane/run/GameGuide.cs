@@ -6,8 +6,11 @@ namespace Zorvane;
 /// <summary>The first-run tutorial: each command advances it only at its own step.</summary>
 public static class GameGuide
 {
-    /// <summary>Shows the text of a step; the HUD binds it to the guide panel's "TextGuide".</summary>
-    public static event Action<List<string>, float?, bool>? stepShown;
+    /// <summary>
+    /// Shows the text of a step, with the arrow's new turn (or none) and whether the arrow is shown
+    /// (or left as it is); the main page binds it to the guide panel.
+    /// </summary>
+    public static event Action<List<string>, float?, bool?>? stepShown;
     public static event Action? ended;
 
     public static bool Active => Modules.gameGuide == "YES";
@@ -21,7 +24,8 @@ public static class GameGuide
             case 0: Show(1, AllLanguages.playSwipeRight, 180f); break;
             case 1: Show(2, AllLanguages.playSwipeUp, 270f); break;
             case 2: Show(3, AllLanguages.playSwipeDown, 90f); break;
-            case 3: Show(4, AllLanguages.playUseHoverboard, null, arrowHidden: true); break;
+            // From here on the arrow stays hidden: the double tap has no direction.
+            case 3: Show(4, AllLanguages.playUseHoverboard, null, arrowShown: false); break;
             case 4:
                 if (Modules.totalHeadStart <= 0)
                 {
@@ -45,10 +49,10 @@ public static class GameGuide
 
     public static event Action<bool>? iconItemBuyShown;
 
-    private static void Show(int step, List<string> text, float? arrowZ, bool arrowHidden = false)
+    private static void Show(int step, List<string> text, float? arrowZ, bool? arrowShown = null)
     {
         Modules.stepGuide = step;
-        stepShown?.Invoke(text, arrowZ, arrowHidden);
+        stepShown?.Invoke(text, arrowZ, arrowShown);
     }
 
     private static void End()

@@ -75,10 +75,11 @@ public sealed partial class PageMainGame
         var hero = Modules.Hero;
         if (Modules.statusGame == StatusGame.play && hero is not null)
         {
-            if (Input.GetAction(InputAction.Left)) hero.MoveLeft(true);
-            if (Input.GetAction(InputAction.Right)) hero.MoveRight(true);
-            if (Input.GetAction(InputAction.Up)) hero.MoveUp(true);
-            if (Input.GetAction(InputAction.Down)) hero.MoveDown(true);
+            // Every press counts: a second one in the same frame is buffered by the runner.
+            for (int n = Input.GetActionCount(InputAction.Left); n > 0; n--) hero.MoveLeft(true);
+            for (int n = Input.GetActionCount(InputAction.Right); n > 0; n--) hero.MoveRight(true);
+            for (int n = Input.GetActionCount(InputAction.Up); n > 0; n--) hero.MoveUp(true);
+            for (int n = Input.GetActionCount(InputAction.Down); n > 0; n--) hero.MoveDown(true);
             if (Input.GetAction(InputAction.DoubleTap)) hero.UseSkis();
         }
         if (Modules.statusGame == StatusGame.menu && containUIMenu is { activeSelf: true } && CheckNoMessageShow()

@@ -188,7 +188,7 @@ public sealed partial class PageMainGame
         panelGameGuide.SetActive(false);
     }
 
-    private void ShowGuide(List<string> text, float? arrowZ, bool arrowHidden)
+    private void ShowGuide(List<string> text, float? arrowZ, bool? arrowShown)
     {
         if (panelGameGuide is null) return;
         panelGameGuide.SetActive(true);
@@ -197,7 +197,7 @@ public sealed partial class PageMainGame
         var arrow = panelGameGuide.GetChild("ArrowGuide");
         if (arrow is not null)
         {
-            arrow.SetActive(!arrowHidden);
+            if (arrowShown is bool shown) arrow.SetActive(shown);
             if (arrowZ is float z) arrow.transform.localEulerAngles = new Vector3(0, 0, z);
         }
     }

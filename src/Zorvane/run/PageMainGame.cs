@@ -22,6 +22,7 @@ public sealed partial class PageMainGame : Behaviour
     public Text? textTapToPlay, textBestScore;
     public GameObject? panelGameGuide, panelCrackGlass, panelFakeCity, panelHighScoreNow, containMesItems, containButtonBuy;
     public GameObject? panelTextEffectBonus, panelBonus;
+    public GameObject? parSpeedFly, parReborn, parSkisCollider;
 
     // ---- the run ----
     public GameObject? createEnemyLeft;
@@ -56,6 +57,7 @@ public sealed partial class PageMainGame : Behaviour
         Modules.panelFakeCity = panelFakeCity; Modules.panelHighScoreNow = panelHighScoreNow;
         Modules.panelTextEffectBonus = panelTextEffectBonus; Modules.panelBonus = panelBonus;
         Modules.mesSaveMeBox = mesSaveMeBox; Modules.mesNotEnoughKey = mesNotEnoughKey; Modules.bonusFirstBox = bonusFirstBox;
+        Modules.parSpeedFly = parSpeedFly; Modules.parReborn = parReborn; Modules.parSkisCollider = parSkisCollider;
     }
 
     // The scene fills the page's handles after adding it, so they are published when it starts.
@@ -109,7 +111,7 @@ public sealed partial class PageMainGame : Behaviour
             else
             {
                 Modules.SetAllowHoverbike(false);
-                ShowGuide(AllLanguages.playSwipeLeft, 0f, false);
+                ShowGuide(AllLanguages.playSwipeLeft, 0f, true);
                 Modules.distanceEnemy = 2;
             }
         }

@@ -85,6 +85,7 @@ public static class UiKit
     public static GameObject Dialog(Component parent, string name, float width, float height, bool unscaled = false)
     {
         var shade = FullScreen(parent, name, new Color(0, 0, 0, 0.45f));
+        shade.blocksPointer = true;   // an open dialog keeps touches from the page below
         var root = shade.gameObject;
         var card = Panel(root.transform, "Card", new Color(0.1f, 0.12f, 0.2f, 0.95f));
         card.rectTransform.Place(0.5f, 0.5f, 0, 0, width, height);

@@ -44,7 +44,13 @@ public sealed partial class TerrainController : Behaviour
     private int shownScore = -1;
 
     /// <summary>The track controller of the game scene (there is one, on the main camera's object).</summary>
-    public static TerrainController? main { get; private set; }
+    // Only the running world's: a world left behind (a finished test's) must not lend its track to the next.
+    public static TerrainController? main
+    {
+        get => current is { } t && ReferenceEquals(t.gameObject.World, World.Current) ? t : null;
+        private set => current = value;
+    }
+    private static TerrainController? current;
 
     protected override void Awake() => main = this;
 

@@ -88,6 +88,38 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void Pictures_and_texts_over_the_touch_area_let_the_pointer_through_but_a_blocking_shade_and_a_button_label_do_not()
+    {
+        var ui = new UiFixture(540, 960);
+        var touch = ui.Add<TouchArea>(UiObjects.CreateChild("Touch", ui.canvas.transform));
+        var presses = new List<Vector2>();
+        touch.onPress.AddListener(presses.Add);
+        var arrow = ui.Add<Image>(ui.Child("Arrow", null, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(120, 60)));
+        ui.Add<Text>(ui.Child("Hint", null, new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(300, 60)));
+        var log = new List<string>();
+        var (button, _) = MakeButton(ui, "Go", new Vector2(0, -200), new Vector2(160, 60), log);
+        ui.Add<Text>(ui.Child("Label", button.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 60)));
+        ui.host.Step();
+        var sys = UiEventSystem.For(ui.world);
+        Assert.Same(arrow, sys.Raycast(ui.Screen(new Vector2(240, 400))));   // still there to be found by shape
+
+        ui.Tap(ui.Screen(new Vector2(240, 400)));   // on the picture
+        ui.Tap(ui.Screen(new Vector2(240, 500)));   // on the text
+        Assert.Equal(2, presses.Count);
+        ui.Tap(ui.Screen(new Vector2(240, 200)));   // on the button's own label: the button clicks
+        Assert.Equal(new[] { "Go" }, log);
+        Assert.Equal(2, presses.Count);
+
+        var shade = ui.Add<Image>(ui.Child("Shade", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 800)));
+        shade.blocksPointer = true;
+        ui.host.Step();
+        ui.Tap(ui.Screen(new Vector2(240, 400)));
+        ui.Tap(ui.Screen(new Vector2(240, 200)));
+        Assert.Equal(2, presses.Count);
+        Assert.Equal(new[] { "Go" }, log);
+    }
+
+    [Fact]
     public void Dragging_a_list_from_a_button_cancels_the_click_and_masked_parts_cannot_be_hit()
     {
         var ui = new UiFixture();

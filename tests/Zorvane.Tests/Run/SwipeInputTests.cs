@@ -100,4 +100,21 @@ public class SwipeInputTests
         Swipe(start, start + new Vector2(-300, 0));
         Assert.Equal(1, Modules.stepGuide);
     }
+
+    [Fact]
+    public void Quick_key_taps_through_the_input_source_each_give_a_command()
+    {
+        f.host.script.Tap(InputAction.Right);
+        Assert.True(f.host.StepUntil(() => f.hero.numberLaneOld == 1 && f.hero.doneMoveLeftRight, 60));
+        // Two taps in one frame: the first changes lane, the second is buffered and follows.
+        f.host.script.Tap(InputAction.Left, times: 2);
+        Assert.True(f.host.StepUntil(() => f.hero.numberLaneOld == -1 && f.hero.doneMoveLeftRight, 60));
+        // Taps released before the poll, one per frame a little apart: none is lost.
+        for (int i = 0; i < 6; i++)
+        {
+            f.host.script.Tap(i % 2 == 0 ? InputAction.Right : InputAction.Left);
+            f.host.Step(20);
+            Assert.Equal(i % 2 == 0 ? 0 : -1, f.hero.numberLaneOld);
+        }
+    }
 }

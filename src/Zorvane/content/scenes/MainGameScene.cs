@@ -41,6 +41,7 @@ public static class MainGameScene
 
         var hero = HeroFactory.Build(Modules.codeHeroUse, main.transform);
         Modules.mainCharacter = hero.gameObject;
+        var (parSpeedFly, parReborn, parSkisCollider) = HeroEffects.Build(hero.transform);
         var chaser = EnemyFactory.Build(main.transform);
         if (hero.aniHero is not null) RestPose.Capture(hero.aniHero.gameObject);
         RestPose.Capture(chaser.enemy.gameObject);
@@ -71,6 +72,9 @@ public static class MainGameScene
         page.createEnemyLeft = chaser.enemy.gameObject;
         page.carPolice = chaser.carPolice;
         page.pointStartEnemyLeft = new Vector3(EnemyFactory.pointX, 0f, EnemyFactory.pointZNear);
+        page.parSpeedFly = parSpeedFly;
+        page.parReborn = parReborn;
+        page.parSkisCollider = parSkisCollider;
         var hud = MainGameHud.Build(page, main.transform);
         var beat = ScoreToBeatPanel.Build(hud, UiKit.FontA);
         page.panelHighScoreNow = beat.gameObject;
