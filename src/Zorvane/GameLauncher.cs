@@ -52,8 +52,7 @@ public static class GameLauncher
             world.scenes.Load(GameScenes.WindowFirst);
             int? limit = options.frames ?? (options.screenshotPath is not null ? DefaultScreenshotFrame : null);
             var figures = host.Run(limit, options.screenshotPath, limit ?? DefaultScreenshotFrame, report.AfterFrame);
-            report.extra["fps"] = Math.Round(figures.fps, 1);
-            report.extra["drawCallsPerFrame"] = Math.Round(figures.drawCallsPerFrame, 1);
+            report.windowed = true;
             report.extra["windowWidth"] = (int)world.input.screenSize.X;
             report.extra["windowHeight"] = (int)world.input.screenSize.Y;
             if (options.reportPath is not null) report.Write(options.reportPath, world);
