@@ -44,6 +44,7 @@ public static class GameLauncher
         }
         using (host)
         {
+            host.renderer3D.renderScale = options.renderScale;
             // Overlay passes draw in this order over the 3D picture: the UI canvas goes first, then the stats.
             using var text = new Zorvane.Engine.Raylib.Text.RaylibTextEngine();
             world.text = text;
