@@ -10,15 +10,20 @@ public static class GameLauncher
 
     public static int Run(GameOptions options)
     {
-        using var services = new GameServices(options);
+        // Start-up work that needs neither the window nor the world runs on workers meanwhile:
+        // the sounds are synthesised, the store opened and the built-in server started.
+        GameSounds.Prepare();
+        var servicesStart = Task.Run(() => new GameServices(options));
+        using var services = new ServicesHandle(servicesStart);
         if (options.autoplay) AutoPlay.requested = true;
         LanguageChoice.commandLine = options.lang;
         var world = new World(options.seed ?? Environment.TickCount);
         GameScenes.Register(world, options);
         var report = new RunReport();
 
-        if (!options.headless) return RunWindowed(options, world, report);
+        if (!options.headless) return RunWindowed(options, world, report, services);
 
+        services.Wait();
         var host = new HeadlessHost(world);
         world.scenes.Load(GameScenes.First);
         int limit = options.frames ?? 600;
@@ -31,12 +36,13 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunWindowed(GameOptions options, World world, RunReport report)
+    private static int RunWindowed(GameOptions options, World world, RunReport report, ServicesHandle services)
     {
         var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = options.fullscreen };
         // A developer knob for measuring: ZORVANE_TARGET_FPS=0 draws as fast as the machine can.
         if (int.TryParse(Environment.GetEnvironmentVariable("ZORVANE_TARGET_FPS"), out var fps) && fps >= 0) hostOptions.targetFps = fps;
         var host = RaylibHost.Open(world, hostOptions, out var error);
+        services.Wait();
         if (host is null)
         {
             Console.Error.WriteLine($"Zorvane: {error}");
@@ -64,5 +70,17 @@ public static class GameLauncher
             }
         }
         return 0;
+    }
+
+    /// <summary>The services being opened on a worker; disposed on every way out of the launch.</summary>
+    private sealed class ServicesHandle(Task<GameServices> start) : IDisposable
+    {
+        public GameServices Wait() => start.GetAwaiter().GetResult();
+
+        public void Dispose()
+        {
+            try { Wait().Dispose(); }
+            catch (Exception) { }
+        }
     }
 }
