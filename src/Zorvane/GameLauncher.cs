@@ -48,6 +48,7 @@ public static class GameLauncher
             Console.Error.WriteLine($"Zorvane: {error}");
             return 3;
         }
+        if (!host.sound.deviceReady) Console.Error.WriteLine("Zorvane: no sound device found; running without sound");
         using (host)
         {
             host.renderer3D.renderScale = options.renderScale;
