@@ -18,7 +18,7 @@ public sealed class PlayFigures
     private long firstStamp;
     private bool playing;
     private int frames;
-    private long drawCalls;
+    private long drawCalls, objectsDrawn, objectsCulled, farDrawn;
     private double maxMs;
     private readonly int[] gcAtStart = new int[3];
 
@@ -40,10 +40,18 @@ public sealed class PlayFigures
         }
         double ms = (now - lastStamp) * 1000.0 / Stopwatch.Frequency;
         lastStamp = now;
+        AddFrame(ms, world.rendering.stats);
+    }
+
+    internal void AddFrame(double ms, in RenderStats stats)
+    {
         frames++;
-        drawCalls += world.rendering.stats.drawCalls;
+        drawCalls += stats.drawCalls;
+        objectsDrawn += stats.objectsDrawn;
+        objectsCulled += stats.objectsCulled;
+        farDrawn += stats.lodDrawn;
         if (ms > maxMs) maxMs = ms;
-        histogram[Math.Min(Bins - 1, (int)(ms / BinMs))]++;
+        histogram[Math.Clamp((int)(ms / BinMs), 0, Bins - 1)]++;
     }
 
     private void NoteStartup(World world, long now)
@@ -72,7 +80,8 @@ public sealed class PlayFigures
         for (int i = 0; i < Bins; i++)
         {
             seen += histogram[i];
-            if (seen >= want) return Math.Min((i + 1) * BinMs, maxMs);
+            // The last bin holds every longer frame; the maximum is the best figure for it.
+            if (seen >= want) return i == Bins - 1 ? maxMs : Math.Min((i + 1) * BinMs, maxMs);
         }
         return maxMs;
     }
@@ -87,6 +96,12 @@ public sealed class PlayFigures
         {
             data["fps"] = Math.Round(fps, 1);
             data["drawCallsPerFrame"] = Math.Round(drawCallsPerFrame, 1);
+            data["objectsPerFrame"] = new
+            {
+                drawn = Math.Round(objectsDrawn / (double)Math.Max(1, frames), 1),
+                culled = Math.Round(objectsCulled / (double)Math.Max(1, frames), 1),
+                far = Math.Round(farDrawn / (double)Math.Max(1, frames), 1),
+            };
         }
         data["playFrames"] = frames;
         data["frameTimeP50"] = Math.Round(Percentile(0.50), 2);
