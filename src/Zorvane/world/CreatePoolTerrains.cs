@@ -17,7 +17,7 @@ public sealed class CreatePoolTerrains : Behaviour
     public int indexI, indexJ;
     public List<TerrainInformation> listTerrainNow = new();
     /// <summary>Segment instances built per physics step: a few at a time keep the bar moving without holding the menu back.</summary>
-    public int segmentsPerStep = 6;
+    public int segmentsPerStep = 12;
 
     /// <summary>Codes that name no template, found while building; reported once each.</summary>
     public readonly List<string> missingCodes = new();
