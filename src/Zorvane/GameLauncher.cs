@@ -61,6 +61,7 @@ public static class GameLauncher
             int? limit = options.frames ?? (options.screenshotPath is not null ? DefaultScreenshotFrame : null);
             var figures = host.Run(limit, options.screenshotPath, limit ?? DefaultScreenshotFrame, report.AfterFrame);
             report.windowed = true;
+            report.extra["renderScale"] = Math.Round(host.renderer3D.lastRenderScale, 3);
             report.extra["windowWidth"] = (int)world.input.screenSize.X;
             report.extra["windowHeight"] = (int)world.input.screenSize.Y;
             if (options.reportPath is not null) report.Write(options.reportPath, world);

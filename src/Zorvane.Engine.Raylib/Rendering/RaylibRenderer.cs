@@ -6,8 +6,9 @@ namespace Zorvane.Engine.Raylib;
 
 /// <summary>
 /// Draws a world through raylib: each enabled camera (render targets first, then the window, by
-/// depth), its sky, the opaque renderers, the transparent ones farthest first, and the particles;
-/// then the overlay passes in screen pixels. Nothing is allocated per frame.
+/// depth), its opaque renderers nearest first, its sky where they left the picture empty, the
+/// transparent ones farthest first, and the particles; then the overlay passes in screen pixels,
+/// at the window's resolution even when the 3D picture is drawn smaller. Nothing is allocated per frame.
 ///
 /// Handedness: cameras hand over OpenGL camera-space matrices (z negated, see <see cref="Camera"/>),
 /// which mirrors the engine's left-handed world into raylib's right-handed one. The mirror turns
@@ -234,7 +235,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         var env = scene.environment;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-
 
         SetFrameUniforms(scene, bend);
         Rlgl.SetCullFace(CullFront);
