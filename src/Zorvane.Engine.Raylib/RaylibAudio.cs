@@ -28,10 +28,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         bool ready = false;
         try
         {
+            AlsaQuiet.Apply();
+            // A missing device is told once by the game, not by raylib's own warning.
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
             RL.InitAudioDevice();
             ready = RL.IsAudioDeviceReady();
         }
         catch (Exception) { ready = false; }
+        finally { RL.SetTraceLogLevel(TraceLogLevel.Warning); }
         return new RaylibAudio(ready);
     }
 

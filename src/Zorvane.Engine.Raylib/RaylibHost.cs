@@ -29,6 +29,7 @@ public sealed class RaylibHost : EngineHost, IDisposable
     public readonly RaylibRenderer renderer3D;
     public readonly RaylibAudio sound;
     private int windowedWidth, windowedHeight;
+    private FramePacer pacer = new(60);
     private bool disposed;
 
     private RaylibHost(World world) : base(world, new RaylibInput(), new NullRenderer())
@@ -59,8 +60,9 @@ public sealed class RaylibHost : EngineHost, IDisposable
         if (options.width <= 0 || options.height <= 0) FitPortrait();
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key, not quit
-        RL.SetTargetFPS(options.targetFps);
-        var host = new RaylibHost(world);
+        // Frames are paced by the host (see FramePacer); raylib's own wait drifts below the target.
+        RL.SetTargetFPS(0);
+        var host = new RaylibHost(world) { pacer = new FramePacer(options.targetFps) };
         if (!host.renderer3D.shadersValid)
         {
             host.Dispose();
@@ -128,6 +130,7 @@ public sealed class RaylibHost : EngineHost, IDisposable
             if (screenshotPath is not null && frame == screenshotFrame) renderer3D.captureNextFrame = screenshotPath;
             Frame(dt);
             if (screenshotPath is not null && frame == screenshotFrame) shot = renderer3D.lastCaptureOk;
+            pacer.Wait();
             afterFrame?.Invoke(world);
             if (frame == WarmupFrames) clock.Start();
             else if (frame > WarmupFrames) { measured++; drawCalls += renderer3D.lastStats.drawCalls; }

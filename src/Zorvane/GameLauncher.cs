@@ -18,15 +18,20 @@ public static class GameLauncher
             return 2;
         }
         options.dataDir = folder.path;
-        using var services = new GameServices(options);
+        // Start-up work that needs neither the window nor the world runs on workers meanwhile:
+        // the sounds are synthesised, the store opened and the built-in server started.
+        GameSounds.Prepare();
+        var servicesStart = Task.Run(() => new GameServices(options));
+        using var services = new ServicesHandle(servicesStart);
         if (options.autoplay) AutoPlay.requested = true;
         LanguageChoice.commandLine = options.lang;
         var world = new World(options.seed ?? Environment.TickCount);
         GameScenes.Register(world, options);
         var report = new RunReport();
 
-        if (!options.headless) return RunWindowed(options, world, report);
+        if (!options.headless) return RunWindowed(options, world, report, services);
 
+        services.Wait();
         var host = new HeadlessHost(world);
         world.scenes.Load(GameScenes.First);
         int limit = options.frames ?? 600;
@@ -39,19 +44,22 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunWindowed(GameOptions options, World world, RunReport report)
+    private static int RunWindowed(GameOptions options, World world, RunReport report, ServicesHandle services)
     {
         var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = options.fullscreen };
         // A developer knob for measuring: ZORVANE_TARGET_FPS=0 draws as fast as the machine can.
         if (int.TryParse(Environment.GetEnvironmentVariable("ZORVANE_TARGET_FPS"), out var fps) && fps >= 0) hostOptions.targetFps = fps;
         var host = RaylibHost.Open(world, hostOptions, out var error);
+        services.Wait();
         if (host is null)
         {
             Console.Error.WriteLine($"Zorvane: {error}");
             return 3;
         }
+        if (!host.sound.deviceReady) Console.Error.WriteLine("Zorvane: no sound device found; running without sound");
         using (host)
         {
+            host.renderer3D.renderScale = options.renderScale;
             // Overlay passes draw in this order over the 3D picture: the UI canvas goes first, then the stats.
             using var text = new Zorvane.Engine.Raylib.Text.RaylibTextEngine();
             world.text = text;
@@ -60,8 +68,8 @@ public static class GameLauncher
             world.scenes.Load(GameScenes.WindowFirst);
             int? limit = options.frames ?? (options.screenshotPath is not null ? DefaultScreenshotFrame : null);
             var figures = host.Run(limit, options.screenshotPath, limit ?? DefaultScreenshotFrame, report.AfterFrame);
-            report.extra["fps"] = Math.Round(figures.fps, 1);
-            report.extra["drawCallsPerFrame"] = Math.Round(figures.drawCallsPerFrame, 1);
+            report.windowed = true;
+            report.extra["renderScale"] = Math.Round(host.renderer3D.lastRenderScale, 3);
             report.extra["windowWidth"] = (int)world.input.screenSize.X;
             report.extra["windowHeight"] = (int)world.input.screenSize.Y;
             if (options.reportPath is not null) report.Write(options.reportPath, world);
@@ -72,5 +80,17 @@ public static class GameLauncher
             }
         }
         return 0;
+    }
+
+    /// <summary>The services being opened on a worker; disposed on every way out of the launch.</summary>
+    private sealed class ServicesHandle(Task<GameServices> start) : IDisposable
+    {
+        public GameServices Wait() => start.GetAwaiter().GetResult();
+
+        public void Dispose()
+        {
+            try { Wait().Dispose(); }
+            catch (Exception) { }
+        }
     }
 }

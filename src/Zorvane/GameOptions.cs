@@ -19,6 +19,8 @@ public sealed class GameOptions
     public string? screenshotPath;
     public bool help;
     public bool autoplay;
+    /// <summary>Share of the window's resolution for the 3D picture; null: chosen by window size.</summary>
+    public float? renderScale;
 
     public const string Usage = """
         Zorvane - a three-lane endless runner.
@@ -35,9 +37,11 @@ public sealed class GameOptions
           --screenshot PATH  write the frame drawn at --frames N (default 120) to a PNG
           --report PATH      write a JSON report of the run when it ends
           --autoplay         a stand-in player plays runs one after another
+          --render-scale S   3D picture at S (0.25 to 1) of the window's resolution, or auto (default)
           --help             show this text
 
-        Environment: ZORVANE_SERVER, ZORVANE_DATA_DIR, ZORVANE_WINDOW, ZORVANE_SEED, ZORVANE_LANG.
+        Environment: ZORVANE_SERVER, ZORVANE_DATA_DIR, ZORVANE_WINDOW, ZORVANE_SEED, ZORVANE_LANG,
+        ZORVANE_RENDER_SCALE.
         """;
 
     public static string DefaultDataDir()
@@ -60,6 +64,11 @@ public sealed class GameOptions
         {
             if (!int.TryParse(sd, NumberStyles.Integer, CultureInfo.InvariantCulture, out var sv)) { error = $"ZORVANE_SEED: not a whole number: '{sd}'"; return null; }
             o.seed = sv;
+        }
+        if (!Zorvane.Engine.Raylib.RenderScale.TryParse(env("ZORVANE_RENDER_SCALE"), out o.renderScale, out error))
+        {
+            error = "ZORVANE_RENDER_SCALE: " + error;
+            return null;
         }
 
         for (int i = 0; i < args.Length; i++)
@@ -84,6 +93,7 @@ public sealed class GameOptions
                 case "--frames": if (!TryInt(Next(), 1, out var f)) { error = "--frames needs a positive whole number"; return null; } o.frames = f; break;
                 case "--report": o.reportPath = Next(); if (string.IsNullOrEmpty(o.reportPath)) { error = "--report needs a path"; return null; } break;
                 case "--screenshot": o.screenshotPath = Next(); if (string.IsNullOrEmpty(o.screenshotPath)) { error = "--screenshot needs a path"; return null; } break;
+                case "--render-scale": if (Next() is not { Length: > 0 } rs || !Zorvane.Engine.Raylib.RenderScale.TryParse(rs, out o.renderScale, out error)) { error ??= "--render-scale needs auto or a number"; return null; } break;
                 default: error = $"unknown option '{a}' (see --help)"; return null;
             }
         }

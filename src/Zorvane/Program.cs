@@ -1,6 +1,8 @@
 using Zorvane;
 using Zorvane.Engine;
 
+LaunchClock.Begin();
+
 var options = GameOptions.Parse(args, Environment.GetEnvironmentVariable, out var error);
 if (options is null)
 {

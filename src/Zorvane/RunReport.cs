@@ -32,8 +32,15 @@ public sealed class RunReport
 
     private static (int, int, float, int) Progress() => (Modules.totalCoin, Modules.totalKey, Modules.totalScore, Modules.totalUseGame);
 
+    // ---- play figures (frame times, draw calls and collections from the first run frame on) ----
+    public readonly FrameFigures frameFigures = new();
+    /// <summary>True when frames are drawn to a window, so fps and draw calls mean something.</summary>
+    public bool windowed;
+    // ---- end of play figures ----
+
     public void AfterFrame(World world)
     {
+        frameFigures.AfterFrame(world);
         frames++;
         // The launch counter is set by the progress load, so it tells when the loaded values are in.
         if (loaded is null && Modules.totalUseGame > 0) loaded = Progress();
@@ -105,6 +112,7 @@ public sealed class RunReport
             data["purchases"] = new List<string>(AutoPlayMenuTour.purchases);
         }
         foreach (var (k, v) in extra) data[k] = v;
+        frameFigures.AddTo(data, windowed);
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });
     }
 

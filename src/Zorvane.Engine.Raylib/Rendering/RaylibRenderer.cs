@@ -6,8 +6,9 @@ namespace Zorvane.Engine.Raylib;
 
 /// <summary>
 /// Draws a world through raylib: each enabled camera (render targets first, then the window, by
-/// depth), its sky, the opaque renderers, the transparent ones farthest first, and the particles;
-/// then the overlay passes in screen pixels. Nothing is allocated per frame.
+/// depth), its opaque renderers nearest first, its sky where they left the picture empty, the
+/// transparent ones farthest first, and the particles; then the overlay passes in screen pixels,
+/// at the window's resolution even when the 3D picture is drawn smaller. Nothing is allocated per frame.
 ///
 /// Handedness: cameras hand over OpenGL camera-space matrices (z negated, see <see cref="Camera"/>),
 /// which mirrors the engine's left-handed world into raylib's right-handed one. The mirror turns
@@ -61,6 +62,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
     public bool shadersValid => world3D.valid && sky.valid;
 
+    /// <summary>Share of the window's width and height the 3D picture is drawn at; null picks it by window size.</summary>
+    public float? renderScale;
+    /// <summary>The scale the last frame was drawn at.</summary>
+    public float lastRenderScale { get; private set; } = 1f;
+    private RenderTexture2D sceneTarget;
+
     /// <summary>Draw objects that share a mesh and a material in one instanced call (on when the instanced shader compiled).</summary>
     public bool instancing = true;
 
@@ -88,14 +95,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         // The frame is always closed, so one failing draw cannot leave raylib mid-frame.
         try
         {
-            bool any = false;
-            for (int i = 0; i < n; i++)
-            {
-                var cam = cameraOrder[i];
-                if (cam.targetTexture is not null) continue;
-                DrawCamera(scene, cam, sw, sh, first: !any);
-                any = true;
-            }
+            float scale = RenderScale.Effective(renderScale, sw, sh);
+            lastRenderScale = scale;
+            bool any = scale < 1f && HasWindowCamera(n)
+                ? DrawScaled(scene, n, sw, sh, scale)
+                : DrawWindowCameras(scene, n, sw, sh);
             if (!any) RL.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
 
             for (int i = 0; i < overlayPasses.Count; i++)
@@ -117,6 +121,52 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
             lastStats = stats;
             scene.stats = stats;
         }
+    }
+
+    private bool HasWindowCamera(int n)
+    {
+        for (int i = 0; i < n; i++) if (cameraOrder[i].targetTexture is null) return true;
+        return false;
+    }
+
+    private bool DrawWindowCameras(RenderScene scene, int n, int sw, int sh)
+    {
+        bool any = false;
+        for (int i = 0; i < n; i++)
+        {
+            var cam = cameraOrder[i];
+            if (cam.targetTexture is not null) continue;
+            DrawCamera(scene, cam, sw, sh, first: !any);
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>
+    /// The 3D picture at a fraction of the window's pixels, stretched over the window; the overlay
+    /// passes (the UI) then draw at full resolution on top. Cameras keep the window's pixel size,
+    /// so screen-space maths in the game does not see the scale.
+    /// </summary>
+    private bool DrawScaled(RenderScene scene, int n, int sw, int sh, float scale)
+    {
+        int w = Math.Max(1, (int)MathF.Round(sw * scale)), h = Math.Max(1, (int)MathF.Round(sh * scale));
+        if (sceneTarget.Id == 0 || sceneTarget.Texture.Width != w || sceneTarget.Texture.Height != h)
+        {
+            if (sceneTarget.Id != 0) RL.UnloadRenderTexture(sceneTarget);
+            sceneTarget = RL.LoadRenderTexture(w, h);
+            RL.SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+        }
+        RL.BeginTextureMode(sceneTarget);
+        bool any;
+        try { any = DrawWindowCameras(scene, n, sw, sh); }
+        finally { RL.EndTextureMode(); }
+        // Copied without blending: transparent objects leave alpha below 1 in the target.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        RL.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        return any;
     }
 
     private static void ReportOverlayFailure(World world, IOverlayPass pass, Exception e) =>
@@ -186,8 +236,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
-        if (cam.clearFlags == CameraClearFlags.Skybox && skyMat is not null) DrawSky(skyMat, env);
-
         SetFrameUniforms(scene, bend);
         Rlgl.SetCullFace(CullFront);
 
@@ -207,6 +255,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
                 b.extents += new Vector3(bend.MaxShift(ahead));
             }
             if (!frustum.Intersects(b)) { stats.objectsCulled++; continue; }
+            float distSq = Vector3.DistanceSquared(b.center, camPos);
+            if (r.lodMesh is { vertexCount: > 0 } far && distSq > r.lodDistance * r.lodDistance) { mesh = far; stats.lodDrawn++; }
             if (mat.transparent)
             {
                 if (transparentCount == sortItems.Length)
@@ -215,13 +265,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
                     Array.Resize(ref sortKeys, sortKeys.Length * 2);
                 }
                 // Negative distance so an ascending sort puts the farthest first.
-                sortKeys[transparentCount] = -Vector3.DistanceSquared(b.center, camPos);
+                sortKeys[transparentCount] = -distSq;
                 sortItems[transparentCount++] = r;
                 continue;
             }
-            batches.Add(mesh, mat, r.transform.localToWorldMatrix);
+            batches.Add(mesh, mat, r.transform.localToWorldMatrix, distSq);
         }
+        batches.SortFrontToBack();
         DrawBatches();
+
+        // The sky goes after the opaque objects, so it only fills the pixels they left empty.
+        if (cam.clearFlags == CameraClearFlags.Skybox && skyMat is not null) DrawSky(skyMat, env);
+        Rlgl.SetCullFace(CullFront);
 
         if (transparentCount > 0)
         {
@@ -308,13 +363,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         sky.Set(locSkyRotation, mat.GetFloat("_Rotation"));
         sky.Set(locSkyHasTexture, mat.mainTexture is null ? 0f : 1f);
         sky.SetDiffuse(mat.color, mat.mainTexture is null ? white : GpuResources.TextureOf(mat.mainTexture));
-        Rlgl.DisableDepthTest();
+        // The dome lies on the far plane (the shader puts its depth at 1): with the depth test on
+        // and writes off it shows only where nothing was drawn, and the clear depth lets it pass.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(skyMesh, sky.material, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         stats.drawCalls++;
     }
 
@@ -357,6 +412,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
     public void Dispose()
     {
+        if (sceneTarget.Id != 0) RL.UnloadRenderTexture(sceneTarget);
         world3D.Unload();
         instanced3D.Unload();
         sky.Unload();

@@ -15,6 +15,10 @@ public abstract partial class Behaviour : Component
     internal bool enableCalled;   // OnEnable ran and OnDisable has not since
     internal bool registered;
     internal World? world;
+    // Frame bookkeeping of the world: registration order, callbacks overridden, queued to start, in the live lists.
+    internal long order;
+    internal CallbackTable.Flags callbacks;
+    internal bool startQueued, live;
 
     public bool enabled
     {
@@ -90,12 +94,14 @@ public abstract partial class Behaviour : Component
         enableCalled = true;
         world!.Guard(this, LifePhase.OnEnable);
         if (!started) world.QueueStart(this);
+        else if (enableCalled && !destroyed) world.GoLive(this);
     }
 
     internal void TryDisable()
     {
         if (!enableCalled) return;
         enableCalled = false;
+        world!.LeaveLive(this);
         world!.Guard(this, LifePhase.OnDisable);
     }
 

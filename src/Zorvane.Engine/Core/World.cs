@@ -37,12 +37,11 @@ public sealed partial class World
     internal readonly Coroutines coroutines;
 
     private readonly List<GameObject> roots = new(256);
-    private readonly List<Behaviour> fixedList = new(64), updateList = new(256), lateList = new(64);
+    private readonly LiveList fixedList = new(), updateList = new(), lateList = new();
     private readonly List<Behaviour> pendingStart = new(64);
+    private long registrations;
     private readonly List<(EngineObject obj, double due)> destroyQueue = new(32);
     private readonly List<IEngineSystem>[] systems = { new(), new(), new() };
-    private Behaviour[] iterBuffer = new Behaviour[256];
-    private int iterDepth;
 
     /// <summary>Exceptions caught by the per-callback guard since start.</summary>
     public int exceptionCount { get; private set; }
@@ -116,43 +115,25 @@ public sealed partial class World
         }
     }
 
-    private void RunPhase(List<Behaviour> list, LifePhase phase)
+    /// <summary>
+    /// Calls the phase on every live behaviour in registration order. A behaviour switched on
+    /// during the walk runs when the walk reaches it, one switched off is skipped, and one
+    /// registered during the walk waits for the next frame.
+    /// </summary>
+    private void RunPhase(LiveList list, LifePhase phase)
     {
-        int n = list.Count;
-        // Nested ticks do not happen, but a callback may run a phase-like loop (e.g. a test helper).
-        if (iterDepth > 0) { RunPhaseCopy(list, phase); return; }
-        if (iterBuffer.Length < n) iterBuffer = new Behaviour[Math.Max(n, iterBuffer.Length * 2)];
-        list.CopyTo(iterBuffer);
-        iterDepth++;
-        bool sawDead = false;
-        try
+        long lastRegistered = registrations;
+        long after = long.MinValue;
+        int i = 0, seen = list.version;
+        while (true)
         {
-            for (int i = 0; i < n; i++)
-            {
-                var b = iterBuffer[i];
-                if (b.destroyed) { sawDead = true; continue; }
-                if (b.enableCalled && b.started) Guard(b, phase);
-            }
+            if (seen != list.version) { i = list.IndexAfter(after); seen = list.version; }
+            if (i >= list.Count) break;
+            var b = list[i++];
+            if (b.order > lastRegistered) break;
+            after = b.order;
+            Guard(b, phase);
         }
-        finally
-        {
-            iterDepth--;
-            Array.Clear(iterBuffer, 0, n);
-        }
-        if (sawDead) Compact(list);
-    }
-
-    private void RunPhaseCopy(List<Behaviour> list, LifePhase phase)
-    {
-        var copy = list.ToArray();
-        foreach (var b in copy) if (!b.destroyed && b.enableCalled && b.started) Guard(b, phase);
-    }
-
-    private static void Compact(List<Behaviour> list)
-    {
-        int w = 0;
-        for (int r = 0; r < list.Count; r++) if (!list[r].destroyed) list[w++] = list[r];
-        list.RemoveRange(w, list.Count - w);
     }
 
     private void RunPendingStarts()
@@ -162,20 +143,32 @@ public sealed partial class World
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var b = pendingStart[i];
-            if (b.destroyed || b.started) continue;
-            if (!b.enableCalled) continue;
+            if (b.destroyed || b.started || !b.enableCalled) continue;
             b.CallStart();
+            if (b.enableCalled && !b.destroyed) GoLive(b);
         }
+        // Whatever did not start leaves the queue: it is queued again when it is switched on,
+        // so components switched off before their first frame cost nothing here.
         int w = 0;
         for (int r = 0; r < pendingStart.Count; r++)
         {
             var b = pendingStart[r];
-            if (!b.destroyed && !b.started) pendingStart[w++] = b;
+            if (!b.destroyed && !b.started && b.enableCalled) pendingStart[w++] = b;
+            else b.startQueued = false;
         }
         pendingStart.RemoveRange(w, pendingStart.Count - w);
     }
 
-    internal void QueueStart(Behaviour b) { if (!pendingStart.Contains(b)) pendingStart.Add(b); }
+    /// <summary>Behaviours waiting for their Start, and those walked each frame by Update.</summary>
+    internal int pendingStartCount => pendingStart.Count;
+    internal int liveUpdateCount => updateList.Count;
+
+    internal void QueueStart(Behaviour b)
+    {
+        if (b.startQueued) return;
+        b.startQueued = true;
+        pendingStart.Add(b);
+    }
 
     // ---- registration ----
 
@@ -183,10 +176,27 @@ public sealed partial class World
     {
         if (b.registered) return;
         b.registered = true;
-        var flags = CallbackTable.For(b.GetType());
-        if (flags.fixedUpdate) fixedList.Add(b);
-        if (flags.update) updateList.Add(b);
-        if (flags.lateUpdate) lateList.Add(b);
+        b.order = ++registrations;
+        b.callbacks = CallbackTable.For(b.GetType());
+    }
+
+    /// <summary>An enabled, started behaviour joins the lists of the callbacks it has.</summary>
+    internal void GoLive(Behaviour b)
+    {
+        if (b.live || !b.registered) return;
+        b.live = true;
+        if (b.callbacks.fixedUpdate) fixedList.Add(b);
+        if (b.callbacks.update) updateList.Add(b);
+        if (b.callbacks.lateUpdate) lateList.Add(b);
+    }
+
+    internal void LeaveLive(Behaviour b)
+    {
+        if (!b.live) return;
+        b.live = false;
+        if (b.callbacks.fixedUpdate) fixedList.Remove(b);
+        if (b.callbacks.update) updateList.Remove(b);
+        if (b.callbacks.lateUpdate) lateList.Remove(b);
     }
 
     internal void AddRoot(GameObject go) => roots.Add(go);

@@ -7,6 +7,9 @@ public sealed class MeshRenderer : Behaviour, IRenderSlot
     public Material? sharedMaterial;
     /// <summary>False keeps this renderer out of static mesh merging.</summary>
     public bool mergeable = true;
+    /// <summary>A simpler mesh drawn instead when the object is farther than <see cref="lodDistance"/> from the camera.</summary>
+    public Mesh? lodMesh;
+    public float lodDistance = float.PositiveInfinity;
 
     [NotCloned] private bool ownsMaterial;
     [NotCloned] private int slot;

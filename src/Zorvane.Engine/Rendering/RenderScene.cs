@@ -54,6 +54,8 @@ public struct RenderStats
     public int objectsDrawn;
     public int objectsCulled;
     public int particlesDrawn;
+    /// <summary>Objects drawn with their simpler far mesh.</summary>
+    public int lodDrawn;
 }
 
 /// <summary>

@@ -25,29 +25,58 @@ public sealed class GameServices : IDisposable
         Modules.web = web;
         Modules.serverHost = options.server?.TrimEnd('/') ?? "";
         ScoreClient.KeepIdentityIn(options.dataDir);
+        Modules.otherHost = Modules.serverHost;
         if (options.server is null && startServer) StartEmbeddedServer(options.dataDir);
     }
 
+    private Task<RunningServer>? embeddedStart;
+    private static GameServices? running;
+
+    // Started without waiting: the loading screen takes seconds, the server a tenth of one.
     private void StartEmbeddedServer(string dataDir)
     {
         try
         {
             var settings = new ServerSettings { DataDir = dataDir, ConsoleLog = false };
-            var start = ScoreServerHost.StartAsync(settings, CancellationToken.None);
-            if (!start.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("the score server did not start in 10 s");
-            embedded = start.Result;
-            Modules.serverHost = embedded.BaseUrl.TrimEnd('/');
+            embeddedStart = ScoreServerHost.StartAsync(settings, CancellationToken.None);
+            running = this;
         }
-        catch (Exception e)
+        catch (Exception e) { ServerFailed(e); }
+    }
+
+    /// <summary>
+    /// Waits (10 s at most) for the built-in server to be up and publishes its address; called
+    /// before the game scene, whose menu makes the first requests. Does nothing the second time.
+    /// </summary>
+    public static void AwaitEmbeddedServer() => running?.FinishServerStart();
+
+    private void FinishServerStart()
+    {
+        var start = embeddedStart;
+        if (start is null) return;
+        embeddedStart = null;
+        if (ReferenceEquals(running, this)) running = null;
+        try
         {
-            // Offline play goes on; online pages show their "nothing available" state.
-            Console.Error.WriteLine($"Zorvane: the built-in score server could not start ({(e.InnerException ?? e).Message})");
+            if (!start.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("the score server did not start in 10 s");
+            embedded = start.GetAwaiter().GetResult();
+            Modules.serverHost = embedded.BaseUrl.TrimEnd('/');
+            Modules.otherHost = Modules.serverHost;
         }
+        catch (Exception e) { ServerFailed(e); }
+    }
+
+    private static void ServerFailed(Exception e)
+    {
+        // Offline play goes on; online pages show their "nothing available" state.
+        Console.Error.WriteLine($"Zorvane: the built-in score server could not start ({(e.InnerException ?? e).Message})");
         Modules.otherHost = Modules.serverHost;
     }
 
     public void Dispose()
     {
+        // A server still starting is waited for, so it is stopped rather than left running.
+        if (embeddedStart is not null) FinishServerStart();
         try { embedded?.StopAsync().Wait(TimeSpan.FromSeconds(3)); } catch (Exception) { }
         store.Dispose();
     }

@@ -53,6 +53,7 @@ public sealed class LoadController : Behaviour
     public void NextScene()
     {
         CancelInvoke();
+        GameServices.AwaitEmbeddedServer();
         World.Current.scenes.LoadAsync(nameSceneLoad);
     }
 }

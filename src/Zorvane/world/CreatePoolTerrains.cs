@@ -16,6 +16,8 @@ public sealed class CreatePoolTerrains : Behaviour
     public bool mesStart;
     public int indexI, indexJ;
     public List<TerrainInformation> listTerrainNow = new();
+    /// <summary>Segment instances built per physics step: a few at a time keep the bar moving without holding the menu back.</summary>
+    public int segmentsPerStep = 12;
 
     /// <summary>Codes that name no template, found while building; reported once each.</summary>
     public readonly List<string> missingCodes = new();
@@ -36,8 +38,7 @@ public sealed class CreatePoolTerrains : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!mesStart || runTime >= totalObject) return;
-        BuildOne();
+        for (int i = 0; i < Math.Max(1, segmentsPerStep) && mesStart && runTime < totalObject; i++) BuildOne();
     }
 
     private void BuildOne()

@@ -76,8 +76,13 @@ public class SegmentBuilderTests
                 if (Under(t, seg.containDisplays) || Under(t, seg.containInsteads) || Under(t, seg.coinDisplays) || Under(t, seg.coinInsteads)) continue;
                 statics++;
                 Assert.True(r.mesh!.vertexCount > 0);
+                // A far mesh, where there is one, is the same geometry with fewer vertices.
+                if (r.lodMesh is { } far) Assert.InRange(far.vertexCount, 1, r.mesh.vertexCount - 1);
             }
-            Assert.InRange(statics, 2, 4);
+            // Up to three merged renderers (ground, scenery, lights) per stretch of the segment.
+            int stretches = (int)MathF.Ceiling(seg.lengthTerrain / SegmentBuilder.ChunkLength) + 1;
+            Assert.InRange(statics, 2, 3 * stretches);
+            if (seg.lengthTerrain > 3 * SegmentBuilder.ChunkLength) Assert.True(statics > 3, $"{seg.codeTerrain}: a long segment is drawn in stretches");
             // Every shown obstacle is a display object with its length, and has collider parts.
             var displays = seg.containDisplays!.transform;
             for (int i = 0; i < displays.childCount; i++)

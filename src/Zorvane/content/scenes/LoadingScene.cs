@@ -39,10 +39,16 @@ public static class LoadingScene
 
         var poolObj = new GameObject("PoolTerrains");
         var pool = poolObj.AddComponent<CreatePoolTerrains>();
-        configureTrack(pool);
         var othersObj = new GameObject("PoolOthers");
         EngineObject.DontDestroyOnLoad(othersObj);
-        PickupContent.InstallPools(othersObj);
+        // The segment templates and pickup pools take a while to make: the screen shows first,
+        // and the pool build starts a second later, long after they are ready.
+        var setup = new GameObject("LoadingSetup").AddComponent<AfterFirstFrame>();
+        setup.work = () =>
+        {
+            configureTrack(pool);
+            PickupContent.InstallPools(othersObj);
+        };
 
         var canvas = UiKit.Canvas("LoadingCanvas", null, 0);
         var t = canvas.transform;

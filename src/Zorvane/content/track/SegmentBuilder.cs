@@ -24,6 +24,9 @@ public static partial class SegmentBuilder
     /// <summary>Horn of the moving trains; assign before the catalogue is built.</summary>
     public static AudioClip? hornClip;
 
+    /// <summary>Length along z of one drawn stretch of a segment's ground and scenery.</summary>
+    public const float ChunkLength = 20f;
+
     public static TerrainInformation Build(SegmentSpec spec, Transform? parent = null)
     {
         var problems = spec.Validate();
@@ -50,9 +53,10 @@ public static partial class SegmentBuilder
         BuildScenery(spec, scenery, glow);
         BuildFixedParts(spec, go.transform, scenery, glow);
         var look = Child(go.transform, "Static");
-        ground.Emit("Ground " + spec.code, look);
-        scenery.Emit("Scenery " + spec.code, look);
-        glow.Emit("Lights " + spec.code, look, glow: true);
+        // In stretches, so the far end of a long segment drops out of view on its own.
+        ground.EmitChunks("Ground " + spec.code, look, ChunkLength);
+        scenery.EmitChunks("Scenery " + spec.code, look, ChunkLength);
+        glow.EmitChunks("Lights " + spec.code, look, ChunkLength, glow: true);
 
         BuildObstacles(spec, info);
         BuildPickups(spec, info);

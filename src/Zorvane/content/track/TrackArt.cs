@@ -45,12 +45,34 @@ public sealed class MeshCollector
     public Mesh? ToMesh(string name) => parts.Count == 0 ? null : MeshMerger.Merge(parts.ToArray(), name);
 
     /// <summary>Adds a renderer with the merged mesh under <paramref name="parent"/>; none when nothing was collected.</summary>
-    public MeshRenderer? Emit(string name, Transform parent, bool glow = false)
+    public MeshRenderer? Emit(string name, Transform parent, bool glow = false) =>
+        parts.Count == 0 ? null : Emit(name, parent, parts.ToArray(), glow);
+
+    /// <summary>
+    /// Like <see cref="Emit(string, Transform, bool)"/>, but one renderer per stretch of
+    /// <paramref name="chunkLength"/> along z, so the stretches out of view are culled apart.
+    /// </summary>
+    public void EmitChunks(string name, Transform parent, float chunkLength, bool glow = false)
     {
-        var mesh = ToMesh(name);
-        if (mesh is null) return null;
-        var r = MeshRenderer.Create(name, mesh, glow ? TrackArt.GlowMaterial : TrackArt.LitMaterial, parent);
+        var byChunk = new SortedDictionary<int, List<MergePart>>();
+        foreach (var p in parts)
+        {
+            int k = (int)MathF.Floor(p.transform.Translation.Z / chunkLength);
+            if (!byChunk.TryGetValue(k, out var list)) byChunk[k] = list = new List<MergePart>();
+            list.Add(p);
+        }
+        foreach (var (k, list) in byChunk) Emit(byChunk.Count == 1 ? name : $"{name} {k}", parent, list.ToArray(), glow);
+    }
+
+    private static MeshRenderer Emit(string name, Transform parent, MergePart[] group, bool glow)
+    {
+        var r = MeshRenderer.Create(name, MeshMerger.Merge(group, name), glow ? TrackArt.GlowMaterial : TrackArt.LitMaterial, parent);
         r.mergeable = false;
+        if (TrackArt.FarParts(group) is { } far)
+        {
+            r.lodMesh = MeshMerger.Merge(far, name + " far");
+            r.lodDistance = TrackArt.FarDistance;
+        }
         return r;
     }
 }
@@ -62,6 +84,26 @@ public static class TrackArt
     public static readonly Mesh UnitCylinder = MeshBuilder.Cylinder(0.5f, 1f, 10, true, "TrackUnitCylinder");
     public static readonly Mesh UnitBall = MeshBuilder.Sphere(0.5f, 4, 7, false, "TrackUnitBall");
     public static readonly Mesh UnitWedge = MakeWedge();
+
+    // Coarser round parts for far away, where their outline is a few pixels across.
+    public static readonly Mesh UnitCylinderFar = MeshBuilder.Cylinder(0.5f, 1f, 5, true, "TrackUnitCylinderFar");
+    public static readonly Mesh UnitBallFar = MeshBuilder.Sphere(0.5f, 2, 4, false, "TrackUnitBallFar");
+    /// <summary>Distance from the camera beyond which the far meshes are drawn.</summary>
+    public const float FarDistance = 60f;
+
+    /// <summary>The parts with their round pieces coarsened; null when nothing would change.</summary>
+    public static MergePart[]? FarParts(MergePart[] parts)
+    {
+        MergePart[]? far = null;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var m = ReferenceEquals(parts[i].mesh, UnitCylinder) ? UnitCylinderFar : ReferenceEquals(parts[i].mesh, UnitBall) ? UnitBallFar : null;
+            if (m is null) continue;
+            far ??= (MergePart[])parts.Clone();
+            far[i] = parts[i] with { mesh = m };
+        }
+        return far;
+    }
 
     public static readonly Material LitMaterial = new("TrackLit", Color.white);
     public static readonly Material GlowMaterial = new("TrackGlow", Color.white, ShaderKind.Unlit);

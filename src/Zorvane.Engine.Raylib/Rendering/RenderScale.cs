@@ -1,0 +1,41 @@
+namespace Zorvane.Engine.Raylib;
+
+/// <summary>
+/// How much of the window's resolution the 3D picture gets. Automatically, a window larger than
+/// <see cref="AutoPixels"/> draws its 3D picture at that many pixels and stretches it: on a
+/// software rasteriser the cost of a frame is the pixels filled, and a big window would otherwise
+/// miss 60 frames per second. The UI is always drawn at the window's own resolution.
+/// </summary>
+public static class RenderScale
+{
+    /// <summary>Pixels of the 3D picture the automatic rule allows (about 1280 × 720).</summary>
+    public const int AutoPixels = 1280 * 720;
+    public const float Min = 0.25f, Max = 1f;
+
+    public static float Auto(int width, int height)
+    {
+        long pixels = (long)width * height;
+        if (pixels <= AutoPixels) return 1f;
+        return Math.Clamp(MathF.Sqrt(AutoPixels / (float)pixels), 0.5f, 1f);
+    }
+
+    /// <summary>The setting when given (held to <see cref="Min"/>..<see cref="Max"/>), else the automatic rule.</summary>
+    public static float Effective(float? setting, int width, int height) =>
+        setting is float s && float.IsFinite(s) ? Math.Clamp(s, Min, Max) : Auto(width, height);
+
+    /// <summary>Reads a setting: "auto" (or empty) is null, else a number from 0.25 to 1.</summary>
+    public static bool TryParse(string? text, out float? setting, out string? error)
+    {
+        setting = null;
+        error = null;
+        if (string.IsNullOrWhiteSpace(text) || text.Trim().Equals("auto", StringComparison.OrdinalIgnoreCase)) return true;
+        if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
+            && v >= Min && v <= Max)
+        {
+            setting = v;
+            return true;
+        }
+        error = $"--render-scale must be 'auto' or a number from {Min} to {Max}, not '{text}'";
+        return false;
+    }
+}
