@@ -79,6 +79,7 @@ public sealed class RunReport
             data["revivals"] = AutoPlayStats.revivals;
             data["objects"] = CountObjects(world);
         }
+        data["pagesVisited"] = new SortedDictionary<string, int>(PagesVisited.Counts);
         foreach (var (k, v) in extra) data[k] = v;
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });
     }

@@ -40,6 +40,7 @@ public sealed class AutoPlay : Behaviour
         Track();
         wait -= Time.deltaTime;
         if (wait > 0f) return;
+        if (AutoPlayLeaderboard.Step(page, ref wait)) return;
         if (Modules.statusGame == StatusGame.menu && page is not null && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {
             page.ClickPlayGame(true);
