@@ -23,7 +23,7 @@ public static class LeaderboardPageLayout
         root.transform.position = stagePoint;
         var logic = new GameObject("MainCamera") { tag = "MainCamera" };
         logic.transform.SetParent(root.transform, false);
-        logic.transform.localPosition = new Vector3(0f, 1.25f, -6f);
+        logic.transform.localPosition = new Vector3(0f, -1.15f, -6f);
         var cam = logic.AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = background;
@@ -31,8 +31,8 @@ public static class LeaderboardPageLayout
         var page = logic.AddComponent<PageAchievement>();
         page.main = main;
         page.root = root;
-        page.pointShowHero = stagePoint + new Vector3(1.1f, 0.05f, 0f);
-        page.scaleShowHero = Vector3.One;
+        page.pointShowHero = stagePoint + new Vector3(1.0f, 0.42f, 0f);
+        page.scaleShowHero = new Vector3(0.55f);
         page.nameWidth = NameWidth;
         page.scoreWidth = ScoreWidth;
 
