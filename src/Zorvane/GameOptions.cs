@@ -19,6 +19,8 @@ public sealed class GameOptions
     public string? screenshotPath;
     public bool help;
     public bool autoplay;
+    // Reverse geocoding for the player's country: off unless both an address and a key are given.
+    public string? geocodeUrl, geocodeKey, location;
 
     public const string Usage = """
         Zorvane - a three-lane endless runner.
@@ -35,9 +37,12 @@ public sealed class GameOptions
           --screenshot PATH  write the frame drawn at --frames N (default 120) to a PNG
           --report PATH      write a JSON report of the run when it ends
           --autoplay         a stand-in player plays runs one after another
+          --geocode-url URL  a reverse-geocoding service for the player's country (https;
+                             needs ZORVANE_GEOCODE_KEY and a position in ZORVANE_LOCATION=lat,lng)
           --help             show this text
 
-        Environment: ZORVANE_SERVER, ZORVANE_DATA_DIR, ZORVANE_WINDOW, ZORVANE_SEED, ZORVANE_LANG.
+        Environment: ZORVANE_SERVER, ZORVANE_DATA_DIR, ZORVANE_WINDOW, ZORVANE_SEED, ZORVANE_LANG,
+        ZORVANE_GEOCODE_URL, ZORVANE_GEOCODE_KEY, ZORVANE_LOCATION.
         """;
 
     public static string DefaultDataDir()
@@ -61,6 +66,9 @@ public sealed class GameOptions
             if (!int.TryParse(sd, NumberStyles.Integer, CultureInfo.InvariantCulture, out var sv)) { error = $"ZORVANE_SEED: not a whole number: '{sd}'"; return null; }
             o.seed = sv;
         }
+        o.geocodeUrl = env("ZORVANE_GEOCODE_URL") is { Length: > 0 } g ? g : null;
+        o.geocodeKey = env("ZORVANE_GEOCODE_KEY") is { Length: > 0 } k ? k : null;
+        o.location = env("ZORVANE_LOCATION") is { Length: > 0 } loc ? loc : null;
 
         for (int i = 0; i < args.Length; i++)
         {
@@ -84,11 +92,22 @@ public sealed class GameOptions
                 case "--frames": if (!TryInt(Next(), 1, out var f)) { error = "--frames needs a positive whole number"; return null; } o.frames = f; break;
                 case "--report": o.reportPath = Next(); if (string.IsNullOrEmpty(o.reportPath)) { error = "--report needs a path"; return null; } break;
                 case "--screenshot": o.screenshotPath = Next(); if (string.IsNullOrEmpty(o.screenshotPath)) { error = "--screenshot needs a path"; return null; } break;
+                case "--geocode-url": o.geocodeUrl = Next(); if (string.IsNullOrEmpty(o.geocodeUrl)) { error = "--geocode-url needs an address"; return null; } break;
                 default: error = $"unknown option '{a}' (see --help)"; return null;
             }
         }
+        if (o.geocodeUrl is not null && !IsGeocodeAddress(o.geocodeUrl))
+        {
+            error = "the geocoding address must be https (http only on this machine), since the key travels with it";
+            return null;
+        }
         return o;
     }
+
+    /// <summary>An https address, or http to this machine only: the service's key must not cross a network in clear.</summary>
+    public static bool IsGeocodeAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && !string.IsNullOrEmpty(u.Host) &&
+        (u.Scheme == Uri.UriSchemeHttps || (u.Scheme == Uri.UriSchemeHttp && u.IsLoopback));
 
     private static bool TryInt(string? s, int min, out int v) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= min;

@@ -25,6 +25,9 @@ public sealed class GameServices : IDisposable
         Modules.web = web;
         Modules.serverHost = options.server?.TrimEnd('/') ?? "";
         ScoreClient.KeepIdentityIn(options.dataDir);
+        GetCountryPlayer.serviceUrl = options.geocodeUrl;
+        GetCountryPlayer.serviceKey = options.geocodeKey;
+        GetCountryPlayer.location = new DesktopLocation(options.location);
         if (options.server is null && startServer) StartEmbeddedServer(options.dataDir);
     }
 
