@@ -72,7 +72,7 @@ public static partial class AllLanguages
     public static readonly List<string> topNoScores = new()
     {
         "No scores yet", "Пока нет результатов", "Pas encore de scores", "Noch keine Punkte", "Aún no hay puntuaciones",
-        "Ainda não há pontuações", "لا توجد نتائج بعد", "スコアはまだありません", "아직 점수가 없습니다", "还没有分数", "Chưa có điểm",
+        "Ainda não há pontuações", "لا توجد نتائج بعد", "スコアはまだありません", "아직 점수가 없습니다", "没有分数", "Chưa có điểm",
     };
 
     // The score server could not be reached; a retry button sits below.
@@ -80,7 +80,7 @@ public static partial class AllLanguages
     {
         "Can't reach the score server", "Нет связи с сервером", "Serveur des scores injoignable", "Punkteserver nicht erreichbar",
         "No se puede conectar al servidor", "Sem ligação ao servidor", "تعذر الاتصال بالخادم", "サーバーにつながりません",
-        "서버에 연결할 수 없습니다", "无法连接服务器", "Không kết nối được máy chủ",
+        "서버에 연결할 수 없습니다", "无连接", "Không kết nối được máy chủ",
     };
 
     public static readonly List<string> topRetry = new()
