@@ -21,6 +21,8 @@ public sealed class GameOptions
     public bool autoplay;
     /// <summary>Share of the window's resolution for the 3D picture; null: chosen by window size.</summary>
     public float? renderScale;
+    // Reverse geocoding for the player's country: off unless both an address and a key are given.
+    public string? geocodeUrl, geocodeKey, location;
 
     public const string Usage = """
         Zorvane - a three-lane endless runner.
@@ -38,10 +40,12 @@ public sealed class GameOptions
           --report PATH      write a JSON report of the run when it ends
           --autoplay         a stand-in player plays runs one after another
           --render-scale S   3D picture at S (0.25 to 1) of the window's resolution, or auto (default)
+          --geocode-url URL  a reverse-geocoding service for the player's country (https;
+                             needs ZORVANE_GEOCODE_KEY and a position in ZORVANE_LOCATION=lat,lng)
           --help             show this text
 
         Environment: ZORVANE_SERVER, ZORVANE_DATA_DIR, ZORVANE_WINDOW, ZORVANE_SEED, ZORVANE_LANG,
-        ZORVANE_RENDER_SCALE.
+        ZORVANE_RENDER_SCALE, ZORVANE_GEOCODE_URL, ZORVANE_GEOCODE_KEY, ZORVANE_LOCATION.
         """;
 
     public static string DefaultDataDir()
@@ -70,6 +74,9 @@ public sealed class GameOptions
             error = "ZORVANE_RENDER_SCALE: " + error;
             return null;
         }
+        o.geocodeUrl = env("ZORVANE_GEOCODE_URL") is { Length: > 0 } g ? g : null;
+        o.geocodeKey = env("ZORVANE_GEOCODE_KEY") is { Length: > 0 } k ? k : null;
+        o.location = env("ZORVANE_LOCATION") is { Length: > 0 } loc ? loc : null;
 
         for (int i = 0; i < args.Length; i++)
         {
@@ -94,11 +101,22 @@ public sealed class GameOptions
                 case "--report": o.reportPath = Next(); if (string.IsNullOrEmpty(o.reportPath)) { error = "--report needs a path"; return null; } break;
                 case "--screenshot": o.screenshotPath = Next(); if (string.IsNullOrEmpty(o.screenshotPath)) { error = "--screenshot needs a path"; return null; } break;
                 case "--render-scale": if (Next() is not { Length: > 0 } rs || !Zorvane.Engine.Raylib.RenderScale.TryParse(rs, out o.renderScale, out error)) { error ??= "--render-scale needs auto or a number"; return null; } break;
+                case "--geocode-url": o.geocodeUrl = Next(); if (string.IsNullOrEmpty(o.geocodeUrl)) { error = "--geocode-url needs an address"; return null; } break;
                 default: error = $"unknown option '{a}' (see --help)"; return null;
             }
         }
+        if (o.geocodeUrl is not null && !IsGeocodeAddress(o.geocodeUrl))
+        {
+            error = "the geocoding address must be https (http only on this machine), since the key travels with it";
+            return null;
+        }
         return o;
     }
+
+    /// <summary>An https address, or http to this machine only: the service's key must not cross a network in clear.</summary>
+    public static bool IsGeocodeAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && !string.IsNullOrEmpty(u.Host) &&
+        (u.Scheme == Uri.UriSchemeHttps || (u.Scheme == Uri.UriSchemeHttp && u.IsLoopback));
 
     private static bool TryInt(string? s, int min, out int v) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= min;

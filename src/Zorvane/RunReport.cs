@@ -106,11 +106,8 @@ public sealed class RunReport
             data["objects"] = CountObjects(world);
         }
         AddPlayFigures(data);
-        if (AutoPlay.Requested)
-        {
-            data["pagesVisited"] = new List<string>(AutoPlayMenuTour.pagesVisited);
-            data["purchases"] = new List<string>(AutoPlayMenuTour.purchases);
-        }
+        data["pagesVisited"] = new SortedDictionary<string, int>(PagesVisited.Counts.ToDictionary());
+        if (AutoPlay.Requested) data["purchases"] = new List<string>(AutoPlayMenuTour.purchases);
         foreach (var (k, v) in extra) data[k] = v;
         frameFigures.AddTo(data, windowed);
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });

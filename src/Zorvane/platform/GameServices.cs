@@ -26,6 +26,9 @@ public sealed class GameServices : IDisposable
         Modules.serverHost = options.server?.TrimEnd('/') ?? "";
         ScoreClient.KeepIdentityIn(options.dataDir);
         Modules.otherHost = Modules.serverHost;
+        GetCountryPlayer.serviceUrl = options.geocodeUrl;
+        GetCountryPlayer.serviceKey = options.geocodeKey;
+        GetCountryPlayer.location = new DesktopLocation(options.location);
         if (options.server is null && startServer) StartEmbeddedServer(options.dataDir);
     }
 

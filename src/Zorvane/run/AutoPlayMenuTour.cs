@@ -9,14 +9,12 @@ namespace Zorvane;
 /// </summary>
 public static class AutoPlayMenuTour
 {
-    public static readonly List<string> pagesVisited = new();
     public static readonly List<string> purchases = new();
     private static bool firstVisitDone;
     private static float busy;
 
     public static void Reset()
     {
-        pagesVisited.Clear();
         purchases.Clear();
         firstVisitDone = false;
         busy = 0f;
@@ -73,10 +71,7 @@ public static class AutoPlayMenuTour
         return false;
     }
 
-    private static void Visit(string name)
-    {
-        if (!pagesVisited.Contains(name)) pagesVisited.Add(name);
-    }
+    private static void Visit(string name) => PagesVisited.Count(name);
 
     // The cheapest character or board not owned that the coins cover.
     private static bool Cheapest(out bool hero, out string code)

@@ -67,4 +67,24 @@ public static partial class AllLanguages
         "COINS IMMEDIATELY", "МОНЕТ СРАЗУ", "PIÈCES IMMÉDIATEMENT", "MÜNZEN ERHALTEN", "MONEDAS AL INSTANTE", "MOEDAS NA HORA",
         "عملة فورًا", "コインをゲット", "코인 받기", "金币", "XU",
     };
+
+    // A top list the server has no scores for yet.
+    public static readonly List<string> topNoScores = new()
+    {
+        "No scores yet", "Пока нет результатов", "Pas encore de scores", "Noch keine Punkte", "Aún no hay puntuaciones",
+        "Ainda não há pontuações", "لا توجد نتائج بعد", "スコアはまだありません", "아직 점수가 없습니다", "没有分数", "Chưa có điểm",
+    };
+
+    // The score server could not be reached; a retry button sits below.
+    public static readonly List<string> topCannotReach = new()
+    {
+        "Can't reach the score server", "Нет связи с сервером", "Serveur des scores injoignable", "Punkteserver nicht erreichbar",
+        "No se puede conectar al servidor", "Sem ligação ao servidor", "تعذر الاتصال بالخادم", "サーバーにつながりません",
+        "서버에 연결할 수 없습니다", "无连接", "Không kết nối được máy chủ",
+    };
+
+    public static readonly List<string> topRetry = new()
+    {
+        "RETRY", "ПОВТОРИТЬ", "RÉESSAYER", "ERNEUT", "REINTENTAR", "TENTAR DE NOVO", "إعادة المحاولة", "リトライ", "다시 시도", "重试", "THỬ LẠI",
+    };
 }

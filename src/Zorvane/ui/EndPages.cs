@@ -12,7 +12,7 @@ public static class EndPages
     {
         page.containHighScore = Page("ContainHighScore", AllLanguages.otherNewHighScore, page, showBest: true);
         page.containOpenBox = Page("ContainOpenBox", AllLanguages.otherTapOpen, page, showBest: false);
-        page.containAchievement = Page("ContainAchievement", AllLanguages.menuTopRun, page, showBest: false);
+        page.containAchievement = LeaderboardPageLayout.Build(page);
         page.containShopItem = Page("ContainShopItem", AllLanguages.menuShop, page, showBest: false);
         page.containHeroConstruct = CharacterPage.Build(page);
     }

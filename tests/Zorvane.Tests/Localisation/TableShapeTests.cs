@@ -19,6 +19,8 @@ public class TableShapeTests
         "heroCharacters", "heroHoverboard", "heroNotEnough", "heroSelected", "heroUnlocked",
         "topScore", "topNoName", "topDoubleCoin", "topLoading", "topTopFriend", "topTopCountry", "topTopWorld", "topTopMultiplayer",
         "topLoginFacebook", "topNoteGetStart", "topNoteGetEnd",
+        // The leaderboard's empty and unreachable states.
+        "topNoScores", "topCannotReach", "topRetry",
         "shopButtonBuy", "shopBuyItem", "shopUpgrades", "shopBuyCoin", "shopBuyKey", "shopSingleUse", "shopTotal", "shopUseRight",
         "shopNotEnough", "shopMaxLevel", "shopMaxNumber", "shopStartPurchase", "shopEndCoinPurchase", "shopEndKeysPurchase",
         "shopHoverboard", "shopChestBox", "shopHeadStart", "shopScoreBooster", "shopJetpack", "shopSneaker", "shopCoinMagnet",
@@ -29,11 +31,11 @@ public class TableShapeTests
     };
 
     [Fact]
-    public void The_flat_text_keys_are_exactly_the_134_documented_ones()
+    public void The_flat_text_keys_are_exactly_the_137_documented_ones()
     {
         var actual = LanguageTable.FlatTextKeys().Select(k => k.name).OrderBy(n => n, StringComparer.Ordinal).ToList();
         var expected = documentedFlatKeys.OrderBy(n => n, StringComparer.Ordinal).ToList();
-        Assert.Equal(134, expected.Distinct().Count());
+        Assert.Equal(137, expected.Distinct().Count());
         Assert.Equal(expected, actual);
     }
 

@@ -42,7 +42,8 @@ public class DialogButtonTests
         var buy = needKeys.GetComponent<MessageBuyKeys>()!;
         if (buttonName == "Apply") buy.ButtonApply(); else buy.ButtonCancel();
         Assert.Equal(12, Modules.totalCoin);
-        Assert.True(Modules.showScorePlay);
+        Assert.Equal(StatusGame.over, Modules.statusGame);
+        Assert.True(boot.host.StepUntil(() => Modules.containHighScore!.activeSelf || Modules.containAchievement!.activeSelf, 60 * 8), "no end page");
     }
 
     [Fact]

@@ -43,10 +43,10 @@ public class MenuAfterRunTests
         }
         if (end is RunEnd.CrashThenEndPage or RunEnd.CaughtFromBehind)
         {
-            Assert.True(host.StepUntil(() => Modules.showScorePlay, 60 * 8), "the run never ended");
-            var root = Modules.containHighScore!.activeSelf ? Modules.containHighScore : Modules.containAchievement!;
+            Assert.True(host.StepUntil(() => Modules.containHighScore!.activeSelf || Modules.containAchievement!.activeSelf, 60 * 8), "the run never ended");
             host.Step(20);
-            root.GetChild("MainCamera")!.GetComponent<EndPage>()!.ButtonHomeClick();
+            if (Modules.containHighScore!.activeSelf) Modules.containHighScore.GetChild("MainCamera")!.GetComponent<EndPage>()!.ButtonHomeClick();
+            else Modules.containAchievement!.GetChild("MainCamera")!.GetComponent<PageAchievement>()!.ButtonGoHomeClick();
         }
         else
         {

@@ -51,14 +51,15 @@ public class RunFlowTests
 
         // Let it run out: the first-play bonus dialog is missing from this scene, so the run ends.
         Modules.bonusFirst = 1;
-        Assert.True(host.StepUntil(() => Modules.showScorePlay, 60 * 5), "the offer never expired");
+        // The leaderboard page takes the after-run flag as it opens.
+        Assert.True(host.StepUntil(() => Modules.showScorePlay || Modules.containAchievement!.activeSelf, 60 * 5), "the offer never expired");
         Assert.Equal(7, Modules.totalCoin);
         Assert.True(Modules.containHighScore!.activeSelf || Modules.containAchievement!.activeSelf);
         Assert.False(Modules.containMainGame!.activeSelf);
 
-        var end = (Modules.containHighScore.activeSelf ? Modules.containHighScore : Modules.containAchievement!)
-            .GetChild("MainCamera")!.GetComponent<EndPage>()!;
-        end.ButtonPlayClick();
+        var end = (Modules.containHighScore.activeSelf ? Modules.containHighScore : Modules.containAchievement!).GetChild("MainCamera")!;
+        if (end.GetComponent<PageAchievement>() is { } board) board.ButtonPlayClick();
+        else end.GetComponent<EndPage>()!.ButtonPlayClick();
         host.Step(2);
         Assert.True(Modules.containMainGame.activeSelf);
         Assert.True(host.StepUntil(() => Modules.statusGame == StatusGame.play, 60 * 5), "play again did not start a run");
@@ -135,7 +136,8 @@ public class FirstPlayBonusTests
         Assert.False(Modules.showScorePlay);
 
         Modules.bonusFirstBox.GetComponent<MessageBonusFirst>()!.ButtonCloseBox();
-        Assert.True(Modules.showScorePlay);
+        // The run ended: the leaderboard page takes the after-run flag as it opens.
+        Assert.True(Modules.showScorePlay || Modules.containAchievement!.activeSelf);
         Assert.False(Modules.containMainGame!.activeSelf);
     }
 
@@ -151,6 +153,7 @@ public class FirstPlayBonusTests
         Modules.mesSaveMeBox!.GetComponent<MessageSaveMe>()!.ButtonSaveMeClick();
         Assert.True(Modules.mesNotEnoughKey!.activeSelf);
         Modules.mesNotEnoughKey.GetComponent<MessageBuyKeys>()!.ButtonCancel();
-        Assert.True(Modules.showScorePlay);
+        // The run ended: the leaderboard page takes the after-run flag as it opens.
+        Assert.True(Modules.showScorePlay || Modules.containAchievement!.activeSelf);
     }
 }

@@ -32,6 +32,7 @@ public static class LoadingScene
         var resources = new GameObject("ListResources");
         var holder = resources.AddComponent<ListResourcesGame>();
         resources.AddComponent<LoadListEnemy>();
+        resources.AddComponent<GetCountryPlayer>();
         var loader = new GameObject("LoadDataGame");
         var load = loader.AddComponent<LoadDataGame>();
         load.listResources = resources;

@@ -70,6 +70,7 @@ public static class MainGameHud
         page.textTotalKeys = Counter(menu, "Keys", 0f, KeyArt.Key);
         page.textTotalSkis = Counter(menu, "Boards", 1f, ItemIcons.Get(0));
         CharacterPageButton.Add(page, menu);
+        LeaderboardPageLayout.AddRankingButton(page, menu);
     }
 
     // A counter reads by its picture, so it needs no caption in any language.

@@ -1,0 +1,9 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+public static partial class Modules
+{
+    /// <summary>Background of every second row of the top lists.</summary>
+    public static Color colorListLine = new(0.3f, 0.5f, 0.95f, 0.22f);
+}
