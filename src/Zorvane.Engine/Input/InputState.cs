@@ -15,6 +15,13 @@ public enum InputAction
     Back = 32,
     Pause = 64,
     ToggleOverlay = 128,
+    /// <summary>Presses the focused control (Enter, gamepad A in menus).</summary>
+    Submit = 256,
+    /// <summary>Moves the focus to the next control (Tab).</summary>
+    NextFocus = 512,
+    /// <summary>The run's first and second item buttons (keys 1 and 2, gamepad X and right shoulder).</summary>
+    ItemA = 1024,
+    ItemB = 2048,
 }
 
 /// <summary>Input as seen by one frame: the pointer in screen pixels (origin bottom-left, y up) and the actions pressed this frame.</summary>
@@ -28,6 +35,11 @@ public sealed class InputState
     public InputAction actionsHeld;
     public Vector2 screenSize = new(540, 960);
     public bool focused = true;
+    /// <summary>
+    /// Set by the game: true while menus and dialogs take the keys (the gamepad's A presses and B goes
+    /// back), false while a run takes them (A jumps, B rolls) and the focus navigator rests.
+    /// </summary>
+    public bool navigation = true;
 
     public bool Pressed(InputAction a) => (actionsPressed & a) != 0;
     public bool Held(InputAction a) => (actionsHeld & a) != 0;
@@ -57,4 +69,6 @@ public static class Input
     public static bool GetAction(InputAction a) => S.Pressed(a);
     public static bool GetActionHeld(InputAction a) => S.Held(a);
     public static Vector2 screenSize => S.screenSize;
+    public static bool focused => S.focused;
+    public static bool navigation { get => S.navigation; set => S.navigation = value; }
 }
