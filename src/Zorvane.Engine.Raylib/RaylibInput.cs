@@ -6,8 +6,11 @@ namespace Zorvane.Engine.Raylib;
 
 /// <summary>
 /// The mouse as the pointer, keyboard and the first gamepad as named actions, window size and focus.
-/// Keys: arrows and WASD swipe, Space double-taps, Escape is the back key, P pauses, F3 the overlay.
-/// Gamepad: d-pad or left stick swipe, A up, B down, Y double tap, Start pauses, Back is back.
+/// Keys: arrows and WASD swipe (and move the focus in menus), Space double-taps, Enter presses the
+/// focused control, Tab moves it on, Escape is the back key, P pauses, 1 and 2 the run's item
+/// buttons, F3 the overlay. Gamepad: d-pad or left stick swipe; in a run A jumps and B rolls, in
+/// menus A presses and B goes back; Y double-taps, X and the right shoulder are the item buttons,
+/// Start pauses, Back is back.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -44,6 +47,9 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.Down, InputAction.Down), (KeyboardKey.S, InputAction.Down),
         (KeyboardKey.Space, InputAction.DoubleTap), (KeyboardKey.Escape, InputAction.Back),
         (KeyboardKey.P, InputAction.Pause), (KeyboardKey.F3, InputAction.ToggleOverlay),
+        (KeyboardKey.Enter, InputAction.Submit), (KeyboardKey.KpEnter, InputAction.Submit),
+        (KeyboardKey.Tab, InputAction.NextFocus),
+        (KeyboardKey.One, InputAction.ItemA), (KeyboardKey.Two, InputAction.ItemB),
     };
 
     /// <summary>The action a key gives, if any.</summary>
@@ -76,8 +82,11 @@ public sealed class RaylibInput : IInputSource
             Pad(GamepadButton.LeftFaceRight, InputAction.Right, ref pressed, ref held);
             Pad(GamepadButton.LeftFaceUp, InputAction.Up, ref pressed, ref held);
             Pad(GamepadButton.LeftFaceDown, InputAction.Down, ref pressed, ref held);
-            Pad(GamepadButton.RightFaceDown, InputAction.Up, ref pressed, ref held);      // A
-            Pad(GamepadButton.RightFaceRight, InputAction.Down, ref pressed, ref held);   // B
+            bool menus = state.navigation;
+            Pad(GamepadButton.RightFaceDown, menus ? InputAction.Submit : InputAction.Up, ref pressed, ref held);    // A
+            Pad(GamepadButton.RightFaceRight, menus ? InputAction.Back : InputAction.Down, ref pressed, ref held);  // B
+            Pad(GamepadButton.RightFaceLeft, InputAction.ItemA, ref pressed, ref held);   // X
+            Pad(GamepadButton.RightTrigger1, InputAction.ItemB, ref pressed, ref held);   // right shoulder
             Pad(GamepadButton.RightFaceUp, InputAction.DoubleTap, ref pressed, ref held); // Y
             Pad(GamepadButton.MiddleRight, InputAction.Pause, ref pressed, ref held);     // Start
             Pad(GamepadButton.MiddleLeft, InputAction.Back, ref pressed, ref held);       // Back

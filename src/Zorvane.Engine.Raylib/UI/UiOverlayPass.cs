@@ -42,7 +42,19 @@ public sealed class UiOverlayPass : IOverlayPass
         Rlgl.DrawRenderBatchActive();
         if (clipDepth > 0) RL.EndScissorMode();
         clipDepth = 0;
+        DrawFocus(ui.focus, (float)world.time.unscaledTime);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // A bright ring round the focused control, breathing a little so it reads on any background.
+    private void DrawFocus(UiFocusNavigator focus, float time)
+    {
+        if (!focus.TryGetFocusRect(out var r)) return;
+        float grow = 4f + 2f * MathF.Sin(time * 6f);
+        var rect = new Rectangle(r.xMin - grow, screenHeight - r.yMax - grow, r.width + 2 * grow, r.height + 2 * grow);
+        float thick = MathF.Max(3f, MathF.Min(r.width, r.height) * 0.06f);
+        RL.DrawRectangleRoundedLinesEx(rect, 0.3f, 8, thick, new Raylib_cs.Color(255, 220, 60, 255));
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawNode(World world, RectTransform rt, Canvas canvas, float alpha)

@@ -15,6 +15,13 @@ public enum InputAction
     Back = 32,
     Pause = 64,
     ToggleOverlay = 128,
+    /// <summary>Presses the focused control (Enter, gamepad A in menus).</summary>
+    Submit = 256,
+    /// <summary>Moves the focus to the next control (Tab).</summary>
+    NextFocus = 512,
+    /// <summary>The run's first and second item buttons (keys 1 and 2, gamepad X and right shoulder).</summary>
+    ItemA = 1024,
+    ItemB = 2048,
 }
 
 /// <summary>
@@ -24,7 +31,7 @@ public enum InputAction
 /// </summary>
 public sealed class InputState
 {
-    public const int ActionCount = 8;
+    public const int ActionCount = 12;
 
     public Vector2 pointerPosition;
     public bool pointerHeld;
@@ -34,6 +41,11 @@ public sealed class InputState
     public InputAction actionsHeld;
     public Vector2 screenSize = new(540, 960);
     public bool focused = true;
+    /// <summary>
+    /// Set by the game: true while menus and dialogs take the keys (the gamepad's A presses and B goes
+    /// back), false while a run takes them (A jumps, B rolls) and the focus navigator rests.
+    /// </summary>
+    public bool navigation = true;
 
     private readonly int[] pressCounts = new int[ActionCount];
 
@@ -84,4 +96,6 @@ public static class Input
     public static int GetActionCount(InputAction a) => S.PressCount(a);
     public static bool GetActionHeld(InputAction a) => S.Held(a);
     public static Vector2 screenSize => S.screenSize;
+    public static bool focused => S.focused;
+    public static bool navigation { get => S.navigation; set => S.navigation = value; }
 }

@@ -20,15 +20,22 @@ public abstract class UiBehaviour : Behaviour
 }
 
 /// <summary>
-/// Root of a UI tree drawn over the 3D view. Its space is the reference resolution (480 × 800 by
-/// default, origin at the lower-left, y up), scaled uniformly to fit the whole reference area in
-/// the screen and centred, so other aspects get bars on two sides. Canvases draw in ascending
-/// <see cref="sortingOrder"/>; a canvas inside another canvas is part of its parent's tree.
+/// Root of a UI tree drawn over the 3D view. Its space is in reference pixels (origin at the
+/// lower-left, y up), scaled uniformly so the whole reference resolution (480 × 800 by default)
+/// fits the screen. With <see cref="expandToScreen"/> (the default) the canvas then grows along
+/// the longer axis to cover the whole window, so corner anchors sit at the screen's corners and a
+/// stretched background leaves no bands; without it the reference area is centred with bars.
+/// Canvases draw in ascending <see cref="sortingOrder"/>; a canvas inside another canvas is part
+/// of its parent's tree.
 /// </summary>
 public sealed class Canvas : UiBehaviour
 {
     public Vector2 referenceResolution = new(480f, 800f);
     public int sortingOrder;
+    public bool expandToScreen = true;
+
+    /// <summary>The canvas's own size in reference pixels: the reference resolution, grown to the window's aspect.</summary>
+    public Vector2 canvasSize { get; private set; } = new(480f, 800f);
 
     /// <summary>Screen pixels per reference pixel.</summary>
     public float scaleFactor { get; private set; } = 1f;
@@ -36,8 +43,8 @@ public sealed class Canvas : UiBehaviour
     public Vector2 screenOffset { get; private set; }
     public Vector2 screenSize { get; private set; }
 
-    internal UiRect referenceRect => new(-referenceResolution.X * 0.5f, -referenceResolution.Y * 0.5f, referenceResolution.X, referenceResolution.Y);
-    internal Matrix3x2 rootMatrix => Matrix3x2.CreateTranslation(referenceResolution * 0.5f);
+    internal UiRect referenceRect => new(-canvasSize.X * 0.5f, -canvasSize.Y * 0.5f, canvasSize.X, canvasSize.Y);
+    internal Matrix3x2 rootMatrix => Matrix3x2.CreateTranslation(canvasSize * 0.5f);
 
     /// <summary>True unless an enabled canvas sits above this one.</summary>
     public bool isRoot
@@ -61,9 +68,17 @@ public sealed class Canvas : UiBehaviour
         {
             scaleFactor = 1f;
             screenOffset = Vector2.Zero;
+            canvasSize = referenceResolution;
             return;
         }
         scaleFactor = MathF.Min(width / referenceResolution.X, height / referenceResolution.Y);
+        if (expandToScreen)
+        {
+            canvasSize = new Vector2(width, height) / scaleFactor;
+            screenOffset = Vector2.Zero;
+            return;
+        }
+        canvasSize = referenceResolution;
         screenOffset = new Vector2((width - referenceResolution.X * scaleFactor) * 0.5f, (height - referenceResolution.Y * scaleFactor) * 0.5f);
     }
 
@@ -73,8 +88,8 @@ public sealed class Canvas : UiBehaviour
     /// <summary>Reference pixels of this canvas to screen pixels (y up from the bottom-left).</summary>
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * scaleFactor + screenOffset;
 
-    /// <summary>The reference area on screen, in pixels with y up.</summary>
-    public UiRect screenRect => new(screenOffset.X, screenOffset.Y, referenceResolution.X * scaleFactor, referenceResolution.Y * scaleFactor);
+    /// <summary>The canvas area on screen, in pixels with y up.</summary>
+    public UiRect screenRect => new(screenOffset.X, screenOffset.Y, canvasSize.X * scaleFactor, canvasSize.Y * scaleFactor);
 
     protected override void OnEnable() => uiSystem.Register(this);
     protected override void OnDisable() => uiSystem.Unregister(this);

@@ -25,6 +25,13 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
     public ColorBlock colors = ColorBlock.defaultColorBlock;
 
     [NotCloned] private bool pointerDown;
+    [NotCloned] private int flashFrames;
+
+    /// <summary>The control the keyboard focus starts on when its page or dialog comes to the front.</summary>
+    public bool defaultFocus;
+
+    /// <summary>Whether the keyboard focus is on this control (set by the focus navigator).</summary>
+    public bool hasFocus { get; internal set; }
 
     /// <summary>Whether the control reacts (the clickable flag).</summary>
     public bool interactable
@@ -33,7 +40,10 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
         set { if (interactableValue == value) return; interactableValue = value; if (!value) pointerDown = false; RefreshLook(); }
     }
 
-    public bool isPressed => pointerDown && IsInteractable();
+    public bool isPressed => (pointerDown || flashFrames > 0) && IsInteractable();
+
+    /// <summary>Shows the pressed look for a few frames, as a key press has no pointer to hold it.</summary>
+    protected void FlashPressed() { flashFrames = 8; RefreshLook(); }
 
     /// <summary>Interactable, enabled, and no canvas group above switches interaction off.</summary>
     public bool IsInteractable()
@@ -62,7 +72,8 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
     internal void RefreshLook()
     {
         if (targetGraphic is null || !isActiveAndEnabled) return;
-        var c = !IsInteractable() ? colors.disabledColor : pointerDown ? colors.pressedColor : colors.normalColor;
+        if (flashFrames > 0) flashFrames--;
+        var c = !IsInteractable() ? colors.disabledColor : pointerDown || flashFrames > 0 ? colors.pressedColor : colors.normalColor;
         targetGraphic.tint = c * colors.colorMultiplier;
     }
 
@@ -88,6 +99,14 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData e)
     {
         if (!IsInteractable()) return;
+        onClick.Invoke();
+    }
+
+    /// <summary>A press from the keyboard or gamepad: the pressed look for a moment, then the click.</summary>
+    public void Press()
+    {
+        if (!IsInteractable()) return;
+        FlashPressed();
         onClick.Invoke();
     }
 }

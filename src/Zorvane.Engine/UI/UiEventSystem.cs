@@ -37,6 +37,9 @@ public sealed class UiEventSystem : IEngineSystem
     /// <summary>Enabled canvases in draw order (ascending sorting order, then registration order).</summary>
     public IReadOnlyList<Canvas> orderedCanvases => canvases;
 
+    /// <summary>The keyboard and gamepad focus over the front-most page or dialog.</summary>
+    public readonly UiFocusNavigator focus = new();
+
     /// <summary>The object that took the current press, if the pointer is down.</summary>
     public GameObject? currentPress => pressObject;
     public bool isDragging => dragging;
@@ -48,6 +51,8 @@ public sealed class UiEventSystem : IEngineSystem
     {
         var size = w.input.screenSize;
         UpdateLayout((int)size.X, (int)size.Y);
+        try { focus.Run(canvases, w.input); }
+        catch (Exception e) { world.Report(e, "UI focus"); }
         ProcessPointer(w.input);
     }
 

@@ -37,8 +37,7 @@ public static class AutoPlayMenuTour
             main.ResetGame();
         }
         firstVisitDone = true;
-        PageConstructHero.Open(main);
-        Visit("characters");
+        main.ButtonHeroClick();
         busy = 0f;
         return true;
     }

@@ -49,29 +49,14 @@ public sealed class ButtonItemBuy : Behaviour
         gameObject.SetActive(false);
     }
 
-    /// <summary>Builds the in-run buttons under the page's boost container: head start first, then score booster.</summary>
-    public static void CreateButtonItemBuys()
-    {
-        var parent = Modules.containButtonBuy;
-        if (parent is null) return;
-        float y = 0f;
-        if (Modules.totalHeadStart >= 1) { Create(parent, y, "headStart", Modules.totalHeadStart, Modules.iconHeadStart, UiKit.blue); y = 120f; }
-        if (Modules.totalScoreBooster >= 1) Create(parent, y, "scoreBooster", Modules.totalScoreBooster, Modules.iconScoreBooster, UiKit.gold);
-        Modules.SetAllowHoverbike(false);
-    }
+    /// <summary>The page's rebuild after a reward in a run (the page owns the button order).</summary>
+    public static void ReCreateButtonItemBuys() => CameraController.main?.GetComponent<PageMainGame>()?.ReCreateButtonItemBuys();
 
-    public static void ReCreateButtonItemBuys()
+    /// <summary>One boost button at a place under the container, opening with its pop.</summary>
+    public static ButtonItemBuy Create(GameObject parent, Vector2 at, string code, int total, Sprite? icon)
     {
-        var parent = Modules.containButtonBuy;
-        if (parent is null) return;
-        for (int i = parent.transform.childCount - 1; i >= 0; i--) EngineObject.Destroy(parent.transform.GetChild(i).gameObject);
-        CreateButtonItemBuys();
-    }
-
-    private static void Create(GameObject parent, float y, string code, int total, Sprite? icon, Color color)
-    {
-        var img = UiKit.Panel(parent.transform, "ButtonItemBuy", color);
-        img.rectTransform.Place(0.5f, 0f, 0, y, 84, 84);
+        var img = UiKit.Panel(parent.transform, "ButtonItemBuy", code == "headStart" ? UiKit.blue : UiKit.gold);
+        img.rectTransform.Place(0.5f, 0f, at.X, at.Y, 84, 84);
         var button = img.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
         var buy = img.gameObject.AddComponent<ButtonItemBuy>();
@@ -86,6 +71,12 @@ public sealed class ButtonItemBuy : Behaviour
         count.rectTransform.Place(1f, 0f, -6, 2, 40, 26);
         buy.number = count;
         buy.button = button;
+        // The key that presses it on a keyboard.
+        UiKit.KeyCap(img, code == "headStart" ? "1" : "2", new Vector2(0f, 1f), new Vector2(-8, 8));
+        var anim = img.gameObject.AddComponent<Animator>();
+        anim.controller = AnimatorPresets.Dialog();
+        anim.SetTrigger("TriOpen");
+        return buy;
     }
 
     public Button? button;

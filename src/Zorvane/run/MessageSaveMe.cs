@@ -19,6 +19,7 @@ public sealed class MessageSaveMe : Behaviour
 
     public void StartShowMessage()
     {
+        PagesVisited.Count(gameObject.name);
         if (textSaveMe is not null)
         {
             textSaveMe.text = AllLanguages.Get(AllLanguages.playSaveMe);
@@ -51,6 +52,12 @@ public sealed class MessageSaveMe : Behaviour
         }
         tunTime++;
         if (iconCooldown is not null) iconCooldown.fillAmount = Mathf.Clamp01(1f - tunTime / (float)totalTime);
+    }
+
+    // The back key lets the offer go, as a tap beside it does.
+    protected override void Update()
+    {
+        if (Input.GetAction(InputAction.Back)) PanelOutsideClick();
     }
 
     public void ButtonSaveMeClick()

@@ -31,7 +31,16 @@ public sealed class MessageBonusFirst : Behaviour
     // Closing ends the run, which pays the run's coins: once per opening.
     private bool closed;
 
-    public void StartShowMessage() => closed = false;
+    public void StartShowMessage()
+    {
+        closed = false;
+        PagesVisited.Count(gameObject.name);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetAction(InputAction.Back)) ButtonCloseBox();
+    }
 
     public void ButtonCloseBox()
     {
@@ -53,6 +62,7 @@ public sealed class MessageBuyKeys : Behaviour
     public void StartShowMessage()
     {
         answered = false;
+        PagesVisited.Count(gameObject.name);
         int need = (int)Math.Pow(2, Modules.timeSaveMe);
         if (textNeedKeys is not null) textNeedKeys.text = AllLanguages.Get(AllLanguages.playKeyNeed) + " " + need;
         textTotalKeys?.SetNumber(Modules.totalKey);
@@ -69,6 +79,11 @@ public sealed class MessageBuyKeys : Behaviour
         }
         Modules.PlayAudioClipFree(Modules.audioButton);
         gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetAction(InputAction.Back)) ButtonCancel();
     }
 
     public void ButtonCancel()

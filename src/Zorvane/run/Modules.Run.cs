@@ -174,6 +174,7 @@ public static partial class Modules
     public static void OpenPage(GameObject? root)
     {
         if (root is null) return;
+        PagesVisited.Count(root.name);
         root.SetActive(true);
         containMainGame?.SetActive(false);
         root.GetChild("MainCamera")?.GetComponent<IPage>()?.CallStart();

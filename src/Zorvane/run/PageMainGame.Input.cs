@@ -73,8 +73,12 @@ public sealed partial class PageMainGame
     private void PollInput()
     {
         var hero = Modules.Hero;
+        // A run waits for the player when the window loses focus.
+        if (!Input.focused && Modules.statusGame == StatusGame.play && CheckNoMessageShow()) ButtonPauseGameClick();
         if (Modules.statusGame == StatusGame.play && hero is not null)
         {
+            if (Input.GetAction(InputAction.ItemA)) PressItemButton("headStart");
+            if (Input.GetAction(InputAction.ItemB)) PressItemButton("scoreBooster");
             // Every press counts: a second one in the same frame is buffered by the runner.
             for (int n = Input.GetActionCount(InputAction.Left); n > 0; n--) hero.MoveLeft(true);
             for (int n = Input.GetActionCount(InputAction.Right); n > 0; n--) hero.MoveRight(true);
@@ -82,13 +86,30 @@ public sealed partial class PageMainGame
             for (int n = Input.GetActionCount(InputAction.Down); n > 0; n--) hero.MoveDown(true);
             if (Input.GetAction(InputAction.DoubleTap)) hero.UseSkis();
         }
+        // Space starts a run from the menu; the arrows move the focus there and Enter presses it.
         if (Modules.statusGame == StatusGame.menu && containUIMenu is { activeSelf: true } && CheckNoMessageShow()
-            && (Input.GetAction(InputAction.Up) || Input.GetAction(InputAction.DoubleTap)))
+            && Input.GetAction(InputAction.DoubleTap))
             ClickPlayGame(true);
         if ((Input.GetAction(InputAction.Back) || Input.GetAction(InputAction.Pause)) && CheckNoMessageShow())
         {
             if (Modules.statusGame == StatusGame.play) ButtonPauseGameClick();
             else if (Modules.statusGame == StatusGame.menu && Input.GetAction(InputAction.Back)) ButtonSettingClick();
+        }
+    }
+
+    private void PressItemButton(string code)
+    {
+        if (containButtonBuy is null) return;
+        var t = containButtonBuy.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (!child.activeSelf) continue;
+            var buy = child.GetComponent<ButtonItemBuy>();
+            if (buy is null || buy.codeItem != code) continue;
+            var button = child.GetComponent<Button>();
+            if (button is not null) button.Press();
+            return;
         }
     }
 }

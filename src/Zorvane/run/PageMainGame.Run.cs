@@ -62,6 +62,7 @@ public sealed partial class PageMainGame
     {
         if (rateBox is null) return;
         Modules.PlayAudioClipFree(Modules.audioButton);
+        PagesVisited.Count(rateBox.name);
         rateBox.GetComponent<MessageRate>()?.StartShowMessage();
         rateBox.SetActive(true);
         rateBox.GetComponent<Animator>()?.SetTrigger("TriOpen");
@@ -75,6 +76,7 @@ public sealed partial class PageMainGame
         // The scene has no settings dialog yet; the back key in the menu then does nothing.
         if (mesSetting is null) return;
         Modules.PlayAudioClipFree(Modules.audioButton);
+        PagesVisited.Count(mesSetting.name);
         mesSetting.SetActive(true);
         mesSetting.GetComponent<Animator>()?.SetTrigger("TriOpen");
     }
@@ -167,6 +169,7 @@ public sealed partial class PageMainGame
         if (Modules.startViewOnline || Modules.statusGame != StatusGame.play) return;
         Modules.PlayAudioClipFree(Modules.audioButton);
         if (mesPauseGame is null) return;
+        PagesVisited.Count(mesPauseGame.name);
         mesPauseGame.SetActive(true);
         mesPauseGame.GetComponent<Animator>()?.SetTrigger("TriOpen");
         mesPauseGame.GetComponent<MessagePauseGame>()?.UpdateLanguages();

@@ -21,7 +21,7 @@ public sealed partial class PageMainGame : Behaviour
     public Text? textTotalSkis, textTotalKeys, textCoinPlay, textScorePlay, textXPointPlay, textHighScore;
     public Text? textTapToPlay, textBestScore;
     public GameObject? panelGameGuide, panelCrackGlass, panelFakeCity, panelHighScoreNow, containMesItems, containButtonBuy;
-    public GameObject? panelTextEffectBonus, panelBonus;
+    public GameObject? panelTextEffectBonus, panelBonus, panelEffectAddPoint;
     public GameObject? parSpeedFly, parReborn, parSkisCollider;
 
     // ---- the run ----
@@ -58,12 +58,16 @@ public sealed partial class PageMainGame : Behaviour
         Modules.panelTextEffectBonus = panelTextEffectBonus; Modules.panelBonus = panelBonus;
         Modules.mesSaveMeBox = mesSaveMeBox; Modules.mesNotEnoughKey = mesNotEnoughKey; Modules.bonusFirstBox = bonusFirstBox;
         Modules.parSpeedFly = parSpeedFly; Modules.parReborn = parReborn; Modules.parSkisCollider = parSkisCollider;
+        Modules.panelEffectAddPoint = panelEffectAddPoint;
     }
 
     // The scene fills the page's handles after adding it, so they are published when it starts.
     protected override void Start()
     {
         Publish();
+        ChangeAllLanguage();
+        ShowMenuButtons();
+        InvokeRepeating(EffectAddSkisKeys, 2f, 2f);
         ResetGame();
     }
 
@@ -71,6 +75,9 @@ public sealed partial class PageMainGame : Behaviour
 
     protected override void Update()
     {
+        // The keys move the focus in menus and dialogs, and steer the runner in a run.
+        Input.navigation = !(Modules.statusGame is StatusGame.play or StatusGame.start or StatusGame.flyScene or StatusGame.bonusEffect)
+            || !CheckNoMessageShow();
         if (Time.timeScale == 0f)
         {
             InputButtonUp();
@@ -100,8 +107,10 @@ public sealed partial class PageMainGame : Behaviour
         if (hero is not null) hero.transform.position = pointHeroTarget;
         Modules.statusGame = StatusGame.play;
         containUIPlay?.SetActive(true);
-        if (buttonPause is not null) buttonPause.interactable = !Modules.startViewOnline;
-        ButtonItemBuy.CreateButtonItemBuys();
+        var pauseStatus = buttonPause?.GetComponent<ButtonStatus>();
+        if (pauseStatus is not null) { if (Modules.startViewOnline) pauseStatus.Disable(); else pauseStatus.Enable(); }
+        else if (buttonPause is not null) buttonPause.interactable = !Modules.startViewOnline;
+        CreateButtonItemBuys();
         SetupCharacterPlay();
         ScoreToBeatPanel.Find()?.ScheduleCheck();
         panelMissionsHide();
@@ -144,12 +153,5 @@ public sealed partial class PageMainGame : Behaviour
             shownMultiplier.TryFormat(buf[1..], out int n, default, System.Globalization.CultureInfo.InvariantCulture);
             textXPointPlay?.SetText(buf[..(n + 1)]);
         }
-    }
-
-    /// <summary>True when no dialog of the page is open.</summary>
-    public bool CheckNoMessageShow()
-    {
-        foreach (var d in dialogs) if (d is not null && d.activeSelf) return false;
-        return true;
     }
 }

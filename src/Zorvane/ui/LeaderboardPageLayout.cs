@@ -46,14 +46,6 @@ public static class LeaderboardPageLayout
         return root;
     }
 
-    /// <summary>The menu's way in: a ranking button in the menu layer.</summary>
-    public static Button AddRankingButton(PageMainGame page, Component menu)
-    {
-        var button = UiKit.Button(menu, "ButtonRanking", AllLanguages.Get(AllLanguages.menuTopRun), UiKit.blue, page.ButtonRankingClick, 22);
-        button.rectTransform.Place(0f, 0f, 14, 14, 150, 54);
-        return button;
-    }
-
     private static void BuildTop(PageAchievement page, Transform t)
     {
         // Only the band under the character stays open to the camera's picture.

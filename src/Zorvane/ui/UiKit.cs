@@ -89,10 +89,86 @@ public static class UiKit
         var root = shade.gameObject;
         var card = Panel(root.transform, "Card", new Color(0.1f, 0.12f, 0.2f, 0.95f));
         card.rectTransform.Place(0.5f, 0.5f, 0, 0, width, height);
+        // A lighter band along the top edge gives the card a face.
+        var band = Panel(card.transform, "Band", new Color(1f, 1f, 1f, 0.06f));
+        band.raycastTarget = false;
+        band.rectTransform.anchorMin = new Vector2(0f, 1f);
+        band.rectTransform.anchorMax = Vector2.One;
+        band.rectTransform.pivot = new Vector2(0.5f, 1f);
+        band.rectTransform.sizeDelta = new Vector2(-8f, 70f);
+        band.rectTransform.anchoredPosition = new Vector2(0f, -4f);
+        root.AddComponent<CanvasGroup>();
         var anim = root.AddComponent<Animator>();
-        anim.controller = AnimatorPresets.Dialog();
+        anim.controller = DialogAnimation();
         anim.useUnscaledTime = unscaled;
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The shade fades in while the card pops from small; closing fades and shrinks, then switches the dialog off.</summary>
+    public static AnimatorController DialogAnimation()
+    {
+        var c = new AnimatorController("DialogFade");
+        c.AddState("Idle");
+        c.AddState("Open")
+            .Add(Tween.Float(0f, 1f, 0.18f, static (go, a) => SetAlpha(go, a), Ease.OutQuad))
+            .Add(Tween.Scale(new Vector3(0.6f, 0.6f, 1f), Vector3.One, 0.3f, Ease.OutBack).On("Card"));
+        var close = c.AddState("Close")
+            .Add(Tween.Float(1f, 0f, 0.18f, static (go, a) => SetAlpha(go, a), Ease.InQuad))
+            .Add(Tween.Scale(Vector3.One, new Vector3(0.8f, 0.8f, 1f), 0.18f, Ease.InQuad).On("Card"));
+        close.OnEnd(static a => { SetAlpha(a.gameObject, 1f); a.gameObject.SetActive(false); });
+        c.AddAnyStateTransition("Open").When(AnimatorPresets.TriOpen).NotToSelf();
+        c.AddAnyStateTransition("Close").When(AnimatorPresets.TriClose).NotToSelf();
+        return c;
+    }
+
+    private static void SetAlpha(GameObject go, float a)
+    {
+        var g = go.GetComponent<CanvasGroup>();
+        if (g is not null) g.alpha = a;
+    }
+
+    /// <summary>A small keyboard key with its name, put beside a control that a key also works.</summary>
+    public static RectTransform KeyCap(Component parent, string key, Vector2 anchor, Vector2 position)
+    {
+        float width = key.Length <= 1 ? 26f : 14f + key.Length * 10f;
+        var cap = Panel(parent, "Key" + key, new Color(0.93f, 0.95f, 1f, 0.95f));
+        cap.raycastTarget = false;
+        cap.rectTransform.Place(anchor.X, anchor.Y, position.X, position.Y, width, 26);
+        cap.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        // Key names are in Latin letters whatever the language, so they take the Latin font.
+        var label = Label(cap, "Text", key, 16, color: new Color(0.1f, 0.12f, 0.2f));
+        label.font = AllLanguages.listFontLangA.Count > 0 ? AllLanguages.listFontLangA[0] : null;
+        label.rectTransform.Stretch();
+        return cap.rectTransform;
+    }
+
+    /// <summary>An image child showing a drawn icon.</summary>
+    public static Image Icon(Component parent, string name, Sprite sprite, float ax, float ay, float x, float y, float size, Color? tint = null)
+    {
+        var img = Node(parent, name).Place(ax, ay, x, y, size, size).gameObject.AddComponent<Image>();
+        img.sprite = sprite;
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        img.color = tint ?? Color.white;
+        return img;
+    }
+
+    /// <summary>A square menu button: an icon over a caption.</summary>
+    public static Button IconButton(Component parent, string name, Sprite icon, string caption, Color color, Action onClick, float size, out Text label)
+    {
+        var b = Button(parent, name, "", color, onClick);
+        b.rectTransform.sizeDelta = new Vector2(size, size);
+        var text = b.GetComponentInChildren<Text>(true)!;
+        text.fontSize = 17;
+        text.alignment = TextAnchor.LowerCenter;
+        text.rectTransform.Place(0.5f, 0f, 0, 6, size - 6, 26);
+        text.text = caption;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 10;
+        text.resizeTextMaxSize = 17;
+        Icon(b, "Icon", icon, 0.5f, 1f, 0, -8, size * 0.5f);
+        label = text;
+        return b;
     }
 }

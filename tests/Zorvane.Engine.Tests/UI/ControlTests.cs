@@ -26,6 +26,7 @@ public class ControlTests
     public void Slider_follows_press_and_drag_and_reports_changes()
     {
         var ui = new UiFixture(540, 960);
+        ui.canvas.expandToScreen = false;   // the track's points below are in the letterboxed reference area
         var slider = MakeSlider(ui, out var fill, out var handle);
         var seen = new List<float>();
         slider.onValueChanged.AddListener(seen.Add);

@@ -13,6 +13,8 @@ public class RectLayoutTests
     public void Canvas_fits_reference_area_and_letterboxes(int w, int h, float scale, float offX, float offY)
     {
         var ui = new UiFixture(w, h);
+        ui.canvas.expandToScreen = false;
+        ui.host.Step();
         Assert.Equal(scale, ui.canvas.scaleFactor, 4);
         Assert.Equal(new Vector2(offX, offY), ui.canvas.screenOffset);
 
@@ -32,6 +34,45 @@ public class RectLayoutTests
         Assert.True(box.ContainsScreenPoint(ui.canvas.CanvasToScreen(new Vector2(420, 750))));
         Assert.False(box.ContainsScreenPoint(ui.canvas.CanvasToScreen(new Vector2(365, 750))));
         Assert.Equal(new Vector2(420, 750), ui.canvas.ScreenToCanvas(ui.canvas.CanvasToScreen(new Vector2(420, 750))));
+    }
+
+    [Theory]
+    // The canvas keeps the whole reference area and grows along the window's longer side.
+    [InlineData(540, 960, 480f, 853.333f)]
+    [InlineData(1920, 1080, 1422.222f, 800f)]
+    [InlineData(1280, 720, 1422.222f, 800f)]
+    [InlineData(360, 960, 480f, 1280f)]
+    public void An_expanding_canvas_covers_the_window_and_corner_anchors_sit_at_its_corners(int w, int h, float cw, float ch)
+    {
+        var ui = new UiFixture(w, h);
+        ui.host.Step();
+        Assert.Equal(cw, ui.canvas.canvasSize.X, 2);
+        Assert.Equal(ch, ui.canvas.canvasSize.Y, 2);
+        Assert.Equal(Vector2.Zero, ui.canvas.screenOffset);
+
+        var corner = UiObjects.CreateChild("Corner", ui.canvas.transform);
+        corner.Place(Vector2.One, new Vector2(-10, -10), new Vector2(100, 50));
+        var shade = UiObjects.CreateChild("Shade", ui.canvas.transform);
+        shade.Stretch();
+        var centred = UiObjects.CreateChild("Dialog", ui.canvas.transform);
+        centred.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 200));
+        ui.host.Step();
+        Span<Vector2> c = stackalloc Vector2[4];
+        corner.GetCanvasCorners(c);
+        var topRight = ui.canvas.CanvasToScreen(c[2]);
+        Assert.Equal(w - 10 * ui.canvas.scaleFactor, topRight.X, 2);
+        Assert.Equal(h - 10 * ui.canvas.scaleFactor, topRight.Y, 2);
+        shade.GetCanvasCorners(c);
+        Assert.Equal(Vector2.Zero, ui.canvas.CanvasToScreen(c[0]));
+        var far = ui.canvas.CanvasToScreen(c[2]);
+        Assert.Equal(w, far.X, 2);
+        Assert.Equal(h, far.Y, 2);
+        centred.GetCanvasCorners(c);
+        var mid = ui.canvas.CanvasToScreen((c[0] + c[2]) / 2f);
+        Assert.Equal(w / 2f, mid.X, 2);
+        Assert.Equal(h / 2f, mid.Y, 2);
+        // Nothing of the reference area is cut off: it fits inside the window.
+        Assert.True(480f * ui.canvas.scaleFactor <= w + 0.01f && 800f * ui.canvas.scaleFactor <= h + 0.01f);
     }
 
     [Fact]

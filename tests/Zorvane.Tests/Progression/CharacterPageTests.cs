@@ -9,7 +9,7 @@ public sealed class CharacterPageTests
 {
     private static PageConstructHero OpenFromMenu(GameBoot boot)
     {
-        var button = boot.page.containUIMenu!.GetChild("ButtonHero")!.GetComponent<Button>()!;
+        var button = boot.page.containUIMenu!.GetComponentsInChildren<Button>(false).Single(b => b.gameObject.name == "Hero");
         button.onClick.Invoke();
         Assert.True(Modules.containHeroConstruct!.activeSelf, "the menu's button did not open the page");
         Assert.False(Modules.containMainGame!.activeSelf);

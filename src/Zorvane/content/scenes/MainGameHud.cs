@@ -24,8 +24,9 @@ public static class MainGameHud
         touch.onHold.AddListener(page.InputButtonStay);
         touch.onRelease.AddListener(_ => page.InputButtonUp());
 
-        BuildMenu(page, root);
+        MainMenuLayout.Build(page, root);
         BuildPlay(page, root);
+        page.panelEffectAddPoint = BuildGainPopup(root);
         BuildGuide(page, root);
         BuildCrack(page, root);
         page.panelTextEffectBonus = BonusBanners.BuildBanner(root);
@@ -36,7 +37,7 @@ public static class MainGameHud
         page.bonusFirstBox = BuildBonusFirst(root);
         page.mesNotEnoughKey = BuildBuyKeys(root);
         page.rateBox = BuildRate(root);
-        page.dialogs.AddRange(new[] { page.mesPauseGame, page.mesCountTime, page.mesSaveMeBox, page.bonusFirstBox, page.mesNotEnoughKey, page.rateBox });
+        MenuDialogs.Build(page, root);
 
         var debugText = UiKit.Label(root, "TextDebug", "", 16, TextAnchor.LowerLeft, heading: false, color: new Color(0.7f, 1f, 0.7f));
         debugText.rectTransform.Place(0f, 0f, 10, 10, 200, 300);
@@ -46,45 +47,15 @@ public static class MainGameHud
         return canvas.gameObject.Rect();
     }
 
-    private static void BuildMenu(PageMainGame page, Transform root)
+    // The gain pop-up's template: "+N" rising from a counter.
+    private static GameObject BuildGainPopup(Transform root)
     {
-        var menu = UiKit.Node(root, "ContainUIMenu");
-        menu.Stretch();
-        page.containUIMenu = menu.gameObject;
-
-        var title = UiKit.Label(menu, "Title", AllLanguages.gameName.ToUpperInvariant(), 64, color: UiKit.gold);
-        title.rectTransform.Place(0.5f, 1f, 0, -78, 460, 90);
-        var tap = UiKit.Label(menu, "TapToPlay", AllLanguages.Get(AllLanguages.menuTapToPlay), 40);
-        tap.rectTransform.Place(0.5f, 0f, 0, 150, 460, 60);
-        tap.gameObject.AddComponent<PulseScale>();
-        page.textTapToPlay = tap;
-
-        var best = UiKit.Panel(menu, "Best", UiKit.ink);
-        best.rectTransform.Place(0.5f, 1f, 0, -176, 260, 46);
-        var bestLabel = UiKit.Label(best.transform, "Label", AllLanguages.Get(AllLanguages.playHighScore), 18, TextAnchor.MiddleLeft, color: new Color(0.8f, 0.85f, 1f));
-        bestLabel.rectTransform.Place(0f, 0.5f, 14, 0, 130, 40);
-        var bestValue = UiKit.Label(best.transform, "Value", "0", 26, TextAnchor.MiddleRight, color: UiKit.gold);
-        bestValue.rectTransform.Place(1f, 0.5f, -14, 0, 120, 40);
-        page.textBestScore = bestValue;
-
-        page.textTotalKeys = Counter(menu, "Keys", 0f, KeyArt.Key);
-        page.textTotalSkis = Counter(menu, "Boards", 1f, ItemIcons.Get(0));
-        CharacterPageButton.Add(page, menu);
-        LeaderboardPageLayout.AddRankingButton(page, menu);
-    }
-
-    // A counter reads by its picture, so it needs no caption in any language.
-    private static Text Counter(Component parent, string name, float side, Sprite? icon)
-    {
-        var panel = UiKit.Panel(parent, name, UiKit.ink);
-        panel.rectTransform.Place(side, 1f, side == 0f ? 14 : -14, -14, 120, 50);
-        var image = UiKit.Node(panel, "Icon").Place(0f, 0.5f, 8, 0, 44, 30).gameObject.AddComponent<Image>();
-        image.sprite = icon;
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        var value = UiKit.Label(panel.transform, "Number", "0", 26, TextAnchor.MiddleRight);
-        value.rectTransform.Place(1f, 0.5f, -10, 0, 64, 40);
-        return value;
+        var pop = UiKit.Node(root, "PanelEffectAddPoint").Place(0.5f, 0.5f, 0, 0, 120, 40);
+        var text = UiKit.Label(pop, "TextXPoint", "+0", 30, color: UiKit.gold);
+        text.rectTransform.Stretch();
+        pop.gameObject.AddComponent<PopRise>();
+        pop.gameObject.SetActive(false);
+        return pop.gameObject;
     }
 
     private static void BuildPlay(PageMainGame page, Transform root)
@@ -111,9 +82,18 @@ public static class MainGameHud
         coins.rectTransform.Place(1f, 0.5f, -12, 0, 100, 40);
         page.textCoinPlay = coins;
 
-        var pause = UiKit.Button(play, "Pause", "II", UiKit.ink, page.ButtonPauseGameClick, 26);
+        var pause = UiKit.Button(play, "Pause", "", UiKit.ink, page.ButtonPauseGameClick, 26);
         pause.rectTransform.Place(0f, 1f, 12, -12, 56, 56);
+        UiKit.Icon(pause, "Icon", MenuIcons.Pause, 0.5f, 0.5f, 0, 0, 34);
+        UiKit.KeyCap(pause, "P", new Vector2(1f, 0f), new Vector2(4, 4));
         page.buttonPause = pause;
+        var status = pause.gameObject.AddComponent<ButtonStatus>();
+        status.myBackground = pause.GetComponent<Image>();
+        status.myIcon = pause.transform.Find("Icon")?.GetComponent<Image>();
+        status.enableColorBackground = UiKit.ink;
+        status.disableColorBackground = new Color(0.07f, 0.08f, 0.12f, 0.35f);
+        status.enableColorText = Color.white;
+        status.disableColorText = new Color(1f, 1f, 1f, 0.35f);
 
         var items = UiKit.Node(play, "ContainMesItems").Place(0f, 0.5f, 12, 0, 200, 300);
         page.containMesItems = items.gameObject;
@@ -131,8 +111,12 @@ public static class MainGameHud
         var arrowImg = arrow.gameObject.AddComponent<Image>();
         arrowImg.sprite = Arrows.Left;
         arrowImg.color = UiKit.gold;
-        var icon = UiKit.Node(guide, "IconItemBuy").Place(1f, 0f, 0, 0, 60, 60);
-        icon.gameObject.AddComponent<Image>().color = UiKit.gold;
+        // The head-start step points at the boost button: its picture, and the key that presses it.
+        var icon = UiKit.Panel(guide, "IconItemBuy", UiKit.blue);
+        icon.raycastTarget = false;
+        icon.rectTransform.Place(1f, 0f, 0, 0, 64, 64);
+        UiKit.Icon(icon, "Picture", Modules.iconHeadStart ?? MenuIcons.Rocket, 0.5f, 0.5f, 0, 0, 46);
+        UiKit.KeyCap(icon, "1", new Vector2(0f, 1f), new Vector2(-6, 6));
         guide.gameObject.SetActive(false);
         page.panelGameGuide = guide.gameObject;
     }
@@ -157,8 +141,10 @@ public static class MainGameHud
         var title = UiKit.Label(card, "Title", AllLanguages.Get(AllLanguages.playSetting), 34);
         title.rectTransform.Place(0.5f, 1f, 0, -18, 320, 50);
         pause.textTitle = title;
-        var resume = UiKit.Button(card, "Resume", "▶", UiKit.green, pause.ButtonCloseClick, 34);
+        var resume = UiKit.Button(card, "Resume", "", UiKit.green, pause.ButtonCloseClick, 34);
         resume.rectTransform.Place(0.5f, 0.5f, 0, 10, 220, 70);
+        resume.defaultFocus = true;
+        UiKit.Icon(resume, "Icon", MenuIcons.Play, 0.5f, 0.5f, 0, 0, 46);
         var home = UiKit.Button(card, "Home", AllLanguages.Get(AllLanguages.playGoHome), UiKit.blue, pause.ButtonHomeClick, 26);
         home.rectTransform.Place(0.5f, 0f, 0, 28, 220, 60);
         pause.textGoHome = home.GetComponentInChildren<Text>(true);
@@ -187,8 +173,9 @@ public static class MainGameHud
         UiKit.Label(card, "Title", AllLanguages.Get(AllLanguages.playBonusTitle), 40, color: UiKit.gold).rectTransform.Place(0.5f, 1f, 0, -16, 340, 56);
         var content = UiKit.Label(card, "Content", AllLanguages.Get(AllLanguages.playBonusContent), 22, heading: false);
         content.rectTransform.Place(0.5f, 0.5f, 0, 20, 330, 140);
-        UiKit.Button(card, "Okay", AllLanguages.Get(AllLanguages.playBonusButton), UiKit.green, box.ButtonCloseBox, 28)
-            .rectTransform.Place(0.5f, 0f, 0, 24, 200, 64);
+        var okay = UiKit.Button(card, "Okay", AllLanguages.Get(AllLanguages.playBonusButton), UiKit.green, box.ButtonCloseBox, 28);
+        okay.rectTransform.Place(0.5f, 0f, 0, 24, 200, 64);
+        okay.defaultFocus = true;
         return dialog;
     }
 
@@ -199,11 +186,10 @@ public static class MainGameHud
         var buy = dialog.AddComponent<MessageBuyKeys>();
         buy.textNeedKeys = UiKit.Label(card, "NeedKeys", "", 30, color: UiKit.gold);
         buy.textNeedKeys.rectTransform.Place(0.5f, 1f, 0, -24, 320, 50);
-        var owned = UiKit.Label(card, "Owned", "0", 26);
-        owned.rectTransform.Place(0.5f, 0.5f, 0, 30, 200, 40);
-        buy.textTotalKeys = owned;
-        UiKit.Button(card, "Apply", AllLanguages.Get(AllLanguages.menuApply), UiKit.green, buy.ButtonApply, 24)
-            .rectTransform.Place(0.5f, 0f, -80, 26, 140, 60);
+        buy.textTotalKeys = KeyTotal(card, 30f);
+        var apply = UiKit.Button(card, "Apply", AllLanguages.Get(AllLanguages.menuApply), UiKit.green, buy.ButtonApply, 24);
+        apply.rectTransform.Place(0.5f, 0f, -80, 26, 140, 60);
+        apply.defaultFocus = true;
         UiKit.Button(card, "Cancel", AllLanguages.Get(AllLanguages.menuCancel), UiKit.red, buy.ButtonCancel, 24)
             .rectTransform.Place(0.5f, 0f, 80, 26, 140, 60);
         return dialog;
@@ -221,9 +207,23 @@ public static class MainGameHud
         var button = UiKit.Button(card, "Rate", AllLanguages.Get(AllLanguages.menuButtonRate), UiKit.green, rate.ButtonRateClick, 28);
         button.rectTransform.Place(0.5f, 0f, 0, 26, 200, 64);
         rate.textButton = button.GetComponentInChildren<Text>(true);
-        var close = UiKit.Button(card, "Close", "X", UiKit.red, rate.ButtonCloseClick, 24);
+        button.defaultFocus = true;
+        var close = UiKit.Button(card, "Close", "", UiKit.red, rate.ButtonCloseClick, 24);
         close.rectTransform.Place(1f, 1f, 14, 14, 44, 44);
+        UiKit.Icon(close, "Icon", MenuIcons.Close, 0.5f, 0.5f, 0, 0, 28);
         return dialog;
+    }
+
+    // The player's key total as the menu shows it: a dark pill with a key and the number.
+    private static Text KeyTotal(Transform card, float y)
+    {
+        var pill = UiKit.Panel(card, "KeysOwned", new Color(0.03f, 0.04f, 0.08f, 0.8f));
+        pill.raycastTarget = false;
+        pill.rectTransform.Place(0.5f, 0.5f, 0, y, 116, 44);
+        UiKit.Icon(pill, "Icon", KeyArt.Key, 0f, 0.5f, 6, 0, 40);
+        var number = UiKit.Label(pill, "Owned", "0", 24, TextAnchor.MiddleRight);
+        number.rectTransform.Place(1f, 0.5f, -10, 0, 60, 36);
+        return number;
     }
 
     private static GameObject BuildSaveMe(Transform root)
@@ -251,18 +251,37 @@ public static class MainGameHud
         ringImg.fillOrigin = FillOrigin.RadialTop;
         ringImg.color = new Color(0.35f, 0.85f, 1f);
         offer.iconCooldown = ringImg;
-        var keyIcon = UiKit.Label(ringBack, "KeyIcon", "🔑", 1, color: Color.clear);
-        keyIcon.gameObject.SetActive(false);
+        UiKit.Icon(ringBack, "KeyIcon", KeyArt.Key, 0.5f, 0.5f, 0, 0, 84);
 
-        var buy = UiKit.Button(card, "Revive", "", UiKit.green, offer.ButtonSaveMeClick, 30);
-        buy.rectTransform.Place(0.5f, 0f, 0, 40, 220, 70);
+        // The price: a key and the number of keys this revival costs; Enter buys it, Escape lets it go.
+        var buy = UiKit.Button(card, "Revive", "", UiKit.green, offer.ButtonSaveMeClick, 34);
+        buy.rectTransform.Place(0.5f, 0f, 0, 64, 200, 70);
+        buy.defaultFocus = true;
         var price = buy.GetComponentInChildren<Text>(true)!;
-        price.alignment = TextAnchor.MiddleCenter;
+        price.alignment = TextAnchor.MiddleLeft;
+        price.rectTransform.Place(0.5f, 0.5f, 6, 0, 90, 60);
+        price.rectTransform.pivot = new Vector2(0f, 0.5f);
         offer.textKey = price;
-        var owned = UiKit.Label(card, "Owned", "0", 20, heading: false, color: new Color(0.75f, 0.85f, 1f));
-        owned.rectTransform.Place(0.5f, 0f, 0, 12, 200, 26);
-        offer.totalTextKey = owned;
+        UiKit.Icon(buy, "KeyIcon", KeyArt.Key, 0.5f, 0.5f, -34, 0, 58);
+        UiKit.KeyCap(buy, "Enter", new Vector2(1f, 0f), new Vector2(-4, 4));
+        // The keys owned, shown as the menu shows them: the same key counter.
+        offer.totalTextKey = KeyTotal(card, -150f);
+        var skip = UiKit.Button(card, "Close", "", UiKit.red, offer.PanelOutsideClick);
+        skip.rectTransform.Place(1f, 1f, 14, 14, 44, 44);
+        UiKit.Icon(skip, "Icon", MenuIcons.Close, 0.5f, 0.5f, 0, 0, 28);
+        UiKit.KeyCap(skip, "Esc", new Vector2(0.5f, 0f), new Vector2(0, -16));
         return dialog;
+    }
+}
+
+/// <summary>Lifts a pop-up while it lives, so a gain reads as coming out of its counter.</summary>
+public sealed class PopRise : Behaviour
+{
+    public float speed = 90f;
+    protected override void Update()
+    {
+        var rt = gameObject.GetComponent<RectTransform>();
+        if (rt is not null) rt.anchoredPosition += new Vector2(0f, speed * Time.unscaledDeltaTime);
     }
 }
 
