@@ -31,6 +31,7 @@ public sealed class AutoPlay : Behaviour
     private bool countedCrash;
     private int coinsAtStart;
     private StatusGame last = StatusGame.menu;
+    private bool toured;
 
     public static bool requested = Environment.GetEnvironmentVariable("ZORVANE_AUTOPLAY") == "1";
     public static bool Requested => requested;
@@ -40,8 +41,14 @@ public sealed class AutoPlay : Behaviour
         Track();
         wait -= Time.deltaTime;
         if (wait > 0f) return;
+        if (Modules.statusGame == StatusGame.menu && page is not null && page.containUIMenu is { activeSelf: true } && !toured)
+        {
+            toured = !AutoPlaySettingsTour.Step(page, ref wait);
+            return;
+        }
         if (Modules.statusGame == StatusGame.menu && page is not null && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {
+            toured = false;
             page.ClickPlayGame(true);
             wait = 2f;
             return;
@@ -94,10 +101,19 @@ public sealed class AutoPlay : Behaviour
             wait = 0.5f;
             return;
         }
-        foreach (var root in new[] { Modules.containHighScore, Modules.containAchievement, Modules.containOpenBox })
+        if (Modules.containHighScore is { activeSelf: true } && Modules.containHighScore.GetChild("MainCamera")?.GetComponent<PageHighScore>() is { } best)
+        {
+            PagesVisited.Count("highscore");
+            best.TapToContinue();
+            wait = 1.5f;
+            return;
+        }
+        foreach (var root in new[] { Modules.containAchievement, Modules.containOpenBox })
         {
             if (root is not { activeSelf: true }) continue;
-            root.GetChild("MainCamera")?.GetComponent<EndPage>()?.ButtonPlayClick();
+            // Every third run goes home, so the menu's pages are visited between runs.
+            var end = root.GetChild("MainCamera")?.GetComponent<EndPage>();
+            if (AutoPlayStats.runs % 3 == 0) end?.ButtonHomeClick(); else end?.ButtonPlayClick();
             wait = 1.5f;
             return;
         }

@@ -1,0 +1,33 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+// The settings side of the main page: the language picker and the share dialog it opens.
+public sealed partial class PageMainGame : ILanguageRefresh
+{
+    public GameObject? mesListLanguage, mesShareFB;
+
+    public void ButtonLanguageClick()
+    {
+        if (mesListLanguage is null) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        mesListLanguage.SetActive(true);
+        mesListLanguage.GetComponent<Animator>()?.SetTrigger(AnimatorPresets.TriOpen);
+        mesListLanguage.GetComponent<MessageListLanguage>()?.StartShowMessage();
+    }
+
+    public void ButtonShareClick()
+    {
+        if (mesShareFB is null) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        mesShareFB.GetComponent<MessageShareFB>()?.StartShowMessage();
+        mesShareFB.SetActive(true);
+        mesShareFB.GetComponent<Animator>()?.SetTrigger(AnimatorPresets.TriOpen);
+    }
+
+    // The menu's own texts after a language change.
+    void ILanguageRefresh.ChangeAllLanguage()
+    {
+        if (textTapToPlay is not null) { textTapToPlay.font = UiKit.FontA; textTapToPlay.text = AllLanguages.Get(AllLanguages.menuTapToPlay); }
+    }
+}
