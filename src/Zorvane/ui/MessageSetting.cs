@@ -49,6 +49,9 @@ public sealed class MessageSetting : Behaviour, ILanguageRefresh
 
     void ILanguageRefresh.ChangeAllLanguage() => StartShowMessage();
 
+    // Whoever opens the dialog (the menu, the back key, the pause dialog), it shows the current values.
+    protected override void OnEnable() => StartShowMessage();
+
     private static List<string> OnOff(bool on) => on ? AllLanguages.menuOn : AllLanguages.menuOff;
 
     private static List<string> EffectLevel(int level) => level switch

@@ -44,9 +44,10 @@ public class MenuAfterRunTests
         if (end is RunEnd.CrashThenEndPage or RunEnd.CaughtFromBehind)
         {
             Assert.True(host.StepUntil(() => Modules.showScorePlay, 60 * 8), "the run never ended");
-            var root = Modules.containHighScore!.activeSelf ? Modules.containHighScore : Modules.containAchievement!;
             host.Step(20);
-            root.GetChild("MainCamera")!.GetComponent<EndPage>()!.ButtonHomeClick();
+            // A new best score shows its page first; a tap there leads on to the leaderboard page.
+            if (Modules.containHighScore!.activeSelf) Modules.containHighScore.GetChild("MainCamera")!.GetComponent<PageHighScore>()!.TapToContinue();
+            Modules.containAchievement!.GetChild("MainCamera")!.GetComponent<EndPage>()!.ButtonHomeClick();
         }
         else
         {
