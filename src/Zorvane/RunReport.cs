@@ -103,6 +103,7 @@ public sealed class RunReport
             data["distance"] = Math.Round(AutoPlayStats.distance, 1);
             data["coinsCollected"] = AutoPlayStats.coinsCollected;
             data["revivals"] = AutoPlayStats.revivals;
+            data["pagesVisited"] = new Dictionary<string, int>(PagesVisited.Counts);
             data["objects"] = CountObjects(world);
         }
         AddPlayFigures(data);

@@ -66,6 +66,14 @@ public sealed class RaylibTextEngine : ITextEngine, IDisposable
     /// so Arabic keeps its joins and its right-to-left order across colour changes.
     /// </summary>
     public void DrawLine(Font? font, ReadOnlySpan<char> text, float pixelSize, Vector2 topLeft, EngineColor color, ReadOnlySpan<TextColorRange> ranges)
+        => Draw(font, text, pixelSize, topLeft, color, ranges, default, default, false);
+
+    /// <summary>Draws the line with each glyph quad's corners coloured from the box's corner colours (a gradient).</summary>
+    public void DrawLineShaded(Font? font, ReadOnlySpan<char> text, float pixelSize, Vector2 topLeft, Vector2 boxSize, in TextCorners corners)
+        => Draw(font, text, pixelSize, topLeft, corners.average, ReadOnlySpan<TextColorRange>.Empty, boxSize, corners, true);
+
+    private void Draw(Font? font, ReadOnlySpan<char> text, float pixelSize, Vector2 topLeft, EngineColor color,
+        ReadOnlySpan<TextColorRange> ranges, Vector2 boxSize, in TextCorners corners, bool shaded)
     {
         if (text.IsEmpty || pixelSize < 1f) return;
         var stack = library.Stack(font);
@@ -105,11 +113,38 @@ public sealed class RaylibTextEngine : ITextEngine, IDisposable
                 int c = line.clusters[i];
                 if (c >= ranges[r].start && c < ranges[r].start + ranges[r].length) glyphTint = ToRay(ranges[r].color);
             }
-            if (glyphTint.A == 0) continue;
+            if (glyphTint.A == 0 && !shaded) continue;
             var source = new Rectangle(slot.x, slot.y, slot.w, slot.h);
             var dest = new Rectangle(ox + slot.left * scale, oy + slot.top * scale, slot.w * scale, slot.h * scale);
-            Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, glyphTint);
+            if (shaded) ShadedQuad(texture, source, dest, topLeft, boxSize, corners);
+            else Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, glyphTint);
         }
+    }
+
+    // One glyph as a textured quad whose four corners carry their own colour, blended from the box's corners.
+    private static void ShadedQuad(Raylib_cs.Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, Vector2 box, in TextCorners corners)
+    {
+        float w = MathF.Max(box.X, 1e-3f), h = MathF.Max(box.Y, 1e-3f);
+        float u0 = (dest.X - origin.X) / w, u1 = (dest.X + dest.Width - origin.X) / w;
+        float v0 = (dest.Y - origin.Y) / h, v1 = (dest.Y + dest.Height - origin.Y) / h;
+        float tx0 = source.X / texture.Width, tx1 = (source.X + source.Width) / texture.Width;
+        float ty0 = source.Y / texture.Height, ty1 = (source.Y + source.Height) / texture.Height;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Corner(corners.At(u0, v0), tx0, ty0, dest.X, dest.Y);
+        Corner(corners.At(u0, v1), tx0, ty1, dest.X, dest.Y + dest.Height);
+        Corner(corners.At(u1, v1), tx1, ty1, dest.X + dest.Width, dest.Y + dest.Height);
+        Corner(corners.At(u1, v0), tx1, ty0, dest.X + dest.Width, dest.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(EngineColor c, float u, float v, float x, float y)
+    {
+        Rlgl.Color4ub(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
     }
 
     private void EnsureGlyph(FontFace face, uint glyph, int bucket)

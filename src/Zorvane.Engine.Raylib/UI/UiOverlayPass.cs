@@ -148,7 +148,15 @@ public sealed class UiOverlayPass : IOverlayPass
             var color = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a * alpha);
             if (color.a <= 0.002f) continue;
             var topLeft = ToScreen(Vector2.Transform(new Vector2(run.x, run.yTop), m), canvas);
-            engine.DrawLine(text.font, plain.Slice(run.start, run.length), pixelSize, topLeft, color);
+            if (run.shaded)
+            {
+                // A vertex-colour effect (a gradient): the glyphs take the colours of the run's corners.
+                float k = unitsPerLocal * canvas.scaleFactor;
+                var box = new Vector2(run.width * k, text.usedLineHeight * k);
+                var shade = run.corners.Times(new Color(tint.r, tint.g, tint.b, tint.a * alpha));
+                engine.DrawLineShaded(text.font, plain.Slice(run.start, run.length), pixelSize, topLeft, box, shade);
+            }
+            else engine.DrawLine(text.font, plain.Slice(run.start, run.length), pixelSize, topLeft, color);
             textRunsDrawn++;
         }
         graphicsDrawn++;

@@ -38,6 +38,15 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
 
     public int count => values.map.Count;
 
+    /// <summary>
+    /// How many failures the store has reported (open, keep-aside, write); the game watches it to tell
+    /// the player. Read on the main thread like every other member.
+    /// </summary>
+    public int failuresReported { get; private set; }
+
+    /// <summary>The last failure line, or null.</summary>
+    public string? lastFailure { get; private set; }
+
     /// <summary>Opens (or creates) <see cref="DefaultFileName"/> in the data folder.</summary>
     public static KeyValueStore OpenInFolder(string dataFolder, Action<string>? log = null)
     {
@@ -50,7 +59,13 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         this.path = Path.GetFullPath(path);
-        this.log = log ?? (line => Console.Error.WriteLine(line));
+        var sink = log ?? (line => Console.Error.WriteLine(line));
+        this.log = line =>
+        {
+            failuresReported++;
+            lastFailure = line;
+            sink(line);
+        };
         Open();
     }
 

@@ -19,6 +19,9 @@ public struct TextRun
     public bool isBase;
     /// <summary>The colour to draw with, after the text's colour and mesh modifiers.</summary>
     public Color drawColor;
+    /// <summary>The run's corner colours after mesh modifiers; <see cref="shaded"/> when they differ (a gradient).</summary>
+    public TextCorners corners;
+    public bool shaded;
 }
 
 /// <summary>
@@ -384,8 +387,17 @@ public sealed class Text : Graphic
                 float r = 0, g = 0, b = 0, a = 0;
                 for (int v = 0; v < 6; v++) { var c = mesh[i * 6 + v].color; r += c.r; g += c.g; b += c.b; a += c.a; }
                 run.drawColor = new Color(r / 6f, g / 6f, b / 6f, a / 6f);
+                // The quad's corners as AddQuad lays them: lower-left, upper-left, upper-right, then lower-right at 4.
+                run.corners = new TextCorners(mesh[i * 6 + 1].color, mesh[i * 6 + 2].color, mesh[i * 6].color, mesh[i * 6 + 4].color);
+                run.shaded = run.corners.topLeft != run.corners.topRight || run.corners.topLeft != run.corners.bottomLeft
+                    || run.corners.topLeft != run.corners.bottomRight;
             }
-            else run.drawColor = run.isBase ? color : run.markupColor;
+            else
+            {
+                run.drawColor = run.isBase ? color : run.markupColor;
+                run.corners = new TextCorners(run.drawColor, run.drawColor, run.drawColor, run.drawColor);
+                run.shaded = false;
+            }
             rs[i] = run;
         }
     }

@@ -25,6 +25,37 @@ public interface ITextEngine
     float MeasureWidth(Font? font, ReadOnlySpan<char> text, float pixelSize);
     float LineHeight(Font? font, float pixelSize);
     void DrawLine(Font? font, ReadOnlySpan<char> text, float pixelSize, Vector2 topLeft, Color color);
+
+    /// <summary>
+    /// Draws a line whose colour varies over a box (screen pixels, y down, from <paramref name="topLeft"/>):
+    /// each glyph's corners take the blend of the box's corner colours at their place. Engines that
+    /// draw one colour per line use the average.
+    /// </summary>
+    void DrawLineShaded(Font? font, ReadOnlySpan<char> text, float pixelSize, Vector2 topLeft, Vector2 boxSize, in TextCorners corners)
+        => DrawLine(font, text, pixelSize, topLeft, corners.average);
+}
+
+/// <summary>The colours at the four corners of a text run's box; <see cref="At"/> blends them.</summary>
+public struct TextCorners
+{
+    public Color topLeft, topRight, bottomLeft, bottomRight;
+
+    public TextCorners(Color topLeft, Color topRight, Color bottomLeft, Color bottomRight)
+    {
+        this.topLeft = topLeft; this.topRight = topRight; this.bottomLeft = bottomLeft; this.bottomRight = bottomRight;
+    }
+
+    /// <summary>The colour at (u across, v down), both 0..1 over the box.</summary>
+    public readonly Color At(float u, float v)
+    {
+        u = Mathf.Clamp01(u);
+        v = Mathf.Clamp01(v);
+        return Color.Lerp(Color.Lerp(topLeft, topRight, u), Color.Lerp(bottomLeft, bottomRight, u), v);
+    }
+
+    public readonly Color average => At(0.5f, 0.5f);
+
+    public readonly TextCorners Times(Color tint) => new(topLeft * tint, topRight * tint, bottomLeft * tint, bottomRight * tint);
 }
 
 /// <summary>Metrics without fonts, for the headless host: every character is half the size wide.</summary>

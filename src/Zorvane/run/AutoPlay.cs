@@ -32,6 +32,7 @@ public sealed partial class AutoPlay : Behaviour
     private bool countedCrash;
     private int coinsAtStart;
     private StatusGame last = StatusGame.menu;
+    private bool toured;
 
     public static bool requested = Environment.GetEnvironmentVariable("ZORVANE_AUTOPLAY") == "1";
     public static bool Requested => requested;
@@ -41,10 +42,16 @@ public sealed partial class AutoPlay : Behaviour
         Track();
         wait -= Time.deltaTime;
         if (wait > 0f) return;
+        if (Modules.statusGame == StatusGame.menu && page is not null && page.containUIMenu is { activeSelf: true } && !toured)
+        {
+            toured = !AutoPlaySettingsTour.Step(page, ref wait);
+            return;
+        }
         if (AutoPlayLeaderboard.Step(page, ref wait)) return;
         if (page is not null && AutoPlayMenuTour.Step(page)) return;
         if (Modules.statusGame == StatusGame.menu && page is not null && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {
+            toured = false;
             page.ClickPlayGame(true);
             wait = 2f;
             return;
@@ -100,10 +107,19 @@ public sealed partial class AutoPlay : Behaviour
             wait = 0.5f;
             return;
         }
-        foreach (var root in new[] { Modules.containHighScore, Modules.containAchievement, Modules.containOpenBox })
+        if (Modules.containHighScore is { activeSelf: true } && Modules.containHighScore.GetChild("MainCamera")?.GetComponent<PageHighScore>() is { } best)
+        {
+            PagesVisited.Count("highscore");
+            best.TapToContinue();
+            wait = 1.5f;
+            return;
+        }
+        foreach (var root in new[] { Modules.containAchievement, Modules.containOpenBox })
         {
             if (root is not { activeSelf: true }) continue;
-            root.GetChild("MainCamera")?.GetComponent<EndPage>()?.ButtonPlayClick();
+            // Every third run goes home, so the menu's pages are visited between runs.
+            var end = root.GetChild("MainCamera")?.GetComponent<EndPage>();
+            if (AutoPlayStats.runs % 3 == 0) end?.ButtonHomeClick(); else end?.ButtonPlayClick();
             wait = 1.5f;
             return;
         }

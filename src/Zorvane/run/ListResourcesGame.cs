@@ -17,6 +17,7 @@ public sealed class ListResourcesGame : Behaviour
         DontDestroyOnLoad(gameObject);
         AllLanguages.listFontLangA = LanguageFonts.CreateHeadingFonts();
         AllLanguages.listFontLangB = LanguageFonts.CreateBodyFonts();
+        AllLanguages.listIconLang = LanguageFlags.All();
         Modules.audioSource = new List<AudioSource>();
         for (int i = 0; i < audioPlayers; i++)
         {

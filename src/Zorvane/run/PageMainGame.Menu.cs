@@ -7,7 +7,7 @@ namespace Zorvane;
 public sealed partial class PageMainGame
 {
     // ---- menu dialogs (those other screens own are opened by root until they land) ----
-    public GameObject? getSkisBox, getKeysBox, missionsBox, challengeBox, mesListLanguage, shareFBBox, inviteFBBox,
+    public GameObject? getSkisBox, getKeysBox, missionsBox, challengeBox, shareFBBox, inviteFBBox,
         networkBox, roomBox, findOpponentsBox, resultOnlineBox;
 
     // ---- menu texts refreshed on a language change ----
@@ -58,16 +58,6 @@ public sealed partial class PageMainGame
     public void ButtonKeyMenuClick() => OpenMenuDialog(getKeysBox);
     public void ButtonMissionsClick() => OpenMenuDialog(missionsBox);
     public void ButtonChallengeClick() => OpenMenuDialog(challengeBox);
-
-    /// <summary>The language picker, when the scene has one.</summary>
-    public void ButtonLanguageClick()
-    {
-        if (mesListLanguage is null) return;
-        Modules.PlayAudioClipFree(Modules.audioButton);
-        PagesVisited.Count(mesListLanguage.name);
-        mesListLanguage.SetActive(true);
-        mesListLanguage.GetComponent<Animator>()?.SetTrigger("TriOpen");
-    }
 
     // Video recording has no desktop counterpart.
     public void ButtonRecord() { }

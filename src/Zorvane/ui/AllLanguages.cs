@@ -6,7 +6,7 @@ namespace Zorvane;
 /// Every interface text in eleven languages, read as key[Modules.indexLanguage]. The language list
 /// comes first; the text keys live in partial files by screen prefix (menu, play, hero, top, shop,
 /// other, notifi). Every list holds one entry per language, in the order of listLangShort.
-/// Flag icons are not kept here: the settings and picker screens take them from the resource holder.
+/// Flag icons (listIconLang) are painted in code and published by the resource holder at start-up.
 /// </summary>
 public static partial class AllLanguages
 {

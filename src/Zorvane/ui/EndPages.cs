@@ -10,7 +10,7 @@ public static class EndPages
 {
     public static void Build(PageMainGame page)
     {
-        page.containHighScore = Page("ContainHighScore", AllLanguages.otherNewHighScore, page, showBest: true);
+        page.containHighScore = HighScorePage.Build(page);
         page.containOpenBox = Page("ContainOpenBox", AllLanguages.otherTapOpen, page, showBest: false);
         page.containAchievement = LeaderboardPageLayout.Build(page);
         page.containShopItem = Page("ContainShopItem", AllLanguages.menuShop, page, showBest: false);

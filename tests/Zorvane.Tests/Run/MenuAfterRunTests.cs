@@ -45,8 +45,10 @@ public class MenuAfterRunTests
         {
             Assert.True(host.StepUntil(() => Modules.containHighScore!.activeSelf || Modules.containAchievement!.activeSelf, 60 * 8), "the run never ended");
             host.Step(20);
-            if (Modules.containHighScore!.activeSelf) Modules.containHighScore.GetChild("MainCamera")!.GetComponent<EndPage>()!.ButtonHomeClick();
-            else Modules.containAchievement!.GetChild("MainCamera")!.GetComponent<PageAchievement>()!.ButtonGoHomeClick();
+            // A new best score shows its page first; a tap there leads on to the leaderboard page.
+            if (Modules.containHighScore!.activeSelf) Modules.containHighScore.GetChild("MainCamera")!.GetComponent<PageHighScore>()!.TapToContinue();
+            Assert.True(Modules.containAchievement!.activeSelf, "no leaderboard page after the run");
+            Modules.containAchievement.GetChild("MainCamera")!.GetComponent<PageAchievement>()!.ButtonGoHomeClick();
         }
         else
         {

@@ -33,8 +33,10 @@ public static class MainGameScene
 
         var curved = new GameObject("CurvedWorld");
         var bend = curved.AddComponent<BendingController>();
-        bend.horizontalBend = Modules.curvedWorld == 1 ? 0.9f : 0f;
-        bend.verticalBend = Modules.curvedWorld == 1 ? -0.5f : 0f;
+        bend.horizontalBend = 0.9f;
+        bend.verticalBend = -0.5f;
+        // The bend is on while this object is active; the settings switch it.
+        curved.SetActive(Modules.curvedWorld == 1);
 
         var main = new GameObject("ContainMainGame");
         main.AddComponent<CheckActiveMain>();
@@ -84,5 +86,6 @@ public static class MainGameScene
         // The stand-in player sits outside the page so it keeps playing while an end page is up.
         if (AutoPlay.Requested) new GameObject("AutoPlay").AddComponent<AutoPlay>().page = page;
         EndPages.Build(page);
+        SettingsLayout.Build(page, curved);
     }
 }
