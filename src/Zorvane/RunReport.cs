@@ -99,6 +99,7 @@ public sealed class RunReport
             data["objects"] = CountObjects(world);
         }
         AddPlayFigures(data);
+        data["pagesVisited"] = new SortedDictionary<string, int>(new Dictionary<string, int>(PagesVisited.Counts));
         foreach (var (k, v) in extra) data[k] = v;
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });
     }

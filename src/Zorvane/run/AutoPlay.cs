@@ -41,6 +41,7 @@ public sealed partial class AutoPlay : Behaviour
         Track();
         wait -= Time.deltaTime;
         if (wait > 0f) return;
+        if (TourOffers()) return;
         if (Modules.statusGame == StatusGame.menu && page is not null && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {
             page.ClickPlayGame(true);
