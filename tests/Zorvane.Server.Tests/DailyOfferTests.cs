@@ -4,10 +4,11 @@ namespace Zorvane.Server.Tests;
 
 public sealed class DailyOfferTests
 {
-    sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    sealed class FixedClock(DateTimeOffset now, TimeZoneInfo? zone = null) : TimeProvider
     {
         public DateTimeOffset Now { get; set; } = now;
         public override DateTimeOffset GetUtcNow() => Now;
+        public override TimeZoneInfo LocalTimeZone { get; } = zone ?? TimeZoneInfo.Utc;
     }
 
     [Fact]
@@ -57,5 +58,19 @@ public sealed class DailyOfferTests
         clock.Now = new DateTimeOffset(2026, 3, 4, 12, 0, 0, TimeSpan.Zero).AddDays(DailyOffers.Missions.Length);
         Assert.NotEqual(mission, offers.CurrentMission());
         Assert.Equal(mission.Split(';')[2..], offers.CurrentMission().Split(';')[2..]);
+    }
+
+    [Fact]
+    public void The_day_turns_at_the_servers_local_midnight_not_at_utc_midnight()
+    {
+        var tokyo = TimeZoneInfo.CreateCustomTimeZone("UTC+9", TimeSpan.FromHours(9), "UTC+9", "UTC+9");
+        // 14:59:59 UTC is 23:59:59 at the server; a second later its day has turned, long before UTC's.
+        var clock = new FixedClock(new DateTimeOffset(2026, 3, 4, 14, 59, 59, TimeSpan.Zero), tokyo);
+        var offers = new DailyOffers(clock);
+        var before = offers.CurrentMission();
+        Assert.Equal("2026-03-04", before.Split(';')[1]);
+        clock.Now = clock.Now.AddSeconds(2);
+        Assert.NotEqual(before, offers.CurrentMission());
+        Assert.Equal("2026-03-05", offers.CurrentMission().Split(';')[1]);
     }
 }

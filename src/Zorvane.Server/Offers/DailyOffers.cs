@@ -3,23 +3,25 @@ using System.Globalization;
 namespace Zorvane.Server.Offers;
 
 /// <summary>
-/// The mission and challenge of the day. Each day (UTC) picks the next entry of each table, and the
-/// offer string names the day, so a completed offer comes back only as a new, different string.
+/// The mission and challenge of the day. Each day picks the next entry of each table; the day turns at
+/// the server's local midnight. The offer string names the day, so a completed offer comes back only
+/// as a new, different string. The counts and words fit the track: the game has four mission items
+/// (index 0-3) and a pickup for every capital letter, and a run meets a few of each.
 /// Strings use only the characters the game's save store keeps: digits, letters and ",-./;".
 /// </summary>
 public sealed class DailyOffers
 {
-    /// <summary>Item index (into the game's mission pickups), pickups to collect, reward kind, reward amount.</summary>
+    /// <summary>Item index (into the game's mission items), pickups to collect in one run, reward kind, reward amount.</summary>
     public static readonly MissionOffer[] Missions =
     [
-        new(0, 5, RewardKind.Coins, 500),
-        new(1, 8, RewardKind.Keys, 2),
-        new(2, 10, RewardKind.Hoverboards, 1),
-        new(3, 6, RewardKind.Coins, 1000),
-        new(0, 12, RewardKind.HeadStarts, 1),
-        new(1, 4, RewardKind.ScoreBoosters, 1),
-        new(2, 15, RewardKind.Coins, 2000),
-        new(3, 9, RewardKind.Keys, 3),
+        new(0, 3, RewardKind.Coins, 500),
+        new(1, 4, RewardKind.Keys, 2),
+        new(2, 3, RewardKind.Hoverboards, 1),
+        new(3, 5, RewardKind.Coins, 1000),
+        new(0, 4, RewardKind.HeadStarts, 1),
+        new(1, 3, RewardKind.ScoreBoosters, 1),
+        new(2, 6, RewardKind.Coins, 2000),
+        new(3, 4, RewardKind.Keys, 3),
     ];
 
     /// <summary>The word to spell (capital letters, one pickup each), reward kind, reward range min ≤ amount &lt; max.</summary>
@@ -32,7 +34,7 @@ public sealed class DailyOffers
         new("ROLL", RewardKind.ScoreBoosters, 1, 2),
         new("CITY", RewardKind.Coins, 500, 1000),
         new("BOARD", RewardKind.HeadStarts, 1, 3),
-        new("ZORVANE", RewardKind.Coins, 2000, 4000),
+        new("ZORVAN", RewardKind.Coins, 2000, 4000),
     ];
 
     readonly TimeProvider clock;
@@ -57,7 +59,7 @@ public sealed class DailyOffers
 
     (int Day, string Stamp) Today()
     {
-        var date = DateOnly.FromDateTime(clock.GetUtcNow().UtcDateTime);
+        var date = DateOnly.FromDateTime(clock.GetLocalNow().DateTime);
         return (date.DayNumber, date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
     }
 

@@ -191,12 +191,10 @@ public sealed partial class HeroController
                 StartBalloonRide(pointXItems);
                 break;
             case TypeItems.missions:
-                Modules.runItemMissions += 1;
-                Modules.RaiseMissionItem();
+                Modules.MissionItemTaken();
                 break;
             case TypeItems.challenge:
-                if (indexChallenge == Modules.listTextColect.Count) Modules.listTextColect.Add(valueChallenge);
-                Modules.RaiseChallengeItem(indexChallenge);
+                Modules.ChallengeItemTaken(indexChallenge, valueChallenge);
                 break;
             case TypeItems.roadBonus:
                 SetLaneFollowItem(pointXItems);

@@ -146,14 +146,6 @@ public static partial class Modules
         text.SetText(multiplierText.AsSpan(0, n + 1));
     }
 
-    /// <summary>A mission pickup was counted (the mission panel listens).</summary>
-    public static event Action? missionItemCollected;
-    /// <summary>A challenge letter was taken, with its index in the word (the challenge panel listens).</summary>
-    public static event Action<int>? challengeItemCollected;
-
-    public static void RaiseMissionItem() => missionItemCollected?.Invoke();
-    public static void RaiseChallengeItem(int index) => challengeItemCollected?.Invoke(index);
-
     /// <summary>Shows (on the bonus road it stays hidden) or hides the chaser's model around the bonus road.</summary>
     public static void ShowChaserMesh(bool show)
     {
@@ -169,27 +161,10 @@ public static partial class Modules
     /// </summary>
     public static int GrantBonusBox(int r)
     {
-        int amount;
-        switch (r)
-        {
-            case 1:
-                amount = 15; totalKey += amount; SaveKey();
-                break;
-            case 2:
-                amount = 15; totalSkis = Math.Min(totalSkis + amount, maxHoverboard); SaveSkis();
-                break;
-            case 3:
-                amount = 10; totalHeadStart = Math.Min(totalHeadStart + amount, maxHeadstart); SaveHeadStart();
-                break;
-            case 4:
-                amount = 7; totalScoreBooster = Math.Min(totalScoreBooster + amount, maxScorebooster); SaveScoreBooster();
-                break;
-            default:
-                return 0;
-        }
-        ShowPanelBonus(r, amount, "");
-        // The in-run buttons show the stock they spend.
-        if (r >= 3 && statusGame is StatusGame.play or StatusGame.bonusEffect) ButtonItemBuy.ReCreateButtonItemBuys();
+        int amount = r switch { 1 or 2 => 15, 3 => 10, 4 => 7, _ => 0 };
+        if (amount == 0) return 0;
+        // The draw's numbers are the reward kinds: keys, hoverboards, head starts, score boosters.
+        BonusMissionsChallenge(r, "", amount, Vector3.Zero);
         return amount;
     }
 }

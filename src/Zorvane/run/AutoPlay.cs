@@ -47,6 +47,7 @@ public sealed partial class AutoPlay : Behaviour
             toured = !AutoPlaySettingsTour.Step(page, ref wait);
             return;
         }
+        if (TourOffers()) return;
         if (AutoPlayLeaderboard.Step(page, ref wait)) return;
         if (page is not null && AutoPlayMenuTour.Step(page)) return;
         if (Modules.statusGame == StatusGame.menu && page is not null && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })

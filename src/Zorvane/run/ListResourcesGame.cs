@@ -30,6 +30,8 @@ public sealed class ListResourcesGame : Behaviour
         for (int i = 0; i < 6; i++) Modules.listIconItem.Add(ItemIcons.Get(i)!);
         // Reward icons by kind: coins, keys, hoverboards, head starts, score boosters.
         Modules.listIconBonus = new List<Sprite> { UiKit.CoinSprite, KeyArt.Key, ItemIcons.Get(0)!, ItemIcons.Get(5)!, ItemIcons.Get(4)! };
+        Modules.listMissions = MissionArt.Missions(transform);
+        Modules.listChallenge = MissionArt.Letters(transform);
         Modules.iconHeadStart = ItemIcons.Get(5);
         Modules.iconScoreBooster = ItemIcons.Get(4);
         Modules.iconAvatarNull = AvatarArt.Placeholder;

@@ -39,6 +39,8 @@ public static partial class Modules
         showScorePlay = false;
         runGameOverEffect = false;
         getPointFirst = false;
+        ResetMissions();
+        ResetChallenge();
         runReset?.Invoke();
         panelCrackGlass?.SetActive(false);
         panelHighScoreNow?.SetActive(false);

@@ -7,7 +7,7 @@ namespace Zorvane;
 public sealed partial class PageMainGame
 {
     // ---- menu dialogs (those other screens own are opened by root until they land) ----
-    public GameObject? getSkisBox, getKeysBox, missionsBox, challengeBox, shareFBBox, inviteFBBox,
+    public GameObject? getSkisBox, getKeysBox, shareFBBox, inviteFBBox,
         networkBox, roomBox, findOpponentsBox, resultOnlineBox;
 
     // ---- menu texts refreshed on a language change ----
@@ -56,8 +56,6 @@ public sealed partial class PageMainGame
     public void ButtonOnlineClick() => OpenMenuDialog(findOpponentsBox);
     public void ButtonSkisMenuClick() => OpenMenuDialog(getSkisBox);
     public void ButtonKeyMenuClick() => OpenMenuDialog(getKeysBox);
-    public void ButtonMissionsClick() => OpenMenuDialog(missionsBox);
-    public void ButtonChallengeClick() => OpenMenuDialog(challengeBox);
 
     // Video recording has no desktop counterpart.
     public void ButtonRecord() { }

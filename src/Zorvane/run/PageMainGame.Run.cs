@@ -27,6 +27,7 @@ public sealed partial class PageMainGame
         containShopItem?.SetActive(false);
         containHighScore?.SetActive(false);
         containOpenBox?.SetActive(false);
+        ResetMissionDialogs();
         textTotalSkis?.SetNumber(Modules.totalSkis);
         textTotalKeys?.SetNumber(Modules.totalKey);
         Modules.ResetGame();
@@ -223,5 +224,9 @@ public sealed partial class PageMainGame
 
     private void GuideEnded() => Invoke(HideGuide, 1f);
 
-    public void HideGuide() => panelGameGuide?.SetActive(false);
+    public void HideGuide()
+    {
+        panelGameGuide?.SetActive(false);
+        if (Modules.statusGame == StatusGame.play) ShowMissionsChallenge();
+    }
 }

@@ -124,6 +124,7 @@ public sealed partial class PageMainGame : Behaviour
                 Modules.distanceEnemy = 2;
             }
         }
+        else ShowMissionsChallenge();
     }
 
     private static void panelMissionsHide()

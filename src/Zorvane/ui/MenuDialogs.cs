@@ -3,16 +3,14 @@ using Zorvane.Engine;
 namespace Zorvane;
 
 /// <summary>
-/// The menu's small dialogs whose own screens are still to come (missions, challenge, free boards,
-/// free keys, finding an opponent): a titled card with a note and a close button, so every menu
+/// The menu's small dialogs whose own screens are still to come (free boards, free keys,
+/// finding an opponent): a titled card with a note and a close button, so every menu
 /// button already opens something the player can read and leave.
 /// </summary>
 public static class MenuDialogs
 {
     public static void Build(PageMainGame page, Transform root)
     {
-        page.missionsBox = Build(root, "MissionsBox", AllLanguages.menuTitleMissions, AllLanguages.menuNoMissions, page);
-        page.challengeBox = Build(root, "ChallengeBox", AllLanguages.menuTitleChallenge, AllLanguages.menuNoChallenge, page);
         page.getSkisBox = Build(root, "GetSkisBox", AllLanguages.menuGetHoverboard, AllLanguages.menuNoteHoverboard, page);
         page.getKeysBox = Build(root, "GetKeysBox", AllLanguages.menuGetKeys, AllLanguages.menuNoteKeys, page);
         page.findOpponentsBox = Build(root, "FindOpponentsBox", AllLanguages.menuFindOpponents, AllLanguages.menuPleaseWait, page);

@@ -39,20 +39,13 @@ public class HolderAndTextTests
     public void Taking_a_challenge_letter_in_order_adds_it_to_the_collected_word()
     {
         var x = new ItemFixture();
+        Modules.listTextRequire = new() { "R", "U", "N" };
         Modules.listTextColect = new() { "R" };
-        int told = -1;
-        Action<int> on = i => told = i;
-        Modules.challengeItemCollected += on;
-        try
-        {
-            x.hero.indexChallenge = 1; x.hero.valueChallenge = "U";
-            x.hero.RunFunctionItem(TypeItems.challenge, 0f, false);
-            Assert.Equal(new[] { "R", "U" }, Modules.listTextColect);
-            Assert.Equal(1, told);
-            x.hero.RunFunctionItem(TypeItems.challenge, 0f, false);   // the same letter again does not grow it
-            Assert.Equal(2, Modules.listTextColect.Count);
-        }
-        finally { Modules.challengeItemCollected -= on; }
+        x.hero.indexChallenge = 1; x.hero.valueChallenge = "U";
+        x.hero.RunFunctionItem(TypeItems.challenge, 0f, false);
+        Assert.Equal(new[] { "R", "U" }, Modules.listTextColect);
+        x.hero.RunFunctionItem(TypeItems.challenge, 0f, false);   // the same letter again does not grow it
+        Assert.Equal(2, Modules.listTextColect.Count);
     }
 
     [Fact]

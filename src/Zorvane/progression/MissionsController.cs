@@ -1,0 +1,43 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>The missions dialog: collect a number of one kind of pickup in a run for a reward.</summary>
+public sealed class MissionsController : OfferDialog
+{
+    public const string table = "MissionsKovo";
+
+    public Image? iconRequire, iconResult;
+    public Text? numRequire, numResult;
+
+    protected override bool IsMission => true;
+    protected override string Link => Modules.linkGetMissions;
+    protected override string Table => table;
+    protected override string Accepted { get => Modules.dataMissionsUse; set => Modules.dataMissionsUse = value; }
+    protected override string Offered { get => Modules.dataMissionsNew; set => Modules.dataMissionsNew = value; }
+    protected override string Completed => Modules.dataMissionsOld;
+    protected override bool NewDay => Modules.newMissions;
+    protected override bool AutoGet { get => Modules.autoGetMissions; set => Modules.autoGetMissions = value; }
+    protected override void SaveAccepted() => Modules.SaveDataMissions();
+    protected override void ResetCounters() => Modules.ResetMissions();
+    protected override (List<string>, List<string>, List<string>, List<string>) Keys =>
+        (AllLanguages.menuMissions, AllLanguages.menuTitleMissions, AllLanguages.menuNoteMissions, AllLanguages.menuNoMissions);
+
+    /// <summary>The item's icon with "x" and the count to collect, the reward's icon with "x" and its amount.</summary>
+    public override void SetValueContent(string dataString)
+    {
+        var p = dataString.Split(';');
+        if (p.Length != OfferCheck.MissionParts) return;
+        int item = Modules.IntParseFast(p[2]), kind = Modules.IntParseFast(p[4]);
+        if (iconRequire is not null) iconRequire.sprite = item < Modules.listMissions.Count ? Modules.listMissions[item].icon : null;
+        if (numRequire is not null) numRequire.text = "x" + p[3];
+        if (iconResult is not null) iconResult.sprite = kind < Modules.listIconBonus.Count ? Modules.listIconBonus[kind] : null;
+        if (numResult is not null) numResult.text = "x" + p[5];
+    }
+
+    /// <summary>Fetches the server's mission (the dialog's refresh starts it).</summary>
+    public void GetValueMissions() => StartFetch();
+
+    /// <summary>Accepts the offered mission.</summary>
+    public void GetNewMissions() => Accept();
+}
