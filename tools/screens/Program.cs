@@ -82,9 +82,12 @@ static class Script
         Page().ButtonPlayClick();
         while (Modules.statusGame != StatusGame.play) yield return 0;
         foreach (var f in Wait(120)) yield return f;
+        if (Modules.totalSkis < 1) Modules.totalSkis = 1;
         for (int i = 0; i < 300 && !Modules.useSkis; i++) { Modules.Hero!.UseSkis(); yield return 0; }
-        foreach (var f in Wait(50)) yield return f;
-        host.renderer3D.captureNextFrame = Path.Combine(dir, "run-rock-star-carrying-gold-wings.png");
+        // Past the clip that brings the board out, so the runner stands on it.
+        for (int i = 0; i < 300 && Modules.Hero!.mesAniRunNow != TypeAniRun.runSkis; i++) yield return 0;
+        foreach (var f in Wait(6)) yield return f;
+        host.renderer3D.captureNextFrame = Path.Combine(dir, "run-rock-star-riding-gold-wings.png");
         yield return 0;
         foreach (var f in Wait(3)) yield return f;
     }
