@@ -4,9 +4,9 @@ using Zorvane;
 using Zorvane.Engine;
 using Zorvane.Engine.Raylib;
 
-// Drives the real game in a window through the character page and writes screenshots of it, or
-// measures the frame rate of the menu against the page.
-// Usage: dotnet run -c Release --project tools/screens -- OUT_DIR [shots|sheet|fps]
+// Drives the real game in a window through the character page or the leaderboard page and writes
+// screenshots of them, or measures the frame rate of the menu against the character page.
+// Usage: dotnet run -c Release --project tools/screens -- OUT_DIR [shots|sheet|fps|board]
 // Needs a display; on a machine without one: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run ...
 
 string outDir = args.Length > 0 ? args[0] : "docs/screens";
@@ -31,6 +31,7 @@ using (host)
     {
         "sheet" => Script.Sheet(host, outDir),
         "fps" => Script.Fps(),
+        "board" => BoardShots.Run(host, outDir, dataDir),
         _ => Script.Shots(host, outDir),
     };
     world.scenes.Load(mode == "sheet" ? "ContactSheet" : GameScenes.First);
@@ -43,13 +44,13 @@ return 0;
 
 static class Script
 {
-    static PageMainGame? Main() => CameraController.main?.GetComponent<PageMainGame>();
+    public static PageMainGame? Main() => CameraController.main?.GetComponent<PageMainGame>();
 
     static PageConstructHero Page() => Modules.containHeroConstruct!.GetChild("MainCamera")!.GetComponent<PageConstructHero>()!;
 
-    static IEnumerable<int> Wait(int frames) { for (int i = 0; i < frames; i++) yield return 0; }
+    public static IEnumerable<int> Wait(int frames) { for (int i = 0; i < frames; i++) yield return 0; }
 
-    static IEnumerable<int> Menu()
+    public static IEnumerable<int> Menu()
     {
         while (Main() is null || Modules.statusGame != StatusGame.menu) yield return 0;
         foreach (var f in Wait(60)) yield return f;
