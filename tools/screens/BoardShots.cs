@@ -28,7 +28,7 @@ static class BoardShots
         ScoreClient.KeepIdentityIn(null);
         // First a server that cannot be reached: nothing listens on the discard port.
         Modules.serverHost = Modules.otherHost = "http://127.0.0.1:9";
-        Script.Main()!.ButtonRankingClick();
+        Script.MainPage()!.ButtonRankingClick();
         foreach (var f in Script.Wait(30)) yield return f;
         var page = Modules.containAchievement!.GetChild("MainCamera")!.GetComponent<PageAchievement>()!;
         page.ButtonTopWorldClick();

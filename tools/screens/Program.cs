@@ -44,7 +44,7 @@ return 0;
 
 static class Script
 {
-    public static PageMainGame? Main() => CameraController.main?.GetComponent<PageMainGame>();
+    public static PageMainGame? MainPage() => CameraController.main?.GetComponent<PageMainGame>();
 
     static PageConstructHero Page() => Modules.containHeroConstruct!.GetChild("MainCamera")!.GetComponent<PageConstructHero>()!;
 
@@ -52,7 +52,7 @@ static class Script
 
     public static IEnumerable<int> Menu()
     {
-        while (Main() is null || Modules.statusGame != StatusGame.menu) yield return 0;
+        while (MainPage() is null || Modules.statusGame != StatusGame.menu) yield return 0;
         foreach (var f in Wait(60)) yield return f;
         Modules.gameGuide = "NO";
     }
@@ -61,7 +61,7 @@ static class Script
     {
         foreach (var f in Menu()) yield return f;
         Modules.totalCoin = 60000;
-        PageConstructHero.Open(Main()!);
+        PageConstructHero.Open(MainPage()!);
         foreach (var f in Wait(40)) yield return f;
         host.renderer3D.captureNextFrame = Path.Combine(dir, "characters-tab.png");
         yield return 0;
@@ -106,7 +106,7 @@ static class Script
     {
         foreach (var f in Menu()) yield return f;
         foreach (var f in Measure("menu")) yield return f;
-        PageConstructHero.Open(Main()!);
+        PageConstructHero.Open(MainPage()!);
         foreach (var f in Wait(60)) yield return f;
         foreach (var f in Measure("character tab")) yield return f;
         Page().ButtonBuySkisClick(false);
