@@ -20,6 +20,8 @@ public class EngineHost
     public World world { get; }
     public IInputSource input { get; set; }
     public IRenderBackend renderer { get; set; }
+    /// <summary>When set, records or replays the frames: it decides each step and sees or sets the input.</summary>
+    public IFrameSource? frames { get; set; }
 
     public EngineHost(World world, IInputSource input, IRenderBackend renderer)
     {
@@ -32,9 +34,14 @@ public class EngineHost
     public void Frame(float realDelta)
     {
         World.Current = world;
-        world.input.ClearFrame();
-        input.Poll(world.input);
-        world.Tick(realDelta);
+        var state = world.input;
+        state.ClearFrame();
+        var source = frames;
+        float delta = source?.NextDelta(realDelta) ?? realDelta;
+        input.Poll(state);
+        state.ApplyQueued();
+        source?.AfterInput(state);
+        world.Tick(delta);
         try { world.audio.Update(world); } catch (Exception e) { world.Report(e, "audio"); }
         try { renderer.Render(world); } catch (Exception e) { world.Report(e, "render"); }
     }

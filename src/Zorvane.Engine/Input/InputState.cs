@@ -68,6 +68,50 @@ public sealed class InputState
         return Math.Max(pressCounts[bit], Pressed(a) ? 1 : 0);
     }
 
+    /// <summary>True when some action was pressed more than once this frame.</summary>
+    public bool HasRepeatedPress
+    {
+        get
+        {
+            foreach (var c in pressCounts) if (c > 1) return true;
+            return false;
+        }
+    }
+
+    internal byte[] CopyCounts()
+    {
+        var copy = new byte[ActionCount];
+        for (int i = 0; i < ActionCount; i++) copy[i] = (byte)Math.Min(pressCounts[i], 255);
+        return copy;
+    }
+
+    /// <summary>Sets the whole frame's input, as a replay does.</summary>
+    internal void ReplaceWith(InputAction pressed, InputAction held, Vector2 pointer, bool pointerHeld, bool pointerPressed,
+        bool pointerReleased, bool focused, byte[]? counts)
+    {
+        actionsPressed = pressed;
+        actionsHeld = held;
+        pointerPosition = pointer;
+        this.pointerHeld = pointerHeld;
+        this.pointerPressed = pointerPressed;
+        this.pointerReleased = pointerReleased;
+        this.focused = focused;
+        for (int i = 0; i < ActionCount; i++) pressCounts[i] = counts is null ? 0 : counts[i];
+    }
+
+    // ---- presses queued by code (a stand-in player) for the next frame, so they go through the same path as a device's ----
+    private InputAction queued;
+
+    /// <summary>Presses the actions in the next frame, as if a device had.</summary>
+    public void QueuePress(InputAction a) => queued |= a;
+
+    internal void ApplyQueued()
+    {
+        if (queued == InputAction.None) return;
+        AddPress(queued);
+        queued = InputAction.None;
+    }
+
     internal void ClearFrame()
     {
         pointerPressed = false;
