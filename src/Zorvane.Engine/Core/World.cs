@@ -31,6 +31,11 @@ public sealed partial class World
 
     public readonly TimeState time = new();
     public readonly RandomSource random;
+    /// <summary>
+    /// A second generator for what only looks different (a lamp's timing, which of two sounds plays), so
+    /// the main one, which decides the play, draws the same numbers however long the world idled.
+    /// </summary>
+    public readonly RandomSource cosmeticRandom;
     public readonly SceneManager scenes;
     public readonly InputState input = new();
     internal readonly Scheduler scheduler;
@@ -50,6 +55,7 @@ public sealed partial class World
     public World(int seed = 0)
     {
         random = new RandomSource(seed);
+        cosmeticRandom = new RandomSource(seed ^ 0x5F3759DF);
         scheduler = new Scheduler(this);
         coroutines = new Coroutines(this);
         scenes = new SceneManager(this);

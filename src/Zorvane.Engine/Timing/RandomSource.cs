@@ -74,4 +74,6 @@ public static class Rng
     public static float value => R.value;
     public static bool Chance(int percent) => R.Chance(percent);
     public static void InitState(int seed) => R.SetSeed(seed);
+    /// <summary>The world's generator for looks only: drawing from it never changes how the play goes.</summary>
+    public static RandomSource Cosmetic => World.Current.cosmeticRandom;
 }

@@ -92,6 +92,15 @@ public sealed partial class HeroController : Behaviour, IGroundProbe
 
     // ---- body settings ----
 
+    /// <summary>Zeroes the body's motion.</summary>
+    public void StopMotion()
+    {
+        var rb = Body;
+        if (rb is null) return;
+        rb.velocity = Vector3.Zero;
+        rb.angularVelocity = Vector3.Zero;
+    }
+
     /// <summary>Zeroes the motion and pushes the runner straight down.</summary>
     public void AddForceHero(float value)
     {

@@ -30,9 +30,9 @@ public sealed partial class AutoPlay
                 var buy = button.GetComponent<ButtonItemBuy>();
                 // Every other run keeps its head start, so the stock builds up for later ones.
                 if (buy is null || (buy.codeItem == "headStart" && (AutoPlayStats.runs & 1) == 0)) continue;
-                buy.ClickButton();
+                Press(ItemKey(buy));
             }
-        if (Modules.totalSkis >= 2 && !Modules.useCable && !Modules.useRocket && !Modules.useJumper) hero.UseSkis();
+        if (Modules.totalSkis >= 2 && !Modules.useCable && !Modules.useRocket && !Modules.useJumper) Press(InputAction.DoubleTap);
         wait = 0.3f;
         return true;
     }
@@ -44,7 +44,7 @@ public sealed partial class AutoPlay
         if (lane == hero.numberLaneOld || lane < -1) return;
         float x = p.X + MathF.Sign(lane - hero.numberLaneOld) * 5f;
         if (Blocked(x, p.Y, distance + 6f, out _, out _, out _)) return;
-        if (lane < hero.numberLaneOld) hero.MoveLeft(false); else hero.MoveRight(false);
+        if (lane < hero.numberLaneOld) Press(InputAction.Left); else Press(InputAction.Right);
         wait = 0.35f;
     }
 

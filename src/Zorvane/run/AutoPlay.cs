@@ -102,7 +102,8 @@ public sealed partial class AutoPlay : Behaviour
             var saveMe = offer.GetComponent<MessageSaveMe>();
             if (saveMe is not null && saveMe.mesShow && Modules.totalKey >= (int)Math.Pow(2, Modules.timeSaveMe))
             {
-                saveMe.ButtonSaveMeClick();
+                // The revival is the offer's first button: Enter presses it, as it would for a player.
+                Press(InputAction.Submit);
                 AutoPlayStats.revivals++;
             }
             wait = 0.5f;
@@ -133,7 +134,7 @@ public sealed partial class AutoPlay : Behaviour
         // After a stumble the world stands still until the runner moves again.
         if (Modules.speedAddMoreUse < 1f && hero.doneJumpHero && hero.doneBackHero)
         {
-            hero.MoveUp(false);
+            Press(InputAction.Up);
             wait = 0.5f;
             return;
         }
@@ -145,14 +146,14 @@ public sealed partial class AutoPlay : Behaviour
             GoForPickup(hero, p);
             return;
         }
-        if (bar && d < speed * 0.35f + 1f) { hero.MoveDown(false); wait = 0.3f; return; }
-        if (low && d < speed * 0.28f + 1f) { hero.MoveUp(false); wait = 0.4f; return; }
+        if (bar && d < speed * 0.35f + 1f) { Press(InputAction.Down); wait = 0.3f; return; }
+        if (low && d < speed * 0.28f + 1f) { Press(InputAction.Up); wait = 0.4f; return; }
         if (low || bar) return;
         bool leftFree = hero.numberLaneOld > -1 && !Blocked(p.X - 5f, p.Y, d + 8f, out _, out _, out _);
         bool rightFree = hero.numberLaneOld < 1 && !Blocked(p.X + 5f, p.Y, d + 8f, out _, out _, out _);
-        if (leftFree) hero.MoveLeft(false);
-        else if (rightFree) hero.MoveRight(false);
-        else if (d < speed * 0.45f) hero.MoveUp(false);
+        if (leftFree) Press(InputAction.Left);
+        else if (rightFree) Press(InputAction.Right);
+        else if (d < speed * 0.45f) Press(InputAction.Up);
         else return;
         wait = 0.3f;
     }
@@ -162,14 +163,14 @@ public sealed partial class AutoPlay : Behaviour
     {
         switch (Modules.stepGuide)
         {
-            case 0: hero.MoveLeft(false); break;
-            case 1: hero.MoveRight(false); break;
-            case 2: hero.MoveUp(false); break;
-            case 3: hero.MoveDown(false); break;
-            case 4: hero.UseSkis(); break;
+            case 0: Press(InputAction.Left); break;
+            case 1: Press(InputAction.Right); break;
+            case 2: Press(InputAction.Up); break;
+            case 3: Press(InputAction.Down); break;
+            case 4: Press(InputAction.DoubleTap); break;
             case 5:
                 var button = Modules.containButtonBuy?.GetComponentInChildren<ButtonItemBuy>();
-                if (button is not null && Modules.allowUseHoverbike) button.ClickButton();
+                if (button is not null && Modules.allowUseHoverbike) Press(ItemKey(button));
                 else GameGuide.Advance(5);
                 break;
         }

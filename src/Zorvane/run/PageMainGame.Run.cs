@@ -152,6 +152,10 @@ public sealed partial class PageMainGame
         hero.CancelInvoke(nameof(HeroController.UpdateFarEnemy));
         hero.transform.position = new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0);
         hero.transform.rotation = Quaternion.Identity;
+        // Nothing of the run just left goes on in the menu: no motion, no clip marker.
+        hero.SetRigibodyNormal();
+        hero.StopMotion();
+        hero.mesAniRunNow = TypeAniRun.none;
         hero.ResetStatus();
         hero.SetupShowMenu(0);
         hero.aniHero?.GetComponent<RestPose>()?.Restore();

@@ -21,7 +21,7 @@ public sealed class ChangeLightFence : Behaviour
         Schedule();
     }
 
-    private void Schedule() => Invoke(changeCall ??= ChangeLight, Rng.Range(timeChange.X, timeChange.Y));
+    private void Schedule() => Invoke(changeCall ??= ChangeLight, Rng.Cosmetic.Range(timeChange.X, timeChange.Y));
 
     public void ChangeLight()
     {

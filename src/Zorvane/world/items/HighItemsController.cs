@@ -42,6 +42,10 @@ public sealed class HighItemsController : Behaviour
         // A pool left behind by an earlier world (tests make many) stops listening.
         if (gameObject.IsDestroyed || !ReferenceEquals(gameObject.World, World.Current)) { Modules.runReset -= OnRunReset; return; }
         ResetAllItems();
+        // And the air rows start over: a new run does not go on with the last one's lane and counts.
+        lockAllItem = true;
+        oldIndexCoins = runCoinLane = indexLane = oldLane = 0;
+        totalCoinLane = 15;
         // The next run starts bare: no worn power-up models left from the last one.
         var hero = Modules.Hero;
         hero?.ResetItemUse();

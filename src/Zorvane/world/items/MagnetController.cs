@@ -14,13 +14,19 @@ public sealed class MagnetController : Behaviour
     public float radiusEnd = 0.1f;
     public TypeMagnet typeMagnet = TypeMagnet.magnet;
     public float oldTime = float.NegativeInfinity;
+    // Game time since the last scan, counted from the scan itself: a difference of two clock readings
+    // rounds differently the longer the world has run, which would make the rhythm depend on history.
+    private float sinceScan = float.PositiveInfinity;
+    private const float ScanEvery = 0.1f, Slack = 0.0005f;
 
     [NotCloned] private readonly List<Collider> found = new(64);
 
     protected override void FixedUpdate()
     {
         if (Modules.statusGame is StatusGame.over or StatusGame.menu) return;
-        if (Time.time - oldTime < 0.1f) return;
+        sinceScan += Time.deltaTime;
+        if (sinceScan < ScanEvery - Slack) return;
+        sinceScan = 0f;
         oldTime = Time.time;
         if (typeMagnet == TypeMagnet.hoverboard && (Modules.useMagnet || Modules.usePower)) return;
         if (typeMagnet == TypeMagnet.sneaker && Modules.useMagnet) return;

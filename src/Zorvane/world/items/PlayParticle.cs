@@ -32,7 +32,7 @@ public sealed class DestroyParticle : Behaviour
 
     protected override void Start()
     {
-        var clip = listSound.Count > 0 ? listSound[Rng.Range(0, listSound.Count)] : sound;
+        var clip = listSound.Count > 0 ? listSound[Rng.Cosmetic.Range(0, listSound.Count)] : sound;
         Modules.PlayAudioClipFree(clip, clip is not null && clip.name == "EatCoin");
         if (timeMore < 0f) return;
         var ps = GetComponentInChildren<ParticleSystem>();
