@@ -21,13 +21,21 @@ public sealed class OfferServer : IAsyncDisposable
 
     private OfferServer(MovableClock clock) => this.clock = clock;
 
-    public static async Task<OfferServer> StartAsync(MovableClock clock)
+    /// <summary>On a free port, or on the given address (a server coming back).</summary>
+    public static async Task<OfferServer> StartOnAsync(MovableClock clock, string? url = null)
     {
         var s = new OfferServer(clock);
-        s.server = await ScoreServerHost.StartAsync(
-            new ServerSettings { DataDir = s.dataDir, ConsoleLog = false, RequestsPerWindow = 0, Clock = clock }, CancellationToken.None);
+        var settings = new ServerSettings { DataDir = s.dataDir, ConsoleLog = false, RequestsPerWindow = 0, Clock = clock };
+        if (url is null) s.server = await ScoreServerHost.StartAsync(settings, CancellationToken.None);
+        else
+        {
+            settings.Urls = url;
+            s.server = await ScoreServerHost.StartOnAsync(settings, CancellationToken.None);
+        }
         return s;
     }
+
+    public static Task<OfferServer> StartAsync(MovableClock clock) => StartOnAsync(clock);
 
     public string Url => server.BaseUrl;
 
