@@ -103,6 +103,31 @@ public class OfferServerTests
         Assert.Equal(0, g.host.world.exceptionCount);
     }
 
+    [Fact]
+    public async Task A_cancelled_mission_is_offered_again_and_taken_with_a_tap()
+    {
+        await using var server = await OfferServer.StartAsync(new MovableClock(ServerNoon(OfferGame.Today)));
+        string offer = new DailyOffers(server.clock).CurrentMission();
+        using var g = new OfferGame(server.Url);
+        g.Settle();
+        g.page.ButtonMissionsClick();
+        g.host.Step(30);
+        Assert.True(g.missions.ShowsCancel);
+        g.missions.ButtonApplyCancelClick();
+        Assert.Equal("", SaveLoadData.LoadData("SaveDataMissions", true));
+        g.Settle();
+        // Offered again, now waiting for the tap.
+        Assert.True(g.missions.ShowsContent && !g.missions.ShowsCancel);
+        Assert.Equal(("", offer), (Modules.dataMissionsUse, Modules.dataMissionsNew));
+        g.missions.ButtonApplyCancelClick();
+        Assert.Equal(offer, SaveLoadData.LoadData("SaveDataMissions", true));
+        Assert.True(g.missions.ShowsCancel);
+        g.missions.ButtonCloseClick();
+        g.host.Step(60);
+        Assert.False(g.missions.messageBox!.activeSelf);
+        Assert.Equal(0, g.host.world.exceptionCount);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]   // the player's midnight came first: the server still offers the completed strings
