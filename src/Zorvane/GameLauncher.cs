@@ -7,6 +7,8 @@ namespace Zorvane;
 public static class GameLauncher
 {
     public const int DefaultScreenshotFrame = 120;
+    /// <summary>Frames a headless run waits for each web answer: a tenth of a second at 60 frames.</summary>
+    public const int PacedAnswerFrames = 6;
 
     public static int Run(GameOptions options)
     {
@@ -31,7 +33,11 @@ public static class GameLauncher
 
         if (!options.headless) return RunWindowed(options, world, report, services);
 
-        services.Wait();
+        var ready = services.Wait();
+        // Answers show at fixed frames, so a seeded headless run plays out the same every time.
+        Func<long> frames = () => world.time.frameCount;
+        ready.web.PaceBy(frames, PacedAnswerFrames);
+        ScoreClient.avatarWeb.PaceBy(frames, PacedAnswerFrames);
         var host = new HeadlessHost(world);
         world.scenes.Load(GameScenes.First);
         int limit = options.frames ?? 600;

@@ -4,9 +4,9 @@ using Zorvane;
 using Zorvane.Engine;
 using Zorvane.Engine.Raylib;
 
-// Drives the real game in a window through the character page and writes screenshots of it, or
-// measures the frame rate of the menu against the page.
-// Usage: dotnet run -c Release --project tools/screens -- OUT_DIR [shots|sheet|fps]
+// Drives the real game in a window through the character page or the leaderboard page and writes
+// screenshots of them, or measures the frame rate of the menu against the character page.
+// Usage: dotnet run -c Release --project tools/screens -- OUT_DIR [shots|sheet|fps|board]
 // Needs a display; on a machine without one: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run ...
 
 string outDir = args.Length > 0 ? args[0] : "docs/screens";
@@ -31,6 +31,7 @@ using (host)
     {
         "sheet" => Script.Sheet(host, outDir),
         "fps" => Script.Fps(),
+        "board" => BoardShots.Run(host, outDir, dataDir),
         _ => Script.Shots(host, outDir),
     };
     world.scenes.Load(mode == "sheet" ? "ContactSheet" : GameScenes.First);
@@ -43,15 +44,15 @@ return 0;
 
 static class Script
 {
-    static PageMainGame? Main() => CameraController.main?.GetComponent<PageMainGame>();
+    public static PageMainGame? MainPage() => CameraController.main?.GetComponent<PageMainGame>();
 
     static PageConstructHero Page() => Modules.containHeroConstruct!.GetChild("MainCamera")!.GetComponent<PageConstructHero>()!;
 
-    static IEnumerable<int> Wait(int frames) { for (int i = 0; i < frames; i++) yield return 0; }
+    public static IEnumerable<int> Wait(int frames) { for (int i = 0; i < frames; i++) yield return 0; }
 
-    static IEnumerable<int> Menu()
+    public static IEnumerable<int> Menu()
     {
-        while (Main() is null || Modules.statusGame != StatusGame.menu) yield return 0;
+        while (MainPage() is null || Modules.statusGame != StatusGame.menu) yield return 0;
         foreach (var f in Wait(60)) yield return f;
         Modules.gameGuide = "NO";
     }
@@ -60,7 +61,7 @@ static class Script
     {
         foreach (var f in Menu()) yield return f;
         Modules.totalCoin = 60000;
-        PageConstructHero.Open(Main()!);
+        PageConstructHero.Open(MainPage()!);
         foreach (var f in Wait(40)) yield return f;
         host.renderer3D.captureNextFrame = Path.Combine(dir, "characters-tab.png");
         yield return 0;
@@ -82,9 +83,12 @@ static class Script
         Page().ButtonPlayClick();
         while (Modules.statusGame != StatusGame.play) yield return 0;
         foreach (var f in Wait(120)) yield return f;
+        if (Modules.totalSkis < 1) Modules.totalSkis = 1;
         for (int i = 0; i < 300 && !Modules.useSkis; i++) { Modules.Hero!.UseSkis(); yield return 0; }
-        foreach (var f in Wait(50)) yield return f;
-        host.renderer3D.captureNextFrame = Path.Combine(dir, "run-rock-star-carrying-gold-wings.png");
+        // Past the clip that brings the board out, so the runner stands on it.
+        for (int i = 0; i < 300 && Modules.Hero!.mesAniRunNow != TypeAniRun.runSkis; i++) yield return 0;
+        foreach (var f in Wait(6)) yield return f;
+        host.renderer3D.captureNextFrame = Path.Combine(dir, "run-rock-star-riding-gold-wings.png");
         yield return 0;
         foreach (var f in Wait(3)) yield return f;
     }
@@ -102,7 +106,7 @@ static class Script
     {
         foreach (var f in Menu()) yield return f;
         foreach (var f in Measure("menu")) yield return f;
-        PageConstructHero.Open(Main()!);
+        PageConstructHero.Open(MainPage()!);
         foreach (var f in Wait(60)) yield return f;
         foreach (var f in Measure("character tab")) yield return f;
         Page().ButtonBuySkisClick(false);

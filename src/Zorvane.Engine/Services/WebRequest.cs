@@ -44,26 +44,56 @@ public sealed class WebRequest : IDisposable
         this.url = url;
     }
 
-    public bool isDone => Volatile.Read(ref outcome) is not null;
+    public bool isDone => Visible is not null;
 
     /// <summary>The body as text (UTF-8 unless the server names another charset); empty until done.</summary>
-    public string text => Volatile.Read(ref outcome)?.text ?? "";
+    public string text => Visible?.text ?? "";
 
     /// <summary>The body as received; empty until done.</summary>
-    public byte[] bytes => Volatile.Read(ref outcome)?.bytes ?? Array.Empty<byte>();
+    public byte[] bytes => Visible?.bytes ?? Array.Empty<byte>();
 
     /// <summary>Null on success; otherwise why the request failed.</summary>
-    public string? error => Volatile.Read(ref outcome)?.error;
+    public string? error => Visible?.error;
 
     /// <summary>The HTTP status, or 0 when no answer arrived.</summary>
-    public int responseCode => Volatile.Read(ref outcome)?.responseCode ?? 0;
+    public int responseCode => Visible?.responseCode ?? 0;
+
+    // ---- paced completion: the outcome shows at a fixed frame, so a headless run repeats exactly ----
+    private Func<long>? frameClock;
+    private long showFrame;
+    private TimeSpan waitLimit;
+
+    internal void PaceBy(Func<long> clock, int frames, TimeSpan limit)
+    {
+        frameClock = clock;
+        showFrame = clock() + frames;
+        waitLimit = limit;
+    }
+
+    private Outcome? Visible
+    {
+        get
+        {
+            var o = Volatile.Read(ref outcome);
+            var clock = frameClock;
+            if (clock is null) return o;
+            if (clock() < showFrame) return null;
+            if (o is null && !SpinWait.SpinUntil(() => Volatile.Read(ref outcome) is not null, waitLimit))
+            {
+                // An answer this late is shown whenever it comes rather than stalling every frame.
+                frameClock = null;
+                return null;
+            }
+            return Volatile.Read(ref outcome);
+        }
+    }
 
     internal CancellationToken token => cancel.Token;
 
     /// <summary>Gives up on the request: it is done at once with the error "aborted".</summary>
     public void Abort()
     {
-        if (isDone) return;
+        if (Volatile.Read(ref outcome) is not null) return;
         Fail("aborted", 0);
         try { cancel.Cancel(); } catch (ObjectDisposedException) { }
     }

@@ -40,6 +40,28 @@ public sealed class WebRequests : IDisposable
 
     internal TimeSpan clientTimeout => client.Timeout;
 
+    /// <summary>The longest a paced request holds the frame waiting for its answer.</summary>
+    public static readonly TimeSpan PacedWaitLimit = TimeSpan.FromSeconds(10);
+
+    private Func<long>? paceClock;
+    private int paceFrames;
+
+    /// <summary>
+    /// Makes every later request show its outcome exactly <paramref name="frames"/> frames (of the given
+    /// clock) after it was sent, waiting for the network then if it has not answered yet. For headless
+    /// runs that must repeat exactly; a window never paces its requests.
+    /// </summary>
+    public void PaceBy(Func<long> frameClock, int frames)
+    {
+        paceClock = frameClock;
+        paceFrames = Math.Max(0, frames);
+    }
+
+    private void Pace(WebRequest req)
+    {
+        if (paceClock is { } clock) req.PaceBy(clock, paceFrames, timeLimit is { } t && t < PacedWaitLimit ? t : PacedWaitLimit);
+    }
+
     /// <summary>Posts the fields as application/x-www-form-urlencoded, in order.</summary>
     public WebRequest PostForm(string url, WebForm form)
     {
@@ -52,6 +74,7 @@ public sealed class WebRequests : IDisposable
     {
         ArgumentNullException.ThrowIfNull(fields);
         var req = new WebRequest("POST", url ?? "");
+        Pace(req);
         if (!TryAddress(req, out var uri)) return req;
         // Encoded here, so the caller may change its list once this returns.
         var content = new FormUrlEncodedContent(fields);
@@ -63,6 +86,7 @@ public sealed class WebRequests : IDisposable
     public WebRequest Get(string url)
     {
         var req = new WebRequest("GET", url ?? "");
+        Pace(req);
         if (!TryAddress(req, out var uri)) return req;
         Send(req, new HttpRequestMessage(HttpMethod.Get, uri));
         return req;

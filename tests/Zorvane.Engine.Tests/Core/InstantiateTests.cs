@@ -25,7 +25,7 @@ public class InstantiateTests
         public int count;
         public float speed;
         public string title = "";
-        public GameObject? inside;
+        public new GameObject? inside;
         public Transform? insideTransform;
         public Holder? sibling;
         public GameObject? outside;

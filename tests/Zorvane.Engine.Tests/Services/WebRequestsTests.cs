@@ -192,4 +192,37 @@ public sealed class WebRequestsTests : IDisposable
         }
         Assert.Equal("Done", poster.answer);
     }
+
+    [Fact]
+    public void A_paced_request_shows_its_answer_at_the_same_frame_however_fast_or_slow_the_network_is()
+    {
+        long frame = 0;
+        using var paced = new WebRequests();
+        paced.PaceBy(() => frame, 3);
+        using var fast = new LoopbackHttpServer(_ => LoopbackHttpServer.Text("quick"));
+        using var slow = new LoopbackHttpServer(async _ => { await Task.Delay(300); return LoopbackHttpServer.Text("late"); });
+
+        var quick = paced.PostForm(fast.url("a"), new WebForm().AddField("k", "v"));
+        var late = paced.Get(slow.url("b"));
+        Thread.Sleep(100);   // the quick answer is in by now, but not shown before its frame
+        for (; frame < 3; frame++)
+        {
+            Assert.False(quick.isDone);
+            Assert.Equal("", quick.text);
+            Assert.Null(quick.error);
+            Assert.False(late.isDone);
+        }
+        // At the frame the slow answer is waited for.
+        Assert.True(quick.isDone);
+        Assert.Equal("quick", quick.text);
+        Assert.True(late.isDone);
+        Assert.Equal("late", late.text);
+
+        // A refused address is paced the same way.
+        var refused = paced.Get("ftp://example.org/x");
+        Assert.False(refused.isDone);
+        frame += 3;
+        Assert.True(refused.isDone);
+        Assert.NotNull(refused.error);
+    }
 }

@@ -75,6 +75,26 @@ public class RideTests
         Assert.Null(x.hero.myHotAirBalloon is { } b && b ? b : null);
     }
 
+    [Theory]
+    [InlineData("jump")]
+    [InlineData("roll")]
+    public void A_balloon_taken_in_a_jump_or_a_roll_still_lands_and_returns_to_play(string move)
+    {
+        var x = new ItemFixture();
+        x.hero.balloonHeight = 12f;
+        x.hero.speedBalloonFly = 6f;
+        x.Step(5);
+        if (move == "jump") x.hero.MoveUp(false); else x.hero.MoveDown(false);
+        x.Step(6);
+        x.hero.RunFunctionItem(TypeItems.balloon, 0f, false);
+        Assert.Equal(StatusGame.flyScene, Modules.statusGame);
+        bool up = x.host.StepUntil(() => x.f.Y > 11.5f, 600, 0.02f);
+        Assert.True(up, $"y {x.f.Y} ani {x.hero.mesAniRunNow} fly {x.hero.mesFlyBalloon}");
+        bool back = x.host.StepUntil(() => Modules.statusGame == StatusGame.play, 900, 0.02f);
+        Assert.True(back, $"y {x.f.Y} ani {x.hero.mesAniRunNow} status {Modules.statusGame}");
+        Assert.InRange(x.f.Y, -0.1f, 0.2f);
+    }
+
     [Fact]
     public void The_revival_drops_every_worn_model_and_the_doubled_multiplier()
     {

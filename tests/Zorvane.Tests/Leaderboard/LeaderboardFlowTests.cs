@@ -27,7 +27,7 @@ public class LeaderboardFlowTests
         Assert.True(boot.host.StepUntil(() => Modules.totalCoin == 290, 120), "the reward never came");
         Assert.False(page.doubleCoin.interactable);
         Assert.Equal("290", page.textCoin.text);
-        Assert.True(boot.host.StepUntil(() => page.textHighCoin.text == "240", 60));
+        Assert.True(boot.host.StepUntil(() => page.textHighCoin!.text == "240", 60));
         page.CallReward(true);
         Assert.Equal(290, Modules.totalCoin);
 

@@ -89,7 +89,7 @@ public class AvatarGuardTests
         {
             using var client = await listener.AcceptTcpClientAsync();
             var stream = client.GetStream();
-            await stream.ReadAsync(new byte[4096]);
+            await stream.ReadAtLeastAsync(new byte[4096], 1, throwOnEndOfStream: false);
             await stream.WriteAsync(Encoding.ASCII.GetBytes(
                 "HTTP/1.1 302 Found\r\nLocation: http://10.20.30.40/inside.png\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
         });

@@ -11,7 +11,7 @@ public class ProgressDurabilityTests
     public static FakeDevice Device() => new() { deviceUniqueIdentifier = "k9x2mdevice", now = new DateTime(2026, 12, 23, 9, 0, 0) };
 
     /// <summary>The changes the child makes, each followed by its own save as the game does.</summary>
-    public static void ChangeAndSave()
+    internal static void ChangeAndSave()
     {
         Modules.totalCoin = 12345; Modules.SaveCoin();
         Modules.totalKey = 17; Modules.SaveKey();

@@ -25,8 +25,13 @@ public class StartupTests
                 Assert.Equal(Modules.serverHost, Modules.otherHost);
 
                 using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
-                var answer = http.PostAsync(Modules.serverHost + Modules.linkGet, new FormUrlEncodedContent(new Dictionary<string, string>()));
-                Assert.True(answer.Wait(TimeSpan.FromSeconds(10)));
+                using var request = new HttpRequestMessage(HttpMethod.Post, Modules.serverHost + Modules.linkGet)
+                {
+                    Content = new FormUrlEncodedContent(new Dictionary<string, string>()),
+                };
+                // Send throws when nothing answers within the time-out.
+                using var answer = http.Send(request);
+                Assert.True((int)answer.StatusCode < 500, $"the server answered {answer.StatusCode}");
             }
         }
         finally

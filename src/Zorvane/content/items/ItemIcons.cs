@@ -39,11 +39,31 @@ public static class ItemIcons
     // A simple white glyph per power-up so the badges tell apart at a glance.
     private static bool Mark(int index, float u, float v) => index switch
     {
-        0 => v > 0.42f && v < 0.58f && u > 0.18f && u < 0.82f,                                  // board
+        0 => Board(u, v),
         1 => v > 0.3f && v < 0.5f && u > 0.25f && u < 0.75f || (u > 0.25f && u < 0.45f && v >= 0.5f && v < 0.72f), // shoe
         2 => (u > 0.28f && u < 0.4f || u > 0.6f && u < 0.72f) && v > 0.3f && v < 0.7f || (v > 0.3f && v < 0.42f && u > 0.28f && u < 0.72f), // U
         3 => (u > 0.3f && u < 0.45f || u > 0.55f && u < 0.7f) && v > 0.25f && v < 0.75f,       // twin tanks
         4 => MathF.Abs(u - v) < 0.07f && u > 0.3f && u < 0.7f || MathF.Abs(u + v - 1f) < 0.07f && u > 0.3f && u < 0.7f, // x
         _ => v > 0.45f && v < 0.6f && u > 0.2f && u < 0.8f || (v > 0.3f && v < 0.45f && (u > 0.2f && u < 0.32f || u > 0.68f && u < 0.8f)), // bike
     };
+
+    // A side view of a board: the deck with raised nose and tail, and two glowing pads under it
+    // (a plain bar read as a no-entry sign).
+    private static bool Board(float u, float v)
+    {
+        bool deck = v > 0.44f && v < 0.55f && u > 0.24f && u < 0.76f;
+        bool nose = Near(u, v, 0.76f, 0.5f, 0.86f, 0.36f, 0.055f);
+        bool tail = Near(u, v, 0.24f, 0.5f, 0.14f, 0.36f, 0.055f);
+        bool pads = Dist(u, v, 0.36f, 0.66f) < 0.075f || Dist(u, v, 0.64f, 0.66f) < 0.075f;
+        return deck || nose || tail || pads;
+    }
+
+    private static float Dist(float u, float v, float x, float y) => MathF.Sqrt((u - x) * (u - x) + (v - y) * (v - y));
+
+    private static bool Near(float u, float v, float ax, float ay, float bx, float by, float r)
+    {
+        float dx = bx - ax, dy = by - ay;
+        float t = Math.Clamp(((u - ax) * dx + (v - ay) * dy) / (dx * dx + dy * dy), 0f, 1f);
+        return Dist(u, v, ax + t * dx, ay + t * dy) < r;
+    }
 }
