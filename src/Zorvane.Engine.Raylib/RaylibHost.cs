@@ -114,6 +114,9 @@ public sealed class RaylibHost : EngineHost, IDisposable
     /// Runs frames until the window closes or <paramref name="frameLimit"/> frames have run; the
     /// frame numbered <paramref name="screenshotFrame"/> (1-based) is also written to <paramref name="screenshotPath"/>.
     /// </summary>
+    /// <summary>Set by a frame's caller to end <see cref="Run"/> after the current frame.</summary>
+    public bool stopRequested;
+
     public RunFigures Run(int? frameLimit, string? screenshotPath, int screenshotFrame, Action<World>? afterFrame = null)
     {
         int frame = 0;
@@ -122,7 +125,7 @@ public sealed class RaylibHost : EngineHost, IDisposable
         long drawCalls = 0;
         int measured = 0;
         bool shot = false;
-        while (!RL.WindowShouldClose())
+        while (!RL.WindowShouldClose() && !stopRequested)
         {
             if (frameLimit is int limit && frame >= limit) break;
             if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();

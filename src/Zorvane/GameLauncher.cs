@@ -52,6 +52,12 @@ public static class GameLauncher
 
     private static int RunWindowed(GameOptions options, World world, RunReport report, ServicesHandle services)
     {
+        var shotWhen = ScreenshotWhen.FromEnvironment(options.screenshotPath, out var shotError);
+        if (shotError is not null)
+        {
+            Console.Error.WriteLine($"Zorvane: {shotError}");
+            return 2;
+        }
         var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = options.fullscreen };
         // A developer knob for measuring: ZORVANE_TARGET_FPS=0 draws as fast as the machine can.
         if (int.TryParse(Environment.GetEnvironmentVariable("ZORVANE_TARGET_FPS"), out var fps) && fps >= 0) hostOptions.targetFps = fps;
@@ -73,13 +79,14 @@ public static class GameLauncher
             host.renderer3D.overlayPasses.Add(new FrameStatsOverlay());
             world.scenes.Load(GameScenes.WindowFirst);
             int? limit = options.frames ?? (options.screenshotPath is not null ? DefaultScreenshotFrame : null);
-            var figures = host.Run(limit, options.screenshotPath, limit ?? DefaultScreenshotFrame, report.AfterFrame);
+            Action<World> afterFrame = shotWhen is null ? report.AfterFrame : w => { report.AfterFrame(w); shotWhen.AfterFrame(host); };
+            var figures = host.Run(limit, shotWhen is null ? options.screenshotPath : null, limit ?? DefaultScreenshotFrame, afterFrame);
             report.windowed = true;
             report.extra["renderScale"] = Math.Round(host.renderer3D.lastRenderScale, 3);
             report.extra["windowWidth"] = (int)world.input.screenSize.X;
             report.extra["windowHeight"] = (int)world.input.screenSize.Y;
             if (options.reportPath is not null) report.Write(options.reportPath, world);
-            if (options.screenshotPath is not null && !figures.screenshotWritten)
+            if (options.screenshotPath is not null && !figures.screenshotWritten && shotWhen is not { written: true })
             {
                 Console.Error.WriteLine($"Zorvane: could not write the screenshot to '{options.screenshotPath}'");
                 return 4;

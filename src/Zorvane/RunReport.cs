@@ -127,6 +127,7 @@ public sealed class RunReport
         data["pickupsTaken"] = taken;
         data["powerUpsStarted"] = started;
         data["bonusRoads"] = new { entered = PlayFigures.bonusRoadsEntered, finished = PlayFigures.bonusRoadsFinished };
+        data["offers"] = new { missionsCompleted = PlayFigures.missionsCompleted, challengesCompleted = PlayFigures.challengesCompleted, lettersCounted = PlayFigures.lettersCounted };
         var scenes = new Dictionary<string, int>();
         for (int s = 0; s < TrackCatalog.SceneNames.Length; s++) scenes[TrackCatalog.SceneNames[s]] = PlayFigures.scenesVisited[s];
         data["scenesVisited"] = scenes;

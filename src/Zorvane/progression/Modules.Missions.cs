@@ -102,6 +102,7 @@ public static partial class Modules
     {
         if (index != listTextColect.Count) return;
         listTextColect.Add(letter);
+        PlayFigures.lettersCounted++;
         if (listTextColect.Count == listTextRequire.Count) { CompleteChallenge(); return; }
         if (dataChallengeUse.Length == 0) return;
         UpdateValueChallenge();
@@ -110,6 +111,7 @@ public static partial class Modules
 
     private static void CompleteMission()
     {
+        PlayFigures.missionsCompleted++;
         newMissions = false;
         dataMissionsOld = dataMissionsUse;
         SaveDataMissionsOld();
@@ -121,6 +123,7 @@ public static partial class Modules
 
     private static void CompleteChallenge()
     {
+        PlayFigures.challengesCompleted++;
         newChallenge = false;
         dataChallengeOld = dataChallengeUse;
         SaveDataChallengeOld();

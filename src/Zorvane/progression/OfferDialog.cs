@@ -43,7 +43,12 @@ public abstract class OfferDialog : Behaviour
         if (updateLanguages) UpdateLanguage();
         HandleFailLoad();
         // A saved string this build cannot read is dropped rather than shown.
-        if (Accepted.Length > 0 && !OfferCheck.Usable(Accepted, IsMission)) Accepted = "";
+        if (Accepted.Length > 0 && !OfferCheck.Usable(Accepted, IsMission))
+        {
+            // Saved empty too, so the refusal is not logged again at every launch.
+            Accepted = "";
+            SaveAccepted();
+        }
         if (Accepted.Length == 0)
         {
             StartFetch();

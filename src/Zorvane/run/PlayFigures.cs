@@ -17,6 +17,8 @@ public static class PlayFigures
     /// <summary>Per scene number: how often the track switched to that scene.</summary>
     public static readonly int[] scenesVisited = new int[MaxScenes];
     public static int bonusRoadsEntered, bonusRoadsFinished;
+    /// <summary>Missions and challenges completed, and challenge letters that counted (taken in order).</summary>
+    public static int missionsCompleted, challengesCompleted, lettersCounted;
 
     public static void Reset()
     {
@@ -24,6 +26,7 @@ public static class PlayFigures
         Array.Clear(powerUpsStarted);
         Array.Clear(scenesVisited);
         bonusRoadsEntered = bonusRoadsFinished = 0;
+        missionsCompleted = challengesCompleted = lettersCounted = 0;
     }
 
     public static void Taken(TypeItems kind) => pickupsTaken[(int)kind]++;

@@ -28,17 +28,16 @@ public static class MissionDialogs
         var c = UiKit.Node(root.gameObject.Rect(), "MissionsController").gameObject.AddComponent<MissionsController>();
         Frame(c, root, "MissionsBox");
         var content = c.parentContent!.Rect();
-        c.iconRequire = Icon(content, "IconRequire", 26);
-        c.numRequire = UiKit.Label(content, "NumRequire", "", 34, TextAnchor.MiddleLeft, color: UiKit.gold);
-        c.numRequire.rectTransform.Place(0f, 0.5f, 108, 0, 80, 50);
-        var arrow = UiKit.Node(content, "Arrow").Place(0.5f, 0.5f, 4, 0, 52, 26);
+        // Across the 360-wide content: item icon and count, an arrow, reward icon and amount.
+        c.iconRequire = Icon(content, "IconRequire", 12);
+        c.numRequire = Count(content, "NumRequire", 82, 72);
+        var arrow = UiKit.Node(content, "Arrow").Place(0.5f, 0.5f, -4, 0, 44, 24);
         arrow.gameObject.transform.localEulerAngles = new Vector3(0, 0, 180);
         var arrowImage = arrow.gameObject.AddComponent<Image>();
         arrowImage.sprite = Arrows.Left;
         arrowImage.raycastTarget = false;
-        c.iconResult = Icon(content, "IconResult", 226);
-        c.numResult = UiKit.Label(content, "NumResult", "", 34, TextAnchor.MiddleLeft, color: UiKit.gold);
-        c.numResult.rectTransform.Place(0f, 0.5f, 306, 0, 80, 50);
+        c.iconResult = Icon(content, "IconResult", 202);
+        c.numResult = Count(content, "NumResult", 272, 84);
         return c;
     }
 
@@ -77,9 +76,20 @@ public static class MissionDialogs
         return card;
     }
 
+    // "x" and a number of up to five digits on one line: a long amount gets smaller, never broken.
+    private static Text Count(Component parent, string name, float x, float width)
+    {
+        var text = UiKit.Label(parent, name, "", 34, TextAnchor.MiddleLeft, color: UiKit.gold);
+        text.rectTransform.Place(0f, 0.5f, x, 0, width, 50);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 16;
+        text.resizeTextMaxSize = 34;
+        return text;
+    }
+
     private static Image Icon(Component parent, string name, float x)
     {
-        var image = UiKit.Node(parent, name).Place(0f, 0.5f, x, 0, 72, 72).gameObject.AddComponent<Image>();
+        var image = UiKit.Node(parent, name).Place(0f, 0.5f, x, 0, 64, 64).gameObject.AddComponent<Image>();
         image.preserveAspect = true;
         image.raycastTarget = false;
         return image;

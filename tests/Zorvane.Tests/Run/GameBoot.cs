@@ -8,14 +8,15 @@ public sealed class GameBoot
     public readonly HeadlessHost host;
     public PageMainGame page = null!;
 
-    public GameBoot(bool tutorial = false) : this(tutorial, null) { }
+    public GameBoot(bool tutorial = false) : this(tutorial, null, null) { }
 
-    /// <summary>A boot that reads progress already in this store (a restart).</summary>
-    public static GameBoot WithStore(IKeyValueStore store) => new(false, store);
+    /// <summary>A boot that reads progress already in this store (a restart), launched on the given day.</summary>
+    public static GameBoot WithStore(IKeyValueStore store, DateTime? launchedAt = null) => new(false, store, launchedAt);
 
-    private GameBoot(bool tutorial, IKeyValueStore? store)
+    private GameBoot(bool tutorial, IKeyValueStore? store, DateTime? launchedAt)
     {
-        GameState.Reset();
+        var device = GameState.Reset();
+        if (launchedAt is { } at) device.now = at;
         if (store is not null) SaveLoadData.store = store;
         host = new HeadlessHost(seed: 11);
         GameScenes.Register(host.world, new GameOptions { headless = true });
