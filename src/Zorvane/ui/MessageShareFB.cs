@@ -34,7 +34,8 @@ public sealed class MessageShareFB : Behaviour, ILanguageRefresh
     public void ButtonShareClick()
     {
         if (answered) return;
-        Modules.device.OpenURL(ShareLink.Build());
+        // Opening the page is all the game can know of a share; it keeps the dialog's promise once.
+        if (Modules.ClickShareFBOld()) Modules.GiveShareReward();
         ButtonCloseClick();
     }
 
@@ -58,9 +59,9 @@ public sealed class MessageShareFB : Behaviour, ILanguageRefresh
 /// </summary>
 public static class ShareLink
 {
-    public static string feedAddress = "https://www.facebook.com/dialog/feed";
-    public static string appId = "";
-    public static string homePage = "https://www.facebook.com/";
+    /// <summary>The network's web host, application id and the address it returns to (settings: ZORVANE_SHARE_*).</summary>
+    public static string host = "https://www.facebook.com", appId = "", redirect = "https://www.facebook.com/";
+    public const string FeedPath = "/dialog/feed";
     public const string Caption = "Pellavo";
 
     public static string Name() =>
@@ -70,16 +71,20 @@ public static class ShareLink
     public static string Build()
     {
         string name = Name();
-        string description = AllLanguages.Get(AllLanguages.menuInforDetail) + ". " + name;
-        string host = Modules.otherHost.TrimEnd('/');
-        return feedAddress
+        return Build(name, AllLanguages.Get(AllLanguages.menuInforDetail) + ". " + name);
+    }
+
+    public static string Build(string name, string description)
+    {
+        string site = Modules.otherHost.TrimEnd('/');
+        return host.TrimEnd('/') + FeedPath
             + "?app_id=" + Escape(appId)
-            + "&link=" + Escape(host + Modules.linkChange + Modules.linkStoreGame)
-            + "&picture=" + Escape(host + Modules.linkIconGame)
+            + "&link=" + Escape(site + Modules.linkChange + Modules.linkStoreGame)
+            + "&picture=" + Escape(site + Modules.linkIconGame)
             + "&name=" + Escape(name)
             + "&caption=" + Escape(Caption)
             + "&description=" + Escape(description)
-            + "&redirect_uri=" + Escape(homePage);
+            + "&redirect_uri=" + Escape(redirect);
     }
 
     private static string Escape(string value) => Uri.EscapeDataString(value);
