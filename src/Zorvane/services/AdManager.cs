@@ -17,6 +17,11 @@ public sealed class AdManager : Behaviour
 
     public int interstitialsShown, rewardedShown, rewardedCompleted;
 
+    public Dictionary<string, int> Figures() => new()
+    {
+        ["interstitialsShown"] = interstitialsShown, ["rewardedShown"] = rewardedShown, ["rewardedCompleted"] = rewardedCompleted,
+    };
+
     /// <summary>A break covers the screen: pages and dialogs below leave the keys alone.</summary>
     public static bool BreakOnScreen => Instance is { } a && a && a.service is { Showing: true };
 
