@@ -6,12 +6,12 @@ public static partial class AllLanguages
     public static readonly List<string> breakTitle = new()
     {
         "SHORT BREAK", "КОРОТКИЙ ПЕРЕРЫВ", "COURTE PAUSE", "KURZE PAUSE", "PAUSA BREVE", "PAUSA RÁPIDA",
-        "استراحة قصيرة", "ひとやすみ", "잠깐 휴식", "休息一下", "NGHỈ GIẢI LAO",
+        "استراحة قصيرة", "ひとやすみ", "잠깐 휴식", "稍等一下", "NGHỈ GIẢI LAO",
     };
 
     public static readonly List<string> breakSkip = new()
     {
-        "SKIP", "ПРОПУСТИТЬ", "PASSER", "ÜBERSPRINGEN", "SALTAR", "PULAR", "تخطي", "スキップ", "건너뛰기", "跳过", "BỎ QUA",
+        "SKIP", "ПРОПУСТИТЬ", "PASSER", "ÜBERSPRINGEN", "SALTAR", "PULAR", "تخطي", "スキップ", "건너뛰기", "关闭", "BỎ QUA",
     };
 
     public static readonly List<string> breakContinue = new()
@@ -44,19 +44,19 @@ public static partial class AllLanguages
     {
         "THANKS FOR WATCHING!", "СПАСИБО ЗА ПРОСМОТР!", "MERCI D'AVOIR REGARDÉ !", "DANKE FÜRS ZUSCHAUEN!",
         "¡GRACIAS POR MIRAR!", "OBRIGADO POR ASSISTIR!", "شكرًا على المشاهدة!", "見てくれてありがとう！", "시청해 주셔서 감사합니다!",
-        "感谢观看！", "CẢM ƠN ĐÃ XEM!",
+        "观看结束！", "CẢM ƠN ĐÃ XEM!",
     };
 
     public static readonly List<string> breakNoReward = new()
     {
         "Skipping gives no reward.", "При пропуске награды не будет.", "Passer ne donne aucune récompense.",
         "Überspringen gibt keine Belohnung.", "Si lo saltas, no hay recompensa.", "Pular não dá recompensa.",
-        "التخطي لا يمنح مكافأة.", "スキップするとごほうびはありません。", "건너뛰면 보상이 없어요.", "跳过将没有奖励。",
+        "التخطي لا يمنح مكافأة.", "スキップするとごほうびはありません。", "건너뛰면 보상이 없어요.", "提前关闭将没有奖励。",
         "Bỏ qua sẽ không có thưởng.",
     };
 
     public static readonly List<string> breakInterstitials = new()
     {
-        "Breaks", "Перерывы", "Pauses", "Pausen", "Pausas", "Pausas", "الاستراحات", "ひとやすみ", "휴식 화면", "休息画面", "Giải lao",
+        "Breaks", "Перерывы", "Pauses", "Pausen", "Pausas", "Pausas", "الاستراحات", "ひとやすみ", "휴식 화면", "推荐画面", "Giải lao",
     };
 }
