@@ -6,7 +6,7 @@ using Zorvane.Engine.Raylib;
 
 // Drives the real game in a window through the character page and writes screenshots of it, or
 // measures the frame rate of the menu against the page.
-// Usage: dotnet run -c Release --project tools/screens -- OUT_DIR [shots|sheet|fps]
+// Usage: dotnet run -c Release --project tools/screens -- OUT_DIR [shots|sheet|fps|ads]
 // Needs a display; on a machine without one: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run ...
 
 string outDir = args.Length > 0 ? args[0] : "docs/screens";
@@ -31,6 +31,7 @@ using (host)
     {
         "sheet" => Script.Sheet(host, outDir),
         "fps" => Script.Fps(),
+        "ads" => AdsShots.Shots(host, outDir),
         _ => Script.Shots(host, outDir),
     };
     world.scenes.Load(mode == "sheet" ? "ContactSheet" : GameScenes.First);

@@ -110,6 +110,7 @@ public sealed class HouseBreak : Behaviour, IAdService
         if (count != lastCount) { lastCount = count; textCount?.SetNumber(count); }
         if (ring is not null) ring.fillAmount = length > 0f ? Remaining / length : 0f;
         if (buttonSkip is not null) buttonSkip.interactable = CanSkip;
+        if (textSkip is not null) textSkip.color = CanSkip ? Color.white : new Color(1f, 1f, 1f, 0.35f);
         if (!completed && Remaining <= 0f)
         {
             completed = true;

@@ -13,6 +13,8 @@ public static class PlatformSetup
 
     public static GameObject Install()
     {
+        // A first scene loaded again finds them in place.
+        if (AdManager.Instance is { } running && running && running.gameObject.World == World.Current) return running.gameObject;
         var holder = new GameObject("PlatformServices");
         EngineObject.DontDestroyOnLoad(holder);
         var ads = holder.AddComponent<AdManager>();

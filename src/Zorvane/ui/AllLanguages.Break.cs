@@ -47,16 +47,8 @@ public static partial class AllLanguages
         "观看结束！", "CẢM ƠN ĐÃ XEM!",
     };
 
-    public static readonly List<string> breakNoReward = new()
-    {
-        "Skipping gives no reward.", "При пропуске награды не будет.", "Passer ne donne aucune récompense.",
-        "Überspringen gibt keine Belohnung.", "Si lo saltas, no hay recompensa.", "Pular não dá recompensa.",
-        "التخطي لا يمنح مكافأة.", "スキップするとごほうびはありません。", "건너뛰면 보상이 없어요.", "提前关闭将没有奖励。",
-        "Bỏ qua sẽ không có thưởng.",
-    };
-
     public static readonly List<string> breakInterstitials = new()
     {
-        "Breaks", "Перерывы", "Pauses", "Pausen", "Pausas", "Pausas", "الاستراحات", "ひとやすみ", "휴식 화면", "推荐画面", "Giải lao",
+        "BREAKS", "ПЕРЕРЫВЫ", "PAUSES", "PAUSEN", "PAUSAS", "PAUSAS", "الاستراحات", "ひとやすみ", "휴식 화면", "推荐画面", "GIẢI LAO",
     };
 }

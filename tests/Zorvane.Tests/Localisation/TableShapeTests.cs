@@ -29,16 +29,16 @@ public class TableShapeTests
         "otherNewHighScore", "otherTapContinue", "otherTapOpen",
         "notifiTitle", "notifiContent",
         // The house break and the settings switch for it.
-        "breakTitle", "breakSkip", "breakContinue", "breakWatchToEnd", "breakRewardEarned", "breakThanks", "breakNoReward",
+        "breakTitle", "breakSkip", "breakContinue", "breakWatchToEnd", "breakRewardEarned", "breakThanks",
         "breakInterstitials",
     };
 
     [Fact]
-    public void The_flat_text_keys_are_exactly_the_145_documented_ones()
+    public void The_flat_text_keys_are_exactly_the_144_documented_ones()
     {
         var actual = LanguageTable.FlatTextKeys().Select(k => k.name).OrderBy(n => n, StringComparer.Ordinal).ToList();
         var expected = documentedFlatKeys.OrderBy(n => n, StringComparer.Ordinal).ToList();
-        Assert.Equal(145, expected.Distinct().Count());
+        Assert.Equal(144, expected.Distinct().Count());
         Assert.Equal(expected, actual);
     }
 

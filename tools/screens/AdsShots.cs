@@ -1,0 +1,61 @@
+using Zorvane;
+using Zorvane.Engine.Raylib;
+
+// The house break (an interstitial before a run from the leaderboard, and a rewarded one), the
+// share dialog and the settings dialog with its breaks switch. Mode "ads" of this tool.
+static class AdsShots
+{
+    static PageMainGame Main() => CameraController.main!.GetComponent<PageMainGame>()!;
+
+    static IEnumerable<int> Wait(int frames) { for (int i = 0; i < frames; i++) yield return 0; }
+
+    static IEnumerable<int> Shot(RaylibHost host, string path)
+    {
+        host.renderer3D.captureNextFrame = path;
+        yield return 0;
+        yield return 0;
+    }
+
+    public static IEnumerable<int> Shots(RaylibHost host, string dir)
+    {
+        while (CameraController.main?.GetComponent<PageMainGame>() is null || Modules.statusGame != StatusGame.menu) yield return 0;
+        foreach (var f in Wait(60)) yield return f;
+        Modules.gameGuide = "NO";
+
+        Main().ButtonSettingClick();
+        foreach (var f in Wait(40)) yield return f;
+        foreach (var f in Shot(host, Path.Combine(dir, "settings-breaks-switch.png"))) yield return f;
+        Main().mesSetting!.GetComponent<MessageSetting>()!.ButtonCloseMessage();
+        foreach (var f in Wait(40)) yield return f;
+
+        Main().ButtonShareClick();
+        foreach (var f in Wait(40)) yield return f;
+        foreach (var f in Shot(host, Path.Combine(dir, "share-dialog.png"))) yield return f;
+        Main().mesShareFB!.GetComponent<MessageShareFB>()!.ButtonCloseClick();
+        foreach (var f in Wait(40)) yield return f;
+
+        // An interstitial: the leaderboard's play button puts one before the run.
+        var brk = (HouseBreak)AdManager.Instance!.service!;
+        Main().ButtonRankingClick();
+        foreach (var f in Wait(40)) yield return f;
+        Modules.containAchievement!.GetChild("MainCamera")!.GetComponent<PageAchievement>()!.ButtonPlayClick();
+        foreach (var f in Wait(20)) yield return f;
+        foreach (var f in Shot(host, Path.Combine(dir, "house-break-start.png"))) yield return f;
+        while (!brk.Completed) yield return 0;
+        foreach (var f in Wait(10)) yield return f;
+        foreach (var f in Shot(host, Path.Combine(dir, "house-break-end.png"))) yield return f;
+        brk.ButtonContinueClick();
+        while (Modules.statusGame != StatusGame.play) yield return 0;
+        foreach (var f in Wait(30)) yield return f;
+
+        // A rewarded break, as the free-reward dialogs ask for one; the second promotes the challenge.
+        AdManager.ShowRewarded("Key", _ => { });
+        foreach (var f in Wait(20)) yield return f;
+        foreach (var f in Shot(host, Path.Combine(dir, "house-break-rewarded-start.png"))) yield return f;
+        while (!brk.Completed) yield return 0;
+        foreach (var f in Wait(10)) yield return f;
+        foreach (var f in Shot(host, Path.Combine(dir, "house-break-rewarded-end.png"))) yield return f;
+        brk.ButtonContinueClick();
+        foreach (var f in Wait(5)) yield return f;
+    }
+}
