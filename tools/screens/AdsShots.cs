@@ -57,5 +57,15 @@ static class AdsShots
         foreach (var f in Shot(host, Path.Combine(dir, "house-break-rewarded-end.png"))) yield return f;
         brk.ButtonContinueClick();
         foreach (var f in Wait(5)) yield return f;
+
+        // The same card in Arabic, for the shaping and the right-to-left lines.
+        int language = Modules.indexLanguage;
+        Modules.indexLanguage = 6;
+        AdManager.ShowRewarded("Skis", _ => { });
+        foreach (var f in Wait(20)) yield return f;
+        foreach (var f in Shot(host, Path.Combine(dir, "house-break-arabic.png"))) yield return f;
+        brk.ButtonSkipClick();
+        Modules.indexLanguage = language;
+        foreach (var f in Wait(5)) yield return f;
     }
 }

@@ -13,10 +13,16 @@ public readonly record struct BreakPromotion(string category, string name, strin
                 AllLanguages.Get(AllLanguages.menuNoteChallenge), MenuIcons.Challenge, UiKit.gold);
         var look = Character(n / 2);
         string card = look.noteHero < AllLanguages.heroInfoHero.Count ? AllLanguages.Get(AllLanguages.heroInfoHero, look.noteHero) : "";
-        // The card's first line is the name, shown big above it.
+        // The card's first line is the name in the player's script ("Name: ..."), shown big above the rest.
         var lines = card.Split('\n');
+        string name = look.name;
+        if (lines.Length > 1)
+        {
+            int colon = lines[0].LastIndexOfAny(new[] { ':', '：' });
+            if (colon >= 0 && lines[0][(colon + 1)..].Trim() is { Length: > 0 } written) name = written;
+        }
         string note = string.Join("  ·  ", lines, Math.Min(1, lines.Length), Math.Max(0, lines.Length - 1));
-        return new BreakPromotion(AllLanguages.Get(AllLanguages.heroCharacters), look.name, note, MenuIcons.Person, look.shirt);
+        return new BreakPromotion(AllLanguages.Get(AllLanguages.heroCharacters), name, note, MenuIcons.Person, look.shirt);
     }
 
     // The k-th character not owned yet, going round; every one when all are owned.

@@ -120,12 +120,13 @@ public class HouseBreakTests
     {
         var f = new BreakFixture();
         var outcomes = new List<bool>();
+        Modules.listHeroUnlock.Add("002");
         Assert.True(AdManager.ShowRewarded("Key", outcomes.Add));
         Assert.Equal("Key", Modules.itemBonusViewAds);
         Assert.False(AdManager.ShowRewarded("Skis", outcomes.Add));
         Assert.Equal("6", f.brk.textCount!.text);
         Assert.Equal(AllLanguages.Get(AllLanguages.heroCharacters), f.brk.textCategory!.text);
-        Assert.False(Modules.listHeroUnlock.Contains(f.brk.promotion.name), "promotes a character not owned");
+        Assert.Equal("Tadita", f.brk.textName!.text);   // the first character not owned (Max and Stella are)
         Assert.Equal(1f, f.brk.ring!.fillAmount, 2);
         f.host.Step(3 * 60 + 10);
         Assert.Equal("3", f.brk.textCount.text);
