@@ -148,3 +148,43 @@ public class HouseBreakTests
         Assert.Equal(new[] { true, false }, outcomes);
     }
 }
+
+/// <summary>An ads service that has nothing loaded until told, and records what was asked of it.</summary>
+public sealed class UnreadyAds : IAdService
+{
+    public readonly List<string> calls = new();
+    public bool IsLoaded(BreakFormat format) => false;
+    public void Load(BreakFormat format) => calls.Add("load " + format);
+    public bool Show(BreakFormat format, Action<bool> done) { calls.Add("show " + format); return false; }
+    public bool Showing => false;
+}
+
+[Collection(GameCollection.Name)]
+public class UnreadyAdsTests
+{
+    [Fact]
+    public void A_break_not_loaded_is_loaded_instead_of_shown_and_the_run_goes_ahead_at_once()
+    {
+        var f = new BreakFixture();
+        var ads = AdManager.Instance!;
+        var unready = new UnreadyAds();
+        ads.service = unready;
+        try
+        {
+            Assert.False(ads.showInterstitialAd());
+            Assert.Equal(new[] { "load Interstitial" }, unready.calls);
+            unready.calls.Clear();
+            Assert.False(ads.showVideoAd());
+            Assert.Empty(unready.calls);   // a rewarded break not loaded is silently skipped
+            bool called = false;
+            Assert.False(AdManager.ShowRewarded("Key", _ => called = true));
+            Assert.False(called);
+
+            var page = f.EndRunOnBoard(10);
+            page.ButtonPlayClick();
+            Assert.False(Modules.containAchievement!.activeSelf, "the run waited for a break that never came");
+            Assert.Equal((0, 0), (ads.interstitialsShown, ads.rewardedShown));
+        }
+        finally { ads.service = f.brk; }
+    }
+}
