@@ -19,7 +19,9 @@ public sealed class AdManager : Behaviour
 
     public Dictionary<string, int> Figures() => new()
     {
-        ["interstitialsShown"] = interstitialsShown, ["rewardedShown"] = rewardedShown, ["rewardedCompleted"] = rewardedCompleted,
+        ["interstitialsShown"] = interstitialsShown,
+        ["rewardedShown"] = rewardedShown,
+        ["rewardedCompleted"] = rewardedCompleted,
     };
 
     /// <summary>A break covers the screen: pages and dialogs below leave the keys alone.</summary>
