@@ -1,4 +1,5 @@
 using Zorvane;
+using Zorvane.Engine;
 using Zorvane.Engine.Raylib;
 
 // The house break (an interstitial before a run from the leaderboard, and a rewarded one), the
@@ -31,6 +32,13 @@ static class AdsShots
         Main().ButtonShareClick();
         foreach (var f in Wait(40)) yield return f;
         foreach (var f in Shot(host, Path.Combine(dir, "share-dialog.png"))) yield return f;
+        // The share itself, with a browser opener that prints what it would start instead of starting it.
+        var device = Modules.device;
+        Modules.device = new DesktopDevice(Path.Combine(Path.GetTempPath(), "zorvane-screens-share"), new PrintingStarter());
+        Main().mesShareFB!.GetComponent<MessageShareFB>()!.ButtonShareClick();
+        Modules.device = device;
+        foreach (var f in Wait(10)) yield return f;
+        foreach (var f in Shot(host, Path.Combine(dir, "share-dialog-unlocked.png"))) yield return f;
         Main().mesShareFB!.GetComponent<MessageShareFB>()!.ButtonCloseClick();
         foreach (var f in Wait(40)) yield return f;
 
@@ -68,4 +76,15 @@ static class AdsShots
         Modules.indexLanguage = language;
         foreach (var f in Wait(5)) yield return f;
     }
+}
+
+sealed class PrintingStarter : IProcessStarter
+{
+    public bool Start(string fileName, IReadOnlyList<string> arguments)
+    {
+        Console.WriteLine("would start " + fileName + " with " + arguments.Count + " argument(s): " + string.Join(" | ", arguments));
+        return true;
+    }
+
+    public bool IsAvailable(string fileName) => true;
 }

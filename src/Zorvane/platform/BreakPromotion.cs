@@ -13,16 +13,20 @@ public readonly record struct BreakPromotion(string category, string name, strin
                 AllLanguages.Get(AllLanguages.menuNoteChallenge), MenuIcons.Challenge, UiKit.gold);
         var look = Character(n / 2);
         string card = look.noteHero < AllLanguages.heroInfoHero.Count ? AllLanguages.Get(AllLanguages.heroInfoHero, look.noteHero) : "";
-        // The card's first line is the name in the player's script ("Name: ..."), shown big above the rest.
         var lines = card.Split('\n');
-        string name = look.name;
-        if (lines.Length > 1)
-        {
-            int colon = lines[0].LastIndexOfAny(new[] { ':', '：' });
-            if (colon >= 0 && lines[0][(colon + 1)..].Trim() is { Length: > 0 } written) name = written;
-        }
+        string name = WrittenName(look);
+        // The card's first line is the name, shown big above the rest.
         string note = string.Join("  ·  ", lines, Math.Min(1, lines.Length), Math.Max(0, lines.Length - 1));
         return new BreakPromotion(AllLanguages.Get(AllLanguages.heroCharacters), name, note, MenuIcons.Person, look.shirt);
+    }
+
+    /// <summary>A character's name in the player's script, from the first line of its card ("Name: ...").</summary>
+    public static string WrittenName(CharacterLook look)
+    {
+        if (look.noteHero >= AllLanguages.heroInfoHero.Count) return look.name;
+        string first = AllLanguages.Get(AllLanguages.heroInfoHero, look.noteHero).Split('\n')[0];
+        int colon = first.LastIndexOfAny(new[] { ':', '：' });
+        return colon >= 0 && first[(colon + 1)..].Trim() is { Length: > 0 } written ? written : look.name;
     }
 
     // The k-th character not owned yet, going round; every one when all are owned.

@@ -34,8 +34,16 @@ public sealed class MessageShareFB : Behaviour, ILanguageRefresh
     public void ButtonShareClick()
     {
         if (answered) return;
-        // Opening the page is all the game can know of a share; it keeps the dialog's promise once.
-        if (Modules.ClickShareFBOld()) Modules.GiveShareReward();
+        // Opening the page is all the game can know of a share; it keeps the dialog's promise once,
+        // and the dialog stays to say so.
+        if (Modules.ClickShareFBOld() && Modules.GiveShareReward())
+        {
+            Modules.PlayAudioClipFree(Modules.audioButton);
+            if (textNote is not null)
+                textNote.text = "<color=green>" + BreakPromotion.WrittenName(CharacterCatalog.ByCode(Modules.codeHeroReward)) + "</color>: "
+                    + AllLanguages.Get(AllLanguages.heroUnlocked);
+            return;
+        }
         ButtonCloseClick();
     }
 
@@ -71,20 +79,28 @@ public static class ShareLink
     public static string Build()
     {
         string name = Name();
-        return Build(name, AllLanguages.Get(AllLanguages.menuInforDetail) + ". " + name);
+        // The detail text ends a sentence already; the joint adds the only full stop.
+        return Build(name, AllLanguages.Get(AllLanguages.menuInforDetail).TrimEnd('.', '。') + ". " + name);
     }
 
     public static string Build(string name, string description)
     {
-        string site = Modules.otherHost.TrimEnd('/');
+        string site = PublicSite();
         return host.TrimEnd('/') + FeedPath
             + "?app_id=" + Escape(appId)
-            + "&link=" + Escape(site + Modules.linkChange + Modules.linkStoreGame)
-            + "&picture=" + Escape(site + Modules.linkIconGame)
+            + "&link=" + Escape(site.Length > 0 ? site + Modules.linkChange + Modules.linkStoreGame : "")
+            + "&picture=" + Escape(site.Length > 0 ? site + Modules.linkIconGame : "")
             + "&name=" + Escape(name)
             + "&caption=" + Escape(Caption)
             + "&description=" + Escape(description)
             + "&redirect_uri=" + Escape(redirect);
+    }
+
+    // The game's web host, when others can reach it: a server inside the game on loopback is no page to share.
+    private static string PublicSite()
+    {
+        string site = Modules.otherHost.TrimEnd('/');
+        return Uri.TryCreate(site, UriKind.Absolute, out var u) && !u.IsLoopback ? site : "";
     }
 
     private static string Escape(string value) => Uri.EscapeDataString(value);

@@ -35,6 +35,11 @@ public class ShareTests
         Assert.Equal("https://scores.example/Others/ChangeLink.php?index=0", q["link"]);
         Assert.Equal("https://scores.example/Others/Icons/IconPellavo.png", q["picture"]);
         Assert.StartsWith("https://www.facebook.com/dialog/feed?", url);
+
+        // The server inside the game is on loopback: no link to it goes out.
+        Modules.otherHost = "http://127.0.0.1:5080";
+        q = Query(ShareLink.Build(name, name));
+        Assert.Equal(("", ""), (q["link"], q["picture"]));
     }
 
     [Fact]
@@ -53,7 +58,8 @@ public class ShareTests
         Assert.Equal(OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "rundll32" : "xdg-open", file);
         var q = Query(args[^1]);
         Assert.Equal(AllLanguages.menuInforStart[6] + " 1234.5 " + AllLanguages.menuInforEnd[6], q["name"]);
-        Assert.Equal(AllLanguages.menuInforDetail[6] + ". " + q["name"], q["description"]);
+        Assert.Equal(AllLanguages.menuInforDetail[6].TrimEnd('.') + ". " + q["name"], q["description"]);
+        Assert.DoesNotContain("..", q["description"]);
         Directory.Delete(folder, true);
     }
 
@@ -85,6 +91,8 @@ public class ShareTests
         f.Click(dialog, "Share");
         Assert.Single(device.openedUrls);
         Assert.True(Modules.CheckReceivedFB());
+        Assert.True(dialog.activeSelf, "the dialog stays to tell of the unlock");
+        Assert.Equal("<color=green>Stella</color>: UNLOCKED", dialog.GetComponent<MessageShareFB>()!.textNote!.text);
         Assert.Equal("Yes", SaveLoadData.LoadData("SaveBonusFacebook", true));
         Assert.Contains(Modules.codeHeroReward, SaveLoadData.LoadData("SaveHeroUnlock", true).Split(';'));
         int owned = Modules.listHeroUnlock.Count;
