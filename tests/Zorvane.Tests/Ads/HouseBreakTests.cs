@@ -146,6 +146,14 @@ public class HouseBreakTests
         f.brk.ButtonSkipClick();
         f.brk.ButtonSkipClick();
         Assert.Equal(new[] { true, false }, outcomes);
+
+        // The older call shows the same break for the pending reason.
+        f.host.Step(1);
+        Modules.itemBonusViewAds = "Skis";
+        RewardedBreakStandIn.Show(outcomes.Add).MoveNext();
+        Assert.True(f.brk.Showing);
+        f.brk.ButtonSkipClick();
+        Assert.Equal(new[] { true, false, false }, outcomes);
     }
 }
 
