@@ -23,6 +23,8 @@ public sealed class GameOptions
     public float? renderScale;
     // Reverse geocoding for the player's country: off unless both an address and a key are given.
     public string? geocodeUrl, geocodeKey, location;
+    // The share page's network: its web host, the application id and the address it returns to.
+    public string shareHost = "https://www.facebook.com", shareAppId = "", shareRedirect = "https://www.facebook.com/";
 
     public const string Usage = """
         Zorvane - a three-lane endless runner.
@@ -45,7 +47,8 @@ public sealed class GameOptions
           --help             show this text
 
         Environment: ZORVANE_SERVER, ZORVANE_DATA_DIR, ZORVANE_WINDOW, ZORVANE_SEED, ZORVANE_LANG,
-        ZORVANE_RENDER_SCALE, ZORVANE_GEOCODE_URL, ZORVANE_GEOCODE_KEY, ZORVANE_LOCATION.
+        ZORVANE_RENDER_SCALE, ZORVANE_GEOCODE_URL, ZORVANE_GEOCODE_KEY, ZORVANE_LOCATION,
+        ZORVANE_SHARE_HOST, ZORVANE_SHARE_APP_ID, ZORVANE_SHARE_REDIRECT (the share page's network).
         """;
 
     public static string DefaultDataDir()
@@ -77,6 +80,14 @@ public sealed class GameOptions
         o.geocodeUrl = env("ZORVANE_GEOCODE_URL") is { Length: > 0 } g ? g : null;
         o.geocodeKey = env("ZORVANE_GEOCODE_KEY") is { Length: > 0 } k ? k : null;
         o.location = env("ZORVANE_LOCATION") is { Length: > 0 } loc ? loc : null;
+        if (env("ZORVANE_SHARE_HOST") is { Length: > 0 } sh) o.shareHost = sh;
+        if (env("ZORVANE_SHARE_APP_ID") is { Length: > 0 } sa) o.shareAppId = sa;
+        if (env("ZORVANE_SHARE_REDIRECT") is { Length: > 0 } sr) o.shareRedirect = sr;
+        if (!IsWebAddress(o.shareHost) || !IsWebAddress(o.shareRedirect))
+        {
+            error = "ZORVANE_SHARE_HOST and ZORVANE_SHARE_REDIRECT must be http or https addresses";
+            return null;
+        }
 
         for (int i = 0; i < args.Length; i++)
         {
@@ -117,6 +128,9 @@ public sealed class GameOptions
     public static bool IsGeocodeAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var u) && !string.IsNullOrEmpty(u.Host) &&
         (u.Scheme == Uri.UriSchemeHttps || (u.Scheme == Uri.UriSchemeHttp && u.IsLoopback));
+
+    private static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && !string.IsNullOrEmpty(u.Host) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp);
 
     private static bool TryInt(string? s, int min, out int v) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= min;

@@ -4,9 +4,9 @@ using Zorvane;
 using Zorvane.Engine;
 using Zorvane.Engine.Raylib;
 
-// Drives the real game in a window through the character page or the leaderboard page and writes
-// screenshots of them, or measures the frame rate of the menu against the character page.
-// Usage: dotnet run -c Release --project tools/screens -- OUT_DIR [shots|sheet|fps|board]
+// Drives the real game in a window through the character page, the leaderboard page or the breaks
+// and writes screenshots of them, or measures the frame rate of the menu against the character page.
+// Usage: dotnet run -c Release --project tools/screens -- OUT_DIR [shots|sheet|fps|board|ads]
 // Needs a display; on a machine without one: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run ...
 
 string outDir = args.Length > 0 ? args[0] : "docs/screens";
@@ -32,6 +32,7 @@ using (host)
         "sheet" => Script.Sheet(host, outDir),
         "fps" => Script.Fps(),
         "board" => BoardShots.Run(host, outDir, dataDir),
+        "ads" => AdsShots.Shots(host, outDir),
         _ => Script.Shots(host, outDir),
     };
     world.scenes.Load(mode == "sheet" ? "ContactSheet" : GameScenes.First);

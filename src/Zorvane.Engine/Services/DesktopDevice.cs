@@ -25,6 +25,10 @@ public sealed class DesktopDevice : IDeviceInfo
     public DesktopDevice(string dataFolder, Action<string>? log = null)
         : this(dataFolder, DeviceIdentity.MachineIdFiles, null, null, log) { }
 
+    /// <summary>A device whose browser is opened through <paramref name="starter"/>.</summary>
+    public DesktopDevice(string dataFolder, IProcessStarter starter, Action<string>? log = null)
+        : this(dataFolder, DeviceIdentity.MachineIdFiles, info => starter.Start(info.FileName, info.ArgumentList), null, log) { }
+
     /// <summary>For tests: other machine-id files, a process starter and an environment to read.</summary>
     internal DesktopDevice(string dataFolder, IReadOnlyList<string> machineIdFiles, Func<ProcessStartInfo, bool>? startProcess,
         Func<string, string?>? environment, Action<string>? log)

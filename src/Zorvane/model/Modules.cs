@@ -109,6 +109,8 @@ public static partial class Modules
     public static int valueSensitivity;
     public static int countryEnemy;
     public static int curvedWorld;
+    /// <summary>1: a short house break comes between the leaderboard page and the next run.</summary>
+    public static int interstitialBreaks;
     public static int clickRate;
     public static int totalUseGame;
     public static int autoCheckLang;
@@ -207,7 +209,7 @@ public static partial class Modules
         indexTypeTerrain = 0; indexRunTerrain = 0; pointRunTerrain = 0; pointHeroTerrain = 0; listCodeTerrain = "";
 
         indexLanguage = 0; volumeBackground = 1; volumeAction = 1; reducedEffect = 0; skyEffect = 0; valueSensitivity = 60;
-        countryEnemy = 1; curvedWorld = 1; clickRate = 0; totalUseGame = 0; autoCheckLang = 1;
+        countryEnemy = 1; curvedWorld = 1; interstitialBreaks = 1; clickRate = 0; totalUseGame = 0; autoCheckLang = 1;
 
         fbName = "Null"; fbLinkAvatar = "Null"; fbAvatarEnemy = new(); fbNameEnemy = new(); fbHighScore = new();
         namePlayOnline = ""; nameRoomOnline = "";

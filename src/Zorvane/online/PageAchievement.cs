@@ -161,12 +161,12 @@ public sealed partial class PageAchievement : Behaviour, IPage
 
     // ---- the double-coins offer ----
 
-    /// <summary>The offer's button: asks for a rewarded break, whose completion pays through <see cref="CallReward"/>.</summary>
+    /// <summary>The offer's button: shows a rewarded break, whose outcome pays through <see cref="CallReward"/>.</summary>
     public void DoubleCoins()
     {
-        Modules.itemBonusViewAds = "DoubleCoins";
-        // The one place the rewarded break is asked for; the ads service replaces this stand-in.
-        StartCoroutine(RewardedBreakStandIn.Show(CallReward));
+        if (doubleCoin is not { interactable: true }) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        AdManager.ShowRewarded("DoubleCoins", CallReward);
     }
 
     public void BlinkDoubleCoin()
@@ -202,8 +202,14 @@ public sealed partial class PageAchievement : Behaviour, IPage
 
     public void ButtonPlayClick()
     {
-        i++;
-        if (i == 2) i = 0;
+        if (AdManager.BreakOnScreen) return;
+        var plan = BreakRules.OnPlayPress(ref i, Modules.interstitialBreaks == 1);
+        // The run waits behind the break and starts once it has gone.
+        AdManager.BeforePlay(plan, GoPlay);
+    }
+
+    private void GoPlay()
+    {
         Modules.PlayAudioClipFree(Modules.audioTapPlay);
         Modules.autoTapPlay = true;
         Modules.containMainGame?.SetActive(true);
@@ -227,6 +233,7 @@ public sealed partial class PageAchievement : Behaviour, IPage
 
     protected override void Update()
     {
+        if (AdManager.BreakOnScreen) return;
         if (Input.GetAction(InputAction.Back)) ButtonGoHomeClick();
     }
 

@@ -86,6 +86,7 @@ public static partial class Modules
         Save("SaveSensitivity", Int(valueSensitivity));
         Save("SaveCountryEnemy", Int(countryEnemy));
         Save("SaveCurvedWorld", Int(curvedWorld));
+        Save("SaveInterstitials", Int(interstitialBreaks));
     }
 
     public static void SaveNewDateTime(string firstSave)
@@ -153,6 +154,7 @@ public static partial class Modules
         valueSensitivity = IntParseFast(Load("SaveSensitivity", "60"));
         countryEnemy = IntParseFast(Load("SaveCountryEnemy", "1"));
         curvedWorld = IntParseFast(Load("SaveCurvedWorld", "1"));
+        interstitialBreaks = Load("SaveInterstitials", "1") == "0" ? 0 : 1;
         clickRate = IntParseFast(Load("SaveRateGame", "0"));
         coinMaxInvite = IntParseFast(Load("SaveCheckInviteFB", "5000"));
 

@@ -12,13 +12,15 @@ public sealed class GameServices : IDisposable
     public readonly KeyValueStore store;
     public readonly DesktopDevice device;
     public readonly WebRequests web;
+    public readonly IProcessStarter processes;
     private RunningServer? embedded;
 
     public GameServices(GameOptions options, bool startServer = true)
     {
         Directory.CreateDirectory(options.dataDir);
         store = KeyValueStore.OpenInFolder(options.dataDir, line => Console.Error.WriteLine($"Zorvane: {line}"));
-        device = new DesktopDevice(options.dataDir);
+        processes = new SystemProcessStarter(line => Console.Error.WriteLine(line));
+        device = new DesktopDevice(options.dataDir, processes);
         web = new WebRequests();
         SaveLoadData.store = store;
         Modules.device = device;
@@ -29,6 +31,10 @@ public sealed class GameServices : IDisposable
         GetCountryPlayer.serviceUrl = options.geocodeUrl;
         GetCountryPlayer.serviceKey = options.geocodeKey;
         GetCountryPlayer.location = new DesktopLocation(options.location);
+        ShareLink.host = options.shareHost;
+        ShareLink.appId = options.shareAppId;
+        ShareLink.redirect = options.shareRedirect;
+        PlatformSetup.processes = processes;
         if (options.server is null && startServer) StartEmbeddedServer(options.dataDir);
     }
 

@@ -42,6 +42,7 @@ public sealed partial class AutoPlay : Behaviour
         Track();
         wait -= Time.deltaTime;
         if (wait > 0f) return;
+        if (AutoPlayBreaks.Step(ref wait)) return;
         if (Modules.statusGame == StatusGame.menu && page is not null && page.containUIMenu is { activeSelf: true } && !toured)
         {
             toured = !AutoPlaySettingsTour.Step(page, ref wait);

@@ -19,6 +19,7 @@ public static class AutoPlayLeaderboard
         if (root.activeSelf)
         {
             wait = lookSeconds;
+            if (AutoPlayBreaks.TakeOffer(board)) return true;
             switch (nextTab++)
             {
                 case 0: board.ButtonTopCountryClick(); return true;

@@ -89,7 +89,7 @@ public sealed partial class PageMainGame
             || Open(rateBox) || Open(shareFBBox) || Open(inviteFBBox) || Open(networkBox) || Open(roomBox)
             || Open(findOpponentsBox) || Open(bonusFirstBox) || Open(resultOnlineBox)) return false;
         foreach (var d in dialogs) if (Open(d)) return false;
-        return true;
+        return !AdManager.BreakOnScreen;
     }
 
     private static bool Open(GameObject? box) => box is not null && !box.IsDestroyed && box.activeSelf;

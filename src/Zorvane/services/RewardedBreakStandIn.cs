@@ -1,19 +1,18 @@
 using System.Collections;
-using Zorvane.Engine;
 
 namespace Zorvane;
 
 /// <summary>
-/// Stands in for the rewarded break until the ads service is there: a short pause, then it reports
-/// the break as watched to the end.
+/// The older way to ask for a rewarded break, kept for callers written before the ads manager: it
+/// shows the real break for the pending reason (<see cref="Modules.itemBonusViewAds"/>). New code
+/// calls <see cref="AdManager.ShowRewarded"/>.
 /// </summary>
 public static class RewardedBreakStandIn
 {
-    public const float seconds = 1f;
-
     public static IEnumerator Show(Action<bool> onDone)
     {
-        yield return new WaitForSecondsRealtime(seconds);
-        onDone(true);
+        // No break to show (none ready, or one on screen) gives no reward.
+        if (!AdManager.ShowRewarded(Modules.itemBonusViewAds, onDone)) onDone(false);
+        yield break;
     }
 }

@@ -9,13 +9,13 @@ namespace Zorvane;
 /// </summary>
 public sealed class MessageSetting : Behaviour, ILanguageRefresh
 {
-    public Text? valueLanguage, valueVolumeBG, valueVolumeAT, valueReducedEffect, valueSkyEffect, valueCountryEnemy, valueCurvedWorld;
+    public Text? valueLanguage, valueVolumeBG, valueVolumeAT, valueReducedEffect, valueSkyEffect, valueCountryEnemy, valueCurvedWorld, valueInterstitials;
     public Image? iconFlag;
     public Slider? sliderSensitivity;
     public GameObject? listLanguages;
     public GameObject? curvedWorld;
     public Text? textTitle, textLanguage, textBGMusic, textAGMusic, textLevelEffect, textSkyEffect, textSensitivity,
-        textCompetitor, textCurvedWorld, textButtonPrivacyPolicy, textButtonQuitGame;
+        textCompetitor, textCurvedWorld, textInterstitials, textButtonPrivacyPolicy, textButtonQuitGame;
     /// <summary>The page whose swipe thresholds follow the sensitivity.</summary>
     public PageMainGame? page;
 
@@ -34,6 +34,7 @@ public sealed class MessageSetting : Behaviour, ILanguageRefresh
         Set(textSensitivity, AllLanguages.menuSensitivity, a);
         Set(textCompetitor, AllLanguages.menuCompititor, a);
         Set(textCurvedWorld, AllLanguages.menuCurvedWorld, a);
+        Set(textInterstitials, AllLanguages.breakInterstitials, a);
         Set(textButtonPrivacyPolicy, AllLanguages.menuPrivacyPolicy, a);
         Set(textButtonQuitGame, AllLanguages.menuQuitGame, a);
 
@@ -44,6 +45,7 @@ public sealed class MessageSetting : Behaviour, ILanguageRefresh
         Set(valueSkyEffect, OnOff(Modules.skyEffect == 1), a);
         Set(valueCountryEnemy, Modules.countryEnemy == 1 ? AllLanguages.menuCountry : AllLanguages.menuFriend, a);
         Set(valueCurvedWorld, OnOff(Modules.curvedWorld == 1), a);
+        Set(valueInterstitials, OnOff(Modules.interstitialBreaks == 1), a);
         sliderSensitivity?.SetValueWithoutNotify(Modules.valueSensitivity / 100f);
     }
 
@@ -105,6 +107,13 @@ public sealed class MessageSetting : Behaviour, ILanguageRefresh
         Modules.curvedWorld = Modules.curvedWorld == 1 ? 0 : 1;
         curvedWorld?.SetActive(Modules.curvedWorld == 1);
         Done(valueCurvedWorld, OnOff(Modules.curvedWorld == 1));
+    }
+
+    /// <summary>The breaks between the leaderboard page and a run; the rewarded ones the player asks for stay.</summary>
+    public void ButtonInterstitials()
+    {
+        Modules.interstitialBreaks = Modules.interstitialBreaks == 1 ? 0 : 1;
+        Done(valueInterstitials, OnOff(Modules.interstitialBreaks == 1));
     }
 
     public void SliderSensitivity()

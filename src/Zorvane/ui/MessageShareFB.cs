@@ -34,7 +34,16 @@ public sealed class MessageShareFB : Behaviour, ILanguageRefresh
     public void ButtonShareClick()
     {
         if (answered) return;
-        Modules.device.OpenURL(ShareLink.Build());
+        // Opening the page is all the game can know of a share; it keeps the dialog's promise once,
+        // and the dialog stays to say so.
+        if (Modules.ClickShareFBOld() && Modules.GiveShareReward())
+        {
+            Modules.PlayAudioClipFree(Modules.audioButton);
+            if (textNote is not null)
+                textNote.text = "<color=green>" + BreakPromotion.WrittenName(CharacterCatalog.ByCode(Modules.codeHeroReward)) + "</color>: "
+                    + AllLanguages.Get(AllLanguages.heroUnlocked);
+            return;
+        }
         ButtonCloseClick();
     }
 
@@ -58,9 +67,9 @@ public sealed class MessageShareFB : Behaviour, ILanguageRefresh
 /// </summary>
 public static class ShareLink
 {
-    public static string feedAddress = "https://www.facebook.com/dialog/feed";
-    public static string appId = "";
-    public static string homePage = "https://www.facebook.com/";
+    /// <summary>The network's web host, application id and the address it returns to (settings: ZORVANE_SHARE_*).</summary>
+    public static string host = "https://www.facebook.com", appId = "", redirect = "https://www.facebook.com/";
+    public const string FeedPath = "/dialog/feed";
     public const string Caption = "Pellavo";
 
     public static string Name() =>
@@ -70,16 +79,28 @@ public static class ShareLink
     public static string Build()
     {
         string name = Name();
-        string description = AllLanguages.Get(AllLanguages.menuInforDetail) + ". " + name;
-        string host = Modules.otherHost.TrimEnd('/');
-        return feedAddress
+        // The detail text ends a sentence already; the joint adds the only full stop.
+        return Build(name, AllLanguages.Get(AllLanguages.menuInforDetail).TrimEnd('.', '。') + ". " + name);
+    }
+
+    public static string Build(string name, string description)
+    {
+        string site = PublicSite();
+        return host.TrimEnd('/') + FeedPath
             + "?app_id=" + Escape(appId)
-            + "&link=" + Escape(host + Modules.linkChange + Modules.linkStoreGame)
-            + "&picture=" + Escape(host + Modules.linkIconGame)
+            + "&link=" + Escape(site.Length > 0 ? site + Modules.linkChange + Modules.linkStoreGame : "")
+            + "&picture=" + Escape(site.Length > 0 ? site + Modules.linkIconGame : "")
             + "&name=" + Escape(name)
             + "&caption=" + Escape(Caption)
             + "&description=" + Escape(description)
-            + "&redirect_uri=" + Escape(homePage);
+            + "&redirect_uri=" + Escape(redirect);
+    }
+
+    // The game's web host, when others can reach it: a server inside the game on loopback is no page to share.
+    private static string PublicSite()
+    {
+        string site = Modules.otherHost.TrimEnd('/');
+        return Uri.TryCreate(site, UriKind.Absolute, out var u) && !u.IsLoopback ? site : "";
     }
 
     private static string Escape(string value) => Uri.EscapeDataString(value);

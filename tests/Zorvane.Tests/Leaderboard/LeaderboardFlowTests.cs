@@ -24,14 +24,21 @@ public class LeaderboardFlowTests
         Assert.Equal("170", page.textCoin!.text);
 
         page.doubleCoin.onClick.Invoke();
-        Assert.True(boot.host.StepUntil(() => Modules.totalCoin == 290, 120), "the reward never came");
+        var brk = (HouseBreak)AdManager.Instance!.service!;
+        Assert.True(boot.host.StepUntil(() => brk.Completed, 60 * 10), "the break never ended");
+        brk.ButtonContinueClick();
+        Assert.Equal(290, Modules.totalCoin);
         Assert.False(page.doubleCoin.interactable);
         Assert.Equal("290", page.textCoin.text);
         Assert.True(boot.host.StepUntil(() => page.textHighCoin!.text == "240", 60));
         page.CallReward(true);
         Assert.Equal(290, Modules.totalCoin);
 
+        boot.host.Step(1);
         page.ButtonPlayClick();
+        Assert.True(brk.Showing, "no break before the run");
+        Assert.True(boot.host.StepUntil(() => brk.CanSkip, 60 * 5));
+        brk.ButtonSkipClick();
         Assert.False(Modules.containAchievement.activeSelf);
         Assert.True(boot.host.StepUntil(() => Modules.statusGame == StatusGame.play, 60 * 5), "play did not start a run");
         Assert.Equal(0, boot.host.world.exceptionCount);

@@ -28,14 +28,17 @@ public class TableShapeTests
         "shopDetailScoreBooster",
         "otherNewHighScore", "otherTapContinue", "otherTapOpen",
         "notifiTitle", "notifiContent",
+        // The house break and the settings switch for it.
+        "breakTitle", "breakSkip", "breakContinue", "breakWatchToEnd", "breakRewardEarned", "breakThanks",
+        "breakInterstitials",
     };
 
     [Fact]
-    public void The_flat_text_keys_are_exactly_the_137_documented_ones()
+    public void The_flat_text_keys_are_exactly_the_144_documented_ones()
     {
         var actual = LanguageTable.FlatTextKeys().Select(k => k.name).OrderBy(n => n, StringComparer.Ordinal).ToList();
         var expected = documentedFlatKeys.OrderBy(n => n, StringComparer.Ordinal).ToList();
-        Assert.Equal(137, expected.Distinct().Count());
+        Assert.Equal(144, expected.Distinct().Count());
         Assert.Equal(expected, actual);
     }
 

@@ -58,7 +58,14 @@ public class RunFlowTests
         Assert.False(Modules.containMainGame!.activeSelf);
 
         var end = (Modules.containHighScore.activeSelf ? Modules.containHighScore : Modules.containAchievement!).GetChild("MainCamera")!;
-        if (end.GetComponent<PageAchievement>() is { } board) board.ButtonPlayClick();
+        if (end.GetComponent<PageAchievement>() is { } board)
+        {
+            board.ButtonPlayClick();
+            // The board puts a short break before the run.
+            var brk = (HouseBreak)AdManager.Instance!.service!;
+            Assert.True(host.StepUntil(() => brk.CanSkip, 60 * 5));
+            brk.ButtonSkipClick();
+        }
         else end.GetComponent<EndPage>()!.ButtonPlayClick();
         host.Step(2);
         Assert.True(Modules.containMainGame.activeSelf);

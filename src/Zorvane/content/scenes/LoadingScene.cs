@@ -37,6 +37,7 @@ public static class LoadingScene
         var load = loader.AddComponent<LoadDataGame>();
         load.listResources = resources;
         CharacterTemplates.Install();
+        PlatformSetup.Install();
 
         var poolObj = new GameObject("PoolTerrains");
         var pool = poolObj.AddComponent<CreatePoolTerrains>();

@@ -87,6 +87,7 @@ public static class SettingsLayout
         var sensitivity = Row(card, "Sensitivity", ref y, out s.textSensitivity);
         s.sliderSensitivity = SliderOn(sensitivity);
         s.sliderSensitivity.onValueChanged.AddListener(_ => s.SliderSensitivity());
+        Value(Row(card, "Breaks", ref y, out s.textInterstitials), "Value", s.ButtonInterstitials, out s.valueInterstitials);
 
         var privacy = UiKit.Button(card, "Privacy", "", UiKit.blue, s.ButtonPrivacyPolicy, 20);
         privacy.rectTransform.Place(0f, 0f, 22, 22, 200, 58);
