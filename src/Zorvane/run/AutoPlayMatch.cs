@@ -1,0 +1,47 @@
+using System.Globalization;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// The stand-in player in a match (--match with --autoplay): it leaves the menu alone while the
+/// search dialog works, plays the match run like any run, confirms the result box, closes a dialog
+/// that reports a fault, and then tells the launcher the match is over.
+/// </summary>
+public static class AutoPlayMatch
+{
+    /// <summary>
+    /// Seconds into a run after which the bot stops dodging (ZORVANE_AUTOPLAY_CRASH_AFTER; 0 never),
+    /// so a test can tell which of two bots will crash first.
+    /// </summary>
+    public static float crashAfter = float.TryParse(Environment.GetEnvironmentVariable("ZORVANE_AUTOPLAY_CRASH_AFTER"),
+        NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f ? s : 0f;
+
+    public static bool GivesUp(float runTime) => crashAfter > 0f && runTime >= crashAfter;
+
+    /// <summary>One step; true while the match has the controls (the bot does nothing else).</summary>
+    public static bool Step(ref float wait)
+    {
+        if (MatchLaunch.room is null || MatchService.Find() is not { } service) return false;
+        if (MatchLaunch.finished) return true;
+        if (Modules.resultOnlineBox is { activeSelf: true } box)
+        {
+            PagesVisited.Count(box.name);
+            box.GetComponent<MessageResultOnline>()?.ButtonOkayClick();
+            wait = 1f;
+            return true;
+        }
+        bool ended = MatchReport.result.Length > 0 && service.phase == MatchService.Phase.Idle;
+        if (!ended) return Modules.statusGame == StatusGame.menu;
+        if (service.findOpponentsBox is { activeSelf: true } && service.dialog is { isClose: false } dialog)
+        {
+            // A fault the dialog shows: read it, then close.
+            dialog.ButtonCloseBox();
+            wait = 1f;
+            return true;
+        }
+        // A solo run after a dropped connection is played out; the match is over once it ends or the menu is back.
+        if (Modules.statusGame is StatusGame.menu or StatusGame.over) MatchLaunch.finished = true;
+        return MatchLaunch.finished;
+    }
+}
