@@ -19,6 +19,7 @@ public static class MatchLaunch
     {
         room = requested;
         opened = finished = false;
+        AutoPlayMatch.Reset();
     }
 
     public static void OpenWhenReady(MatchService service)

@@ -17,6 +17,10 @@ public static class AutoPlayMatch
     public static float crashAfter = float.TryParse(Environment.GetEnvironmentVariable("ZORVANE_AUTOPLAY_CRASH_AFTER"),
         NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f ? s : 0f;
 
+    private static bool settling;
+
+    public static void Reset() => settling = false;
+
     public static bool GivesUp(float runTime) => crashAfter > 0f && runTime >= crashAfter;
 
     /// <summary>One step; true while the match has the controls (the bot does nothing else).</summary>
@@ -40,8 +44,16 @@ public static class AutoPlayMatch
             wait = 1f;
             return true;
         }
-        // A solo run after a dropped connection is played out; the match is over once it ends or the menu is back.
-        if (Modules.statusGame is StatusGame.menu or StatusGame.over) MatchLaunch.finished = true;
-        return MatchLaunch.finished;
+        // A solo run after a dropped connection is played out; the match is over once it ends or the menu is back,
+        // and a few seconds later, so the menu's score post carries the match counters to the server.
+        if (Modules.statusGame is not (StatusGame.menu or StatusGame.over)) return false;
+        if (!settling)
+        {
+            settling = true;
+            wait = 3f;
+            return true;
+        }
+        MatchLaunch.finished = true;
+        return true;
     }
 }
