@@ -72,6 +72,7 @@ public sealed class RelayClient : IDisposable
     private async Task RunAsync(Uri address, byte[] join)
     {
         var ct = stop.Token;
+        bool connected = false;
         try
         {
             using (var connect = CancellationTokenSource.CreateLinkedTokenSource(ct))
@@ -79,6 +80,7 @@ public sealed class RelayClient : IDisposable
                 connect.CancelAfter(ConnectTimeout);
                 await socket.ConnectAsync(address, connect.Token);
             }
+            connected = true;
             await socket.SendAsync(join, WebSocketMessageType.Text, true, ct);
             var sending = SendLoopAsync(ct);
             await ReceiveLoopAsync(ct);
@@ -86,11 +88,11 @@ public sealed class RelayClient : IDisposable
             try { await sending; } catch (OperationCanceledException) { }
         }
         catch (OperationCanceledException) when (ct.IsCancellationRequested) { }
-        catch (OperationCanceledException) { Closed("timeout"); }
+        catch (OperationCanceledException) { Closed(connected ? "lost" : "refused"); }
         catch (Exception e) when (e is WebSocketException or IOException or HttpRequestException or InvalidOperationException or ObjectDisposedException)
         {
             // A refused upgrade (a full server answers 503) and a dropped network both end here.
-            Closed(socket.State == WebSocketState.None || socket.State == WebSocketState.Connecting ? "refused" : "lost");
+            Closed(connected ? "lost" : "refused");
         }
         Closed("lost");
     }
