@@ -11,6 +11,19 @@ public static class MatchReport
     public static int picturesSent, picturesReceived, picturesShown, picturesSkipped;
     public static long bytesSent, bytesReceived;
     public static int matches;
+    // Allocation on the game's thread while the match run plays, from its second second on (the first has the panel's set-up).
+    private static long allocAtStart = -1, allocLast;
+    private static int runFrames;
+
+    public static void CountRunFrame()
+    {
+        if (Modules.statusGame != StatusGame.play) return;
+        runFrames++;
+        if (runFrames == 60) allocAtStart = GC.GetAllocatedBytesForCurrentThread();
+        if (runFrames > 60) allocLast = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public static double RunAllocatedBytesPerFrame => allocAtStart < 0 || runFrames <= 60 ? 0 : (allocLast - allocAtStart) / (double)(runFrames - 60);
 
     public static void Begin(string nameRoom)
     {
@@ -18,6 +31,9 @@ public static class MatchReport
         opponent = result = reason = "";
         picturesSent = picturesReceived = picturesShown = picturesSkipped = 0;
         bytesSent = bytesReceived = 0;
+        allocAtStart = -1;
+        allocLast = 0;
+        runFrames = 0;
     }
 
     public static void End(string outcome, RelayClient? client)
@@ -51,5 +67,7 @@ public static class MatchReport
         picturesSkipped,
         bytesSent,
         bytesReceived,
+        runFrames,
+        runAllocatedBytesPerFrame = Math.Round(RunAllocatedBytesPerFrame, 2),
     };
 }

@@ -92,10 +92,11 @@ public sealed class MatchService : Behaviour
                 if (dialog is null || dialog.countTime <= 0) StartMatchRun();
                 break;
             case Phase.Running:
+                MatchReport.CountRunFrame();
                 if (sendView is { statusSend: true, byteImage: { } bytes })
                 {
                     sendView.statusSend = false;
-                    client.SendPicture(bytes);
+                    client.SendPicture(bytes.AsSpan(0, sendView.byteLength));
                 }
                 // A crash ends the run (a match has no revival); a fall out of the world ends it too.
                 if (!overSent && (Modules.statusGame == StatusGame.over || !Modules.startViewOnline))
@@ -121,8 +122,9 @@ public sealed class MatchService : Behaviour
                 phase = Phase.Countdown;
                 if (dialog is not null) dialog.StartCountdown();
                 break;
-            case RelayClient.Kind.Picture when phase == Phase.Running && m.picture is not null:
-                if (Modules.startViewOnline) sendView?.SendImage(m.picture);
+            case RelayClient.Kind.Picture:
+                if (phase == Phase.Running && Modules.startViewOnline) sendView?.ShowDecoded(m.pixels);
+                if (m.pixels is not null) client?.Recycle(m.pixels);
                 break;
             case RelayClient.Kind.Result:
                 Decide(m.win, m.text);

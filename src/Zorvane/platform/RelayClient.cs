@@ -15,15 +15,24 @@ public sealed class RelayClient : IDisposable
 {
     public enum Kind { Waiting, Matched, Picture, Result, Error, Closed }
 
-    /// <summary>One thing heard from the relay. Text is the opponent's name, the result's reason, the error or why the connection closed.</summary>
-    public readonly record struct Message(Kind kind, string text = "", string avatar = "Null", bool win = false, byte[]? picture = null);
+    /// <summary>
+    /// One thing heard from the relay. Text is the opponent's name, the result's reason, the error or
+    /// why the connection closed. A picture arrives decoded (RGBA, 60 × 80) in <c>pixels</c>, or with
+    /// null pixels when it did not decode; hand the pixels back with <see cref="Recycle"/>.
+    /// </summary>
+    public readonly record struct Message(Kind kind, string text = "", string avatar = "Null", bool win = false, byte[]? pixels = null);
 
     public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
     public const int MaxMessageBytes = 64 * 1024;
 
     private readonly ConcurrentQueue<Message> inbox = new();
     private readonly ConcurrentQueue<byte[]> texts = new();
+    // The newest picture to send waits in one slot; the buffers go round a small pool, so sending allocates nothing.
+    private readonly object slot = new();
     private byte[]? nextPicture;
+    private int nextLength;
+    private readonly ConcurrentQueue<byte[]> freeOut = new();
+    private readonly ConcurrentQueue<byte[]> freePixels = new();
     private readonly SemaphoreSlim wake = new(0);
     private readonly ClientWebSocket socket = new();
     private readonly CancellationTokenSource stop = new();
@@ -56,11 +65,25 @@ public sealed class RelayClient : IDisposable
 
     public bool TryReceive(out Message message) => inbox.TryDequeue(out message);
 
-    /// <summary>Sends a JPEG of the player's view (the one waiting, if any, is dropped for it).</summary>
-    public void SendPicture(byte[] jpeg)
+    /// <summary>Sends a JPEG of the player's view (the one waiting, if any, is dropped for it). The bytes are copied.</summary>
+    public void SendPicture(ReadOnlySpan<byte> jpeg)
     {
-        if (Interlocked.Exchange(ref nextPicture, jpeg) is null) wake.Release();
+        if (jpeg.Length > MaxMessageBytes) return;
+        if (!freeOut.TryDequeue(out var buffer)) buffer = new byte[MaxMessageBytes];
+        jpeg.CopyTo(buffer);
+        byte[]? replaced;
+        lock (slot)
+        {
+            replaced = nextPicture;
+            nextPicture = buffer;
+            nextLength = jpeg.Length;
+        }
+        if (replaced is null) wake.Release();
+        else freeOut.Enqueue(replaced);
     }
+
+    /// <summary>Gives back the pixels of a picture once shown.</summary>
+    public void Recycle(byte[] pixels) => freePixels.Enqueue(pixels);
 
     /// <summary>Tells the relay the player's run has ended.</summary>
     public void SendOver()
@@ -115,7 +138,11 @@ public sealed class RelayClient : IDisposable
             if (result.MessageType == WebSocketMessageType.Binary)
             {
                 Interlocked.Increment(ref picturesReceived);
-                inbox.Enqueue(new Message(Kind.Picture, picture: buffer.AsSpan(0, length).ToArray()));
+                // Decoded here, off the game's thread; a picture that does not decode arrives as null pixels.
+                if (!freePixels.TryDequeue(out var pixels)) pixels = new byte[MatchPicture.Width * MatchPicture.Height * 4];
+                bool ok = MatchPicture.TryDecode(buffer.AsSpan(0, length).ToArray(), pixels, MatchPicture.Width, MatchPicture.Height);
+                if (!ok) freePixels.Enqueue(pixels);
+                inbox.Enqueue(new Message(Kind.Picture, pixels: ok ? pixels : null));
                 continue;
             }
             var message = Parse(buffer.AsSpan(0, length));
@@ -133,11 +160,19 @@ public sealed class RelayClient : IDisposable
                 await socket.SendAsync(text, WebSocketMessageType.Text, true, ct);
                 Interlocked.Add(ref bytesSent, text.Length);
             }
-            var picture = Interlocked.Exchange(ref nextPicture, null);
+            byte[]? picture;
+            int length;
+            lock (slot)
+            {
+                picture = nextPicture;
+                length = nextLength;
+                nextPicture = null;
+            }
             if (picture is null) continue;
-            await socket.SendAsync(picture, WebSocketMessageType.Binary, true, ct);
+            await socket.SendAsync(picture.AsMemory(0, length), WebSocketMessageType.Binary, true, ct);
+            freeOut.Enqueue(picture);
             Interlocked.Increment(ref picturesSent);
-            Interlocked.Add(ref bytesSent, picture.Length);
+            Interlocked.Add(ref bytesSent, length);
         }
     }
 

@@ -34,15 +34,18 @@ public sealed class MatchPicture
         encoder.AddComponent(3, 1, 1, 1, 1, 1);
     }
 
-    /// <summary>Encodes RGBA rows (top first) of the given size.</summary>
-    public byte[] Encode(byte[] rgba, int width, int height)
+    /// <summary>Encodes RGBA rows (top first) of the given size into a new array.</summary>
+    public byte[] Encode(byte[] rgba, int width, int height) => EncodeInPlace(rgba, width, height).ToArray();
+
+    /// <summary>Encodes into the encoder's own buffer; the bytes stay valid until the next encode.</summary>
+    public ReadOnlySpan<byte> EncodeInPlace(byte[] rgba, int width, int height)
     {
         reader.Set(rgba, width, height);
-        output.Clear();
+        output.ResetWrittenCount();
         encoder.SetInputReader(reader);
         encoder.SetOutput(output);
         encoder.Encode();
-        return output.WrittenSpan.ToArray();
+        return output.WrittenSpan;
     }
 
     /// <summary>

@@ -77,14 +77,23 @@ public class SendViewEnemy : Behaviour
     /// <summary>An encoded picture of the opponent's screen arrived; one that does not decode is skipped.</summary>
     public void SendImage(byte[] imageCode)
     {
-        receiveImage ??= new UiTexture(widthImage, heighImage, "ReceiveImage");
         decoded ??= new byte[widthImage * heighImage * 4];
-        if (!MatchPicture.TryDecode(imageCode, decoded, widthImage, heighImage))
+        ShowDecoded(MatchPicture.TryDecode(imageCode, decoded, widthImage, heighImage) ? decoded : null);
+    }
+
+    /// <summary>
+    /// A picture the relay client already decoded on its own thread (null: it did not decode, and
+    /// is skipped). The match service takes this way, so the game's thread only copies pixels.
+    /// </summary>
+    public void ShowDecoded(byte[]? rgba)
+    {
+        if (rgba is null)
         {
             picturesSkipped++;
             return;
         }
-        Buffer.BlockCopy(decoded, 0, receiveImage.pixels, 0, Math.Min(decoded.Length, receiveImage.pixels.Length));
+        receiveImage ??= new UiTexture(widthImage, heighImage, "ReceiveImage");
+        Buffer.BlockCopy(rgba, 0, receiveImage.pixels, 0, Math.Min(rgba.Length, receiveImage.pixels.Length));
         receiveImage.Apply();
         if (myImage is not null)
         {
@@ -108,7 +117,9 @@ public class SendViewEnemy : Behaviour
 public sealed class SendViewEnemyNew : SendViewEnemy
 {
     public bool isWriting = true;
+    /// <summary>The encoded outgoing picture: the first <see cref="byteLength"/> bytes (the array is reused).</summary>
     public byte[]? byteImage;
+    public int byteLength;
     public bool statusSend;
     public UiRect rectImage = new(0, 0, MatchPicture.Width, MatchPicture.Height);
     [NotCloned] private MatchPicture? encoder;
@@ -117,7 +128,10 @@ public sealed class SendViewEnemyNew : SendViewEnemy
     {
         if (!isWriting) return;
         encoder ??= new MatchPicture();
-        byteImage = encoder.Encode(rgba, widthImage, heighImage);
+        var jpeg = encoder.EncodeInPlace(rgba, widthImage, heighImage);
+        if (byteImage is null || byteImage.Length < jpeg.Length) byteImage = new byte[Math.Max(jpeg.Length, 16 * 1024)];
+        jpeg.CopyTo(byteImage);
+        byteLength = jpeg.Length;
         statusSend = true;
     }
 }
