@@ -18,15 +18,40 @@ public static class AutoPlayMatch
         NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f ? s : 0f;
 
     private static bool settling;
+    private static int visitStep;
 
-    public static void Reset() => settling = false;
+    public static void Reset()
+    {
+        settling = false;
+        visitStep = 0;
+    }
+
+    // Without a match to play, the bot looks at the search dialog once and closes it.
+    private static bool Visit(MatchService service, ref float wait)
+    {
+        var page = service.page;
+        if (visitStep >= 2 || page is null || service.findOpponentsBox is null) return false;
+        if (visitStep == 0)
+        {
+            if (Modules.statusGame != StatusGame.menu || page.containUIMenu is not { activeSelf: true } || !page.CheckNoMessageShow()) return false;
+            page.ButtonOnlineClick();
+            visitStep = 1;
+            wait = 1f;
+            return true;
+        }
+        service.dialog?.ButtonCloseBox();
+        visitStep = 2;
+        wait = 1f;
+        return true;
+    }
 
     public static bool GivesUp(float runTime) => crashAfter > 0f && runTime >= crashAfter;
 
     /// <summary>One step; true while the match has the controls (the bot does nothing else).</summary>
     public static bool Step(ref float wait)
     {
-        if (MatchLaunch.room is null || MatchService.Find() is not { } service) return false;
+        if (MatchService.Find() is not { } service) return false;
+        if (MatchLaunch.room is null) return Visit(service, ref wait);
         if (MatchLaunch.finished) return true;
         if (Modules.resultOnlineBox is { activeSelf: true } box)
         {
