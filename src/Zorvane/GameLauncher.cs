@@ -72,7 +72,7 @@ public static class GameLauncher
             host.renderer3D.overlayPasses.Add(new FrameStatsOverlay());
             world.scenes.Load(GameScenes.WindowFirst);
             int? limit = options.frames ?? (options.screenshotPath is not null ? DefaultScreenshotFrame : null);
-            var figures = host.Run(limit, options.screenshotPath, limit ?? DefaultScreenshotFrame, report.AfterFrame);
+            var figures = host.Run(limit, options.screenshotPath, limit ?? DefaultScreenshotFrame, w => { report.AfterFrame(w); MatchShots.AfterFrame(host.renderer3D); });
             report.windowed = true;
             report.extra["renderScale"] = Math.Round(host.renderer3D.lastRenderScale, 3);
             report.extra["windowWidth"] = (int)world.input.screenSize.X;

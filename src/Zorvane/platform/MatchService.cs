@@ -157,6 +157,7 @@ public sealed class MatchService : Behaviour
         if (page is null || Modules.statusGame != StatusGame.menu) { Fail(AllLanguages.matchLost, "lost"); return; }
         Modules.startViewOnline = true;
         sendView?.ResetPictures();
+        RunEffectViewEnemy.Find()?.SetEnemyName(MatchReport.opponent);
         phase = Phase.Running;
         page.ClickPlayGame(true);
     }

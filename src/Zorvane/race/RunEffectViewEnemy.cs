@@ -14,6 +14,8 @@ public sealed class RunEffectViewEnemy : Behaviour
     public Color colorWin = Color.green, colorLose = Color.red;
     public AudioClip? audioEffect;
     public Image? avatarEnemy, imageCheck;
+    /// <summary>The opponent's online name under the picture.</summary>
+    public Text? textName;
     public GameObject? imageLoading;
     public Animator? myAni;
     public bool statusRun;
@@ -112,6 +114,11 @@ public sealed class RunEffectViewEnemy : Behaviour
         hero.CallAniMenu(mesWin ? hero.aniActionMenu : hero.aniOhNoMenu, 1f, true);
         stage.GetComponentInChildren<ColorBGWinLose>(true)?.SetColor(mesWin);
         stage.SetActive(true);
+    }
+
+    public void SetEnemyName(string name)
+    {
+        if (textName is not null) textName.text = name;
     }
 
     /// <summary>The opponent's avatar arrived after the run began.</summary>

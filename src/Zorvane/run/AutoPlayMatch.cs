@@ -17,12 +17,12 @@ public static class AutoPlayMatch
     public static float crashAfter = float.TryParse(Environment.GetEnvironmentVariable("ZORVANE_AUTOPLAY_CRASH_AFTER"),
         NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f ? s : 0f;
 
-    private static bool settling;
+    private static bool settling, resultSeen;
     private static int visitStep;
 
     public static void Reset()
     {
-        settling = false;
+        settling = resultSeen = false;
         visitStep = 0;
     }
 
@@ -55,6 +55,13 @@ public static class AutoPlayMatch
         if (MatchLaunch.finished) return true;
         if (Modules.resultOnlineBox is { activeSelf: true } box)
         {
+            // A moment to look at the result first.
+            if (!resultSeen)
+            {
+                resultSeen = true;
+                wait = 3f;
+                return true;
+            }
             PagesVisited.Count(box.name);
             box.GetComponent<MessageResultOnline>()?.ButtonOkayClick();
             wait = 1f;

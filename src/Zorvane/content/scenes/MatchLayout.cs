@@ -91,6 +91,12 @@ public static class MatchLayout
         check.raycastTarget = false;
         check.color = Color.clear;
         view.imageCheck = check;
+        var name = UiKit.Label(panel, "Name", "", 16, heading: false);
+        name.rectTransform.Place(0f, 0f, 42, 6, 70, 30);
+        name.resizeTextForBestFit = true;
+        name.resizeTextMinSize = 10;
+        name.resizeTextMaxSize = 16;
+        view.textName = name;
 
         var message = UiKit.Label(panel, "TextMessage", "", 40, color: Color.green);
         message.rectTransform.Place(0.5f, 1f, 0, -40, 150, 110);
@@ -114,16 +120,17 @@ public static class MatchLayout
 
     private static GameObject BuildBanner(RectTransform hud)
     {
-        var banner = UiKit.Node(hud, "PanelTextEffectWinLose").Place(0.5f, 1f, 0, -90, 480, 210);
+        // Between the runner on the result stage and the result box; the score-to-beat panel comes back at the top.
+        var banner = UiKit.Node(hud, "PanelTextEffectWinLose").Place(0.5f, 0f, 0, 178, 480, 162);
         var go = banner.gameObject;
         var ribbon = UiKit.Panel(banner, "Ribbon", new Color(0.06f, 0.05f, 0.16f, 0.55f), rounded: false);
-        ribbon.rectTransform.Place(0.5f, 1f, 0, 0, 480, 200);
+        ribbon.rectTransform.Stretch();
         ribbon.raycastTarget = false;
-        GradientLabel.Build(banner, "Main", 460, 70).gameObject.Rect().Place(0.5f, 1f, 0, -10, 460, 91);
-        var title = UiKit.Label(banner, "Title", "", 30, color: Color.white);
-        title.rectTransform.Place(0.5f, 1f, 0, -106, 460, 40);
-        var coins = UiKit.Label(banner, "Coins", "", 34, color: UiKit.gold);
-        coins.rectTransform.Place(0.5f, 1f, 0, -148, 460, 44);
+        GradientLabel.Build(banner, "Main", 460, 62).gameObject.Rect().Place(0.5f, 1f, 0, -4, 460, 81);
+        var title = UiKit.Label(banner, "Title", "", 28, color: Color.white);
+        title.rectTransform.Place(0.5f, 1f, 0, -86, 460, 34);
+        var coins = UiKit.Label(banner, "Coins", "", 30, color: UiKit.gold);
+        coins.rectTransform.Place(0.5f, 1f, 0, -120, 460, 38);
         go.AddComponent<CanvasGroup>().blocksRaycasts = false;
         var c = new AnimatorController("WinLoseBanner");
         c.AddState("Idle");
@@ -166,8 +173,9 @@ public static class MatchLayout
 
         var camObj = new GameObject("ResultCamera");
         camObj.transform.SetParent(root.transform, false);
-        camObj.transform.localPosition = stageOrigin + new Vector3(0f, 2.2f, -7.5f);
-        camObj.transform.localEulerAngles = new Vector3(8f, 0f, 0f);
+        // Looking down a little, so the runner stands above the banner and the box.
+        camObj.transform.localPosition = stageOrigin + new Vector3(0f, 3.4f, -8f);
+        camObj.transform.localEulerAngles = new Vector3(20f, 0f, 0f);
         var cam = camObj.AddComponent<Camera>();
         cam.fieldOfView = 50f;
         cam.farClipPlane = 60f;
