@@ -67,9 +67,4 @@ public static partial class AllLanguages
         "انقطع الاتصال: يستمر الجري منفردًا", "接続が切れました：ひとりで続けます", "연결 끊김: 혼자 계속 달립니다", "连接断开：继续单人奔跑",
         "Mất kết nối: tiếp tục chạy một mình",
     };
-
-    public static readonly List<string> matchTryAgain = new()
-    {
-        "TRY AGAIN", "ЕЩЁ РАЗ", "RÉESSAYER", "NOCHMAL", "REINTENTAR", "TENTAR DE NOVO", "أعد المحاولة", "もう一度", "다시 시도", "重试", "THỬ LẠI",
-    };
 }

@@ -28,14 +28,17 @@ public class TableShapeTests
         "shopDetailScoreBooster",
         "otherNewHighScore", "otherTapContinue", "otherTapOpen",
         "notifiTitle", "notifiContent",
+        // The online match's dialog states and faults.
+        "matchAnyOpponent", "matchChooseRoom", "matchConnecting", "matchWaiting", "matchFound", "matchNoOpponent", "matchRefused",
+        "matchLost", "matchSolo",
     };
 
     [Fact]
-    public void The_flat_text_keys_are_exactly_the_137_documented_ones()
+    public void The_flat_text_keys_are_exactly_the_146_documented_ones()
     {
         var actual = LanguageTable.FlatTextKeys().Select(k => k.name).OrderBy(n => n, StringComparer.Ordinal).ToList();
         var expected = documentedFlatKeys.OrderBy(n => n, StringComparer.Ordinal).ToList();
-        Assert.Equal(137, expected.Distinct().Count());
+        Assert.Equal(146, expected.Distinct().Count());
         Assert.Equal(expected, actual);
     }
 
