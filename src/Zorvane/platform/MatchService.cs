@@ -167,7 +167,7 @@ public sealed class MatchService : Behaviour
         if (phase == Phase.Countdown)
         {
             // The opponent left before the run began: there is nothing to win, the dialog says so.
-            Fail(AllLanguages.matchLost, "lost");
+            Fail(AllLanguages.matchOpponentLeft, "opponent-left");
             return;
         }
         if (phase != Phase.Running) return;

@@ -45,6 +45,7 @@ public sealed class MessageFindOpponent : Behaviour, IMenuDialog
     /// <summary>The room buttons again, with a line above them (the invitation, or what went wrong).</summary>
     public void ShowRooms(List<string> status)
     {
+        CancelInvoke(nameof(RunCountTime));
         containRooms?.SetActive(true);
         iconLoading?.SetActive(false);
         numLoading?.SetActive(false);

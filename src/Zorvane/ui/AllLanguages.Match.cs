@@ -67,4 +67,10 @@ public static partial class AllLanguages
         "انقطع الاتصال: يستمر الجري منفردًا", "接続が切れました：ひとりで続けます", "연결 끊김: 혼자 계속 달립니다", "连接断开：继续单人奔跑",
         "Mất kết nối: tiếp tục chạy một mình",
     };
+
+    public static readonly List<string> matchOpponentLeft = new()
+    {
+        "The opponent left.", "Соперник вышел.", "L'adversaire est parti.", "Der Gegner ist gegangen.", "El rival se fue.",
+        "O adversário saiu.", "غادر المنافس.", "対戦相手が退出しました。", "상대가 나갔습니다.", "对手已离开。", "Đối thủ đã rời đi.",
+    };
 }

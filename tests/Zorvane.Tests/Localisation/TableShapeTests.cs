@@ -30,15 +30,15 @@ public class TableShapeTests
         "notifiTitle", "notifiContent",
         // The online match's dialog states and faults.
         "matchAnyOpponent", "matchChooseRoom", "matchConnecting", "matchWaiting", "matchFound", "matchNoOpponent", "matchRefused",
-        "matchLost", "matchSolo",
+        "matchLost", "matchSolo", "matchOpponentLeft",
     };
 
     [Fact]
-    public void The_flat_text_keys_are_exactly_the_146_documented_ones()
+    public void The_flat_text_keys_are_exactly_the_147_documented_ones()
     {
         var actual = LanguageTable.FlatTextKeys().Select(k => k.name).OrderBy(n => n, StringComparer.Ordinal).ToList();
         var expected = documentedFlatKeys.OrderBy(n => n, StringComparer.Ordinal).ToList();
-        Assert.Equal(146, expected.Distinct().Count());
+        Assert.Equal(147, expected.Distinct().Count());
         Assert.Equal(expected, actual);
     }
 

@@ -113,6 +113,23 @@ public sealed class MatchFaultTests : IClassFixture<RealServer>
     }
 
     [Fact]
+    public async Task An_opponent_who_leaves_during_the_countdown_is_told_and_no_run_starts()
+    {
+        var game = new MatchGame(real.server.BaseUrl);
+        string room = NewRoom();
+        using var opponent = await ScriptedOpponent.JoinAsync(real.server.BaseUrl, room);
+        game.Join(room);
+        Assert.True(game.Pump(() => game.dialog.numLoading!.activeSelf), "no countdown after the pairing");
+        opponent.Abort();
+        Assert.True(game.Pump(() => game.service.phase == MatchService.Phase.Idle), "the leave was never heard");
+        Assert.Equal("opponent-left", MatchReport.result);
+        Assert.Equal(AllLanguages.Get(AllLanguages.matchOpponentLeft), game.dialog.textStatus!.text);
+        Assert.False(Modules.startViewOnline);
+        Assert.Equal(0, Modules.winNow);
+        AssertBackToMenuFromDialog(game);
+    }
+
+    [Fact]
     public async Task A_dropped_connection_mid_run_goes_on_solo_and_tells_the_player()
     {
         using var link = new DroppingLink(real.server.BaseUrl);
