@@ -40,7 +40,7 @@ public sealed class MatchService : Behaviour
     {
         if (phase != Phase.Idle) return;
         MatchReport.Begin(nameRoom);
-        if (nameRoom != ButtonRoom.AnyRoom && nameRoom.Length > 0 && nameRoom != Modules.nameRoomOnline)
+        if (nameRoom.Length > 0 && Array.IndexOf(ButtonRoom.FixedRooms, nameRoom) < 0 && nameRoom != Modules.nameRoomOnline)
         {
             Modules.nameRoomOnline = nameRoom;
             Modules.SaveNetworkNameRoom();

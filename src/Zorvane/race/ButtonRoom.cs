@@ -9,6 +9,8 @@ namespace Zorvane;
 public sealed class ButtonRoom : Behaviour
 {
     public const string AnyRoom = "Room1";
+    /// <summary>The rooms of the dialog's fixed buttons; any other room joined becomes the player's own (saved).</summary>
+    public static readonly string[] FixedRooms = { AnyRoom, "Room2" };
 
     public string nameRoom = AnyRoom;
     /// <summary>Shows the player's own saved room name instead of a fixed one.</summary>

@@ -226,7 +226,7 @@ public static class MatchLayout
         box.containRooms = rooms.gameObject;
         RoomButton(rooms, "ButtonRoomAny", ButtonRoom.AnyRoom, false, 0f, 66, 380, serviceObj, UiKit.green).GetComponent<Button>()!.defaultFocus = true;
         RoomButton(rooms, "ButtonRoomOwn", "", true, -100f, 0, 180, serviceObj, UiKit.blue);
-        RoomButton(rooms, "ButtonRoom2", "Room2", false, 100f, 0, 180, serviceObj, UiKit.blue);
+        RoomButton(rooms, "ButtonRoom2", ButtonRoom.FixedRooms[1], false, 100f, 0, 180, serviceObj, UiKit.blue);
 
         var close = UiKit.Button(card, "Close", "", UiKit.red, box.ButtonCloseBox);
         close.rectTransform.Place(1f, 1f, 14, 14, 44, 44);
