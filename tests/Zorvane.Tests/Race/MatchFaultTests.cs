@@ -33,7 +33,12 @@ public sealed class MatchFaultTests : IClassFixture<RealServer>
     {
         var game = new MatchGame(real.server.BaseUrl);
         game.service.waitingTime = 1.5f;
-        game.Join(NewRoom());
+        string room = NewRoom();
+        game.Join(room);
+        // The room joined becomes the player's own, and the online name is kept with it.
+        Assert.Equal(room, SaveLoadData.LoadData("NetworkNameRoom", true));
+        Assert.Equal(Modules.namePlayOnline, SaveLoadData.LoadData("NetworkNamePlay", true));
+        Assert.StartsWith("Play", Modules.namePlayOnline);
         Assert.True(game.Pump(() => game.dialog.textStatus!.text == AllLanguages.Get(AllLanguages.matchWaiting)), "the relay never said the player waits");
         Assert.True(game.dialog.iconLoading!.activeSelf);
         Assert.True(game.Pump(() => game.service.phase == MatchService.Phase.Idle), "the search never gave up");
