@@ -23,7 +23,7 @@ public sealed class MatchProcessTests : IClassFixture<RealServer>, IDisposable
         new Dictionary<string, string> { ["ZORVANE_AUTOPLAY_CRASH_AFTER"] = crashAfter.ToString() });
 
     [Fact]
-    public void Two_headless_games_meet_in_a_room_and_the_one_that_crashes_loses()
+    public async Task Two_headless_games_meet_in_a_room_and_the_one_that_crashes_loses()
     {
         // The first stops dodging 6 s into the run, the second only after two minutes.
         using var crasher = Start("crasher", "ProcTest", 6);
@@ -50,7 +50,7 @@ public sealed class MatchProcessTests : IClassFixture<RealServer>, IDisposable
         Assert.Equal("menu", Report("runner").GetProperty("statusGame").GetString());
         Assert.Equal(0, Report("runner").GetProperty("exceptions").GetInt32());
         // The menu's score post carried the win and the loss: both now stand in the match list.
-        var list = real.Post("/GetDataMultiplayerZV.php", ("table", "useZorvane"), ("limit", "30")).Result;
+        var list = await real.Post("/GetDataMultiplayerZV.php", ("table", "useZorvane"), ("limit", "30"));
         var wins = list.Split('\n').Select(l => l.Split(';')[^1]).Order().ToArray();
         Assert.Equal(new[] { "0", "1" }, wins);
     }
