@@ -107,6 +107,9 @@ public sealed class MatchFaultTests : IClassFixture<RealServer>
         Assert.True(Modules.panelTextEffectWinLose!.activeSelf);
         Assert.False(Modules.startViewOnline);
         Assert.Equal((1, 1), (Modules.winNow, Modules.totalWin));
+        // The score-to-beat panel is back, set up for what is left to beat.
+        Assert.True(Modules.panelHighScoreNow!.activeSelf);
+        Assert.NotEqual("", ScoreToBeatPanel.Find()!.shownName);
 
         World.Current = game.boot.host.world;
         Modules.resultOnlineBox!.GetComponent<MessageResultOnline>()!.ButtonOkayClick();
