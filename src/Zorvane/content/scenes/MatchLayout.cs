@@ -77,6 +77,10 @@ public static class MatchLayout
         var loading = UiKit.Node(panel, "ImageLoading").Place(0.5f, 1f, 0, -70, 54, 54);
         var ring = loading.gameObject.AddComponent<Image>();
         ring.sprite = UiKit.RingSprite;
+        // A ring with a gap, so its turning shows.
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillAmount = 0.7f;
         ring.color = UiKit.gold;
         ring.raycastTarget = false;
         loading.gameObject.AddComponent<Spinner>();
@@ -207,6 +211,10 @@ public static class MatchLayout
         var spinner = UiKit.Node(card, "IconLoading").Place(0.5f, 1f, 0, -262, 60, 60);
         var ring = spinner.gameObject.AddComponent<Image>();
         ring.sprite = UiKit.RingSprite;
+        // A ring with a gap, so its turning shows.
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillAmount = 0.7f;
         ring.color = UiKit.gold;
         ring.raycastTarget = false;
         spinner.gameObject.AddComponent<Spinner>();
