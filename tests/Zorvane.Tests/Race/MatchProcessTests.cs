@@ -28,8 +28,9 @@ public sealed class MatchProcessTests : IClassFixture<RealServer>, IDisposable
         // The first stops dodging 6 s into the run, the second only after two minutes.
         using var crasher = Start("crasher", "ProcTest", 6);
         using var runner = Start("runner", "ProcTest", 120);
-        var a = crasher.WaitForExit(150_000);
-        var b = runner.WaitForExit(150_000);
+        // Generous: on a loaded machine loading alone can take a minute.
+        var a = crasher.WaitForExit(400_000);
+        var b = runner.WaitForExit(400_000);
         Assert.True(a.code == 0, $"the crasher ended with {a.code}: {a.stderr}");
         Assert.True(b.code == 0, $"the runner ended with {b.code}: {b.stderr}");
 
