@@ -26,6 +26,7 @@ public static class GameLauncher
         var servicesStart = Task.Run(() => new GameServices(options));
         using var services = new ServicesHandle(servicesStart);
         if (options.autoplay) AutoPlay.requested = true;
+        MatchLaunch.Reset(options.match);
         LanguageChoice.commandLine = options.lang;
         var world = new World(options.seed ?? Environment.TickCount);
         GameScenes.Register(world, options);
@@ -41,10 +42,14 @@ public static class GameLauncher
         var host = new HeadlessHost(world);
         world.scenes.Load(GameScenes.First);
         int limit = options.frames ?? 600;
+        // A match is played against another machine's clock, so its frames keep real time.
+        var pacer = options.match is not null ? new MatchLaunch.Pacer() : null;
         for (int i = 0; i < limit; i++)
         {
             host.Frame(HeadlessHost.DefaultFrame);
             report.AfterFrame(world);
+            pacer?.After(HeadlessHost.DefaultFrame);
+            if (options.autoplay && MatchLaunch.finished) break;
         }
         if (options.reportPath is not null) report.Write(options.reportPath, world);
         return 0;
@@ -79,7 +84,12 @@ public static class GameLauncher
             host.renderer3D.overlayPasses.Add(new FrameStatsOverlay());
             world.scenes.Load(GameScenes.WindowFirst);
             int? limit = options.frames ?? (options.screenshotPath is not null ? DefaultScreenshotFrame : null);
-            Action<World> afterFrame = shotWhen is null ? report.AfterFrame : w => { report.AfterFrame(w); shotWhen.AfterFrame(host); };
+            Action<World> afterFrame = w =>
+            {
+                report.AfterFrame(w);
+                shotWhen?.AfterFrame(host);
+                MatchShots.AfterFrame(host.renderer3D);
+            };
             var figures = host.Run(limit, shotWhen is null ? options.screenshotPath : null, limit ?? DefaultScreenshotFrame, afterFrame);
             report.windowed = true;
             report.extra["renderScale"] = Math.Round(host.renderer3D.lastRenderScale, 3);

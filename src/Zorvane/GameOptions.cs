@@ -25,6 +25,8 @@ public sealed class GameOptions
     public string? geocodeUrl, geocodeKey, location;
     // The share page's network: its web host, the application id and the address it returns to.
     public string shareHost = "https://www.facebook.com", shareAppId = "", shareRedirect = "https://www.facebook.com/";
+    /// <summary>--match ROOM: open the online match's search dialog for this room at start.</summary>
+    public string? match;
 
     public const string Usage = """
         Zorvane - a three-lane endless runner.
@@ -42,6 +44,8 @@ public sealed class GameOptions
           --report PATH      write a JSON report of the run when it ends
           --autoplay         a stand-in player plays runs one after another
           --render-scale S   3D picture at S (0.25 to 1) of the window's resolution, or auto (default)
+          --match ROOM       open the online match for ROOM at start (Room1: any opponent);
+                             with --autoplay the bot plays it and the program ends at its result
           --geocode-url URL  a reverse-geocoding service for the player's country (https;
                              needs ZORVANE_GEOCODE_KEY and a position in ZORVANE_LOCATION=lat,lng)
           --help             show this text
@@ -112,6 +116,7 @@ public sealed class GameOptions
                 case "--report": o.reportPath = Next(); if (string.IsNullOrEmpty(o.reportPath)) { error = "--report needs a path"; return null; } break;
                 case "--screenshot": o.screenshotPath = Next(); if (string.IsNullOrEmpty(o.screenshotPath)) { error = "--screenshot needs a path"; return null; } break;
                 case "--render-scale": if (Next() is not { Length: > 0 } rs || !Zorvane.Engine.Raylib.RenderScale.TryParse(rs, out o.renderScale, out error)) { error ??= "--render-scale needs auto or a number"; return null; } break;
+                case "--match": o.match = Next(); if (o.match is null || !IsRoomName(o.match)) { error = "--match needs a room name of 1-32 letters, digits, '-' or '_'"; return null; } break;
                 case "--geocode-url": o.geocodeUrl = Next(); if (string.IsNullOrEmpty(o.geocodeUrl)) { error = "--geocode-url needs an address"; return null; } break;
                 default: error = $"unknown option '{a}' (see --help)"; return null;
             }
@@ -131,6 +136,14 @@ public sealed class GameOptions
 
     private static bool IsWebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var u) && !string.IsNullOrEmpty(u.Host) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp);
+    /// <summary>The relay's rule for a room name.</summary>
+    public static bool IsRoomName(string room)
+    {
+        if (room.Length is 0 or > 32) return false;
+        foreach (var c in room)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_') return false;
+        return true;
+    }
 
     private static bool TryInt(string? s, int min, out int v) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= min;

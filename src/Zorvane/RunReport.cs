@@ -110,6 +110,7 @@ public sealed class RunReport
         data["pagesVisited"] = new SortedDictionary<string, int>(PagesVisited.Counts.ToDictionary());
         if (AutoPlay.Requested) data["purchases"] = new List<string>(AutoPlayMenuTour.purchases);
         if (AdManager.Instance is { } ads && ads) data["breaks"] = ads.Figures();
+        if (MatchReport.ToReport() is { } match) data["match"] = match;
         foreach (var (k, v) in extra) data[k] = v;
         frameFigures.AddTo(data, windowed);
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });

@@ -10,6 +10,8 @@ public static partial class Modules
     public static List<Sprite> listIconItem = new();
     public static List<Sprite> listIconBonus = new();
     public static Sprite? iconHeadStart, iconScoreBooster, iconAvatarNull;
+    /// <summary>The object of the match service (the online match's relay client).</summary>
+    public static GameObject? networkManagerBox;
 
     static partial void ResetExtraSlots()
     {
@@ -18,5 +20,6 @@ public static partial class Modules
         listIconItem = new();
         listIconBonus = new();
         iconHeadStart = iconScoreBooster = iconAvatarNull = null;
+        networkManagerBox = null;
     }
 }

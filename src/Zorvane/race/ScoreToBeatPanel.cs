@@ -57,7 +57,11 @@ public sealed partial class ScoreToBeatPanel : Behaviour
     /// <summary>Shows the panel racing the lowest opponent above the best, or the player's own best.</summary>
     public void UpdateAvatarEnemy()
     {
-        if (Modules.startViewOnline) Modules.panelViewEnemy?.SetActive(true);
+        if (Modules.startViewOnline)
+        {
+            Modules.panelViewEnemy?.SetActive(true);
+            RunEffectViewEnemy.Find()?.ResetView();
+        }
         else (Modules.panelHighScoreNow ?? gameObject).SetActive(true);
 
         Modules.totalScoreNow = Modules.totalScore;

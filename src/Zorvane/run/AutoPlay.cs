@@ -43,6 +43,7 @@ public sealed partial class AutoPlay : Behaviour
         wait -= Time.deltaTime;
         if (wait > 0f) return;
         if (AutoPlayBreaks.Step(ref wait)) return;
+        if (AutoPlayMatch.Step(ref wait)) return;
         if (Modules.statusGame == StatusGame.menu && page is not null && page.containUIMenu is { activeSelf: true } && !toured)
         {
             toured = !AutoPlaySettingsTour.Step(page, ref wait);
@@ -67,7 +68,7 @@ public sealed partial class AutoPlay : Behaviour
             wait = 0.9f;
             return;
         }
-        if (UseBoosts(hero)) return;
+        if (!AutoPlayMatch.GivesUp(runTime) && UseBoosts(hero)) return;
         Steer(hero);
     }
 
@@ -132,6 +133,7 @@ public sealed partial class AutoPlay : Behaviour
 
     private void Steer(HeroController hero)
     {
+        if (AutoPlayMatch.GivesUp(runTime)) return;
         // After a stumble the world stands still until the runner moves again.
         if (Modules.speedAddMoreUse < 1f && hero.doneJumpHero && hero.doneBackHero)
         {

@@ -3,8 +3,7 @@ using Zorvane.Engine;
 namespace Zorvane;
 
 /// <summary>
-/// The menu's small dialogs whose own screens are still to come (free boards, free keys,
-/// finding an opponent): a titled card with a note and a close button, so every menu
+/// The menu's small dialogs whose own screens are still to come (free boards, free keys): a titled card with a note and a close button, so every menu
 /// button already opens something the player can read and leave.
 /// </summary>
 public static class MenuDialogs
@@ -13,7 +12,6 @@ public static class MenuDialogs
     {
         page.getSkisBox = Build(root, "GetSkisBox", AllLanguages.menuGetHoverboard, AllLanguages.menuNoteHoverboard, page);
         page.getKeysBox = Build(root, "GetKeysBox", AllLanguages.menuGetKeys, AllLanguages.menuNoteKeys, page);
-        page.findOpponentsBox = Build(root, "FindOpponentsBox", AllLanguages.menuFindOpponents, AllLanguages.menuPleaseWait, page);
     }
 
     private static GameObject Build(Transform root, string name, List<string> title, List<string> note, PageMainGame page)

@@ -31,14 +31,17 @@ public class TableShapeTests
         // The house break and the settings switch for it.
         "breakTitle", "breakSkip", "breakContinue", "breakWatchToEnd", "breakRewardEarned", "breakThanks",
         "breakInterstitials",
+        // The online match's dialog states and faults.
+        "matchAnyOpponent", "matchChooseRoom", "matchConnecting", "matchWaiting", "matchFound", "matchNoOpponent", "matchRefused",
+        "matchLost", "matchSolo", "matchOpponentLeft",
     };
 
     [Fact]
-    public void The_flat_text_keys_are_exactly_the_144_documented_ones()
+    public void The_flat_text_keys_are_exactly_the_154_documented_ones()
     {
         var actual = LanguageTable.FlatTextKeys().Select(k => k.name).OrderBy(n => n, StringComparer.Ordinal).ToList();
         var expected = documentedFlatKeys.OrderBy(n => n, StringComparer.Ordinal).ToList();
-        Assert.Equal(144, expected.Distinct().Count());
+        Assert.Equal(154, expected.Distinct().Count());
         Assert.Equal(expected, actual);
     }
 

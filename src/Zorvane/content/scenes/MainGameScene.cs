@@ -79,6 +79,7 @@ public static class MainGameScene
         page.parSkisCollider = parSkisCollider;
         var hud = MainGameHud.Build(page, main.transform);
         var beat = ScoreToBeatPanel.Build(hud, UiKit.FontA);
+        MatchLayout.Build(page, hud, camObj);
         page.panelHighScoreNow = beat.gameObject;
         page.textHighScore = beat.pointsText;
         terrain.effectAvatar = ScoreToBeatPanel.BuildEffectTemplate(hud, UiKit.FontA);
