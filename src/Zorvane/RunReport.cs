@@ -109,6 +109,7 @@ public sealed class RunReport
         AddPlayFigures(data);
         data["pagesVisited"] = new SortedDictionary<string, int>(PagesVisited.Counts.ToDictionary());
         if (AutoPlay.Requested) data["purchases"] = new List<string>(AutoPlayMenuTour.purchases);
+        if (AutoPlay.Requested) data["tourFailures"] = new List<string>(AutoPlayFrontEndTour.failures);
         foreach (var (k, v) in extra) data[k] = v;
         frameFigures.AddTo(data, windowed);
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });

@@ -116,7 +116,8 @@ public static class UiKit
         var close = c.AddState("Close")
             .Add(Tween.Float(1f, 0f, 0.18f, static (go, a) => SetAlpha(go, a), Ease.InQuad))
             .Add(Tween.Scale(Vector3.One, new Vector3(0.8f, 0.8f, 1f), 0.18f, Ease.InQuad).On("Card"));
-        close.OnEnd(static a => { SetAlpha(a.gameObject, 1f); a.gameObject.SetActive(false); });
+        // A second close while closing must not wait for the next opening and close it at once.
+        close.OnEnd(static a => { SetAlpha(a.gameObject, 1f); a.ResetTrigger(AnimatorPresets.TriClose); a.gameObject.SetActive(false); });
         c.AddAnyStateTransition("Open").When(AnimatorPresets.TriOpen).NotToSelf();
         c.AddAnyStateTransition("Close").When(AnimatorPresets.TriClose).NotToSelf();
         return c;
