@@ -62,7 +62,7 @@ public class FrontEndTourTests
 public class DialogReopenTests
 {
     [Fact]
-    public void A_dialog_closed_twice_in_a_row_opens_again_and_stays_open()
+    public void A_dialog_closed_twice_or_while_shut_opens_again_and_stays_open()
     {
         var boot = new GameBoot();
         var page = boot.page;
@@ -78,6 +78,8 @@ public class DialogReopenTests
             boot.host.Step(2);
             close();   // a second click, or Escape, while it is already closing
             Assert.True(boot.host.StepUntil(() => !box.activeSelf, 60), box.name + " did not close");
+            boot.host.Step(10);
+            close();   // a close asked of the shut dialog
             boot.host.Step(10);
             open();
             boot.host.Step(60);
