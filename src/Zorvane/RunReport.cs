@@ -111,6 +111,7 @@ public sealed class RunReport
         if (AutoPlay.Requested) data["purchases"] = new List<string>(AutoPlayMenuTour.purchases);
         if (AdManager.Instance is { } ads && ads) data["breaks"] = ads.Figures();
         if (MatchReport.ToReport() is { } match) data["match"] = match;
+        if (AutoPlay.Requested) data["tourFailures"] = new List<string>(AutoPlayFrontEndTour.failures);
         foreach (var (k, v) in extra) data[k] = v;
         frameFigures.AddTo(data, windowed);
         return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });

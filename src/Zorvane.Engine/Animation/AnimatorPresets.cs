@@ -18,11 +18,15 @@ public static class AnimatorPresets
     {
         var c = new AnimatorController("Dialog");
         c.AddState("Idle");
-        var open = c.AddState("Open").Add(Tween.Scale(Vector3.Zero, Vector3.One, openTime, Ease.OutBack));
+        // A close asked of the dialog while it was shut has nothing to close.
+        var open = c.AddState("Open").Add(Tween.Scale(Vector3.Zero, Vector3.One, openTime, Ease.OutBack))
+            .OnEnter(static a => a.ResetTrigger(TriClose));
         if (openMessage is not null) open.AddEvent(0f, openMessage);
         var close = c.AddState("Close").Add(Tween.Scale(Vector3.One, Vector3.Zero, closeTime, Ease.InQuad).StartingFromCurrent());
         if (closedMessage is not null) close.OnEndMessage(closedMessage);
-        if (deactivateOnClose) close.OnEnd(static a => a.gameObject.SetActive(false));
+        // A second close while closing (a double click, Escape with the click) must not wait for the next opening.
+        if (deactivateOnClose) close.OnEnd(static a => { a.ResetTrigger(TriClose); a.gameObject.SetActive(false); });
+        else close.OnEnd(static a => a.ResetTrigger(TriClose));
         c.AddAnyStateTransition("Open").When(TriOpen).NotToSelf();
         c.AddAnyStateTransition("Close").When(TriClose).NotToSelf();
         return c;

@@ -16,7 +16,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
 {
     public const string DefaultFileName = "store.db";
     private const int KindText = 0, KindInt = 1;
-    private const int SqliteBusy = 5, SqliteLocked = 6, SqliteReadOnly = 8;
+    private const int SqliteBusy = 5, SqliteLocked = 6, SqliteReadOnly = 8, SqliteCantOpen = 14;
     private static readonly string[] SideFiles = { "-wal", "-shm", "-journal" };
 
     private readonly StoreValues values = new();
@@ -169,11 +169,20 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
-        if (TryLoad(out var failure, out bool busy)) return;
+        if (TryLoad(out var failure, out bool busy, out bool sound)) return;
         if (busy)
         {
             // Another process holds the file: moving it aside would hide the player's progress.
             log($"Zorvane store: {path} is in use ({failure}); progress of this session is kept in memory only.");
+            return;
+        }
+        if (sound)
+        {
+            // A sound file that cannot be written (read-only disk, folder or file): played with, never moved aside.
+            if (TryLoadReadOnly(out var readOnlyFailure))
+                log($"Zorvane store: {path} cannot be written ({failure}); the saved progress is used, but nothing is saved this session.");
+            else
+                log($"Zorvane store: {path} can be neither written ({failure}) nor read ({readOnlyFailure}); progress is kept in memory only.");
             return;
         }
         if (!File.Exists(path) && !Directory.Exists(path))
@@ -187,17 +196,23 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             return;
         }
         keptAsidePath = aside;
-        if (TryLoad(out var second, out _))
+        if (TryLoad(out var second, out _, out _))
             log($"Zorvane store: {path} cannot be read ({failure}); kept it as {aside} and started a fresh store.");
         else
             log($"Zorvane store: {path} cannot be read ({failure}); kept it as {aside}, but a fresh store failed too ({second}); progress is kept in memory only.");
     }
 
-    private bool TryLoad(out string failure, out bool busy)
+    /// <param name="sound">True when an existing file passed the read-only check, so a failure is about writing.</param>
+    private bool TryLoad(out string failure, out bool busy, out bool sound)
     {
         // An existing file is checked read-only first: a read-write connection that fails on
         // a bad file deletes the log beside it, and that log must be kept aside with the file.
-        if ((File.Exists(path) || Directory.Exists(path)) && !Probe(out failure, out busy)) return false;
+        sound = false;
+        if (File.Exists(path) || Directory.Exists(path))
+        {
+            if (!Probe(out failure, out busy)) return false;
+            sound = File.Exists(path);
+        }
         failure = "";
         busy = false;
         var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
@@ -210,23 +225,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             // so that the journal's deletion, the commit point, is itself synced.
             Execute(conn, mode == "wal" ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=EXTRA;");
             Execute(conn, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, text TEXT, num INTEGER) WITHOUT ROWID;");
-            var loaded = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
-            using (var select = conn.CreateCommand())
-            {
-                select.CommandText = "SELECT key, kind, text, num FROM kv;";
-                using var r = select.ExecuteReader();
-                while (r.Read())
-                {
-                    // Rows this store never writes (foreign kinds, missing values) are ignored.
-                    if (r.IsDBNull(0) || r.IsDBNull(1)) continue;
-                    string key = r.GetString(0);
-                    long kind = r.GetInt64(1);
-                    if (key.Length == 0) continue;
-                    if (kind == KindText && !r.IsDBNull(2)) loaded[key] = new StoreEntry(r.GetString(2));
-                    else if (kind == KindInt && !r.IsDBNull(3) && r.GetInt64(3) is >= int.MinValue and <= int.MaxValue and var n)
-                        loaded[key] = new StoreEntry((int)n);
-                }
-            }
+            var loaded = ReadRows(conn);
             PrepareCommands(conn);
             values.map.Clear();
             foreach (var pair in loaded) values.map[pair.Key] = pair.Value;
@@ -248,11 +247,65 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    private static Dictionary<string, StoreEntry> ReadRows(SqliteConnection conn)
+    {
+        var loaded = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+        if (Scalar(conn, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'kv';") == "0") return loaded;
+        using var select = conn.CreateCommand();
+        select.CommandText = "SELECT key, kind, text, num FROM kv;";
+        using var r = select.ExecuteReader();
+        while (r.Read())
+        {
+            // Rows this store never writes (foreign kinds, missing values) are ignored.
+            if (r.IsDBNull(0) || r.IsDBNull(1)) continue;
+            string key = r.GetString(0);
+            long kind = r.GetInt64(1);
+            if (key.Length == 0) continue;
+            if (kind == KindText && !r.IsDBNull(2)) loaded[key] = new StoreEntry(r.GetString(2));
+            else if (kind == KindInt && !r.IsDBNull(3) && r.GetInt64(3) is >= int.MinValue and <= int.MaxValue and var n)
+                loaded[key] = new StoreEntry((int)n);
+        }
+        return loaded;
+    }
+
+    // The values of a file that cannot be written, read into memory; the store then stays in memory.
+    // Read-only first; a log file that cannot be opened (no right to make its index beside it) is
+    // passed over with "immutable", since nobody can write there.
+    private bool TryLoadReadOnly(out string failure)
+    {
+        failure = "";
+        foreach (var source in new[] { path, ImmutableSource })
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+            using var conn = new SqliteConnection(cs);
+            try
+            {
+                conn.Open();
+                var loaded = ReadRows(conn);
+                values.map.Clear();
+                foreach (var pair in loaded) values.map[pair.Key] = pair.Value;
+                return true;
+            }
+            catch (SqliteException e) { failure = e.Message; }
+        }
+        return false;
+    }
+
     private bool Probe(out string failure, out bool busy)
+    {
+        if (Probe(path, out failure, out busy, out int code) || code != SqliteCantOpen || !File.Exists(path)) return failure.Length == 0;
+        // A log file in a folder that cannot be written cannot get its index: looked at as it lies on disk.
+        return Probe(ImmutableSource, out failure, out busy, out _);
+    }
+
+    private string ImmutableSource => new Uri(path).AbsoluteUri + "?immutable=1";
+
+    private static bool Probe(string source, out string failure, out bool busy, out int code)
     {
         failure = "";
         busy = false;
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        code = 0;
+        var cs = new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
         using var conn = new SqliteConnection(cs);
         try
         {
@@ -275,6 +328,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         catch (SqliteException e)
         {
             failure = e.Message;
+            code = e.SqliteErrorCode;
             busy = e.SqliteErrorCode is SqliteBusy or SqliteLocked;
             return false;
         }

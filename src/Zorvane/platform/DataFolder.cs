@@ -17,9 +17,12 @@ public sealed class DataFolder : IDisposable
         (OperatingSystem.IsLinux() && e.HResult == 11) || (OperatingSystem.IsMacOS() && e.HResult == 35);
 
     public readonly string path;
-    private readonly FileStream lockFile;
+    private readonly FileStream? lockFile;
 
-    private DataFolder(string path, FileStream lockFile)
+    /// <summary>True when the folder cannot be written: the game runs, and the store tells the player it cannot save.</summary>
+    public bool readOnly { get; private init; }
+
+    private DataFolder(string path, FileStream? lockFile)
     {
         this.path = path;
         this.lockFile = lockFile;
@@ -72,10 +75,33 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A folder that can be read but not written (read-only disk, no write right): the game
+            // runs on the progress it holds and tells the player nothing will be saved. Nothing can
+            // be written there by anyone, so the lock has nothing to guard; an existing lock file is
+            // still held, so a copy that can write waits for this one.
+            if (Directory.Exists(full) && ReadOnlyFolder(e))
+            {
+                FileStream? held = null;
+                if (File.Exists(lockPath))
+                {
+                    try { held = new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None); }
+                    catch (IOException busy) when (HeldElsewhere(busy))
+                    {
+                        error = $"the data folder '{full}' is in use by another copy of Zorvane; close it, or give this one another --data-dir";
+                        return null;
+                    }
+                    catch (Exception other) when (other is IOException or UnauthorizedAccessException) { }
+                }
+                return new DataFolder(full, held) { readOnly = true };
+            }
             error = $"{origin} '{full}': cannot write in the folder ({OneLine(e.Message)})";
         }
         return null;
     }
+
+    // EACCES comes as an access exception, EROFS (30 on Linux and macOS) as an I/O one.
+    private static bool ReadOnlyFolder(Exception e) =>
+        e is UnauthorizedAccessException || (!OperatingSystem.IsWindows() && e.HResult == 30);
 
     private static string? FileOnTheWay(string full)
     {
@@ -86,5 +112,5 @@ public sealed class DataFolder : IDisposable
 
     private static string OneLine(string s) => s.ReplaceLineEndings(" ").Trim();
 
-    public void Dispose() => lockFile.Dispose();
+    public void Dispose() => lockFile?.Dispose();
 }

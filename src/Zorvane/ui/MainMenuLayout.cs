@@ -33,7 +33,8 @@ public static class MainMenuLayout
         page.buttonSetting = SmallButton(menu, "Setting", MenuIcons.Gear, -14, page.ButtonSettingClick);
         page.buttonLanguage = SmallButton(menu, "Language", MenuIcons.Globe, -76, page.ButtonLanguageClick);
         var note = UiKit.Label(menu, "NoteGetFree", AllLanguages.Get(AllLanguages.menuGetFree), 16, TextAnchor.UpperLeft, heading: false, color: new Color(0.85f, 0.9f, 1f));
-        note.rectTransform.Place(0f, 1f, 16, -70, 250, 24);
+        // Wide enough for the longest language on one line (the settings buttons start further right).
+        note.rectTransform.Place(0f, 1f, 16, -70, 380, 24);
         page.textNoteGetFree = note;
 
         // ---- title and best score ----

@@ -112,11 +112,14 @@ public static class UiKit
         c.AddState("Idle");
         c.AddState("Open")
             .Add(Tween.Float(0f, 1f, 0.18f, static (go, a) => SetAlpha(go, a), Ease.OutQuad))
-            .Add(Tween.Scale(new Vector3(0.6f, 0.6f, 1f), Vector3.One, 0.3f, Ease.OutBack).On("Card"));
+            .Add(Tween.Scale(new Vector3(0.6f, 0.6f, 1f), Vector3.One, 0.3f, Ease.OutBack).On("Card"))
+            // A close asked of the dialog while it was shut has nothing to close.
+            .OnEnter(static a => a.ResetTrigger(AnimatorPresets.TriClose));
         var close = c.AddState("Close")
             .Add(Tween.Float(1f, 0f, 0.18f, static (go, a) => SetAlpha(go, a), Ease.InQuad))
             .Add(Tween.Scale(Vector3.One, new Vector3(0.8f, 0.8f, 1f), 0.18f, Ease.InQuad).On("Card"));
-        close.OnEnd(static a => { SetAlpha(a.gameObject, 1f); a.gameObject.SetActive(false); });
+        // A second close while closing must not wait for the next opening and close it at once.
+        close.OnEnd(static a => { SetAlpha(a.gameObject, 1f); a.ResetTrigger(AnimatorPresets.TriClose); a.gameObject.SetActive(false); });
         c.AddAnyStateTransition("Open").When(AnimatorPresets.TriOpen).NotToSelf();
         c.AddAnyStateTransition("Close").When(AnimatorPresets.TriClose).NotToSelf();
         return c;

@@ -188,6 +188,50 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_store_whose_log_index_cannot_be_made_is_read_kept_in_place_and_said_once()
+    {
+        using (var s = OpenStore()) { s.SetString("SaveCoin", "5017"); s.SetInt("runs", 3); Assert.True(s.Flush()); }
+        // The log's index cannot be made beside the file, as in a folder that cannot be written.
+        string shm = folder.File(KeyValueStore.DefaultFileName + "-shm");
+        if (File.Exists(shm)) File.Delete(shm);
+        Directory.CreateDirectory(shm);
+        byte[] before = File.ReadAllBytes(folder.File(KeyValueStore.DefaultFileName));
+
+        using var store = OpenStore();
+        Assert.Null(store.keptAsidePath);
+        Assert.Equal("5017", store.GetString("SaveCoin"));
+        Assert.Equal(3, store.GetInt("runs"));
+        store.SetString("SaveCoin", "6000");
+        Assert.False(store.Flush());
+        Assert.False(store.Flush());
+        Assert.Equal(1, store.failuresReported);
+        Assert.Single(lines);
+        Assert.Empty(Directory.GetFiles(folder.path, "*.corrupt-*"));
+        Assert.Equal(before, File.ReadAllBytes(folder.File(KeyValueStore.DefaultFileName)));
+    }
+
+    /// <summary>A folder the user may not write in (not for root, who may write anywhere).</summary>
+    [Fact]
+    public void A_sound_store_in_a_folder_that_cannot_be_written_is_read_and_never_moved_aside()
+    {
+        using (var s = OpenStore()) { s.SetString("SaveCoin", "5017"); Assert.True(s.Flush()); }
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;
+        File.SetUnixFileMode(folder.path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            using var store = OpenStore();
+            Assert.False(store.persistent);
+            Assert.Null(store.keptAsidePath);
+            Assert.Equal("5017", store.GetString("SaveCoin"));
+            Assert.Contains("cannot be written", Assert.Single(lines));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Fact]
     public void Unopenable_path_is_moved_aside_too_and_an_empty_file_is_simply_a_new_store()
     {
         string path = folder.File(KeyValueStore.DefaultFileName);

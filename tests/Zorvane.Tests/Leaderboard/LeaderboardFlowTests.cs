@@ -75,7 +75,8 @@ public class LeaderboardFlowTests
             PagesVisited.Reset();
             var boot = new GameBoot();
             string[] pages = { "Leaderboard", "Leaderboard/Friends", "Leaderboard/Country", "Leaderboard/World", "Leaderboard/Multiplayer" };
-            Assert.True(boot.host.StepUntil(() => pages.All(PagesVisited.Counts.ContainsKey), 60 * 20), string.Join(",", PagesVisited.Counts.Keys));
+            // After the walk through every menu screen, which comes first.
+            Assert.True(boot.host.StepUntil(() => pages.All(PagesVisited.Counts.ContainsKey), 60 * 60), string.Join(",", PagesVisited.Counts.Keys));
             Assert.True(boot.host.StepUntil(() => Modules.statusGame == StatusGame.play, 60 * 10), "the stand-in never went on to play");
         }
         finally

@@ -114,6 +114,11 @@ public class SavedProgressTests
     [InlineData("vi-VN", 10, 0)]
     [InlineData("en_US.UTF-8", 0, 1)]
     [InlineData("zh-Hant", 9, 0)]
+    [InlineData("ar_EG.UTF-8", 6, 0)]
+    [InlineData("zh_TW", 9, 0)]
+    [InlineData("ja_JP.UTF-8", 7, 0)]
+    [InlineData("tlh_XX", 0, 1)]
+    [InlineData("", 0, 1)]
     public void Language_follows_the_device_once_when_it_is_an_interface_language(string locale, int index, int stillCheck)
     {
         device.systemLanguage = SystemLanguages.FromLocale(locale);

@@ -68,4 +68,24 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(other.code == 0, $"exit {other.code}: {other.stderr}");
         Assert.True(first.running);
     }
+
+    /// <summary>A folder the user may read but not write (root writes anywhere, so there this has nothing to show).</summary>
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_played_from_without_saving()
+    {
+        string data = Path.Combine(root, "ro");
+        Assert.Equal(0, GameProcess.Run(Headless(data, 5)).code);
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;
+        File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var (code, _, stderr) = GameProcess.Run(Headless(data, 5));
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            Assert.Contains("cannot be written", stderr);
+        }
+        finally
+        {
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
 }

@@ -22,7 +22,8 @@ public static class HighScorePage
 
         var logic = new GameObject("MainCamera");
         logic.transform.SetParent(root.transform, false);
-        logic.transform.localPosition = stageOrigin + new Vector3(0f, 1.9f, -6.2f);
+        // High enough that the runner stands below the counting score on any window shape.
+        logic.transform.localPosition = stageOrigin + new Vector3(0f, 2.5f, -6.6f);
         logic.transform.localEulerAngles = new Vector3(9f, 0f, 0f);
         var cam = logic.AddComponent<Camera>();
         cam.fieldOfView = 50f;
@@ -88,10 +89,13 @@ public static class HighScorePage
         var continueText = UiKit.Label(t, "TapToContinue", "", 32, color: new Color(0.9f, 0.93f, 1f));
         continueText.rectTransform.Place(0.5f, 0f, 0, 70, 460, 50);
         continueText.gameObject.AddComponent<PulseScale>();
+        // Where the text says tap, the desktop shows the key that does the same.
+        UiKit.KeyCap(continueText, "Space", new Vector2(0.5f, 0f), new Vector2(0, -14));
         page.textTapToContinue = continueText;
 
         var share = UiKit.Button(t, "Share", AllLanguages.Get(AllLanguages.menuShare), UiKit.blue, page.ButtonShareClick, 22);
-        share.rectTransform.Place(1f, 1f, -16, -222, 140, 50);
+        // Beside the score, wherever the window's edges are.
+        share.rectTransform.Place(0.5f, 1f, 154, -222, 140, 50);
         share.gameObject.AddComponent<ShareButtonText>().text = share.GetComponentInChildren<Text>(true);
     }
 

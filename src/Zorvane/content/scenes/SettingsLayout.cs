@@ -95,6 +95,15 @@ public static class SettingsLayout
         var quit = UiKit.Button(card, "Quit", "", UiKit.red, s.ButtonQuitGame, 20);
         quit.rectTransform.Place(1f, 0f, -22, 22, 200, 58);
         s.textButtonQuitGame = quit.GetComponentInChildren<Text>(true);
+        // Long captions (Japanese, Russian) shrink to the button rather than touch its edges.
+        foreach (var caption in new[] { s.textButtonPrivacyPolicy, s.textButtonQuitGame })
+        {
+            if (caption is null) continue;
+            caption.rectTransform.Place(0.5f, 0.5f, 0, 0, 180, 50);
+            caption.resizeTextForBestFit = true;
+            caption.resizeTextMinSize = 13;
+            caption.resizeTextMaxSize = 20;
+        }
         Close(card, s.ButtonCloseMessage);
         return dialog;
     }
@@ -144,7 +153,8 @@ public static class SettingsLayout
 
     private static GameObject BuildPicker(Transform root, GameObject setting, PageMainGame page)
     {
-        var dialog = Dialog(root, "MesListLanguage", 420, 740);
+        // As wide and tall as the settings card under it, so the two close buttons sit in one place.
+        var dialog = Dialog(root, "MesListLanguage", 456, 740);
         var card = dialog.transform.Find("Card")!;
         var picker = dialog.AddComponent<MessageListLanguage>();
         picker.settingBox = setting;
