@@ -5,8 +5,8 @@ namespace Zorvane;
 /// <summary>
 /// A developer knob for pictures of places a run reaches only by luck (environment ZORVANE_FIXTURE):
 /// "scene:N" switches the track to scene N, "bonus:N" sends the runner onto bonus scene N, "balloon"
-/// starts a balloon ride, "play" only starts a run. It acts once, a second into the first run, through
-/// the game's own operations; with --autoplay the stand-in player plays on from there.
+/// starts a balloon ride, "play" only starts a run (without the first-run guide). It acts once, a second into the first run, through
+/// the game's own operations; with --autoplay the stand-in player plays the run it started.
 /// </summary>
 public sealed class ScreenFixture : Behaviour
 {
@@ -20,9 +20,11 @@ public sealed class ScreenFixture : Behaviour
     protected override void Update()
     {
         if (done || page is null) return;
-        if (!started && !AutoPlay.Requested && Modules.statusGame == StatusGame.menu && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
+        if (!started && Modules.statusGame == StatusGame.menu && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {
             started = true;
+            // The first-run guide would hold the track on its own lesson segments.
+            Modules.gameGuide = "NO";
             page.ClickPlayGame(true);
             return;
         }

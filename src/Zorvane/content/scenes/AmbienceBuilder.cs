@@ -60,7 +60,7 @@ public static class AmbienceBuilder
         int x = 0;
         while (x < tex.width)
         {
-            int w = rnd.Range(6, 22), h = rnd.Range(20, 118);
+            int w = rnd.Range(5, 18), h = rnd.Range(rnd.Range(0, 4) == 0 ? 50 : 12, 100);
             for (int i = x; i < Math.Min(tex.width, x + w); i++) height[i] = h;
             x += w + rnd.Range(0, 3);
         }

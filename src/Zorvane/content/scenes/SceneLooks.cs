@@ -23,7 +23,7 @@ public static class SceneLooks
         return new List<SceneLook>
         {
             // City by day.
-            new() { sky = daySky, fog = new(0.78f, 0.86f, 0.95f), ambient = new(0.52f, 0.52f, 0.58f), sun = new(1f, 0.97f, 0.9f), backdrop = new(0.62f, 0.7f, 0.82f) },
+            new() { sky = daySky, fog = new(0.78f, 0.86f, 0.95f), ambient = new(0.52f, 0.52f, 0.58f), sun = new(1f, 0.97f, 0.9f), backdrop = new(0.66f, 0.74f, 0.86f) },
             // Harbour: a little greyer, a sea haze.
             new() { sky = Sky("HarbourSky", new(0.36f, 0.56f, 0.82f), new(0.8f, 0.86f, 0.9f), new(0.5f, 0.6f, 0.66f), 0.9f, 3), fog = new(0.8f, 0.86f, 0.9f),
                 ambient = new(0.5f, 0.53f, 0.58f), sun = new(1f, 0.98f, 0.94f), backdrop = new(0.6f, 0.68f, 0.76f), fogStart = 55f, fogEnd = 175f },
