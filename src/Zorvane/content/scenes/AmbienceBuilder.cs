@@ -41,6 +41,8 @@ public static class AmbienceBuilder
         ps.maxParticles = 160;
         ps.additive = true;
         ps.simulationSpace = ParticleSpace.Local;
+        // They drift across the view at an angle fitted to the screen's shape.
+        motes.AddComponent<RotateParticleSpeed>();
         ambience.motes = ps;
 
         var shadow = hero.gameObject.AddComponent<ShadowFixed>();
