@@ -5,7 +5,9 @@ namespace Zorvane;
 /// <summary>
 /// A developer knob for pictures of places a run reaches only by luck (environment ZORVANE_FIXTURE):
 /// "scene:N" switches the track to scene N, "bonus:N" sends the runner onto bonus scene N, "balloon"
-/// starts a balloon ride, "play" only starts a run (without the first-run guide). It acts once, a second into the first run, through
+/// starts a balloon ride, "bendoff" turns world bending off in the settings, "play" only starts a run (without the first-run guide). A third part,
+/// "bonus:5:2.5", stops the clock (time scale 0, as a pause does) that many seconds after the moment
+/// it is about: the forward bonus run, the scene switch, the balloon's rise. It acts once, a second into the first run, through
 /// the game's own operations; with --autoplay the stand-in player plays the run it started.
 /// </summary>
 public sealed class ScreenFixture : Behaviour
@@ -14,12 +16,13 @@ public sealed class ScreenFixture : Behaviour
 
     public PageMainGame? page;
     public string what = "";
-    private float playTime;
-    private bool done, started;
+    private float playTime, sinceEvent;
+    private bool done, started, frozen;
 
     protected override void Update()
     {
-        if (done || page is null) return;
+        if (done) { FreezeStep(); return; }
+        if (page is null) return;
         if (!started && Modules.statusGame == StatusGame.menu && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {
             started = true;
@@ -35,9 +38,10 @@ public sealed class ScreenFixture : Behaviour
         var hero = Modules.Hero;
         var track = TerrainController.main;
         if (hero is null || track is null) return;
-        int colon = what.IndexOf(':');
-        string kind = colon < 0 ? what : what[..colon];
-        int n = colon < 0 ? -1 : Modules.IntParseFast(what[(colon + 1)..]);
+        var parts = what.Split(':');
+        string kind = parts[0];
+        int n = parts.Length > 1 ? Modules.IntParseFast(parts[1]) : -1;
+        if (parts.Length > 2 && float.TryParse(parts[2], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f)) freezeAfter = f;
         switch (kind)
         {
             case "scene" when n >= 0 && n < TrackCatalog.SceneNames.Length:
@@ -50,6 +54,30 @@ public sealed class ScreenFixture : Behaviour
             case "balloon":
                 hero.RunFunctionItem(TypeItems.balloon, 0f, false);
                 break;
+            case "bendoff":
+                // Through the settings dialog's own handler, as the player's switch does it.
+                page.mesSetting?.GetComponent<MessageSetting>()?.ButtonCurvedWorld();
+                break;
         }
+        eventKind = kind;
+    }
+
+    private float freezeAfter = -1f;
+    private string eventKind = "";
+
+    private void FreezeStep()
+    {
+        if (frozen || freezeAfter < 0f) return;
+        bool going = eventKind switch
+        {
+            "bonus" => Modules.useBonus && Modules.statusGame == StatusGame.play,
+            "balloon" => Modules.statusGame == StatusGame.flyScene,
+            _ => true,
+        };
+        if (!going) return;
+        sinceEvent += Time.deltaTime;
+        if (sinceEvent < freezeAfter) return;
+        frozen = true;
+        Time.timeScale = 0f;
     }
 }

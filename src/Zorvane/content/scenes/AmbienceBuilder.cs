@@ -69,8 +69,9 @@ public static class AmbienceBuilder
         for (int y = 0; y < tex.height; y++)
             for (int i = 0; i < tex.width; i++)
             {
-                bool inside = y < height[i];
-                bool window = inside && y < height[i] - 4 && (i % 4 == 1) && (y % 6 == 2) && rnd.Range(0, 3) == 0;
+                // Row 0 is the top of the picture.
+                bool inside = tex.height - 1 - y < height[i];
+                bool window = inside && tex.height - 1 - y < height[i] - 4 && (i % 4 == 1) && (y % 6 == 2) && rnd.Range(0, 3) == 0;
                 byte shade = (byte)(window ? 255 : 205);
                 tex.SetPixel(i, y, new Color32(shade, shade, shade, (byte)(inside ? 255 : 0)));
             }

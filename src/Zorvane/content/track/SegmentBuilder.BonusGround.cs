@@ -86,7 +86,7 @@ public static partial class SegmentBuilder
             return;
         }
         // The sky road: a slab of pale stone with a rock hanging under it, edged in light.
-        var stone = giving ? C(0xC9A9C8) : look.ballast;
+        var stone = giving ? C(0xE2A6C8) : ((int)MathF.Floor(at.Z / SegmentSpec.RowLength) & 1) == 0 ? look.ballast : look.ballastLane;
         m.Box(at + new Vector3(0, -0.35f, 0), new Vector3(4.7f, 0.7f, 4.6f), stone);
         m.Box(at + new Vector3(0, -1.3f, 0), new Vector3(3.6f, 1.2f, 3.4f), Darken(look.side, giving ? 0.8f : 1f));
         m.Box(at + new Vector3(0, -2.4f, 0.2f), new Vector3(2.0f, 1.0f, 1.8f), Darken(look.side, 0.8f));

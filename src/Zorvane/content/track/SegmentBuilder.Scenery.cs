@@ -11,7 +11,7 @@ public sealed record ThemeLook(Color ballast, Color ballastLane, Color sleeper, 
         new[] { C(0xE39B6B), C(0x7FA7D4), C(0xE8D7A9), C(0x9CC58F), C(0xD77F86), C(0xB9A4D6), C(0xF0C36A), C(0x8FC9C4), C(0xD9D4CC) });
     public static readonly ThemeLook Harbour = new(C(0x857F78), C(0x67625C), C(0x5A4030), C(0xC9B36A), C(0xE2CC78), C(0x62666D), C(0x6E747C),
         new[] { C(0xC8412F), C(0x2F6DB5), C(0xE8812B), C(0x3C9A5B), C(0x1E9AA0), C(0xD9D4CC), C(0x8E4CB8), C(0xF2C230) });
-    public static readonly ThemeLook Sky = new(C(0xF2EEF8), C(0xE4DCF2), C(0xC99A2E), C(0xB57BE0), C(0x9FE8FF), C(0x8C7BB8), C(0x6A4AA0),
+    public static readonly ThemeLook Sky = new(C(0xCDC3E4), C(0xB9AED6), C(0xC99A2E), C(0xB57BE0), C(0x9FE8FF), C(0x8C7BB8), C(0x6A4AA0),
         new[] { C(0xFF7AB6), C(0x7AD7FF), C(0xFFD86B), C(0x9CF29C), C(0xC79BFF) });
     public static readonly ThemeLook Desert = new(C(0xB88E5E), C(0x8F6D4A), C(0x5E4330), C(0xC9A26B), C(0xE0BE84), C(0xD9A86A), C(0x9C6B45),
         new[] { C(0xB5462E), C(0x2F5D7A), C(0xD98A2B), C(0x6B7F3A), C(0xE2C79A), C(0x8A4B2E) });
@@ -262,11 +262,11 @@ public static partial class SegmentBuilder
         // One arch per segment, high over the road.
         for (int i = 0; i < rainbow.Length; i++)
         {
-            float r = 16f - i * 0.6f, top = 19f - i * 0.6f;
+            float r = 16f - i * 0.6f, top = 28f - i * 0.6f;
             for (int s = -1; s <= 1; s += 2)
                 m.Box(new Vector3(s * r, 0.5f * top, 0), new Vector3(0.6f, top, 0.8f), rainbow[i]);
             m.Box(new Vector3(0, top, 0), new Vector3(2f * r + 0.6f, 0.6f, 0.8f), rainbow[i]);
         }
-        glow.Box(new Vector3(0, 19.6f, 0), new Vector3(33f, 0.35f, 0.9f), C(0xFFF6C0));
+        glow.Box(new Vector3(0, 28.6f, 0), new Vector3(33f, 0.35f, 0.9f), C(0xFFF6C0));
     }
 }

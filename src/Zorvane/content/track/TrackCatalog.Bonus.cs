@@ -25,9 +25,9 @@ public static partial class TrackCatalog
     public static List<SegmentSpec> Vault() => new()
     {
         Seg("V01", VaultTheme, "... .c.", "... .c.", "... .c.", "... .c.", "... .c.", "... .c."),
-        Seg("V02", VaultTheme, "... c.c", "... c.c", "... ...", ".J. .o.", "... ...", "... .c."),
+        Seg("V02", VaultTheme, "... c.c", "... c.c", "... c.c", "... .o.", "... ...", "... .c."),
         Seg("V03", VaultTheme, "X.X .c.", "X.X .c.", "X.X .c.", "X.X .o.", "X.X .c.", "X.X .c."),
-        Seg("V04", VaultTheme, ".X. c..", ".X. c..", ".X. c..", ".X. ..c", ".X. ..c", ".X. ..z"),
+        Seg("V04", VaultTheme, ".X. c..", ".X. c..", ".X. c..", ".X. ..c", ".X. ..c", ".X. ..c"),
         Seg("V05", VaultTheme, "... .c.", "J.J .o.", "... .c.", "... c.c", ".J. ooo", "... c.c"),
         Seg("V06", VaultTheme, "..X c..", "..X c..", "..X o..", "..X c..", "..X c..", "..X ..."),
         Seg("V07", VaultTheme, "X.X .c.", "X.X .c.", "X.X .o.", "X.X .c.", "X.X .z.", "X.X ..."),
