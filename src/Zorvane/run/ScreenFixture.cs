@@ -5,7 +5,7 @@ namespace Zorvane;
 /// <summary>
 /// A developer knob for pictures of places a run reaches only by luck (environment ZORVANE_FIXTURE):
 /// "scene:N" switches the track to scene N, "bonus:N" sends the runner onto bonus scene N, "balloon"
-/// starts a balloon ride, "bendoff" turns world bending off in the settings, "play" only starts a run (without the first-run guide). A third part,
+/// starts a balloon ride, "bendoff" turns world bending off in the settings, "effect:N" sets the effect level N there, "play" only starts a run (without the first-run guide). A third part,
 /// "bonus:5:2.5", stops the clock (time scale 0, as a pause does) that many seconds after the moment
 /// it is about: the forward bonus run, the scene switch, the balloon's rise. It acts once, a second into the first run, through
 /// the game's own operations; with --autoplay the stand-in player plays the run it started.
@@ -23,6 +23,13 @@ public sealed class ScreenFixture : Behaviour
     {
         if (done) { FreezeStep(); return; }
         if (page is null) return;
+        if (!started && what.StartsWith("effect:", StringComparison.Ordinal))
+        {
+            // Before the run, so every frame of it is drawn at that level.
+            int level = Modules.IntParseFast(what.Split(':')[1]);
+            var setting = page.mesSetting?.GetComponent<MessageSetting>();
+            for (int i = 0; i < 3 && setting is not null && Modules.reducedEffect != level; i++) setting.ButtonReducedEffects();
+        }
         if (!started && Modules.statusGame == StatusGame.menu && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {
             started = true;

@@ -72,7 +72,7 @@ public static class AmbienceBuilder
                 // Row 0 is the top of the picture.
                 bool inside = tex.height - 1 - y < height[i];
                 bool window = inside && tex.height - 1 - y < height[i] - 4 && (i % 4 == 1) && (y % 6 == 2) && rnd.Range(0, 3) == 0;
-                byte shade = (byte)(window ? 255 : 205);
+                byte shade = (byte)(window ? 255 : 228);
                 tex.SetPixel(i, y, new Color32(shade, shade, shade, (byte)(inside ? 255 : 0)));
             }
         tex.Apply();
