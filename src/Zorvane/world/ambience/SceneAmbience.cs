@@ -21,8 +21,12 @@ public sealed class SceneAmbience : Behaviour
     /// <summary>How far the camera sees at effect level 0, 1 and 2 (high, medium, low).</summary>
     public static readonly float[] farClipByLevel = { 300f, 230f, 170f };
 
+    private bool backdropWanted = true;
+
     protected override void LateUpdate()
     {
+        // The track's scene switches show the horizon again on their own; the level may not want it.
+        if (backdrop is not null && backdrop.activeSelf != backdropWanted) backdrop.SetActive(backdropWanted);
         var track = TerrainController.main;
         if (track is null || (track.indexScenesNow == appliedScene && Modules.reducedEffect == appliedLevel)) return;
         Apply(track.indexScenesNow);
@@ -51,7 +55,8 @@ public sealed class SceneAmbience : Behaviour
             if (heightFog.matBGFakeCity is not null && Modules.statusGame != StatusGame.flyScene) heightFog.matBGFakeCity.color = look.backdrop;
         }
         // What each level drops is listed in the README.
-        backdrop?.SetActive(look.showBackdrop && level < 2);
+        backdropWanted = look.showBackdrop && level < 2;
+        backdrop?.SetActive(backdropWanted);
         if (motes is not null)
         {
             motes.startColor = look.motes;
