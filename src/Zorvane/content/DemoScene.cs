@@ -262,7 +262,7 @@ public static class DemoScene
     }
 
     // Small periodic value noise for the cloud picture (wraps every 8 cells across).
-    private static float Noise(float x, float y)
+    internal static float Noise(float x, float y)
     {
         int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
         float fx = x - xi, fy = y - yi;

@@ -92,6 +92,7 @@ public sealed partial class HeroController
                     HandleOnTerrain();
                     CallAniNew(aniMoveDown, TypeAniRun.balloonDown, false, 1f, 0f, -1f);
                     LandBalloonOn(other);
+                    ChangeHeightFog.main?.ResetValue();
                     return;
                 }
                 HandleOnTerrain();

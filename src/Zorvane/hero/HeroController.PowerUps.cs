@@ -212,6 +212,7 @@ public sealed partial class HeroController
             if (child == myCollider || child == pointCheckRay || child == pointShowHero) continue;
             child.SetActive(on);
         }
+        GetComponent<ShadowFixed>()?.SetActiveShadow(on);
     }
 
     /// <summary>Leaves the bonus road: 0 after a fall, 1 after a crash, 2 after a bonus box.</summary>

@@ -142,6 +142,7 @@ public sealed partial class AutoPlay : Behaviour
             wait = 0.5f;
             return;
         }
+        if (AutoPlayGivingRoad.Step(hero)) { wait = 0.3f; return; }
         var p = hero.transform.position;
         float speed = Tuning.numEditSpeed * Modules.speedGame;
         float reach = speed * 0.8f + 8f;

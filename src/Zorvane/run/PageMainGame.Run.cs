@@ -36,6 +36,7 @@ public sealed partial class PageMainGame
         shownMultiplier = 1;
         if (textBestScore is not null) textBestScore.SetNumber(Mathf.RoundToInt(Modules.totalScore));
         Modules.FindTerrainController()?.ResetTerrain();
+        ChangeHeightFog.main?.ResetValue();
         CameraController.main?.CallStart();
         CreateCharacters();
         CheckTapNow();
@@ -141,6 +142,7 @@ public sealed partial class PageMainGame
             new Vector3(pointStartEnemyLeft.X, pointStartEnemyLeft.Y + Modules.pointHeroTerrain, pointStartEnemyLeft.Z));
         var hero = Modules.Hero;
         if (hero is null) return;
+        hero.GetComponent<ShadowFixed>()?.RemoveShadow();
         HeroFactory.WearChoice(hero);
         if (Modules.codeHeroUse != shownCharacter)
         {

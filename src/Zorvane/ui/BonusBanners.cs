@@ -33,8 +33,9 @@ public static class BonusBanners
             .Add(Tween.Scale(new Vector3(0.2f, 0.2f, 1f), Vector3.One, 0.4f, Ease.OutBack))
             .Add(Tween.Float(0f, 1f, 0.2f, SetAlpha))
             .Add(Tween.Float(1f, 0f, 0.4f, SetAlpha).After(2f))
-            .OnEnd(static a => a.gameObject.SetActive(false));
+            .OnEnd(static a => a.gameObject.GetComponent<DisableMe>()?.DisableObjects());
         go.AddComponent<Animator>().controller = c;
+        go.AddComponent<DisableMe>();
         go.AddComponent<PlayAudioOnEnable>();
         go.SetActive(false);
         return go;
@@ -65,8 +66,9 @@ public static class BonusBanners
             .Add(Tween.Scale(new Vector3(0.3f, 0.3f, 1f), Vector3.One, 0.35f, Ease.OutBack))
             .Add(Tween.Float(0f, 1f, 0.15f, SetAlpha))
             .Add(Tween.Float(1f, 0f, 0.35f, SetAlpha).After(2.6f))
-            .OnEnd(static a => a.gameObject.SetActive(false));
+            .OnEnd(static a => a.gameObject.GetComponent<DisableMe>()?.DisableObjects());
         go.AddComponent<Animator>().controller = c;
+        go.AddComponent<DisableMe>();
         go.SetActive(false);
         return go;
     }

@@ -237,6 +237,8 @@ public static class LeaderboardPageLayout
         avatar.sprite = Modules.iconAvatarNull ?? AvatarArt.Placeholder;
         avatar.preserveAspect = true;
         avatar.raycastTarget = false;
+        // A row whose picture is taken away shows no empty frame.
+        avatar.gameObject.AddComponent<AutoDisableMe>().imageCheck = avatar;
         var nameText = UiKit.Label(row.transform, "Name", "", 20, TextAnchor.MiddleLeft);
         nameText.rectTransform.Place(0f, 0.5f, IndexWidth + AvatarSize + 14, 0, NameWidth, 40);
         var score = UiKit.Label(row.transform, "Score", "0", 20, TextAnchor.MiddleRight, color: UiKit.gold);

@@ -53,6 +53,8 @@ public static class MainMenuLayout
         missions.rectTransform.Place(0f, 0.5f, 14, 90, 92, 92);
         var challenge = UiKit.IconButton(menu, "Challenge", MenuIcons.Challenge, AllLanguages.Get(AllLanguages.menuChallenge), orange, page.ButtonChallengeClick, 92, out page.textButChallenge);
         challenge.rectTransform.Place(0f, 0.5f, 14, -12, 92, 92);
+        MenuNudge.Add(missions.gameObject);
+        MenuNudge.Add(challenge.gameObject);
 
         // ---- bottom: play, then the pages ----
         var play = UiKit.Button(menu, "Play", "", UiKit.green, () => page.ClickPlayGame(true));

@@ -21,6 +21,7 @@ public sealed class PageHighScore : Behaviour, IPage, ILanguageRefresh
 
     public void CallStart()
     {
+        Modules.mainCharacter?.GetComponent<ShadowFixed>()?.RemoveShadow();
         ChangeAllLanguage();
         var effect = textHighScore?.GetComponent<EffectUpScore>();
         if (effect is not null) effect.StartEffect(Modules.totalScore);

@@ -30,7 +30,10 @@ public class RunReportFiguresTests
             Assert.True(json.GetProperty("powerUpsStarted").TryGetProperty("magnet", out _));
             var scenes = json.GetProperty("scenesVisited");
             Assert.True(scenes.GetProperty("city").GetInt32() >= 1, scenes.ToString());
-            Assert.True(scenes.TryGetProperty("harbour", out _) && scenes.TryGetProperty("bonusRoad", out _));
+            Assert.True(scenes.TryGetProperty("harbour", out _) && scenes.TryGetProperty("bonusSkyRoad", out _) && scenes.TryGetProperty("bonusVault", out _));
+            // Bonus scenes are the ones named "bonus…", so a run's report tells both kinds apart.
+            foreach (var s in scenes.EnumerateObject())
+                Assert.Equal(TrackCatalog.BonusScenes.Contains(Array.IndexOf(TrackCatalog.SceneNames, s.Name)), s.Name.StartsWith("bonus", StringComparison.Ordinal));
             var bonus = json.GetProperty("bonusRoads");
             Assert.True(bonus.GetProperty("entered").GetInt32() >= bonus.GetProperty("finished").GetInt32());
             // The run's music was heard; before any bonus road it is the only loop.
@@ -56,7 +59,9 @@ public class RunReportFiguresTests
             "the bonus road never began");
         Assert.True(boot.host.StepUntil(() => Modules.statusGame == StatusGame.play, 60 * 20));
         Assert.Equal(1, PlayFigures.bonusRoadsEntered);
-        Assert.Equal(1, PlayFigures.scenesVisited[TrackCatalog.BonusScene]);
+        int bonusScene = TerrainController.main!.indexScenesNow;
+        Assert.Contains(bonusScene, TrackCatalog.BonusScenes);
+        Assert.Equal(1, PlayFigures.scenesVisited[bonusScene]);
         Assert.Equal(0, PlayFigures.bonusRoadsFinished);
 
         hero.RunFunctionItem(TypeItems.boxBonus, 0f, false);
@@ -68,7 +73,7 @@ public class RunReportFiguresTests
 
         var json = Report(new RunReport(), boot.host.world);
         Assert.Equal(1, json.GetProperty("bonusRoads").GetProperty("finished").GetInt32());
-        Assert.Equal(1, json.GetProperty("scenesVisited").GetProperty("bonusRoad").GetInt32());
+        Assert.Equal(1, json.GetProperty("scenesVisited").GetProperty(TrackCatalog.SceneNames[bonusScene]).GetInt32());
     }
 
     [Fact]

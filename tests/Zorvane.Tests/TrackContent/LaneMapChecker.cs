@@ -7,7 +7,8 @@ namespace Zorvane.Tests.TrackContent;
 /// 'W', 'U'), passable only by jumping or rolling ('J', 'D'), walkable up ('R'), or blocked ('T', 'M',
 /// 'B', 'S'). A ramp leads onto the roof of the train after it; roofs carry the runner on, to the next
 /// roof beside them or down to free ground. An obstacle with an alternative counts as the worse of the
-/// two. A moving train is checked where it meets the runner, not where it is drawn.
+/// two. A moving train is checked where it meets the runner, not where it is drawn. Giving road ('X')
+/// carries the runner for its first two rows only: from the third it may already be dropping away.
 /// </summary>
 public static class LaneMapChecker
 {
@@ -43,6 +44,7 @@ public static class LaneMapChecker
                     problems.Add($"{spec.code} row {r}: a roof under a tunnel leaves no head room for a jump");
             }
         MarkMovingTrains(spec, ground, problems);
+        MarkGivingRoad(spec, ground);
         CheckSpacing(spec, ground, problems);
         for (int lane = -1; lane <= 1; lane++)
             if (ground[0, lane + 1] == Ground.Blocked)
@@ -88,6 +90,16 @@ public static class LaneMapChecker
                 for (int r = first; r <= last && r < spec.RowCount; r++) ground[r, lane + 1] = Ground.Blocked;
                 for (int r = last + 1; r <= r1; r++) ground[r, lane + 1] = Ground.Free;
             }
+    }
+
+    /// <summary>Rows from the third of a run of giving road on are no ground to count on.</summary>
+    public const int GivingRowsSafe = 2;
+
+    private static void MarkGivingRoad(SegmentSpec spec, Ground[,] ground)
+    {
+        for (int lane = -1; lane <= 1; lane++)
+            foreach (var (r0, r1) in SegmentBuilder.Runs(spec, lane, SegmentSpec.Giving))
+                for (int r = r0 + GivingRowsSafe; r <= r1; r++) ground[r, lane + 1] = Ground.Blocked;
     }
 
     /// <summary>After a jump the runner is in the air about four rows; nothing more may stand in its lane meanwhile.</summary>

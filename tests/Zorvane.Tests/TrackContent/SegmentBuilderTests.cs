@@ -74,6 +74,8 @@ public class SegmentBuilderTests
             {
                 var t = r.transform;
                 if (Under(t, seg.containDisplays) || Under(t, seg.containInsteads) || Under(t, seg.coinDisplays) || Under(t, seg.coinInsteads)) continue;
+                // Giving road is drawn apart: it moves on its own.
+                if (t.parent?.GetComponentInChildren<BonusRoadDown>(includeInactive: true) is not null) continue;
                 statics++;
                 Assert.True(r.mesh!.vertexCount > 0);
                 // A far mesh, where there is one, is the same geometry with fewer vertices.

@@ -5,8 +5,9 @@ namespace Zorvane.Tests.TrackContent;
 
 /// <summary>
 /// A player that looks down its lane and reacts as a person would: jump a low barrier, roll under a
-/// bar, step aside from what it cannot pass, or jump onto a train when no lane is free. It only
-/// issues the runner's own commands; whether they get it through is up to the physics.
+/// bar, step aside from what it cannot pass, or jump onto a train when no lane is free; off road that
+/// has begun to give way, as soon as it feels it dip. It only issues the runner's own commands;
+/// whether they get it through is up to the physics.
 /// </summary>
 public sealed class SegmentPilot
 {
@@ -42,6 +43,17 @@ public sealed class SegmentPilot
         if (cooldown > 0f || Modules.statusGame != StatusGame.play) return;
         if (!hero.doneMoveLeftRight || !hero.doneBackHero) return;
         var p = hero.transform.position;
+        if (Giving(p.X, p.Y) is { statusRun: true })
+        {
+            foreach (int side in Sides)
+            {
+                int lane = hero.numberLaneOld + side;
+                if (lane < -1 || lane > 1 || Giving(lane * 5f, p.Y) is not null) continue;
+                if (side < 0) hero.MoveLeft(false); else hero.MoveRight(false);
+                cooldown = 0.3f;
+                return;
+            }
+        }
         float feet = p.Y;
         var low = Threat(p.X, feet, 0.3f, Ahead);
         var mid = Threat(p.X, feet, 1.0f, Ahead);
@@ -67,6 +79,14 @@ public sealed class SegmentPilot
         if (rightFree) { hero.MoveRight(false); cooldown = 0.3f; return; }
         if (seconds < 0.45f && hero.doneJumpHero) { hero.MoveUp(false); cooldown = 0.4f; }
     }
+
+    private static readonly int[] Sides = { -1, 1 };
+    private readonly int groundMask = Layers.GetMask(SegmentBuilder.TerrainLayer);
+
+    // The piece of giving road under a point of the lane, if that is what is there.
+    private BonusRoadDown? Giving(float x, float feet) =>
+        Physics.Raycast(new Vector3(x, feet + 1f, 0f), -Vector3.UnitY, out var hit, 6f, groundMask)
+            ? hit.collider.gameObject.GetComponent<BonusRoadDown>() : null;
 
     // A train or wall alongside the runner blocks the side step itself.
     private bool Beside(float x, float feet)

@@ -17,7 +17,7 @@ public class TrackCatalogTests
 
         var codes = new HashSet<string>();
         foreach (var t in pool.listTypeTerrain) Assert.True(codes.Add(t.codeTerrain), $"{t.codeTerrain} has two templates");
-        Assert.Equal(3, pool.listSceneTerrain.Count);
+        Assert.Equal(TrackCatalog.NormalScenes.Count + TrackCatalog.BonusScenes.Count, pool.listSceneTerrain.Count);
         foreach (int s in TrackCatalog.NormalScenes) Assert.InRange(pool.listSceneTerrain[s].listTerrain.Count, 28, 40);
         foreach (int s in TrackCatalog.BonusScenes) Assert.NotEmpty(pool.listSceneTerrain[s].listTerrain);
         Assert.Empty(new HashSet<int>(TrackCatalog.NormalScenes).Intersect(TrackCatalog.BonusScenes));

@@ -169,13 +169,16 @@ public static class PickupModels
         PickupArt.Box(m, new Vector3(0.2f, 0.85f, 0.95f), Vector3.Zero, PickupArt.gold);
     }
 
-    // The bonus-road entrance: a ring standing across the lane with an arrow pointing up through it.
+    // The bonus-road entrance: a turning ring standing across the lane with an arrow pointing up through it.
     public static void RoadBonus(Transform m)
     {
+        var ring = new GameObject("Ring");
+        ring.transform.SetParent(m, false);
+        ring.AddComponent<RotateQuads>().speedRotate = 120f;
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
-            PickupArt.Box(m, new Vector3(0.32f, 0.32f, 0.2f), new Vector3(0.9f * MathF.Cos(a), 0.9f * MathF.Sin(a), 0), PickupArt.orange);
+            PickupArt.Box(ring.transform, new Vector3(0.32f, 0.32f, 0.2f), new Vector3(0.9f * MathF.Cos(a), 0.9f * MathF.Sin(a), 0), i % 2 == 0 ? PickupArt.orange : PickupArt.gold);
         }
         PickupArt.Box(m, new Vector3(0.22f, 0.8f, 0.12f), new Vector3(0, -0.15f, 0), PickupArt.red);
         PickupArt.Box(m, new Vector3(0.6f, 0.22f, 0.12f), new Vector3(0, 0.3f, 0), PickupArt.red, new Vector3(0, 0, 45f));

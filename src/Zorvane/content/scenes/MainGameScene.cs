@@ -35,6 +35,7 @@ public static class MainGameScene
         var bend = curved.AddComponent<BendingController>();
         bend.horizontalBend = 0.9f;
         bend.verticalBend = -0.5f;
+        curved.AddComponent<CurvedController>();
         // The bend is on while this object is active; the settings switch it.
         curved.SetActive(Modules.curvedWorld == 1);
 
@@ -86,6 +87,13 @@ public static class MainGameScene
         terrain.containEffectAvatar = UiKit.Node(hud, "ContainEffectAvatar").gameObject;
         // The stand-in player sits outside the page so it keeps playing while an end page is up.
         if (AutoPlay.Requested) new GameObject("AutoPlay").AddComponent<AutoPlay>().page = page;
+        if (ScreenFixture.Requested is { } fixture)
+        {
+            var f = new GameObject("ScreenFixture").AddComponent<ScreenFixture>();
+            f.page = page;
+            f.what = fixture;
+        }
+        AmbienceBuilder.Build(light, cam, hero, page);
         EndPages.Build(page);
         SettingsLayout.Build(page, curved);
     }

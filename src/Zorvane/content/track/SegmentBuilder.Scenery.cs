@@ -11,13 +11,22 @@ public sealed record ThemeLook(Color ballast, Color ballastLane, Color sleeper, 
         new[] { C(0xE39B6B), C(0x7FA7D4), C(0xE8D7A9), C(0x9CC58F), C(0xD77F86), C(0xB9A4D6), C(0xF0C36A), C(0x8FC9C4), C(0xD9D4CC) });
     public static readonly ThemeLook Harbour = new(C(0x857F78), C(0x67625C), C(0x5A4030), C(0xC9B36A), C(0xE2CC78), C(0x62666D), C(0x6E747C),
         new[] { C(0xC8412F), C(0x2F6DB5), C(0xE8812B), C(0x3C9A5B), C(0x1E9AA0), C(0xD9D4CC), C(0x8E4CB8), C(0xF2C230) });
-    public static readonly ThemeLook Bonus = new(C(0x4B2E7A), C(0xE4B43A), C(0xC99A2E), C(0xB57BE0), C(0xFFD86B), C(0x33235A), C(0x6A4AA0),
+    public static readonly ThemeLook Sky = new(C(0xCDC3E4), C(0xB9AED6), C(0xC99A2E), C(0xB57BE0), C(0x9FE8FF), C(0x8C7BB8), C(0x6A4AA0),
         new[] { C(0xFF7AB6), C(0x7AD7FF), C(0xFFD86B), C(0x9CF29C), C(0xC79BFF) });
+    public static readonly ThemeLook Desert = new(C(0xB88E5E), C(0x8F6D4A), C(0x5E4330), C(0xC9A26B), C(0xE0BE84), C(0xD9A86A), C(0x9C6B45),
+        new[] { C(0xB5462E), C(0x2F5D7A), C(0xD98A2B), C(0x6B7F3A), C(0xE2C79A), C(0x8A4B2E) });
+    public static readonly ThemeLook Night = new(C(0x3C3A44), C(0x2C2A33), C(0x3A2A22), C(0x55535E), C(0x6A6875), C(0x2B2A33), C(0x3A3946),
+        new[] { C(0x2E3550), C(0x3B2F4F), C(0x2A4048), C(0x44394A), C(0x252A3A), C(0x3A4452) });
+    public static readonly ThemeLook Vault = new(C(0xD9A93A), C(0xC4922C), C(0x7A5A1E), C(0x8A6A2A), C(0xFFE08A), C(0x5A3E1E), C(0x4A3418),
+        new[] { C(0xFFD24A), C(0xE8B83A), C(0xFFE48A), C(0xC99A2E) });
 
     public static ThemeLook For(TrackTheme theme) => theme switch
     {
         TrackTheme.Harbour => Harbour,
-        TrackTheme.BonusRoad => Bonus,
+        TrackTheme.BonusSky => Sky,
+        TrackTheme.Desert => Desert,
+        TrackTheme.NightCity => Night,
+        TrackTheme.BonusVault => Vault,
         _ => City,
     };
 }
@@ -37,15 +46,24 @@ public static partial class SegmentBuilder
                     if (IsQuay(spec, side)) HarbourQuay(m, glow, rnd, side, half, look);
                     else HarbourYard(m, glow, rnd, side, half, look);
                     break;
-                case TrackTheme.BonusRoad:
-                    BonusSide(m, glow, rnd, side, half, look);
+                case TrackTheme.BonusSky:
+                    SkySide(m, glow, rnd, side, half, look);
+                    break;
+                case TrackTheme.BonusVault:
+                    VaultSide(m, glow, rnd, side, half, look);
+                    break;
+                case TrackTheme.Desert:
+                    DesertYard(m, glow, rnd, side, half, look);
+                    break;
+                case TrackTheme.NightCity:
+                    NightStreet(m, glow, rnd, side, half, look);
                     break;
                 default:
                     CityStreet(m, glow, rnd, side, half, look);
                     break;
             }
         }
-        if (spec.theme == TrackTheme.BonusRoad) BonusArches(m, glow, half);
+        if (spec.theme == TrackTheme.BonusSky && (spec.scenerySeed & 1) == 0) BonusArches(m, glow, half);
     }
 
     // ---- city ----
@@ -238,34 +256,17 @@ public static partial class SegmentBuilder
 
     // ---- bonus road ----
 
-    private static void BonusSide(MeshCollector m, MeshCollector glow, RandomSource rnd, int side, float half, ThemeLook look)
-    {
-        for (float z = -half + 2.5f; z < half; z += 5f)
-        {
-            var c = look.buildings[rnd.Range(0, look.buildings.Length)];
-            float h = rnd.Range(2f, 5f);
-            m.Box(new Vector3(side * 10f, 0.5f * h, z), new Vector3(1.2f, h, 1.2f), c);
-            glow.Box(new Vector3(side * 10f, h + 0.35f, z), new Vector3(0.9f, 0.7f, 0.9f), C(0xFFE27A));
-        }
-        for (float z = -half + 6f; z < half; z += 12f)
-        {
-            var c = look.buildings[rnd.Range(0, look.buildings.Length)];
-            float y = rnd.Range(6f, 16f), s = rnd.Range(2f, 4.5f);
-            m.Box(new Vector3(side * rnd.Range(16f, 30f), y, z), new Vector3(s, s, s), c);
-        }
-    }
-
     private static void BonusArches(MeshCollector m, MeshCollector glow, float half)
     {
         Color[] rainbow = { C(0xFF5A5A), C(0xFFA84A), C(0xFFE05A), C(0x6BE07A), C(0x5AB4FF), C(0xA97BFF) };
         // One arch per segment, high over the road.
         for (int i = 0; i < rainbow.Length; i++)
         {
-            float r = 16f - i * 0.6f, top = 19f - i * 0.6f;
+            float r = 16f - i * 0.6f, top = 28f - i * 0.6f;
             for (int s = -1; s <= 1; s += 2)
                 m.Box(new Vector3(s * r, 0.5f * top, 0), new Vector3(0.6f, top, 0.8f), rainbow[i]);
             m.Box(new Vector3(0, top, 0), new Vector3(2f * r + 0.6f, 0.6f, 0.8f), rainbow[i]);
         }
-        glow.Box(new Vector3(0, 19.6f, 0), new Vector3(33f, 0.35f, 0.9f), C(0xFFF6C0));
+        glow.Box(new Vector3(0, 28.6f, 0), new Vector3(33f, 0.35f, 0.9f), C(0xFFF6C0));
     }
 }

@@ -49,7 +49,8 @@ public static partial class SegmentBuilder
         var ground = new MeshCollector();
         var scenery = new MeshCollector();
         var glow = new MeshCollector();
-        BuildGround(spec, go.transform, ground);
+        if (spec.theme.IsBonus()) BuildBonusGround(spec, go.transform, ground, glow);
+        else BuildGround(spec, go.transform, ground);
         BuildScenery(spec, scenery, glow);
         BuildFixedParts(spec, go.transform, scenery, glow);
         var look = Child(go.transform, "Static");

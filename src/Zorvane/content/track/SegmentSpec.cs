@@ -1,7 +1,13 @@
 namespace Zorvane;
 
 /// <summary>Look of the scenery beside the track.</summary>
-public enum TrackTheme { City, Harbour, BonusRoad }
+public enum TrackTheme { City, Harbour, BonusSky, Desert, NightCity, BonusVault }
+
+public static class TrackThemes
+{
+    /// <summary>Bonus scenes are built of road pieces with nothing under them.</summary>
+    public static bool IsBonus(this TrackTheme theme) => theme is TrackTheme.BonusSky or TrackTheme.BonusVault;
+}
 
 /// <summary>
 /// A segment as a small lane map. Each row is <see cref="SegmentSpec.RowLength"/> units of track and
@@ -21,6 +27,8 @@ public enum TrackTheme { City, Harbour, BonusRoad }
 ///   'W'  wall beside the track (outer lanes only) for the hoverboard wall ride; the lane stays free
 ///   'U'  tunnel over the whole row; the cell itself is empty
 ///   'G'  gate arch over the whole row; the cell itself is empty
+///   'X'  (bonus scenes only) road that gives way: consecutive 'X' rows in a lane are one piece that dips
+///        when the runner touches it and drops away a moment later
 ///   (walls and tunnels are fixed parts of the segment: never hidden, never cleared by a revival)
 ///
 /// Pickup cells:
@@ -48,7 +56,7 @@ public sealed class SegmentSpec
     public const float LaneWidth = 5f;
 
     public const char Empty = '.', Train = 'T', MovingTrain = 'M', Ramp = 'R', Jump = 'J', Duck = 'D',
-        Block = 'B', Slow = 'S', Wall = 'W', Tunnel = 'U', Gate = 'G';
+        Block = 'B', Slow = 'S', Wall = 'W', Tunnel = 'U', Gate = 'G', Giving = 'X';
     public const char Coins = 'c', HighCoins = 'o', Key = 'k', PowerUp = 'p', MysteryBox = 'm', Nothing = '-';
 
     /// <summary>The pickup cells that lay one pickup of a fixed kind.</summary>
@@ -153,7 +161,8 @@ public sealed class SegmentSpec
             for (int lane = -1; lane <= 1; lane++)
             {
                 char o = Obstacle(r, lane), k = Pickup(r, lane), a = Alternative(r, lane);
-                if (".TMRJDBSWUG".IndexOf(o) < 0) problems.Add($"{code} row {r}: unknown obstacle '{o}'");
+                if (".TMRJDBSWUGX".IndexOf(o) < 0) problems.Add($"{code} row {r}: unknown obstacle '{o}'");
+                if (o == Giving && !theme.IsBonus()) problems.Add($"{code} row {r}: giving road outside a bonus scene");
                 if (k is not (Empty or Coins or HighCoins or PowerUp) && !PickupKinds.ContainsKey(k)) problems.Add($"{code} row {r}: unknown pickup '{k}'");
                 if (LiftingPickups.IndexOf(k) >= 0 && HasTunnel(r)) problems.Add($"{code} row {r}: '{k}' would lift the runner into the tunnel roof");
                 if (".JDBSco-".IndexOf(a) < 0) problems.Add($"{code} row {r}: unknown alternative '{a}'");

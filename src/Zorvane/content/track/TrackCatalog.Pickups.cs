@@ -20,7 +20,7 @@ public static partial class TrackCatalog
 
     /// <summary>What a 'p' cell of a scene's look draws from, with weights.</summary>
     public static IReadOnlyList<(TypeItems kind, int weight)> PowerUpTable(TrackTheme theme) =>
-        theme == TrackTheme.Harbour ? harbourPowerUps : cityPowerUps;
+        theme is TrackTheme.Harbour or TrackTheme.Desert ? harbourPowerUps : cityPowerUps;
 
     /// <summary>Chance in percent that a fixed pickup cell shows its pickup when the segment is laid.</summary>
     public static int ShowPercent(TypeItems kind) => kind switch
@@ -35,5 +35,5 @@ public static partial class TrackCatalog
     };
 
     /// <summary>Readable names of the scenes, indexed by scene number.</summary>
-    public static readonly string[] SceneNames = { "city", "harbour", "bonusRoad" };
+    public static readonly string[] SceneNames = { "city", "harbour", "bonusSkyRoad", "desert", "night", "bonusVault" };
 }

@@ -5,7 +5,7 @@ namespace Zorvane;
 // lines (roofs, arcs over jumps); the last entry is a breather before the list starts again.
 public static partial class TrackCatalog
 {
-    private const TrackTheme CityTheme = TrackTheme.City, HarbourTheme = TrackTheme.Harbour, BonusTheme = TrackTheme.BonusRoad;
+    private const TrackTheme CityTheme = TrackTheme.City, HarbourTheme = TrackTheme.Harbour;
 
     public static List<SegmentSpec> City() => new()
     {
@@ -210,19 +210,5 @@ public static partial class TrackCatalog
         Seg("H30", HarbourTheme,
             "... ...", "... c..", "... c..", "... ...", "... y..", "..J ...",
             "... ...", "... ...", "B.. ..c", "... ..c", "... .m.", "... ..."),
-    };
-
-    // The bonus road: a short straight of coins, no obstacles.
-    public static List<SegmentSpec> BonusRoad() => new()
-    {
-        Seg("B01", BonusTheme, "... .c.", "... .c.", "... .c.", "... .c.", "... .c.", "... .c."),
-        Seg("B02", BonusTheme, "... c.c", "... c.c", "... c.c", "... .o.", "... ...", "... .c."),
-        Seg("B03", BonusTheme, "... c..", "... c..", "... .c.", "... .c.", "... ..c", "... ..c"),
-        Seg("B04", BonusTheme, "... ccc", "... ...", "... ooo", "... ...", "... ccc", "... ..."),
-        Seg("B05", BonusTheme, "... ..c", "... ..c", "... .c.", "... .c.", "... c..", "... c.."),
-        Seg("B06", BonusTheme, "... .o.", "... ...", "... o.o", "... ...", "... .o.", "... ..."),
-        Seg("B07", BonusTheme, "... c.c", "... .c.", "... c.c", "... .c.", "... c.c", "... .c."),
-        // The last stretch ends in a row of bonus boxes: any of them pays out and ends the road.
-        Seg("B08", BonusTheme, "... .c.", "... .c.", "... .k.", "... ...", "... zzz", "... ..."),
     };
 }

@@ -3,8 +3,8 @@ using Zorvane.Engine;
 namespace Zorvane;
 
 /// <summary>
-/// The segments and scenes of the track. Scene 0 is the city by day, scene 1 the harbour, scene 2 the
-/// bonus road. Templates are built once per world and kept, inactive, under one root that survives
+/// The segments and scenes of the track: normal scenes 0 the city by day, 1 the harbour, 3 the desert
+/// rail yard, 4 the city by night; bonus scenes 2 the sky road and 5 the golden vault. Templates are built once per world and kept, inactive, under one root that survives
 /// scene loads.
 /// </summary>
 public static partial class TrackCatalog
@@ -16,9 +16,10 @@ public static partial class TrackCatalog
     /// </summary>
     public const float DesignedNumEditSpeed = 28f;
 
-    public const int CityScene = 0, HarbourScene = 1, BonusScene = 2;
-    public static readonly List<int> NormalScenes = new() { CityScene, HarbourScene };
-    public static readonly List<int> BonusScenes = new() { BonusScene };
+    public const int CityScene = 0, HarbourScene = 1, BonusScene = 2, DesertScene = 3, NightScene = 4, VaultScene = 5;
+    public const int SkyRoadScene = BonusScene;
+    public static readonly List<int> NormalScenes = new() { CityScene, HarbourScene, DesertScene, NightScene };
+    public static readonly List<int> BonusScenes = new() { SkyRoadScene, VaultScene };
 
     private static GameObject? templateRoot;
     private static List<TerrainInformation>? templates;
@@ -29,7 +30,10 @@ public static partial class TrackCatalog
         var all = new List<SegmentSpec>();
         all.AddRange(City());
         all.AddRange(Harbour());
-        all.AddRange(BonusRoad());
+        all.AddRange(SkyRoad());
+        all.AddRange(Desert());
+        all.AddRange(NightCity());
+        all.AddRange(Vault());
         return all;
     }
 
@@ -46,8 +50,18 @@ public static partial class TrackCatalog
             "H01", "H13", "H02", "H14", "H03", "H15", "H04", "H16", "H05", "H17", "H06", "H18", "H07", "H19", "H08",
             "H20", "H09", "H21", "H10", "H22", "H11", "H23", "H24", "H25", "H26", "H27", "H28", "H29", "H30", "H12",
         }),
-        new ListCodeTerrain(new List<string> { "B01", "B02", "B03", "B04", "B05", "B06", "B07", "B08" }),
+        new ListCodeTerrain(Codes(SkyRoad())),
+        new ListCodeTerrain(Codes(Desert())),
+        new ListCodeTerrain(Codes(NightCity())),
+        new ListCodeTerrain(Codes(Vault())),
     };
+
+    private static List<string> Codes(List<SegmentSpec> specs)
+    {
+        var codes = new List<string>(specs.Count);
+        foreach (var s in specs) codes.Add(s.code);
+        return codes;
+    }
 
     /// <summary>The templates, built on first use in the current world and cached.</summary>
     public static List<TerrainInformation> Templates()

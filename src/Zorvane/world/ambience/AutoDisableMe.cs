@@ -1,0 +1,14 @@
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>Hides its object once the image it watches has no picture (an avatar that never came).</summary>
+public sealed class AutoDisableMe : Behaviour
+{
+    public Image? imageCheck;
+
+    protected override void FixedUpdate()
+    {
+        if (imageCheck is not null && imageCheck.sprite is null) gameObject.SetActive(false);
+    }
+}
