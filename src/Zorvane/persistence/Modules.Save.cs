@@ -153,6 +153,7 @@ public static partial class Modules
         valueSensitivity = IntParseFast(Load("SaveSensitivity", "60"));
         countryEnemy = IntParseFast(Load("SaveCountryEnemy", "1"));
         curvedWorld = IntParseFast(Load("SaveCurvedWorld", "1"));
+        DesktopSettings.Load();
         clickRate = IntParseFast(Load("SaveRateGame", "0"));
         coinMaxInvite = IntParseFast(Load("SaveCheckInviteFB", "5000"));
 
