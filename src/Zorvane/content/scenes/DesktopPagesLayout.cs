@@ -23,6 +23,8 @@ public static class DesktopPagesLayout
         var card = setting.transform.Find("Card")!;
         BuildEntryRow(card, pages);
         BuildVolumeSliders(card, setting);
+        root.gameObject.AddComponent<WindowMemory>();
+        FlashNoteLayout.Build(root, page);
     }
 
     private static GameObject Dialog(Transform root, string name, float w, float h)
