@@ -25,11 +25,19 @@ public static class DesktopPagesLayout
         BuildVolumeSliders(card, setting);
         root.gameObject.AddComponent<WindowMemory>();
         FlashNoteLayout.Build(root, page);
+        if (DevOpenPage.Requested is not null)
+        {
+            var dev = root.gameObject.AddComponent<DevOpenPage>();
+            dev.page = page;
+            dev.pages = pages;
+        }
     }
 
     private static GameObject Dialog(Transform root, string name, float w, float h)
     {
         var dialog = UiKit.Dialog(root, name, w, h, unscaled: true);
+        // Opaque: the settings under it must not show through.
+        if (dialog.transform.Find("Card")?.GetComponent<Image>() is { } card) card.color = new Color(0.1f, 0.12f, 0.2f, 1f);
         dialog.GetComponent<Animator>()!.controller = DeactiveMessageBox.Controller();
         dialog.AddComponent<DeactiveMessageBox>();
         return dialog;
