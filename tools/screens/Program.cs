@@ -13,12 +13,13 @@ string outDir = args.Length > 0 ? args[0] : "docs/screens";
 string mode = args.Length > 1 ? args[1] : "shots";
 Directory.CreateDirectory(outDir);
 var dataDir = Path.Combine(Path.GetTempPath(), "zorvane-screens-" + Guid.NewGuid().ToString("N"));
-var options = new GameOptions { dataDir = dataDir, windowWidth = mode == "sheet" ? 1000 : 540, windowHeight = mode == "sheet" ? 560 : 960, seed = 4 };
+var options = new GameOptions { dataDir = dataDir, windowWidth = mode == "sheet" ? 1000 : mode == "signals" ? 1920 : 540, windowHeight = mode == "sheet" ? 560 : mode == "signals" ? 1080 : 960, seed = 4 };
 using var services = new GameServices(options, startServer: false);
 var world = new World(4);
 GameScenes.Register(world, options);
 world.scenes.Register("ContactSheet", ContactSheet.Build);
-var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight };
+// The signals are caught full screen on a landscape display.
+var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = mode == "signals" };
 if (mode == "fps") hostOptions.targetFps = 0;
 var host = RaylibHost.Open(world, hostOptions, out var error);
 if (host is null) { Console.Error.WriteLine(error); return 1; }
@@ -31,6 +32,7 @@ using (host)
     {
         "sheet" => Script.Sheet(host, outDir),
         "fps" => Script.Fps(),
+        "signals" => Script.Signals(host, outDir),
         _ => Script.Shots(host, outDir),
     };
     world.scenes.Load(mode == "sheet" ? "ContactSheet" : GameScenes.First);
@@ -87,6 +89,34 @@ static class Script
         host.renderer3D.captureNextFrame = Path.Combine(dir, "run-rock-star-carrying-gold-wings.png");
         yield return 0;
         foreach (var f in Wait(3)) yield return f;
+    }
+
+    // A run with the colour-blind-safe palette, caught when a signal lamp is a little ahead of the runner.
+    public static IEnumerable<int> Signals(RaylibHost host, string dir)
+    {
+        foreach (var f in Menu()) yield return f;
+        DesktopSettings.colourSafe = true;
+        AutoPlay.requested = true;
+        Main()!.ClickPlayGame(true);
+        var lamps = new List<ChangeLightFence>();
+        for (int frame = 0; frame < 60 * 90; frame++)
+        {
+            yield return 0;
+            if (Modules.statusGame != StatusGame.play || frame % 2 != 0) continue;
+            lamps.Clear();
+            foreach (var root in World.Current.rootObjects) root.GetComponentsInChildren(lamps);
+            foreach (var lamp in lamps)
+            {
+                float z = lamp.transform.position.Z;
+                if (z > 14f && z < 17f && MathF.Abs(lamp.transform.position.X - Modules.mainCharacter!.transform.position.X) < 9f)
+                {
+                    Console.WriteLine($"lamp at {lamp.transform.position} {lamp.myMesh?.sharedMaterial?.name} symbol {lamp.symbol?.gameObject.activeInHierarchy} hero {Modules.mainCharacter!.transform.position}");
+                    host.renderer3D.captureNextFrame = Path.Combine(dir, lamp.lightRedNow ? "signal-colour-safe-stop.png" : "signal-colour-safe-go.png");
+                    yield return 0;
+                    yield break;
+                }
+            }
+        }
     }
 
     public static IEnumerable<int> Sheet(RaylibHost host, string dir)
