@@ -99,22 +99,22 @@ static class Script
         AutoPlay.requested = true;
         Main()!.ClickPlayGame(true);
         var lamps = new List<ChangeLightFence>();
-        for (int frame = 0; frame < 60 * 90; frame++)
+        bool stopShot = false, goShot = false;
+        for (int frame = 0; frame < 60 * 240 && !(stopShot && goShot); frame++)
         {
             yield return 0;
-            if (Modules.statusGame != StatusGame.play || frame % 2 != 0) continue;
+            if (Modules.statusGame != StatusGame.play) continue;
             lamps.Clear();
             foreach (var root in World.Current.rootObjects) root.GetComponentsInChildren(lamps);
             foreach (var lamp in lamps)
             {
                 float z = lamp.transform.position.Z;
-                if (z > 14f && z < 17f && MathF.Abs(lamp.transform.position.X - Modules.mainCharacter!.transform.position.X) < 9f)
-                {
-                    Console.WriteLine($"lamp at {lamp.transform.position} {lamp.myMesh?.sharedMaterial?.name} symbol {lamp.symbol?.gameObject.activeInHierarchy} hero {Modules.mainCharacter!.transform.position}");
-                    host.renderer3D.captureNextFrame = Path.Combine(dir, lamp.lightRedNow ? "signal-colour-safe-stop.png" : "signal-colour-safe-go.png");
-                    yield return 0;
-                    yield break;
-                }
+                bool stop = lamp.lightRedNow;
+                if (z <= 7f || z >= 9f || (stop ? stopShot : goShot) || Modules.mainCharacter!.transform.position.Y > 1f) continue;
+                if (stop) stopShot = true; else goShot = true;
+                host.renderer3D.captureNextFrame = Path.Combine(dir, stop ? "signal-colour-safe-stop.png" : "signal-colour-safe-go.png");
+                yield return 0;
+                break;
             }
         }
     }

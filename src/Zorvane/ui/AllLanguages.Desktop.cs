@@ -130,17 +130,17 @@ public static partial class AllLanguages
 
     public static readonly List<string> deskFlashNote = new()
     {
-        "This game has flashing lights and fast motion. Reduced motion in Settings → Display turns flashing, screen cracks and camera shake off.",
-        "В игре есть вспышки света и быстрое движение. «Меньше движения» в Настройки → Экран отключает вспышки, трещины экрана и тряску камеры.",
-        "Ce jeu contient des lumières clignotantes et des mouvements rapides. « Mouvements réduits » dans Paramètres → Affichage coupe les clignotements, les fissures d'écran et les secousses.",
-        "Dieses Spiel enthält blinkende Lichter und schnelle Bewegung. „Weniger Bewegung“ unter Einstellungen → Anzeige schaltet Blinken, Bildschirmrisse und Kamerawackeln ab.",
-        "Este juego tiene luces parpadeantes y movimiento rápido. «Movimiento reducido» en Ajustes → Pantalla quita parpadeos, grietas de pantalla y sacudidas.",
-        "Este jogo tem luzes piscantes e movimento rápido. \"Movimento reduzido\" em Configurações → Tela desliga piscadas, rachaduras de tela e tremores.",
-        "تحتوي هذه اللعبة على أضواء وامضة وحركة سريعة. خيار «حركة أقل» في الإعدادات ← العرض يوقف الوميض وتشقق الشاشة واهتزاز الكاميرا.",
-        "このゲームには点滅する光と速い動きがあります。設定→表示の「動きを減らす」で点滅、画面のひび、カメラの揺れを止められます。",
-        "이 게임에는 깜박이는 빛과 빠른 움직임이 있습니다. 설정 → 화면의 '움직임 줄이기'로 깜박임, 화면 금, 카메라 흔들림을 끌 수 있습니다.",
-        "本游戏含有闪烁光效和快速画面。在 设置 → 显示 中开启“减少动态效果”可关闭闪烁、屏幕裂纹和镜头晃动。",
-        "Trò chơi có ánh sáng nhấp nháy và chuyển động nhanh. \"Giảm chuyển động\" trong Cài đặt → Hiển thị sẽ tắt nhấp nháy, nứt màn hình và rung máy quay.",
+        "This game has flashing lights and fast motion. Reduced motion in Settings / Display turns flashing, screen cracks and camera shake off.",
+        "В игре есть вспышки света и быстрое движение. «Меньше движения» в Настройки / Экран отключает вспышки, трещины экрана и тряску камеры.",
+        "Ce jeu contient des lumières clignotantes et des mouvements rapides. « Mouvements réduits » dans Paramètres / Affichage coupe les clignotements, les fissures d'écran et les secousses.",
+        "Dieses Spiel enthält blinkende Lichter und schnelle Bewegung. „Weniger Bewegung“ unter Einstellungen / Anzeige schaltet Blinken, Bildschirmrisse und Kamerawackeln ab.",
+        "Este juego tiene luces parpadeantes y movimiento rápido. «Movimiento reducido» en Ajustes / Pantalla quita parpadeos, grietas de pantalla y sacudidas.",
+        "Este jogo tem luzes piscantes e movimento rápido. \"Movimento reduzido\" em Configurações / Tela desliga piscadas, rachaduras de tela e tremores.",
+        "تحتوي هذه اللعبة على أضواء وامضة وحركة سريعة. خيار «حركة أقل» في إعدادات العرض يوقف الوميض وتشقق الشاشة واهتزاز الكاميرا.",
+        "このゲームには点滅する光と速い動きがあります。設定・表示の「動きを減らす」で点滅、画面のひび、カメラの揺れを止められます。",
+        "이 게임에는 깜박이는 빛과 빠른 움직임이 있습니다. 설정 / 화면의 '움직임 줄이기'로 깜박임, 화면 금, 카메라 흔들림을 끌 수 있습니다.",
+        "本游戏含有闪烁光效和快速画面。在 设置 / 显示 中开启“减少动态效果”可关闭闪烁、屏幕裂纹和镜头晃动。",
+        "Trò chơi có ánh sáng nhấp nháy và chuyển động nhanh. \"Giảm chuyển động\" trong Cài đặt / Hiển thị sẽ tắt nhấp nháy, nứt màn hình và rung máy quay.",
     };
 
     public static readonly List<string> deskOk = new()
