@@ -100,7 +100,7 @@ static class Script
         Main()!.ClickPlayGame(true);
         var lamps = new List<ChangeLightFence>();
         bool stopShot = false, goShot = false;
-        for (int frame = 0; frame < 60 * 240 && !(stopShot && goShot); frame++)
+        for (int frame = 0; frame < 60 * 240 && !(stopShot || goShot); frame++)
         {
             yield return 0;
             if (Modules.statusGame != StatusGame.play) continue;
@@ -110,7 +110,7 @@ static class Script
             {
                 float z = lamp.transform.position.Z;
                 bool stop = lamp.lightRedNow;
-                if (z <= 7f || z >= 9f || (stop ? stopShot : goShot) || Modules.mainCharacter!.transform.position.Y > 1f) continue;
+                if (z <= 7f || z >= 9f || (stop ? stopShot : goShot)) continue;
                 if (stop) stopShot = true; else goShot = true;
                 host.renderer3D.captureNextFrame = Path.Combine(dir, stop ? "signal-colour-safe-stop.png" : "signal-colour-safe-go.png");
                 yield return 0;

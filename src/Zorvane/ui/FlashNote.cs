@@ -23,9 +23,9 @@ public sealed class FlashNote : Behaviour
         if (DesktopSettings.flashNoteShown || Modules.statusGame != StatusGame.menu) return;
         DesktopSettings.flashNoteShown = true;
         DesktopSettings.Save();
-        if (textTitle is not null) { textTitle.font = UiKit.FontA; textTitle.text = AllLanguages.Get(AllLanguages.deskFlashTitle); }
-        if (textNote is not null) { textNote.font = UiKit.FontB; textNote.text = AllLanguages.Get(AllLanguages.deskFlashNote); }
-        if (textOk is not null) { textOk.font = UiKit.FontA; textOk.text = AllLanguages.Get(AllLanguages.deskOk); }
+        if (textTitle is not null) { textTitle.font = UiKit.FontA; textTitle.text = AllLanguages.Get(AllLanguages.Desk.deskFlashTitle); }
+        if (textNote is not null) { textNote.font = UiKit.FontB; textNote.text = AllLanguages.Get(AllLanguages.Desk.deskFlashNote); }
+        if (textOk is not null) { textOk.font = UiKit.FontA; textOk.text = AllLanguages.Get(AllLanguages.Desk.deskOk); }
         PagesVisited.Count(panel.name);
         panel.SetActive(true);
     }

@@ -30,13 +30,13 @@ public sealed class MessageControls : Behaviour, ILanguageRefresh
     public void StartShowMessage()
     {
         var a = UiKit.FontA;
-        Set(textTitle, AllLanguages.deskControls, a);
-        Set(textKeyboard, AllLanguages.deskKeyboard, a);
-        Set(textGamepad, AllLanguages.deskGamepad, a);
-        Set(textReset, AllLanguages.deskReset, a);
-        Set(textHint, AllLanguages.deskHint, UiKit.FontB);
-        for (int i = 0; i < actionLabels.Length && i < AllLanguages.deskActionNames.Length; i++)
-            Set(actionLabels[i], AllLanguages.deskActionNames[i], a);
+        Set(textTitle, AllLanguages.Desk.deskControls, a);
+        Set(textKeyboard, AllLanguages.Desk.deskKeyboard, a);
+        Set(textGamepad, AllLanguages.Desk.deskGamepad, a);
+        Set(textReset, AllLanguages.Desk.deskReset, a);
+        Set(textHint, AllLanguages.Desk.deskHint, UiKit.FontB);
+        for (int i = 0; i < actionLabels.Length && i < AllLanguages.Desk.deskActionNames.Length; i++)
+            Set(actionLabels[i], AllLanguages.Desk.deskActionNames[i], a);
         ShowSlots();
     }
 
@@ -65,7 +65,7 @@ public sealed class MessageControls : Behaviour, ILanguageRefresh
         {
             int action = i / InputBindings.Slots, slot = i % InputBindings.Slots;
             var t = slotValues[i];
-            if (i == waitingSlot) { t.font = UiKit.FontA; t.text = AllLanguages.Get(AllLanguages.deskPressKey); continue; }
+            if (i == waitingSlot) { t.font = UiKit.FontA; t.text = AllLanguages.Get(AllLanguages.Desk.deskPressKey); continue; }
             t.font = AllLanguages.listFontLangA.Count > 0 ? AllLanguages.listFontLangA[0] : null;
             t.text = showPad ? KeyNames.Pad(b.Pad(action, slot)) : KeyNames.Key(b.Key(action, slot));
         }
@@ -123,8 +123,8 @@ public sealed class MessageControls : Behaviour, ILanguageRefresh
             int h = InputBindings.IndexOf(holder);
             textWarning.font = UiKit.FontB;
             textWarning.text = h >= 0
-                ? AllLanguages.Get(AllLanguages.deskConflict).Replace("{0}", name).Replace("{1}", AllLanguages.Get(AllLanguages.deskActionNames[h]))
-                : AllLanguages.Get(AllLanguages.deskReserved).Replace("{0}", name);
+                ? AllLanguages.Get(AllLanguages.Desk.deskConflict).Replace("{0}", name).Replace("{1}", AllLanguages.Get(AllLanguages.Desk.deskActionNames[h]))
+                : AllLanguages.Get(AllLanguages.Desk.deskReserved).Replace("{0}", name);
             Modules.PlayAudioClipFree(Modules.audioButton);
         }
         StopWaiting();

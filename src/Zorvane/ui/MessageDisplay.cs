@@ -15,12 +15,12 @@ public sealed class MessageDisplay : Behaviour, ILanguageRefresh
     public void StartShowMessage()
     {
         var a = UiKit.FontA;
-        Set(textTitle, AllLanguages.deskDisplay, a);
-        Set(textFullscreen, AllLanguages.deskFullscreen, a);
-        Set(textFocusPause, AllLanguages.deskFocusPause, a);
-        Set(textReducedMotion, AllLanguages.deskReducedMotion, a);
-        Set(textColourSafe, AllLanguages.deskColourSafe, a);
-        Set(textTextSize, AllLanguages.deskTextSize, a);
+        Set(textTitle, AllLanguages.Desk.deskDisplay, a);
+        Set(textFullscreen, AllLanguages.Desk.deskFullscreen, a);
+        Set(textFocusPause, AllLanguages.Desk.deskFocusPause, a);
+        Set(textReducedMotion, AllLanguages.Desk.deskReducedMotion, a);
+        Set(textColourSafe, AllLanguages.Desk.deskColourSafe, a);
+        Set(textTextSize, AllLanguages.Desk.deskTextSize, a);
         // The window may have gone full screen by F11 since the page was last shown.
         DesktopSettings.fullscreen = gameObject.World.window.fullscreen;
         Set(valueFullscreen, OnOff(DesktopSettings.fullscreen), a);

@@ -16,8 +16,8 @@ public sealed class SettingsPages : Behaviour, ILanguageRefresh
 
     private void ShowTexts()
     {
-        if (textControls is not null) { textControls.font = UiKit.FontA; textControls.text = AllLanguages.Get(AllLanguages.deskControls); }
-        if (textDisplay is not null) { textDisplay.font = UiKit.FontA; textDisplay.text = AllLanguages.Get(AllLanguages.deskDisplay); }
+        if (textControls is not null) { textControls.font = UiKit.FontA; textControls.text = AllLanguages.Get(AllLanguages.Desk.deskControls); }
+        if (textDisplay is not null) { textDisplay.font = UiKit.FontA; textDisplay.text = AllLanguages.Get(AllLanguages.Desk.deskDisplay); }
     }
 
     public void ButtonControlsClick() => Open(controls);
