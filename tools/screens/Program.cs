@@ -110,7 +110,7 @@ static class Script
             {
                 float z = lamp.transform.position.Z;
                 bool stop = lamp.lightRedNow;
-                if (z <= 7f || z >= 9f || (stop ? stopShot : goShot)) continue;
+                if (z <= 13f || z >= 17f || (stop ? stopShot : goShot)) continue;
                 if (stop) stopShot = true; else goShot = true;
                 host.renderer3D.captureNextFrame = Path.Combine(dir, stop ? "signal-colour-safe-stop.png" : "signal-colour-safe-go.png");
                 yield return 0;
