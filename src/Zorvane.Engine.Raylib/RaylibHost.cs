@@ -21,14 +21,15 @@ public readonly record struct RunFigures(int frames, double seconds, double fps,
 /// gamepad as input, raylib sound, and the renderer. Each frame runs <see cref="EngineHost.Frame"/>
 /// with the real frame time, at a 60 frames per second target with vertical sync off.
 /// </summary>
-public sealed class RaylibHost : EngineHost, IDisposable
+public sealed class RaylibHost : EngineHost, IDisposable, IWindowControl
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     private const int WarmupFrames = 10;
 
     public readonly RaylibRenderer renderer3D;
     public readonly RaylibAudio sound;
-    private int windowedWidth, windowedHeight;
+    private int windowedWidth, windowedHeight, windowedX, windowedY;
+    public const int MinWidth = 180, MinHeight = 320;
     private FramePacer pacer = new(60);
     private bool disposed;
 
@@ -39,6 +40,35 @@ public sealed class RaylibHost : EngineHost, IDisposable
         sound = RaylibAudio.Open();
         world.audio = sound;
         world.rendering.device = renderer3D;
+        world.window = this;
+    }
+
+    public bool fullscreen
+    {
+        get => RL.IsWindowFullscreen();
+        set { if (value != RL.IsWindowFullscreen()) ToggleFullscreen(); }
+    }
+
+    public WindowBounds bounds
+    {
+        get
+        {
+            if (RL.IsWindowFullscreen()) return new WindowBounds(windowedX, windowedY, windowedWidth, windowedHeight);
+            var p = RL.GetWindowPosition();
+            return new WindowBounds((int)p.X, (int)p.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
+    }
+
+    /// <summary>Puts the window back where it was, kept on the screen it is on and at least the minimum size.</summary>
+    public void Restore(WindowBounds b)
+    {
+        int m = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(m), mh = RL.GetMonitorHeight(m);
+        int w = Math.Max(MinWidth, b.width), h = Math.Max(MinHeight, b.height);
+        if (mw > 0 && mh > 0) { w = Math.Min(w, mw); h = Math.Min(h, mh); }
+        RL.SetWindowSize(w, h);
+        int x = mw > 0 ? Math.Clamp(b.x, 0, Math.Max(0, mw - w)) : b.x, y = mh > 0 ? Math.Clamp(b.y, 0, Math.Max(0, mh - h)) : b.y;
+        RL.SetWindowPosition(x, y);
     }
 
     /// <summary>Opens the window; null and a reason when there is no display to open it on.</summary>
@@ -58,7 +88,7 @@ public sealed class RaylibHost : EngineHost, IDisposable
         }
         RL.ClearWindowState(ConfigFlags.VSyncHint);   // frame pacing comes from the 60 fps target, not the display
         if (options.width <= 0 || options.height <= 0) FitPortrait();
-        RL.SetWindowMinSize(180, 320);
+        RL.SetWindowMinSize(MinWidth, MinHeight);
         RL.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key, not quit
         // Frames are paced by the host (see FramePacer); raylib's own wait drifts below the target.
         RL.SetTargetFPS(0);
@@ -99,6 +129,9 @@ public sealed class RaylibHost : EngineHost, IDisposable
         {
             windowedWidth = RL.GetScreenWidth();
             windowedHeight = RL.GetScreenHeight();
+            var p = RL.GetWindowPosition();
+            windowedX = (int)p.X;
+            windowedY = (int)p.Y;
             int m = RL.GetCurrentMonitor();
             RL.SetWindowSize(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
             RL.ToggleFullscreen();
@@ -107,6 +140,7 @@ public sealed class RaylibHost : EngineHost, IDisposable
         {
             RL.ToggleFullscreen();
             RL.SetWindowSize(windowedWidth, windowedHeight);
+            RL.SetWindowPosition(windowedX, windowedY);
         }
     }
 
@@ -152,6 +186,7 @@ public sealed class RaylibHost : EngineHost, IDisposable
         sound.Dispose();
         world.audio = new HeadlessAudio();
         world.rendering.device = NullRenderDevice.Instance;
+        if (ReferenceEquals(world.window, this)) world.window = new HeadlessWindow { fullscreen = fullscreen, bounds = bounds };
         RL.CloseWindow();
     }
 }

@@ -74,6 +74,7 @@ public static class GameLauncher
             return 3;
         }
         if (!host.sound.deviceReady) Console.Error.WriteLine("Zorvane: no sound device found; running without sound");
+        WindowMemory.Restore(host, SaveLoadData.store, options.windowWidth > 0, options.fullscreen);
         using (host)
         {
             host.renderer3D.renderScale = options.renderScale;

@@ -13,12 +13,13 @@ string outDir = args.Length > 0 ? args[0] : "docs/screens";
 string mode = args.Length > 1 ? args[1] : "shots";
 Directory.CreateDirectory(outDir);
 var dataDir = Path.Combine(Path.GetTempPath(), "zorvane-screens-" + Guid.NewGuid().ToString("N"));
-var options = new GameOptions { dataDir = dataDir, windowWidth = mode == "sheet" ? 1000 : 540, windowHeight = mode == "sheet" ? 560 : 960, seed = 4 };
+var options = new GameOptions { dataDir = dataDir, windowWidth = mode == "sheet" ? 1000 : mode == "signals" ? 1920 : 540, windowHeight = mode == "sheet" ? 560 : mode == "signals" ? 1080 : 960, seed = 4 };
 using var services = new GameServices(options, startServer: false);
 var world = new World(4);
 GameScenes.Register(world, options);
 world.scenes.Register("ContactSheet", ContactSheet.Build);
-var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight };
+// The signals are caught full screen on a landscape display.
+var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = mode == "signals" };
 if (mode == "fps") hostOptions.targetFps = 0;
 var host = RaylibHost.Open(world, hostOptions, out var error);
 if (host is null) { Console.Error.WriteLine(error); return 1; }
@@ -33,6 +34,7 @@ using (host)
         "fps" => Script.Fps(),
         "board" => BoardShots.Run(host, outDir, dataDir),
         "ads" => AdsShots.Shots(host, outDir),
+        "signals" => Script.Signals(host, outDir),
         _ => Script.Shots(host, outDir),
     };
     world.scenes.Load(mode == "sheet" ? "ContactSheet" : GameScenes.First);
@@ -92,6 +94,34 @@ static class Script
         host.renderer3D.captureNextFrame = Path.Combine(dir, "run-rock-star-riding-gold-wings.png");
         yield return 0;
         foreach (var f in Wait(3)) yield return f;
+    }
+
+    // A run with the colour-blind-safe palette, caught when a signal lamp is a little ahead of the runner.
+    public static IEnumerable<int> Signals(RaylibHost host, string dir)
+    {
+        foreach (var f in Menu()) yield return f;
+        DesktopSettings.colourSafe = true;
+        AutoPlay.requested = true;
+        Main()!.ClickPlayGame(true);
+        var lamps = new List<ChangeLightFence>();
+        bool stopShot = false, goShot = false;
+        for (int frame = 0; frame < 60 * 240 && !(stopShot || goShot); frame++)
+        {
+            yield return 0;
+            if (Modules.statusGame != StatusGame.play) continue;
+            lamps.Clear();
+            foreach (var root in World.Current.rootObjects) root.GetComponentsInChildren(lamps);
+            foreach (var lamp in lamps)
+            {
+                float z = lamp.transform.position.Z;
+                bool stop = lamp.lightRedNow;
+                if (z <= 13f || z >= 17f || (stop ? stopShot : goShot)) continue;
+                if (stop) stopShot = true; else goShot = true;
+                host.renderer3D.captureNextFrame = Path.Combine(dir, stop ? "signal-colour-safe-stop.png" : "signal-colour-safe-go.png");
+                yield return 0;
+                break;
+            }
+        }
     }
 
     public static IEnumerable<int> Sheet(RaylibHost host, string dir)

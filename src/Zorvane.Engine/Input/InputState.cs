@@ -46,6 +46,17 @@ public sealed class InputState
     /// back), false while a run takes them (A jumps, B rolls) and the focus navigator rests.
     /// </summary>
     public bool navigation = true;
+    /// <summary>The keys and buttons of each action, read by the device layer.</summary>
+    public InputBindings bindings = new();
+    /// <summary>The first key (or gamepad button) pressed this frame in the device's own code, 0 for none: what a rebinding takes.</summary>
+    public int keyPressed, padPressed;
+    /// <summary>The device of the last press; hints follow it.</summary>
+    public InputDevice lastDevice = InputDevice.Keyboard;
+    public bool gamepadConnected;
+    /// <summary>True in the frame the window lost the focus (an edge: the host reports it once).</summary>
+    public bool focusLost;
+    /// <summary>Set while a rebinding waits: the device layer then reports the raw key and button only, no actions.</summary>
+    public bool capture;
 
     private readonly int[] pressCounts = new int[ActionCount];
 
@@ -117,6 +128,8 @@ public sealed class InputState
         pointerPressed = false;
         pointerReleased = false;
         actionsPressed = InputAction.None;
+        keyPressed = padPressed = 0;
+        focusLost = false;
         Array.Clear(pressCounts);
     }
 }
@@ -141,5 +154,12 @@ public static class Input
     public static bool GetActionHeld(InputAction a) => S.Held(a);
     public static Vector2 screenSize => S.screenSize;
     public static bool focused => S.focused;
+    /// <summary>The window lost the focus this frame.</summary>
+    public static bool focusLost => S.focusLost;
+    public static InputDevice lastDevice => S.lastDevice;
+    public static bool gamepadConnected => S.gamepadConnected;
+    public static InputBindings bindings => S.bindings;
+    public static int keyPressed => S.keyPressed;
+    public static int padPressed => S.padPressed;
     public static bool navigation { get => S.navigation; set => S.navigation = value; }
 }

@@ -8,8 +8,11 @@ public sealed class ScriptedInput : IInputSource
     private readonly Queue<InputAction> actions = new();
     private readonly Queue<(InputAction action, int times)> taps = new();
     private readonly Queue<(Vector2 pos, bool held)> pointer = new();
+    private readonly Queue<(int code, bool pad)> keys = new();
     private Vector2 lastPos;
     private bool lastHeld;
+    private bool loseFocus;
+    private bool? padConnected;
 
     /// <summary>Presses an action on the next polled frame; it is held for that frame.</summary>
     public void Press(InputAction a) => actions.Enqueue(a);
@@ -19,6 +22,15 @@ public sealed class ScriptedInput : IInputSource
     /// does: the next frame sees the presses but not the key held.
     /// </summary>
     public void Tap(InputAction a, int times = 1) => taps.Enqueue((a, times));
+
+    /// <summary>Presses a device key (or gamepad button) on the next frame; it gives whatever the bindings say.</summary>
+    public void PressKey(int code, bool pad = false) => keys.Enqueue((code, pad));
+
+    /// <summary>The window loses the focus before the next frame (as a window host reports it).</summary>
+    public void LoseFocus() => loseFocus = true;
+
+    /// <summary>A gamepad is plugged in or pulled out before the next frame.</summary>
+    public void PlugGamepad(bool connected) => padConnected = connected;
 
     /// <summary>Queues one pointer sample per frame.</summary>
     public void Pointer(Vector2 pos, bool held) => pointer.Enqueue((pos, held));
@@ -30,10 +42,17 @@ public sealed class ScriptedInput : IInputSource
         Pointer(to, false);
     }
 
-    public bool Idle => actions.Count == 0 && taps.Count == 0 && pointer.Count == 0;
+    public bool Idle => actions.Count == 0 && taps.Count == 0 && pointer.Count == 0 && keys.Count == 0;
 
     public void Poll(InputState s)
     {
+        if (loseFocus) { s.focusLost = true; loseFocus = false; }
+        if (padConnected is bool pc)
+        {
+            s.gamepadConnected = pc;
+            if (!pc && s.lastDevice == InputDevice.Gamepad) s.lastDevice = InputDevice.Keyboard;
+            padConnected = null;
+        }
         var keysHeld = InputAction.None;
         if (actions.Count > 0)
         {
@@ -45,12 +64,23 @@ public sealed class ScriptedInput : IInputSource
             var (a, times) = taps.Dequeue();
             for (int i = 0; i < times; i++) s.AddPress(a);
         }
+        if (keys.Count > 0)
+        {
+            var (code, pad) = keys.Dequeue();
+            var a = pad ? s.bindings.ActionOfPad(code) : s.bindings.ActionOfKey(code);
+            if (pad) s.padPressed = code; else s.keyPressed = code;
+            s.lastDevice = pad ? InputDevice.Gamepad : InputDevice.Keyboard;
+            if (s.capture) a = InputAction.None;
+            if (a != InputAction.None) s.AddPress(a);
+            keysHeld |= a;
+        }
         s.actionsHeld = keysHeld;
         if (pointer.Count > 0)
         {
             var (pos, held) = pointer.Dequeue();
             s.pointerPressed = held && !lastHeld;
             s.pointerReleased = !held && lastHeld;
+            if (s.pointerPressed) s.lastDevice = InputDevice.Pointer;
             lastPos = pos;
             lastHeld = held;
         }

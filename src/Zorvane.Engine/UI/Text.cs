@@ -48,6 +48,7 @@ public sealed class Text : Graphic
 
     [NotCloned] private bool layoutValid;
     [NotCloned] private UiRect layoutRectKey;
+    [NotCloned] private float layoutScale = 1f;
     [NotCloned] private ITextEngine? layoutEngine;
     [NotCloned] private char[]? plain;
     [NotCloned] private int plainLength;
@@ -150,10 +151,12 @@ public sealed class Text : Graphic
     {
         var engine = gameObject.World.text;
         var r = rectTransform.rect;
-        if (layoutValid && ReferenceEquals(engine, layoutEngine) && r.width == layoutRectKey.width && r.height == layoutRectKey.height && r.x == layoutRectKey.x && r.y == layoutRectKey.y) return;
+        float scale = gameObject.World.textScale;
+        if (layoutValid && scale == layoutScale && ReferenceEquals(engine, layoutEngine) && r.width == layoutRectKey.width && r.height == layoutRectKey.height && r.x == layoutRectKey.x && r.y == layoutRectKey.y) return;
         Layout(engine, r);
         layoutEngine = engine;
         layoutRectKey = r;
+        layoutScale = scale;
         layoutValid = true;
         layoutCount++;
         SetVerticesDirty();
@@ -178,12 +181,21 @@ public sealed class Text : Graphic
         }
 
         float size = fontSizeValue;
+        float scale = gameObject.World.textScale;
         if (bestFitValue)
         {
             int hi = Math.Max(bestFitMaxValue, bestFitMinValue), lo = Math.Min(bestFitMaxValue, bestFitMinValue);
+            hi = Math.Max(hi, (int)MathF.Round(hi * scale));
             size = lo;
             for (int s = hi; s >= lo; s--)
                 if (BuildLines(engine, rect, s, measureOnly: true)) { size = s; break; }
+        }
+        else if (scale > 1f)
+        {
+            // Larger text where it fits its rectangle, never smaller than the size it was given.
+            for (int s = (int)MathF.Round(fontSizeValue * scale); s > fontSizeValue; s--)
+                if (BuildLines(engine, rect, s, measureOnly: true) && (horizontalOverflowValue == HorizontalWrapMode.Wrap || WidestParagraph(engine, s) <= rect.width + 0.01f))
+                { size = s; break; }
         }
         BuildLines(engine, rect, size, measureOnly: false);
         usedSize = size;

@@ -296,6 +296,7 @@ public sealed partial class HeroController
             doneMoveLeftRight = stopMoveLeftRight = true;
         }
         CancelInvoke();
+        CameraShake.Crash();
 
         float delay;
         switch (typeDie)
@@ -339,7 +340,8 @@ public sealed partial class HeroController
     {
         if (Modules.statusGame != StatusGame.over || statusHero != StatusHero.fallB) return;
         var panel = Modules.panelCrackGlass;
-        if (panel is null || panel.activeSelf) return;
+        // Reduced motion: no crack over the screen.
+        if (panel is null || panel.activeSelf || DesktopSettings.reducedMotion) return;
         panel.SetActive(true);
         Modules.PlayAudioClipFree(Modules.audioBrokenGlass);
         if (Cam is { } cam) cam.timeFollow = cam.originTimeFollow;

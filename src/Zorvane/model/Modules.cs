@@ -210,6 +210,7 @@ public static partial class Modules
 
         indexLanguage = 0; volumeBackground = 1; volumeAction = 1; reducedEffect = 0; skyEffect = 0; valueSensitivity = 60;
         countryEnemy = 1; curvedWorld = 1; interstitialBreaks = 1; clickRate = 0; totalUseGame = 0; autoCheckLang = 1;
+        DesktopSettings.Reset();
 
         fbName = "Null"; fbLinkAvatar = "Null"; fbAvatarEnemy = new(); fbNameEnemy = new(); fbHighScore = new();
         namePlayOnline = ""; nameRoomOnline = "";

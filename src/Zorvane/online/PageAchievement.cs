@@ -173,10 +173,11 @@ public sealed partial class PageAchievement : Behaviour, IPage
     {
         var image = doubleCoin?.targetGraphic;
         if (image is null) return;
-        bool toB = image.color == colorBlinkCoinA;
+        // Reduced motion: the offer stays lit instead of flashing.
+        bool toB = DesktopSettings.reducedMotion || image.color == colorBlinkCoinA;
         image.color = toB ? colorBlinkCoinB : colorBlinkCoinA;
         if (textDoubleCoin is not null) textDoubleCoin.color = toB ? colorBlinkTextB : colorBlinkTextA;
-        Invoke(BlinkDoubleCoin, 0.5f);
+        if (!DesktopSettings.reducedMotion) Invoke(BlinkDoubleCoin, 0.5f);
     }
 
     /// <summary>The rewarded break's outcome: a completed one doubles the last run's coins, once.</summary>

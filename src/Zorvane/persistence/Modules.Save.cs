@@ -155,6 +155,7 @@ public static partial class Modules
         countryEnemy = IntParseFast(Load("SaveCountryEnemy", "1"));
         curvedWorld = IntParseFast(Load("SaveCurvedWorld", "1"));
         interstitialBreaks = Load("SaveInterstitials", "1") == "0" ? 0 : 1;
+        DesktopSettings.Load();
         clickRate = IntParseFast(Load("SaveRateGame", "0"));
         coinMaxInvite = IntParseFast(Load("SaveCheckInviteFB", "5000"));
 

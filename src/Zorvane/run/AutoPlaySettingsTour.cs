@@ -15,7 +15,7 @@ public static class AutoPlaySettingsTour
     /// <summary>Takes the next step of the tour; true while the tour is under way (the caller waits <paramref name="wait"/> seconds).</summary>
     public static bool Step(PageMainGame page, ref float wait)
     {
-        if (!ReferenceEquals(page, lastPage)) { lastPage = page; step = 0; }
+        if (!ReferenceEquals(page, lastPage)) { lastPage = page; step = 0; AutoPlayDesktopPages.Restart(); }
         var setting = page.mesSetting;
         var picker = page.mesListLanguage;
         var share = page.mesShareFB;
@@ -35,6 +35,7 @@ public static class AutoPlaySettingsTour
                 break;
             case 3:
                 if (picker.activeSelf) return true;
+                if (AutoPlayDesktopPages.Step(setting, ref wait)) return true;
                 setting.GetComponent<MessageSetting>()?.ButtonCloseMessage();
                 break;
             case 4:
@@ -54,5 +55,5 @@ public static class AutoPlaySettingsTour
     }
 
     /// <summary>Starts the next tour from its beginning (a new visit of the menu).</summary>
-    public static void Restart() => step = 0;
+    public static void Restart() { step = 0; AutoPlayDesktopPages.Restart(); }
 }

@@ -74,7 +74,8 @@ public sealed partial class PageMainGame
     {
         var hero = Modules.Hero;
         // A run waits for the player when the window loses focus.
-        if (!Input.focused && Modules.statusGame == StatusGame.play && CheckNoMessageShow()) ButtonPauseGameClick();
+        if ((Input.focusLost || !Input.focused) && DesktopSettings.pauseOnFocusLoss && Modules.statusGame == StatusGame.play && CheckNoMessageShow())
+            ButtonPauseGameClick();
         if (Modules.statusGame == StatusGame.play && hero is not null)
         {
             if (Input.GetAction(InputAction.ItemA)) PressItemButton("headStart");

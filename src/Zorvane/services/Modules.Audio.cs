@@ -35,6 +35,7 @@ public static partial class Modules
                 oldTimePlayCoin = now;
             }
             else s.pitch = 1f;
+            s.volume = DesktopSettings.effectsLevel;
             s.Play();
             return;
         }
@@ -51,9 +52,15 @@ public static partial class Modules
     {
         var player = tran.GetComponent<AudioSource>() ?? tran.AddComponent<AudioSource>();
         player.clip = audio;
-        player.volume = volumeBackground;
+        player.volume = volumeBackground * DesktopSettings.musicLevel;
         player.loop = true;
         player.Play();
+    }
+
+    /// <summary>The music player follows the music volume at once (the switch still silences it).</summary>
+    public static void ApplyMusicVolume()
+    {
+        if (Camera.main?.GetComponent<AudioSource>() is { } player) player.volume = volumeBackground * DesktopSettings.musicLevel;
     }
 }
 

@@ -157,6 +157,7 @@ public sealed class MessageSetting : Behaviour, ILanguageRefresh
     {
         // The picker on top takes the back key first.
         if (listLanguages is { activeSelf: true }) return;
+        if (GetComponent<SettingsPages>() is { anyOpen: true }) return;
         if (Input.GetAction(InputAction.Back)) ButtonCloseMessage();
     }
 }

@@ -143,6 +143,7 @@ public static class UiKit
         var label = Label(cap, "Text", key, 16, color: new Color(0.1f, 0.12f, 0.2f));
         label.font = AllLanguages.listFontLangA.Count > 0 ? AllLanguages.listFontLangA[0] : null;
         label.rectTransform.Stretch();
+        KeyHint.Attach(cap.rectTransform, label, key);
         return cap.rectTransform;
     }
 

@@ -17,7 +17,7 @@ public sealed class KeyboardInputTest
 
     private static InputState Read(RaylibInput input)
     {
-        var s = new InputState();
+        var s = new InputState { bindings = RaylibInput.DefaultBindings() };
         input.ReadKeys(s);
         return s;
     }

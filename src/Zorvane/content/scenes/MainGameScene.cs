@@ -36,6 +36,7 @@ public static class MainGameScene
         bend.horizontalBend = 0.9f;
         bend.verticalBend = -0.5f;
         curved.AddComponent<CurvedController>();
+        curved.AddComponent<GentleBend>();
         // The bend is on while this object is active; the settings switch it.
         curved.SetActive(Modules.curvedWorld == 1);
 
@@ -59,6 +60,7 @@ public static class MainGameScene
         animator.controller = AnimatorPresets.CameraMenuToRun(heroBase + Tuning.cameraMenuPoint, Tuning.cameraMenuAngles,
             heroBase + Tuning.cameraOffset, Tuning.cameraAngles, 0.6f);
         var follow = camObj.AddComponent<CameraController>();
+        camObj.AddComponent<CameraShake>();
         follow.originPoint = Tuning.cameraOffset;
         follow.originAngle = Tuning.cameraAngles;
         follow.timeFollow = Tuning.cameraTimeFollow;

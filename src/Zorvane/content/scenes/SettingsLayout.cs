@@ -25,6 +25,7 @@ public static class SettingsLayout
         page.dialogs.Add(setting);
         page.dialogs.Add(picker);
         page.dialogs.Add(page.mesShareFB);
+        DesktopPagesLayout.Build(root, page, setting);
         BuildSaveNotice(root);
     }
 

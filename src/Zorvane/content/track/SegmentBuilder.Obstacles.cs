@@ -107,19 +107,34 @@ public static partial class SegmentBuilder
     private static readonly Material signalRed = new("SignalRed", new Color(1f, 0.15f, 0.1f), ShaderKind.Unlit);
     private static readonly Material signalGreen = new("SignalGreen", new Color(0.2f, 1f, 0.3f), ShaderKind.Unlit);
     private static readonly Material signalYellow = new("SignalYellow", new Color(1f, 0.85f, 0.1f), ShaderKind.Unlit);
-    private static readonly Mesh signalMesh = MeshBuilder.Box(new Vector3(0.35f, 0.35f, 0.2f), default, "SignalLamp");
+    private static readonly Mesh signalMesh = MeshBuilder.Box(new Vector3(0.42f, 0.42f, 0.2f), default, "SignalLamp");
+    // Colour-blind-safe phases: vermillion, blue and yellow, told apart by the bar beside them too.
+    private static readonly Material signalSafeRed = new("SignalSafeRed", new Color(0.84f, 0.37f, 0f), ShaderKind.Unlit);
+    private static readonly Material signalSafeGreen = new("SignalSafeGreen", new Color(0f, 0.45f, 0.7f), ShaderKind.Unlit);
+    private static readonly Material signalSafeYellow = new("SignalSafeYellow", new Color(0.94f, 0.89f, 0.26f), ShaderKind.Unlit);
+    private static readonly Material signalSymbol = new("SignalSymbol", Color.white, ShaderKind.Unlit);
+    private static readonly Mesh signalBar = MeshBuilder.Box(new Vector3(0.55f, 0.14f, 0.1f), default, "SignalBar");
 
     // A signal lamp on top of a bar's post, cycling its colours while the segment is shown.
     private static void SignalLamp(Transform obstacle)
     {
         var lamp = MeshRenderer.Create("SignalLamp", signalMesh, signalRed, obstacle);
-        lamp.transform.localPosition = new Vector3(2.25f, BarTop + 0.3f, 0f);
+        // On the face of the post toward the runner, under the post's cap (inside the post it was hidden).
+        lamp.transform.localPosition = new Vector3(2.25f, BarTop - 0.3f, -0.3f);
         lamp.mergeable = false;
         var fence = lamp.gameObject.AddComponent<ChangeLightFence>();
         fence.lightRed = signalRed;
         fence.lightGreen = signalGreen;
         fence.lightYellow = signalYellow;
         fence.myMesh = lamp;
+        fence.safeRed = signalSafeRed;
+        fence.safeGreen = signalSafeGreen;
+        fence.safeYellow = signalSafeYellow;
+        var bar = MeshRenderer.Create("SignalSymbol", signalBar, signalSymbol, lamp.transform);
+        bar.transform.localPosition = new Vector3(0f, -0.5f, 0f);
+        bar.mergeable = false;
+        fence.symbol = bar.transform;
+        bar.gameObject.SetActive(false);
     }
 
     private static GameObject SmallObstacle(Transform parent, char kind, Vector3 at, int seed)
