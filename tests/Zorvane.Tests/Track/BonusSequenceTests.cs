@@ -78,6 +78,7 @@ public class BonusSequenceTests
         hero.RunFunctionItem(TypeItems.roadBonus, 0f, false);
         Assert.True(host.StepUntil(() => Modules.statusGame == StatusGame.play && Modules.useBonus, 60 * 30), "the runner never landed on the sky road");
 
+        int boxesBefore = PlayFigures.pickupsTaken[(int)TypeItems.boxBonus];
         var pilot = new GivingRoadPilot(hero, avoid: false);
         BonusRoadDown? under = null;
         float lowest = 0f;
@@ -94,7 +95,8 @@ public class BonusSequenceTests
         }, 60 * 40), "the bonus road never ended");
         Assert.True(under is not null, log.ToString());
         Assert.True(lowest < -5f, $"the runner never fell through (lowest {lowest})");
-        Assert.Equal(0, PlayFigures.pickupsTaken[(int)TypeItems.boxBonus]);
+        // The figures count for the whole process, so only this road's boxes are looked at.
+        Assert.Equal(boxesBefore, PlayFigures.pickupsTaken[(int)TypeItems.boxBonus]);
         Assert.True(host.StepUntil(() => Modules.statusGame == StatusGame.play, 60 * 5));
         Assert.Equal(normal, track.indexScenesNow);
         Assert.NotEqual(StatusGame.over, Modules.statusGame);

@@ -1,25 +1,14 @@
 namespace Zorvane;
 
 // The rail yard in the desert and the city by night. Their lane maps are mirror images (left lane for
-// right lane) of harbour and city maps, in a new order, so the player meets lines it has not learnt,
-// while every map keeps the spacing that was tuned and checked for the originals.
+// right lane) of harbour and city maps, so the player meets lines it has not learnt, while every map
+// keeps the spacing that was tuned and checked for the originals. They follow their originals' order,
+// which spaces the challenge letters so that a whole word can be spelt in one pass.
 public static partial class TrackCatalog
 {
-    private static readonly string[] desertFrom =
-    {
-        "H01", "H12", "H13", "H02", "H15", "H04", "H14", "H03", "H11", "H06", "H24", "H05", "H19", "H07", "H21", "H08",
-        "H23", "H09", "H27", "H10", "H29", "H17", "H30", "H20", "H16", "H22", "H25", "H18",
-    };
+    public static List<SegmentSpec> Desert() => Mirrored(Harbour(), HarbourOrder, 'D', TrackTheme.Desert);
 
-    private static readonly string[] nightFrom =
-    {
-        "C01", "C14", "C02", "C15", "C03", "C18", "C05", "C22", "C06", "C07", "C21", "C08", "C25", "C09", "C27", "C10",
-        "C31", "C11", "C23", "C12", "C29", "C13", "C30", "C26", "C16", "C19", "C20", "C24", "C28", "C32",
-    };
-
-    public static List<SegmentSpec> Desert() => Mirrored(Harbour(), desertFrom, 'D', TrackTheme.Desert);
-
-    public static List<SegmentSpec> NightCity() => Mirrored(City(), nightFrom, 'N', TrackTheme.NightCity);
+    public static List<SegmentSpec> NightCity() => Mirrored(City(), CityOrder, 'N', TrackTheme.NightCity);
 
     private static List<SegmentSpec> Mirrored(List<SegmentSpec> source, string[] order, char prefix, TrackTheme theme)
     {

@@ -37,19 +37,24 @@ public static partial class TrackCatalog
         return all;
     }
 
+    // The order the city and the harbour are played in.
+    private static readonly string[] CityOrder =
+    {
+        "C01", "C02", "C03", "C04", "C15", "C05", "C16", "C06", "C17", "C07", "C18", "C08", "C19", "C09", "C20", "C10",
+        "C21", "C11", "C22", "C12", "C23", "C13", "C24", "C25", "C26", "C27", "C28", "C29", "C30", "C31", "C32", "C14",
+    };
+
+    private static readonly string[] HarbourOrder =
+    {
+        "H01", "H13", "H02", "H14", "H03", "H15", "H04", "H16", "H05", "H17", "H06", "H18", "H07", "H19", "H08",
+        "H20", "H09", "H21", "H10", "H22", "H11", "H23", "H24", "H25", "H26", "H27", "H28", "H29", "H30", "H12",
+    };
+
     /// <summary>The code lists of the scenes, indexed by scene number.</summary>
     public static List<ListCodeTerrain> Scenes() => new()
     {
-        new ListCodeTerrain(new List<string>
-        {
-            "C01", "C02", "C03", "C04", "C15", "C05", "C16", "C06", "C17", "C07", "C18", "C08", "C19", "C09", "C20", "C10",
-            "C21", "C11", "C22", "C12", "C23", "C13", "C24", "C25", "C26", "C27", "C28", "C29", "C30", "C31", "C32", "C14",
-        }),
-        new ListCodeTerrain(new List<string>
-        {
-            "H01", "H13", "H02", "H14", "H03", "H15", "H04", "H16", "H05", "H17", "H06", "H18", "H07", "H19", "H08",
-            "H20", "H09", "H21", "H10", "H22", "H11", "H23", "H24", "H25", "H26", "H27", "H28", "H29", "H30", "H12",
-        }),
+        new ListCodeTerrain(new List<string>(CityOrder)),
+        new ListCodeTerrain(new List<string>(HarbourOrder)),
         new ListCodeTerrain(Codes(SkyRoad())),
         new ListCodeTerrain(Codes(Desert())),
         new ListCodeTerrain(Codes(NightCity())),
