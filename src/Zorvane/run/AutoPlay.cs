@@ -50,6 +50,7 @@ public sealed partial class AutoPlay : Behaviour
         if (TourOffers()) return;
         if (AutoPlayLeaderboard.Step(page, ref wait)) return;
         if (page is not null && AutoPlayMenuTour.Step(page)) return;
+        if (page is not null && AutoPlayShop.Step(page, ref wait)) return;
         if (Modules.statusGame == StatusGame.menu && page is not null && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {
             toured = false;

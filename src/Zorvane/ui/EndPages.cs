@@ -11,9 +11,9 @@ public static class EndPages
     public static void Build(PageMainGame page)
     {
         page.containHighScore = HighScorePage.Build(page);
-        page.containOpenBox = Page("ContainOpenBox", AllLanguages.otherTapOpen, page, showBest: false);
+        page.containOpenBox = MysteryBoxPage.Build(page);
         page.containAchievement = LeaderboardPageLayout.Build(page);
-        page.containShopItem = Page("ContainShopItem", AllLanguages.menuShop, page, showBest: false);
+        page.containShopItem = ShopPage.Build(page);
         page.containHeroConstruct = CharacterPage.Build(page);
     }
 

@@ -3,16 +3,16 @@ using Zorvane.Engine;
 namespace Zorvane;
 
 /// <summary>
-/// The menu's small dialogs whose own screens are still to come (free boards, free keys,
-/// finding an opponent): a titled card with a note and a close button, so every menu
+/// The menu's small dialogs: the free-reward dialogs, and the one whose own screen is still to
+/// come (finding an opponent) as a titled card with a note and a close button, so every menu
 /// button already opens something the player can read and leave.
 /// </summary>
 public static class MenuDialogs
 {
     public static void Build(PageMainGame page, Transform root)
     {
-        page.getSkisBox = Build(root, "GetSkisBox", AllLanguages.menuGetHoverboard, AllLanguages.menuNoteHoverboard, page);
-        page.getKeysBox = Build(root, "GetKeysBox", AllLanguages.menuGetKeys, AllLanguages.menuNoteKeys, page);
+        page.getSkisBox = FreeRewardDialogs.Build<CooldownSkis>(root, "GetSkisBox", ShopTuning.skisCooldownSeconds, MenuIcons.Board, page.textTotalSkis);
+        page.getKeysBox = FreeRewardDialogs.Build<CooldownKey>(root, "GetKeysBox", ShopTuning.keysCooldownSeconds, KeyArt.Key, page.textTotalKeys);
         page.findOpponentsBox = Build(root, "FindOpponentsBox", AllLanguages.menuFindOpponents, AllLanguages.menuPleaseWait, page);
     }
 
