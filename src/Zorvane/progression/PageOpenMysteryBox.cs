@@ -32,6 +32,9 @@ public sealed class PageOpenMysteryBox : Behaviour, IPage
 
     public int boxesLeft => prepaid.Count + Modules.totalMysteryBox;
 
+    // Counted here: the end of a run and the new-best page both open it.
+    protected override void OnEnable() => PagesVisited.Count("MysteryBox");
+
     public void CallStart()
     {
         openDone = false;

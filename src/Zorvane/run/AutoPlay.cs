@@ -48,9 +48,9 @@ public sealed partial class AutoPlay : Behaviour
             return;
         }
         if (TourOffers()) return;
+        if (page is not null && AutoPlayShop.Step(page, ref wait)) return;
         if (AutoPlayLeaderboard.Step(page, ref wait)) return;
         if (page is not null && AutoPlayMenuTour.Step(page)) return;
-        if (page is not null && AutoPlayShop.Step(page, ref wait)) return;
         if (Modules.statusGame == StatusGame.menu && page is not null && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {
             toured = false;

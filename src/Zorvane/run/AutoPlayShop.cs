@@ -36,11 +36,14 @@ public static class AutoPlayShop
         if (root.activeSelf) { wait = lookSeconds; return OnShop(shop); }
         if (FreeRewards(main, ref wait)) return true;
         bool atMenu = Modules.statusGame == StatusGame.menu && main.containUIMenu is { activeSelf: true } && main.CheckNoMessageShow();
-        bool atEnd = Modules.statusGame == StatusGame.over && Modules.containAchievement is { activeSelf: true };
+        var end = Modules.containAchievement is { activeSelf: true } ? Modules.containAchievement
+            : Modules.containHighScore is { activeSelf: true } ? Modules.containHighScore : null;
+        bool atEnd = Modules.statusGame == StatusGame.over && end is not null;
         if (!(atMenu && !menuVisitDone) && !(atEnd && Affordable())) return false;
         if (atEnd)
         {
-            Modules.containAchievement!.SetActive(false);
+            // From the end page home to the menu, where the shop's button is.
+            end!.SetActive(false);
             main.ResetGame();
         }
         menuVisitDone = true;
