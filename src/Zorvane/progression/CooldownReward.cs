@@ -17,6 +17,9 @@ public abstract class CooldownReward : Behaviour, IMenuDialog
     public GameObject? messageBox;
     public bool allowClick;
     public Text? textTitle, textInfo, textStatus, textTime, textGot;
+    /// <summary>The view button's face: green when it can be pressed, grey while the bar fills.</summary>
+    public Image? buttonFace;
+    public Color colorReady = new(0.2f, 0.78f, 0.35f), colorWait = new(0.4f, 0.44f, 0.52f);
     /// <summary>True between the view press and the end of the break.</summary>
     public bool waitingReward;
     public int lastReward;
@@ -59,6 +62,7 @@ public abstract class CooldownReward : Behaviour, IMenuDialog
         double progress = elapsed / Math.Max(1, secondsCooldown);
         allowClick = progress >= 1 && !waitingReward;
         if (runProgress is not null) runProgress.fillAmount = (float)Math.Min(1, progress);
+        if (buttonFace is not null) buttonFace.color = allowClick ? colorReady : colorWait;
         if (textStatus is not null)
             textStatus.text = AllLanguages.Get(progress >= 1 ? AllLanguages.menuClickView : AllLanguages.menuPleaseWait);
         if (textTime is not null)

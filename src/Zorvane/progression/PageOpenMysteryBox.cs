@@ -40,9 +40,7 @@ public sealed class PageOpenMysteryBox : Behaviour, IPage
         openDone = false;
         allowTap = true;
         bursting = false;
-        textKey?.SetNumber(Modules.totalKey);
-        textCoin?.SetNumber(Modules.totalCoin);
-        textBox?.SetNumber(boxesLeft);
+        ShowTotals();
         Clear();
         var parent = stage?.transform ?? Modules.containOpenBox?.transform;
         if (effectAura is not null && parent is not null) { effectAuraUse = Instantiate(effectAura, parent); effectAuraUse.SetActive(true); }
@@ -50,6 +48,20 @@ public sealed class PageOpenMysteryBox : Behaviour, IPage
         textTitleItem?.gameObject.SetActive(false);
         textNoteItem?.gameObject.SetActive(false);
         if (textStatus is not null) { textStatus.font = UiKit.FontA; textStatus.text = AllLanguages.Get(AllLanguages.otherTapOpen); }
+    }
+
+    // A bought chest's prize is already paid and saved; the counters leave it out until the box is open.
+    private void ShowTotals()
+    {
+        int coins = Modules.totalCoin, keys = Modules.totalKey;
+        foreach (var p in prepaid)
+        {
+            if (p.index == 0) coins -= p.amount;
+            else if (p.index == 1) keys -= p.amount;
+        }
+        textKey?.SetNumber(keys);
+        textCoin?.SetNumber(coins);
+        textBox?.SetNumber(boxesLeft);
     }
 
     private void Clear()
@@ -123,9 +135,7 @@ public sealed class PageOpenMysteryBox : Behaviour, IPage
             itemBonus.SetActive(true);
             containItemBonus.GetComponent<BoxEffect>()?.Restart();
         }
-        textCoin?.SetNumber(Modules.totalCoin);
-        textKey?.SetNumber(Modules.totalKey);
-        textBox?.SetNumber(boxesLeft);
+        ShowTotals();
         if (textTitleItem is not null)
         {
             textTitleItem.font = UiKit.FontA;

@@ -16,6 +16,8 @@ public sealed class PageShopItems : Behaviour, IPage
     /// <summary>Every other text of the page with its entry and font (B for the notes).</summary>
     public List<(Text text, List<string> key, List<string>? suffix, bool fontB)> labels = new();
     public List<BuyItemController> listSingleItems = new();
+    /// <summary>The key package's note: "You will have 3 keys right after the purchase."</summary>
+    public Text? textKeysNote;
     public List<UpgradesController> listUpgrades = new();
     public PageMainGame? main;
     public GameObject? root;
@@ -43,6 +45,12 @@ public sealed class PageShopItems : Behaviour, IPage
         {
             text.font = fontB ? UiKit.FontB : UiKit.FontA;
             text.text = suffix is null ? AllLanguages.Get(key) : AllLanguages.Get(key) + " " + AllLanguages.Get(suffix);
+        }
+        if (textKeysNote is not null && ShopTuning.Offer(1) is { } keys)
+        {
+            textKeysNote.font = UiKit.FontB;
+            textKeysNote.text = AllLanguages.Get(AllLanguages.shopStartPurchase) + " " + keys.amount.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " " + AllLanguages.Get(AllLanguages.shopEndKeysPurchase);
         }
         foreach (var tile in listSingleItems) tile.LoadDataNow();
     }

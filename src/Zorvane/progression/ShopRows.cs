@@ -25,10 +25,10 @@ public sealed class UpgradesController : Behaviour
         if (textLevel is not null) textLevel.text = level.ToString(CultureInfo.InvariantCulture) + "/" + Modules.maxLevelItem.ToString(CultureInfo.InvariantCulture);
         if (textDuration is not null)
         {
-            // What the next level changes, in seconds: "8-13s → 11-16s".
+            // What the next level changes, in seconds: "8-13s > 11-16s".
             var now = Modules.GetTimeItemUse(ShopPurchase.PowerUp(codeItem));
             string text = Span(now);
-            if (level < Modules.maxLevelItem) text += "  \u2192  " + Span(now + new System.Numerics.Vector2(Modules.timeAddPerLevel));
+            if (level < Modules.maxLevelItem) text += "  >  " + Span(now + new System.Numerics.Vector2(Modules.timeAddPerLevel));
             textDuration.text = text;
         }
     }

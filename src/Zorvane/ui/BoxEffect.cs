@@ -52,7 +52,7 @@ public sealed class BoxEffect : Behaviour
         float phase = time % 1.5f;
         float wiggle = phase < 0.4f ? MathF.Sin(phase / 0.4f * MathF.Tau * 2f) * 7f : 0f;
         t.localEulerAngles = new Vector3(0, 0, wiggle);
-        t.localPosition = new Vector3(0, MathF.Sin(time * 2.4f) * 8f, 0);
+        gameObject.Rect().anchoredPosition = new Vector2(0, MathF.Sin(time * 2.4f) * 8f);
     }
 
     private void Glow()
@@ -73,7 +73,7 @@ public sealed class BoxEffect : Behaviour
             float angle = i / (float)t.childCount * MathF.Tau + i * 0.37f;
             float reach = 160f + (i % 3) * 50f;
             float ease = 1f - (1f - k) * (1f - k);
-            child.localPosition = new Vector3(MathF.Cos(angle) * reach * ease, MathF.Sin(angle) * reach * ease, 0);
+            child.gameObject.Rect().anchoredPosition = new Vector2(MathF.Cos(angle) * reach * ease, MathF.Sin(angle) * reach * ease);
             child.localScale = new Vector3(1.2f - k);
             var img = child.GetComponent<Image>();
             if (img is not null) img.color = new Color(1f, 1f, 1f, 1f - k);

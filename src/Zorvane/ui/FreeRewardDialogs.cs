@@ -38,6 +38,7 @@ public static class FreeRewardDialogs
         view.rectTransform.Place(0.5f, 0f, 0, 20, 260, 62);
         view.defaultFocus = true;
         box.textStatus = view.GetComponentInChildren<Text>(true);
+        box.buttonFace = view.GetComponent<Image>();
         var close = UiKit.Button(card, "Close", "", UiKit.red, box.ButtonCloseClick);
         close.rectTransform.Place(1f, 1f, 14, 14, 44, 44);
         UiKit.Icon(close, "Icon", MenuIcons.Close, 0.5f, 0.5f, 0, 0, 28);

@@ -119,8 +119,7 @@ public static class ShopPage
         Header(page, list, AllLanguages.shopBuyKey);
         var keys = Tile(page, list, scroll, 1, KeyArt.Key);
         page.labels.Add((keys.title, AllLanguages.otherNameItemBonus[1], null, false));
-        if (ShopTuning.Offer(1) is { } offer)
-            keys.details.text = AllLanguages.Get(AllLanguages.shopStartPurchase) + " " + offer.amount + " " + AllLanguages.Get(AllLanguages.shopEndKeysPurchase);
+        page.textKeysNote = keys.details;
         Header(page, list, AllLanguages.shopSingleUse);
         Tile(page, list, scroll, 2, MenuIcons.Board, AllLanguages.shopHoverboard, AllLanguages.shopDetailHoverboard);
         Tile(page, list, scroll, 3, ShopArt.Chest, AllLanguages.shopChestBox, AllLanguages.shopDetailChestbox);
@@ -135,7 +134,10 @@ public static class ShopPage
         var tile = row.AddComponent<BuyItemController>();
         tile.codeItem = code;
         var total = UiKit.Label(all, "Total", "", 18, TextAnchor.MiddleLeft, heading: false, color: soft);
-        total.rectTransform.Place(0f, 1f, 84, -50, 220, 28);
+        total.rectTransform.Place(0f, 1f, 84, -50, 200, 28);
+        total.resizeTextForBestFit = true;
+        total.resizeTextMinSize = 12;
+        total.resizeTextMaxSize = 18;
         tile.textTotal = total;
         tile.textCost = cost;
         page.listSingleItems.Add(tile);
@@ -174,7 +176,7 @@ public static class ShopPage
 
             // Ten steps of level: a bar filled by the level with a notch per step.
             var bar = UiKit.Panel(all, "Progress", new Color(0, 0, 0, 0.45f), rounded: false);
-            bar.rectTransform.Place(0f, 1f, 84, -54, 200, 18);
+            bar.rectTransform.Place(0f, 1f, 84, -54, 150, 18);
             bar.raycastTarget = false;
             var fill = UiKit.Panel(bar, "Fill", UiKit.gold, rounded: false);
             fill.rectTransform.Stretch();
@@ -184,15 +186,18 @@ public static class ShopPage
             for (int i = 1; i < 10; i++)
             {
                 var notch = UiKit.Panel(bar, "Notch", new Color(0.08f, 0.1f, 0.2f), rounded: false);
-                notch.rectTransform.Place(0f, 0.5f, i * 20 - 1, 0, 2, 18);
+                notch.rectTransform.Place(0f, 0.5f, i * 15 - 1, 0, 2, 18);
                 notch.raycastTarget = false;
             }
             up.progressBox = fill;
             var level = UiKit.Label(all, "Level", "0/10", 18, TextAnchor.MiddleLeft, color: soft);
-            level.rectTransform.Place(0f, 1f, 290, -50, 50, 26);
+            level.rectTransform.Place(0f, 1f, 240, -50, 46, 26);
             up.textLevel = level;
             var note = UiKit.Label(all, "Note", "", 18, TextAnchor.MiddleLeft, heading: false);
-            note.rectTransform.Place(0f, 1f, 84, -50, 240, 26);
+            note.rectTransform.Place(0f, 1f, 84, -50, 200, 26);
+            note.resizeTextForBestFit = true;
+            note.resizeTextMinSize = 12;
+            note.resizeTextMaxSize = 18;
             note.gameObject.SetActive(false);
             up.textNote = note;
             var duration = UiKit.Label(details.transform.parent!, "Duration", "", 20, TextAnchor.MiddleLeft, color: UiKit.gold);

@@ -85,6 +85,7 @@ public static class MainGameScene
         terrain.containEffectAvatar = UiKit.Node(hud, "ContainEffectAvatar").gameObject;
         // The stand-in player sits outside the page so it keeps playing while an end page is up.
         if (AutoPlay.Requested) new GameObject("AutoPlay").AddComponent<AutoPlay>().page = page;
+        if (ShopShowcase.requested is not null) new GameObject("ShopShowcase").AddComponent<ShopShowcase>().page = page;
         EndPages.Build(page);
         SettingsLayout.Build(page, curved);
     }
