@@ -160,4 +160,31 @@ public sealed class ShopTests
         Assert.True(Modules.useCable, "the hoverbike ride did not start");
         Assert.Equal("1", button.number!.text);
     }
+
+    [Fact]
+    public void In_the_tutorial_the_head_start_waits_for_its_step_and_one_boost_drops_the_other()
+    {
+        var boot = new GameBoot(tutorial: true);
+        Modules.totalHeadStart = 2; Modules.totalScoreBooster = 1;
+        boot.StartRun();
+        var buttons = Modules.containButtonBuy!.GetComponentsInChildren<ButtonItemBuy>(false);
+        var head = buttons.Single(b => b.codeItem == "headStart");
+        var booster = buttons.Single(b => b.codeItem == "scoreBooster");
+        Modules.stepGuide = 2;
+        Modules.SetAllowHoverbike(true);
+        head.ClickButton();
+        booster.ClickButton();
+        Assert.Equal((2, 1, 2), (Modules.totalHeadStart, Modules.totalScoreBooster, Modules.stepGuide));
+
+        Modules.stepGuide = 5;
+        head.ClickButton();
+        Assert.Equal((6, "NO", "NO"), (Modules.stepGuide, Modules.gameGuide, Saved("SaveGameGuide")));
+        Assert.Equal(1, Modules.totalHeadStart);
+        // The score booster drops off the screen and cannot be spent on the way.
+        booster.ClickButton();
+        Assert.Equal(1, Modules.totalScoreBooster);
+        boot.host.Step(60);
+        Assert.False(booster.gameObject.activeSelf);
+        Assert.True(head.gameObject.activeSelf);
+    }
 }
