@@ -48,8 +48,8 @@ public sealed partial class AutoPlay : Behaviour
             return;
         }
         if (TourOffers()) return;
-        if (page is not null && AutoPlayShop.Step(page, ref wait)) return;
         if (AutoPlayLeaderboard.Step(page, ref wait)) return;
+        if (page is not null && AutoPlayShop.Step(page, ref wait)) return;
         if (page is not null && AutoPlayMenuTour.Step(page)) return;
         if (Modules.statusGame == StatusGame.menu && page is not null && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {

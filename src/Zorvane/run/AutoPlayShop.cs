@@ -3,14 +3,15 @@ using Zorvane.Engine;
 namespace Zorvane;
 
 /// <summary>
-/// The stand-in player's shopping: from the first menu and from an end page whenever its coins cover
+/// The stand-in player's shopping: from the first menu and from an end page, whenever its coins cover
 /// something, it visits the shop, opens a row on each tab, buys what it can afford (one stock item,
 /// then up to three upgrade levels, cheapest first) and plays on. It opens every mystery box a run
-/// leaves, and once per menu visit claims the free keys and boards when their wait is over.
+/// leaves, and looks at the free keys and boards once, then again on a menu stay whenever one of
+/// them is ready, and claims it.
 /// </summary>
 public static class AutoPlayShop
 {
-    public const float lookSeconds = 0.8f;
+    public const float lookSeconds = 0.6f;
     private static int step;
     private static bool menuVisitDone, freeVisitDone;
     private static int upgradesThisVisit;
@@ -19,7 +20,7 @@ public static class AutoPlayShop
     public static void Reset()
     {
         step = 0;
-        menuVisitDone = freeVisitDone = false;
+        menuVisitDone = freeVisitDone = freeLooked = false;
         upgradesThisVisit = 0;
         claiming = null;
     }
@@ -39,7 +40,7 @@ public static class AutoPlayShop
         var end = Modules.containAchievement is { activeSelf: true } ? Modules.containAchievement
             : Modules.containHighScore is { activeSelf: true } ? Modules.containHighScore : null;
         bool atEnd = Modules.statusGame == StatusGame.over && end is not null;
-        if (!(atMenu && !menuVisitDone) && !(atEnd && Affordable())) return false;
+        if (!((atMenu && !menuVisitDone) || atEnd) || !Affordable()) return false;
         if (atEnd)
         {
             // From the end page home to the menu, where the shop's button is.
@@ -164,6 +165,9 @@ public static class AutoPlayShop
         }
         if (freeVisitDone || Modules.statusGame != StatusGame.menu || main.containUIMenu is not { activeSelf: true } || !main.CheckNoMessageShow())
             return false;
+        // After a first look, the dialogs are opened again only when one of them has something to give.
+        if (freeLooked && !Ready(main.getKeysBox) && !Ready(main.getSkisBox)) return false;
+        freeLooked = true;
         GameObject? box;
         if (!visitedKeys) { visitedKeys = true; box = main.getKeysBox; main.ButtonKeyMenuClick(); }
         else { freeVisitDone = true; visitedKeys = false; box = main.getSkisBox; main.ButtonSkisMenuClick(); }
@@ -178,6 +182,8 @@ public static class AutoPlayShop
         return true;
     }
 
-    private static bool visitedKeys;
+    private static bool visitedKeys, freeLooked;
+
+    private static bool Ready(GameObject? box) => box?.GetComponent<CooldownReward>() is { } c && c.Elapsed() >= c.secondsCooldown;
     private static readonly string[] prizeNames = { "coins", "keys", "hoverboards", "headStarts", "scoreBoosters" };
 }
