@@ -149,7 +149,12 @@ public sealed class ButtonBuyItem : Behaviour
 
     public static string StockName(int code) => code switch
     {
-        1 => "keys", 2 => "hoverboard", 3 => "chestBox", 4 => "headStart", 5 => "scoreBooster", _ => "coins",
+        1 => "keys",
+        2 => "hoverboard",
+        3 => "chestBox",
+        4 => "headStart",
+        5 => "scoreBooster",
+        _ => "coins",
     };
 
     public void ReturnValueTotal()

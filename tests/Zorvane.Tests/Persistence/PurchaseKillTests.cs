@@ -11,7 +11,7 @@ public class PurchaseKillTests
     private const int StartCoins = 15_000_000, StartKeys = 10;
 
     /// <summary>The child: from a fresh store it buys every upgrade level, then keys, one purchase after another, saying "bought" after each.</summary>
-    public static void Child(string folder)
+    internal static void Child(string folder)
     {
         World.Current = new World(1);
         SaveLoadData.store = KeyValueStore.OpenInFolder(folder, Console.Error.WriteLine);
