@@ -10,7 +10,7 @@ namespace Zorvane;
 /// </summary>
 public static class MysteryBoxPage
 {
-    public static GameObject Build(PageMainGame main)
+    public static GameObject Build()
     {
         var root = new GameObject("ContainOpenBox");
         var canvas = UiKit.Canvas("Canvas", root.transform, 8);
