@@ -104,6 +104,10 @@ public static class ShopPage
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         scroll.content = content;
         scroll.viewport = view;
+        var follow = view.gameObject.AddComponent<ScrollToFocus>();
+        follow.scroll = scroll;
+        follow.paddingTop = group.padding.top;
+        follow.spacing = group.spacing;
         return panel.gameObject;
     }
 

@@ -187,4 +187,39 @@ public sealed class ShopTests
         Assert.False(booster.gameObject.activeSelf);
         Assert.True(head.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_keys_reach_the_last_row_scrolling_it_into_view_and_back_goes_home()
+    {
+        var boot = new GameBoot();
+        var page = OpenFromMenu(boot);
+        var focus = UiEventSystem.For(boot.host.world).focus;
+        // Two open rows make the list taller than its view.
+        Part<ButtonDownItem>(Row(page, "Item2"), "ButDown").ButtonClick();
+        boot.host.Step(20);
+        Part<ButtonDownItem>(Row(page, "Item3"), "ButDown").ButtonClick();
+        boot.host.Step(20);
+        var last = Part<Button>(Row(page, "Item5"), "Buy");
+        for (int i = 0; i < 12 && focus.current != last; i++)
+        {
+            boot.host.script.Press(InputAction.Up);
+            boot.host.Step(2);
+        }
+        Assert.Same(last, focus.current);
+        var content = Row(page, "Item5").transform.parent!.GetComponent<RectTransform>()!;
+        var view = content.transform.parent!.GetComponent<RectTransform>()!;
+        Assert.True(content.anchoredPosition.Y > 0, $"the list did not scroll: {focus.visible} {view.rect.height} {content.rect.height} {content.anchoredPosition}");
+        // The focused row's bottom is inside the view.
+        var row = Row(page, "Item5").GetComponent<LayoutElement>()!;
+        float top = 4;
+        foreach (var name in new[] { "Header", "Item1", "Header", "Item2", "Item3", "Item4" })
+            top += (name == "Header" ? 34 : name is "Item3" ? ShopPage.OpenHeight : ShopPage.RowHeight) + 8;
+        Assert.InRange(top + row.preferredHeight - content.anchoredPosition.Y, 0, view.rect.height + 0.5f);
+
+        boot.host.script.Press(InputAction.Back);
+        boot.host.Step(2);
+        Assert.False(Modules.containShopItem!.activeSelf);
+        Assert.True(Modules.containMainGame!.activeSelf);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+    }
 }
