@@ -20,7 +20,7 @@ public static class AutoPlayShop
     public static void Reset()
     {
         step = 0;
-        menuVisitDone = freeVisitDone = freeLooked = false;
+        menuVisitDone = freeVisitDone = freeLooked = visitedKeys = false;
         upgradesThisVisit = 0;
         claiming = null;
     }
