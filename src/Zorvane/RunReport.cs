@@ -108,7 +108,14 @@ public sealed class RunReport
         }
         AddPlayFigures(data);
         data["pagesVisited"] = new SortedDictionary<string, int>(PagesVisited.Counts.ToDictionary());
-        if (AutoPlay.Requested) data["purchases"] = new List<string>(AutoPlayMenuTour.purchases);
+        if (AutoPlay.Requested)
+        {
+            // Counted by kind (the first word: character, hoverboard, upgrade, item, mysteryBox, freeReward), then the full log.
+            var byKind = new SortedDictionary<string, int>();
+            foreach (var p in AutoPlayMenuTour.purchases) { var kind = p.Split(' ')[0]; byKind[kind] = byKind.GetValueOrDefault(kind) + 1; }
+            data["purchases"] = byKind;
+            data["purchaseLog"] = new List<string>(AutoPlayMenuTour.purchases);
+        }
         if (AdManager.Instance is { } ads && ads) data["breaks"] = ads.Figures();
         if (MatchReport.ToReport() is { } match) data["match"] = match;
         if (AutoPlay.Requested) data["tourFailures"] = new List<string>(AutoPlayFrontEndTour.failures);

@@ -41,7 +41,28 @@ public static class SaveLoadData
     {
         store.SetString(varName, data);
         if (MaHoa) store.SetString(varName + "mh", MaHoaVigenere(data, khoaBiMat));
-        store.Flush();
+        if (heldFlushes == 0) store.Flush();
+    }
+
+    private static int heldFlushes;
+
+    /// <summary>
+    /// Holds the per-save flush until the scope ends, so the saves inside reach the file in one
+    /// transaction: a purchase's coins and its item are written together or not at all.
+    /// </summary>
+    public static FlushTogether Together()
+    {
+        heldFlushes++;
+        return new FlushTogether();
+    }
+
+    /// <summary>The end of a <see cref="Together"/> scope: the held saves are flushed once.</summary>
+    public readonly struct FlushTogether : IDisposable
+    {
+        public void Dispose()
+        {
+            if (heldFlushes > 0 && --heldFlushes == 0) store.Flush();
+        }
     }
 
     public static string LoadData(string varName, bool MaHoa)

@@ -180,11 +180,15 @@ public sealed partial class PageConstructHero
                 ShowMessageErrorHero(AllLanguages.Get(AllLanguages.heroNotEnough));
                 return;
             }
-            Modules.totalCoin -= cost;
-            Modules.SaveCoin();
+            // Coins and the unlock reach the file in one write: a crash keeps both or neither.
+            using (SaveLoadData.Together())
+            {
+                Modules.totalCoin -= cost;
+                Modules.SaveCoin();
+                Modules.listHeroUnlock.Add(codeHeroChoose);
+                Modules.SaveListHeroUnlock();
+            }
             textCoin?.SetNumber(Modules.totalCoin);
-            Modules.listHeroUnlock.Add(codeHeroChoose);
-            Modules.SaveListHeroUnlock();
         }
         textValueHero.text = AllLanguages.Get(AllLanguages.heroSelected);
         valueOriginButBuyHero = textValueHero.text;
@@ -206,11 +210,15 @@ public sealed partial class PageConstructHero
                 ShowMessageErrorSkis(AllLanguages.Get(AllLanguages.heroNotEnough));
                 return;
             }
-            Modules.totalCoin -= cost;
-            Modules.SaveCoin();
+            // Coins and the unlock reach the file in one write: a crash keeps both or neither.
+            using (SaveLoadData.Together())
+            {
+                Modules.totalCoin -= cost;
+                Modules.SaveCoin();
+                Modules.listSkisUnlock.Add(codeSkisChoose);
+                Modules.SaveListSkisUnlock();
+            }
             textCoin?.SetNumber(Modules.totalCoin);
-            Modules.listSkisUnlock.Add(codeSkisChoose);
-            Modules.SaveListSkisUnlock();
         }
         textValueSkis.text = AllLanguages.Get(AllLanguages.heroSelected);
         valueOriginButBuySkis = textValueSkis.text;

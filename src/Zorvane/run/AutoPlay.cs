@@ -50,9 +50,11 @@ public sealed partial class AutoPlay : Behaviour
             return;
         }
         if (TourOffers()) return;
-        if (page is not null && AutoPlayFrontEndTour.Step(page, ref wait)) return;
+        // The pages' own tours first (they buy, choose and switch tabs), then the look at every other screen.
         if (AutoPlayLeaderboard.Step(page, ref wait)) return;
+        if (page is not null && AutoPlayShop.Step(page, ref wait)) return;
         if (page is not null && AutoPlayMenuTour.Step(page)) return;
+        if (page is not null && AutoPlayFrontEndTour.Step(page, ref wait)) return;
         if (Modules.statusGame == StatusGame.menu && page is not null && page.CheckNoMessageShow() && page.containUIMenu is { activeSelf: true })
         {
             toured = false;

@@ -11,7 +11,7 @@ public sealed class ButtonItemBuy : Behaviour
 
     public void ClickButton()
     {
-        if (Modules.statusGame != StatusGame.play) return;
+        if (Modules.statusGame != StatusGame.play || GetComponent<DropAway>() is { enabled: true }) return;
         var hero = Modules.Hero;
         if (hero is null) return;
         if (codeItem == "headStart")
@@ -28,6 +28,7 @@ public sealed class ButtonItemBuy : Behaviour
             number?.SetNumber(Modules.totalHeadStart);
             Modules.PlayAudioClipFree(Modules.audioButton);
             hero.RunFunctionItem(TypeItems.hoverbike, hero.transform.position.X, true);
+            AddForeDown();
             if (Modules.totalHeadStart <= 0) Close();
         }
         else if (codeItem == "scoreBooster")
@@ -38,7 +39,22 @@ public sealed class ButtonItemBuy : Behaviour
             number?.SetNumber(Modules.totalScoreBooster);
             Modules.PlayAudioClipFree(Modules.audioButton);
             hero.RunFunctionItem(TypeItems.scoreBooster, hero.transform.position.X, true);
+            AddForeDown();
             if (Modules.totalScoreBooster <= 0) Close();
+        }
+    }
+
+    /// <summary>Once one boost is used the other boost buttons drop away: one boost per start.</summary>
+    public void AddForeDown()
+    {
+        var parent = Modules.containButtonBuy;
+        if (parent is null) return;
+        for (int i = 0; i < parent.transform.childCount; i++)
+        {
+            var other = parent.transform.GetChild(i).GetComponent<ButtonItemBuy>();
+            if (other is null || other.codeItem == codeItem || !other.gameObject.activeSelf) continue;
+            if (other.GetComponent<Button>() is { } b) b.interactable = false;
+            (other.GetComponent<DropAway>() ?? other.gameObject.AddComponent<DropAway>()).enabled = true;
         }
     }
 

@@ -11,6 +11,7 @@ internal static class StartupHook
 {
     public static void Initialize()
     {
+        if (Environment.GetEnvironmentVariable(PurchaseKillTests.FolderVariable) is { Length: > 0 } shop) PurchaseKillTests.Child(shop);
         string? folder = Environment.GetEnvironmentVariable(ProgressDurabilityTests.FolderVariable);
         if (string.IsNullOrEmpty(folder)) return;
         World.Current = new World(1);

@@ -96,6 +96,7 @@ public static class MainGameScene
             f.what = fixture;
         }
         AmbienceBuilder.Build(light, cam, hero, page);
+        if (ShopShowcase.requested is not null) new GameObject("ShopShowcase").AddComponent<ShopShowcase>().page = page;
         EndPages.Build(page);
         SettingsLayout.Build(page, curved);
     }
