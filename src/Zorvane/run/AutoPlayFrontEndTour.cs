@@ -69,9 +69,13 @@ public static class AutoPlayFrontEndTour
                 if (index >= stops.Count) { done = true; index = 0; return false; }
                 phase = Phase.Look;
                 waited = 0f;
+                seenOpen = false;
                 return true;
             case Phase.Look:
                 waited += wait;
+                if (open is { activeInHierarchy: true }) seenOpen = true;
+                // A page with a tour of its own (the leaderboard's tabs) may be taken through and left by it.
+                else if (seenOpen) { Next(); return true; }
                 if (open is not { activeInHierarchy: true })
                 {
                     if (waited < 2f) return true;
@@ -91,6 +95,8 @@ public static class AutoPlayFrontEndTour
                 return true;
         }
     }
+
+    private static bool seenOpen;
 
     private static bool MenuReady(PageMainGame page) =>
         page.containMainGame is { activeSelf: true } && page.containUIMenu is { activeInHierarchy: true } && page.CheckNoMessageShow();

@@ -11,13 +11,18 @@ public sealed class FlashNote : Behaviour
 {
     public GameObject? panel;
     public Text? textTitle, textNote, textOk;
+    public PageMainGame? page;
+    private bool showing;
 
     protected override void Update()
     {
         if (panel is null) return;
-        if (panel.activeSelf)
+        if (showing)
         {
-            if (Modules.statusGame != StatusGame.menu) Close();
+            if (Modules.statusGame != StatusGame.menu) { Close(); return; }
+            // A dialog goes over it: the note steps aside while one is open and comes back after.
+            bool free = page is null || page.CheckNoMessageShow();
+            if (panel.activeSelf != free) panel.SetActive(free);
             return;
         }
         if (DesktopSettings.flashNoteShown || Modules.statusGame != StatusGame.menu) return;
@@ -27,6 +32,7 @@ public sealed class FlashNote : Behaviour
         if (textNote is not null) { textNote.font = UiKit.FontB; textNote.text = AllLanguages.Get(AllLanguages.Desk.deskFlashNote); }
         if (textOk is not null) { textOk.font = UiKit.FontA; textOk.text = AllLanguages.Get(AllLanguages.Desk.deskOk); }
         PagesVisited.Count(panel.name);
+        showing = true;
         panel.SetActive(true);
     }
 
@@ -36,7 +42,11 @@ public sealed class FlashNote : Behaviour
         Close();
     }
 
-    private void Close() => panel?.SetActive(false);
+    private void Close()
+    {
+        showing = false;
+        panel?.SetActive(false);
+    }
 }
 
 public static class FlashNoteLayout
@@ -46,6 +56,7 @@ public static class FlashNoteLayout
         var holder = UiKit.Node(root, "FlashNoteHolder");
         holder.Stretch();
         var note = holder.gameObject.AddComponent<FlashNote>();
+        note.page = page;
         var panel = UiKit.Panel(holder, "FlashNote", new Color(0.1f, 0.12f, 0.22f, 0.96f));
         panel.rectTransform.Place(0.5f, 0f, 0, 150, 440, 190);
         note.textTitle = UiKit.Label(panel.transform, "Title", "", 22, color: new Color(1f, 0.85f, 0.3f));
