@@ -51,7 +51,7 @@ public static partial class Modules
         panelTextEffectWinLose?.SetActive(false);
         parentResultOnline?.SetActive(false);
         DestroyChildren(containButtonBuy);
-        DestroyChildren(containMesItems);
+        PanelShowUseItem.ParkAll(containMesItems);
         startViewOnline = false;
     }
 

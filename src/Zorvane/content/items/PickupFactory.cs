@@ -31,7 +31,13 @@ public static class PickupFactory
         return info;
     }
 
-    public static ItemInformation Coin(Transform parent, Vector3 localPos) => Pickup(parent, localPos, TypeItems.coin, new Vector3(1.2f, 1.4f, 1.2f));
+    public static ItemInformation Coin(Transform parent, Vector3 localPos)
+    {
+        var coin = Pickup(parent, localPos, TypeItems.coin, new Vector3(1.2f, 1.4f, 1.2f));
+        // The pull is built with the coin, so a magnet in play adds nothing.
+        coin.gameObject.AddComponent<MoveToMagnet>().Rest();
+        return coin;
+    }
 
     /// <summary>
     /// A row of coins down a lane from <paramref name="zStart"/>; with <paramref name="arcHeight"/> the row

@@ -82,8 +82,18 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
         ReplaceMesh(model);
     }
 
+    // The model the shown mesh was copied from: laid again with the same mission or letter, it is kept.
+    private GameObject? meshSource;
+
     private void ReplaceMesh(GameObject model)
     {
+        if (meshShow is not null && ReferenceEquals(meshSource, model) && !meshShow.IsDestroyed && ReferenceEquals(meshShow.transform.parent, transform))
+        {
+            meshShow.transform.localPosition = Vector3.Zero;
+            meshShow.SetActive(true);
+            return;
+        }
+        meshSource = model;
         if (meshShow is not null) Destroy(meshShow);
         var copy = Instantiate(model, transform, false);
         copy.transform.localPosition = Vector3.Zero;
@@ -101,7 +111,7 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
     /// <summary>The visible model of a coin is its first child.</summary>
     public bool ModelShown => transform.childCount > 0 && transform.GetChild(0).gameObject.activeSelf;
 
-    public bool BeingPulled => GetComponent<MoveToMagnet>() is not null;
+    public bool BeingPulled => GetComponent<MoveToMagnet>() is { pulling: true };
 
     protected override void FixedUpdate()
     {
