@@ -50,7 +50,7 @@ public static partial class Modules
         panelTextEffectBonus?.SetActive(false);
         panelTextEffectWinLose?.SetActive(false);
         parentResultOnline?.SetActive(false);
-        DestroyChildren(containButtonBuy);
+        BoostButtons.ParkAll(containButtonBuy);
         PanelShowUseItem.ParkAll(containMesItems);
         startViewOnline = false;
     }
@@ -61,13 +61,6 @@ public static partial class Modules
     private static void ClearPowerUpFlags()
     {
         useSkis = usePower = useMagnet = useRocket = useJumper = useXPoint = useCable = useBonus = false;
-    }
-
-    private static void DestroyChildren(GameObject? parent)
-    {
-        if (parent is null) return;
-        var t = parent.transform;
-        for (int i = t.childCount - 1; i >= 0; i--) EngineObject.Destroy(t.GetChild(i).gameObject);
     }
 
     public static HeroController? Hero => mainCharacter?.GetComponent<HeroController>();
