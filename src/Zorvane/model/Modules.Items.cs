@@ -129,11 +129,10 @@ public static partial class Modules
         if (parent is null) return;
         if (panelEffectAddPoint is not null)
         {
-            var pop = EngineObject.Instantiate(panelEffectAddPoint, parent.transform, false);
+            var pop = GainPopup.Take(panelEffectAddPoint, parent.transform, timeDestroy);
             pop.SetActive(true);
             var text = pop.GetComponentInChildren<Text>(true);
-            if (text is not null) text.text = "+" + pointAdd.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            EngineObject.Destroy(pop, timeDestroy);
+            if (text is not null) text.text = GainPopup.Signed(pointAdd);
             return;
         }
         PanelTemplates.PointPopup(parent, pointAdd, textXPointPlay, timeDestroy);

@@ -41,7 +41,31 @@ public static class SaveLoadData
     {
         store.SetString(varName, data);
         if (MaHoa) store.SetString(varName + "mh", MaHoaVigenere(data, khoaBiMat));
-        store.Flush();
+        if (batchDepth == 0) store.Flush();
+    }
+
+    private static int batchDepth;
+
+    /// <summary>
+    /// Saves made until the returned scope ends are written together, in one flush when it ends
+    /// (so a group of values that belong together is kept whole or not at all).
+    /// </summary>
+    public static SaveBatch Batch()
+    {
+        batchDepth++;
+        return new SaveBatch(true);
+    }
+
+    public readonly struct SaveBatch : IDisposable
+    {
+        private readonly bool open;
+        internal SaveBatch(bool open) { this.open = open; }
+
+        public void Dispose()
+        {
+            if (!open || batchDepth == 0) return;
+            if (--batchDepth == 0) store.Flush();
+        }
     }
 
     public static string LoadData(string varName, bool MaHoa)

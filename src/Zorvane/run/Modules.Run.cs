@@ -147,16 +147,21 @@ public static partial class Modules
             startViewOnline = false;
             statusGame = StatusGame.over;
         }
-        UpdateIndexRunTerrain();
-        showScorePlay = true;
-        totalCoin += coinPlayer;
-        SaveCoin();
-        if (scorePlayer > totalScore)
+        // The run's results are written in one go: the place on the track, the coins, the best score.
+        bool best = scorePlayer > totalScore;
+        using (SaveLoadData.Batch())
         {
-            totalScore = scorePlayer;
-            SaveScore();
-            OpenPage(containHighScore);
+            UpdateIndexRunTerrain();
+            showScorePlay = true;
+            totalCoin += coinPlayer;
+            SaveCoin();
+            if (best)
+            {
+                totalScore = scorePlayer;
+                SaveScore();
+            }
         }
+        if (best) OpenPage(containHighScore);
         else if (totalMysteryBox > 0)
         {
             nextPageOpenBox = "ShowAchievement";

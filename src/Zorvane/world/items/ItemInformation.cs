@@ -82,20 +82,31 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
         ReplaceMesh(model);
     }
 
-    // The model the shown mesh was copied from: laid again with the same mission or letter, it is kept.
-    private GameObject? meshSource;
+    // Copies made for this holder, one per model (mission objects, challenge letters): laid again
+    // with a model it has shown before, the holder switches that copy on instead of making another.
+    [NotCloned] private readonly List<GameObject> madeFrom = new();
+    [NotCloned] private readonly List<GameObject> made = new();
 
     private void ReplaceMesh(GameObject model)
     {
-        if (meshShow is not null && ReferenceEquals(meshSource, model) && !meshShow.IsDestroyed && ReferenceEquals(meshShow.transform.parent, transform))
+        GameObject? copy = null;
+        for (int i = made.Count - 1; i >= 0; i--)
         {
-            meshShow.transform.localPosition = Vector3.Zero;
-            meshShow.SetActive(true);
-            return;
+            if (made[i].IsDestroyed || !ReferenceEquals(made[i].transform.parent, transform)) { made.RemoveAt(i); madeFrom.RemoveAt(i); continue; }
+            if (ReferenceEquals(madeFrom[i], model)) copy = made[i];
         }
-        meshSource = model;
-        if (meshShow is not null) Destroy(meshShow);
-        var copy = Instantiate(model, transform, false);
+        if (meshShow is not null && !ReferenceEquals(meshShow, copy))
+        {
+            if (made.Contains(meshShow)) meshShow.SetActive(false);
+            else Destroy(meshShow);
+        }
+        if (copy is null)
+        {
+            copy = Instantiate(model, transform, false);
+            madeFrom.Add(model);
+            made.Add(copy);
+        }
+        else copy.transform.localRotation = Quaternion.Identity;   // as the end of its last appearance left it
         copy.transform.localPosition = Vector3.Zero;
         copy.SetActive(true);
         meshShow = copy;
