@@ -33,6 +33,7 @@ public static class GameLauncher
 
         services.Wait();
         var host = new HeadlessHost(world);
+        report.frameFigures.headless = true;
         world.scenes.Load(GameScenes.First);
         int limit = options.frames ?? 600;
         for (int i = 0; i < limit; i++)

@@ -26,18 +26,14 @@ public static class PickupFactory
         if (kind != TypeItems.coin) model.AddComponent<Bobbing>();
         var info = go.AddComponent<ItemInformation>();
         info.typeItem = kind;
+        // A coin's pull is built with it, so a magnet in play adds nothing.
+        if (kind == TypeItems.coin) go.AddComponent<MoveToMagnet>().Rest();
         info.meshShow = model;
         info.speedRotate = kind == TypeItems.coin ? 180f : 90f;
         return info;
     }
 
-    public static ItemInformation Coin(Transform parent, Vector3 localPos)
-    {
-        var coin = Pickup(parent, localPos, TypeItems.coin, new Vector3(1.2f, 1.4f, 1.2f));
-        // The pull is built with the coin, so a magnet in play adds nothing.
-        coin.gameObject.AddComponent<MoveToMagnet>().Rest();
-        return coin;
-    }
+    public static ItemInformation Coin(Transform parent, Vector3 localPos) => Pickup(parent, localPos, TypeItems.coin, new Vector3(1.2f, 1.4f, 1.2f));
 
     /// <summary>
     /// A row of coins down a lane from <paramref name="zStart"/>; with <paramref name="arcHeight"/> the row
