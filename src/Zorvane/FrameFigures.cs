@@ -25,6 +25,9 @@ public sealed class FrameFigures
     /// <summary>Seconds from launch to the first frame, the end of loading and the first menu frame; negative until reached.</summary>
     public double firstFrameSeconds = -1, loadingDoneSeconds = -1, menuSeconds = -1;
 
+    /// <summary>Set when no window draws the frames.</summary>
+    public bool headless;
+
     public void AfterFrame(World world)
     {
         long now = Stopwatch.GetTimestamp();
@@ -59,9 +62,10 @@ public sealed class FrameFigures
         double since = LaunchClock.Seconds(now);
         if (firstFrameSeconds < 0) firstFrameSeconds = since;
         if (loadingDoneSeconds < 0 && world.scenes.activeScene == MainGameScene.Name) loadingDoneSeconds = since;
-        // The menu counts as shown once the game scene has laid its track and the camera draws it.
+        // The menu counts as shown once the game scene has laid its track and the camera draws it
+        // (without a window nothing is drawn: the laid track is the menu).
         if (menuSeconds < 0 && loadingDoneSeconds >= 0 && TerrainController.main is { } t && t.listShowTerrain.Count > 0
-            && world.rendering.stats.objectsDrawn > 0)
+            && (headless || world.rendering.stats.objectsDrawn > 0))
             menuSeconds = since;
     }
 

@@ -40,6 +40,7 @@ public static class GameLauncher
         ready.web.PaceBy(frames, PacedAnswerFrames);
         ScoreClient.avatarWeb.PaceBy(frames, PacedAnswerFrames);
         var host = new HeadlessHost(world);
+        report.frameFigures.headless = true;
         world.scenes.Load(GameScenes.First);
         int limit = options.frames ?? 600;
         // A match is played against another machine's clock, so its frames keep real time.

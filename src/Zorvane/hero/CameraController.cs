@@ -44,7 +44,7 @@ public sealed class CameraController : Behaviour
     {
         main = this;
         CancelInvoke();
-        Invoke(CheckDoneAnimation, 0.1f);
+        Invoke(checkDone ??= CheckDoneAnimation, 0.1f);
     }
 
     protected override void OnDisable() => CancelInvoke();
@@ -64,7 +64,7 @@ public sealed class CameraController : Behaviour
         allowFollow = true;
         ResetPointAngle();
         timeFollow = originTimeFollow;
-        Invoke(CheckDoneAnimation, 0.1f);
+        Invoke(checkDone ??= CheckDoneAnimation, 0.1f);
     }
 
     public void ResetPointAngle()
@@ -95,6 +95,9 @@ public sealed class CameraController : Behaviour
         SetAngles(a);
     }
 
+    // Made once: the check repeats every tenth of a second until the intro ends.
+    [NotCloned] private Action? checkDone;
+
     public void CheckDoneAnimation()
     {
         var anim = Anim;
@@ -108,7 +111,7 @@ public sealed class CameraController : Behaviour
             mesStartFollow = true;
             return;
         }
-        Invoke(CheckDoneAnimation, 0.1f);
+        Invoke(checkDone ??= CheckDoneAnimation, 0.1f);
     }
 
     private void SetAngles(Vector3 a)

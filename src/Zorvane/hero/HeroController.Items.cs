@@ -62,7 +62,8 @@ public sealed partial class HeroController
     private void TakeBalloon(GameObject pickup, ItemInformation info)
     {
         if (myHotAirBalloon is not null) Destroy(myHotAirBalloon);
-        var copy = Instantiate(pickup, transform, true);
+        var copy = BalloonCopyOf(pickup);
+        parkedBalloonOf = pickup.name;
         copy.name = "HotAirBalloon";
         var col = copy.GetComponent<Collider>();
         if (col is not null) col.enabled = false;
@@ -401,7 +402,7 @@ public sealed partial class HeroController
     public void DestroyBalloon()
     {
         if (myHotAirBalloon is null) return;
-        Destroy(myHotAirBalloon);
+        ParkBalloon(myHotAirBalloon);
         myHotAirBalloon = null;
     }
 }

@@ -34,7 +34,13 @@ public static partial class Modules
         if (entry is null) return null;
         var bone = GetChildObject(tran.gameObject, entry.nameBoneAdd);
         if (bone is null) return null;
-        var copy = EngineObject.Instantiate(itemAdd, bone.transform.position, Quaternion.Identity);
+        var copy = WornModelPool.Take(itemAdd, codeBody, bone.World);
+        if (copy is not null) copy.transform.position = bone.transform.position;
+        else
+        {
+            copy = EngineObject.Instantiate(itemAdd, bone.transform.position, Quaternion.Identity);
+            WornModelPool.Track(copy, itemAdd, codeBody);
+        }
         copy.name = nameItem;
         copy.transform.SetParent(bone.transform, true);
         copy.transform.localPosition = entry.localPoint;
@@ -44,7 +50,7 @@ public static partial class Modules
         return copy;
     }
 
-    /// <summary>Destroys the worn model of that name, if the runner wears one.</summary>
+    /// <summary>Takes off the worn model of that name, if the runner wears one (parked for the next wear).</summary>
     public static void RemoveModelUseItem(Transform tran, string nameItem)
     {
         var found = GetChildObject(tran.gameObject, nameItem);
@@ -52,7 +58,7 @@ public static partial class Modules
         // Renamed first so a second look-up in the same frame does not find it again.
         found.name = "";
         found.SetActive(false);
-        EngineObject.Destroy(found);
+        if (!WornModelPool.Park(found)) EngineObject.Destroy(found);
     }
 
     /// <summary>Hides the worn model of that name and returns it.</summary>
@@ -77,9 +83,8 @@ public static partial class Modules
         int slot = PanelShowUseItem.ChooseSlot(totalHeadStart > 0 || totalScoreBooster > 0);
         var template = (slot & 1) == 0 ? PanelColumnLeft() : PanelColumnRight();
         if (template is null) return;
-        var copy = EngineObject.Instantiate(template, contain.transform, false);
-        copy.name = "Panel" + ItemNames.Of(codeItem);
-        var panel = copy.AddComponent<PanelShowUseItem>();
+        var panel = PanelShowUseItem.Take(template, contain, codeItem);
+        var copy = panel.gameObject;
         panel.numberSlot = slot;
         panel.codeItemNow = codeItem;
         // Timed from the start, so a removal before its first step still ends it.
@@ -124,11 +129,10 @@ public static partial class Modules
         if (parent is null) return;
         if (panelEffectAddPoint is not null)
         {
-            var pop = EngineObject.Instantiate(panelEffectAddPoint, parent.transform, false);
+            var pop = GainPopup.Take(panelEffectAddPoint, parent.transform, timeDestroy);
             pop.SetActive(true);
             var text = pop.GetComponentInChildren<Text>(true);
-            if (text is not null) text.text = "+" + pointAdd.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            EngineObject.Destroy(pop, timeDestroy);
+            if (text is not null) text.text = GainPopup.Signed(pointAdd);
             return;
         }
         PanelTemplates.PointPopup(parent, pointAdd, textXPointPlay, timeDestroy);

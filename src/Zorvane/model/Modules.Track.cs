@@ -20,6 +20,8 @@ public static partial class Modules
         pointRunTerrain = p.Z;
         pointHeroTerrain = p.W;
         listCodeTerrain = terrain.listCodeTerrain;
+        // The place on the track is five values; they are written as one.
+        using var batch = SaveLoadData.Together();
         SaveIndexTypeTerrain();
         SaveIndexRunTerrain();
         SavePointRunTerrain();

@@ -118,19 +118,34 @@ public sealed partial class PageAchievement : Behaviour, IPage
     }
 
     // The character stands on the page: in its idle menu pose, or knocked out after a run.
+    // The character shown, kept from one visit to the next while it is the same one.
+    private string shownCharacter = "";
+
     private void ShowCharacter(bool afterRun)
     {
-        if (mainCharacter is not null) DestroyImmediate(mainCharacter);
-        var parent = Modules.containAchievement?.transform ?? root?.transform;
-        mainCharacter = CharacterRig.Build(CharacterCatalog.ByCode(Modules.codeHeroUse), "ShowHero", parent);
+        var clip = CharacterClips.Library[afterRun ? "OhNo" : "IdleMenu"];
+        var ani = mainCharacter is { IsDestroyed: false } && shownCharacter == Modules.codeHeroUse ? mainCharacter.GetComponent<Animation>() : null;
+        if (ani is not null)
+        {
+            // Back to the pose it was built in: a clip keys only the bones it moves.
+            mainCharacter!.GetComponent<RestPose>()?.Restore();
+        }
+        else
+        {
+            if (mainCharacter is not null) DestroyImmediate(mainCharacter);
+            var parent = Modules.containAchievement?.transform ?? root?.transform;
+            mainCharacter = CharacterRig.Build(CharacterCatalog.ByCode(Modules.codeHeroUse), "ShowHero", parent);
+            shownCharacter = Modules.codeHeroUse;
+            RestPose.Capture(mainCharacter);
+            ani = mainCharacter.AddComponent<Animation>();
+        }
         mainCharacter.transform.position = pointShowHero;
         mainCharacter.transform.localScale = scaleShowHero;
         mainCharacter.transform.eulerAngles = new Vector3(0, 180, 0);
-        var ani = mainCharacter.AddComponent<Animation>();
-        var clip = CharacterClips.Library[afterRun ? "OhNo" : "IdleMenu"];
-        var state = ani.AddClip(clip, clip.name);
+        var state = ani[clip.name] ?? ani.AddClip(clip, clip.name);
         state.speed = 1f;
         state.wrapMode = afterRun ? WrapMode.ClampForever : WrapMode.Loop;
+        state.time = 0f;
         ani.Play(clip.name);
     }
 

@@ -63,28 +63,35 @@ public static partial class Modules
         if (content is null) return;
         var t = content.transform;
         GameObject? first = null;
-        for (int i = t.childCount - 1; i >= 0; i--)
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).gameObject.name == "Text") { first = t.GetChild(i).gameObject; break; }
+        if (first is null) return;
+        // The letters made for an earlier word are used again; those left over are switched off.
+        int shown = 1;
+        for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;
-            if (child.name == "Text") { first = child; continue; }
-            // Switched off first, so the row is laid out without it before it is gone.
-            child.SetActive(false);
-            EngineObject.Destroy(child);
+            if (ReferenceEquals(child, first) || child.IsDestroyed) continue;
+            bool wanted = shown < listTextRequire.Count;
+            child.SetActive(wanted);
+            if (wanted) SetLetter(child, shown++);
         }
-        if (first is null) return;
-        for (int i = 0; i < listTextRequire.Count; i++)
+        if (listTextRequire.Count > 0) SetLetter(first, 0);
+        for (; shown < listTextRequire.Count; shown++)
         {
-            var letter = first;
-            if (i > 0)
-            {
-                letter = EngineObject.Instantiate(first, t, false);
-                letter.name = "Letter";
-            }
-            var text = letter.GetComponent<Text>();
-            if (text is null) continue;
-            text.text = listTextRequire[i];
-            text.color = i < listTextColect.Count ? letterTaken : letterWanted;
+            var letter = EngineObject.Instantiate(first, t, false);
+            letter.name = "Letter";
+            letter.SetActive(true);
+            SetLetter(letter, shown);
         }
+    }
+
+    private static void SetLetter(GameObject letter, int i)
+    {
+        var text = letter.GetComponent<Text>();
+        if (text is null) return;
+        text.text = listTextRequire[i];
+        text.color = i < listTextColect.Count ? letterTaken : letterWanted;
     }
 
     /// <summary>The runner took a mission pickup.</summary>

@@ -13,16 +13,54 @@ public sealed partial class PageConstructHero
 
     public void LoadListHero()
     {
-        ClearChildren(contentHero);
+        if (!HideRowsFor(contentHero, true)) ClearChildren(contentHero);
         mesLoadListHero = true;
         runLoadListHero = 0;
     }
 
     public void LoadListSkis()
     {
-        ClearChildren(contentSkis);
+        if (!HideRowsFor(contentSkis, false)) ClearChildren(contentSkis);
         mesLoadListSkis = true;
         runLoadListSkis = 0;
+    }
+
+    // Rows built on an earlier visit for the same list are switched off and come back one a step,
+    // as new ones would; false when the strip holds anything else.
+    private static bool HideRowsFor(GameObject? content, bool isHero)
+    {
+        if (content is null) return false;
+        var list = isHero ? Modules.listHeroUse : Modules.listSkisUse;
+        var t = content.transform;
+        if (t.childCount != list.Count || t.childCount == 0) return false;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var row = t.GetChild(i).gameObject.GetComponent<ChangeImageClick>();
+            if (row is null || row.codeObject != CodeOf(list[i], isHero)) return false;
+        }
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(false);
+        return true;
+    }
+
+    private static string CodeOf(GameObject template, bool isHero) =>
+        isHero ? template.GetComponent<HeroController>()?.idHero ?? "" : template.GetComponent<SkisController>()?.idSkis ?? "";
+
+    // A row kept from an earlier visit: shown again with the current choice marked.
+    private bool ShowKeptRow(GameObject content, bool isHero, int i)
+    {
+        var t = content.transform;
+        if (i >= t.childCount) return false;
+        var row = t.GetChild(i).gameObject;
+        var click = row.GetComponent<ChangeImageClick>();
+        if (click is null || row.activeSelf) return false;
+        row.SetActive(true);
+        if (click.codeObject == (isHero ? codeHeroChoose : codeSkisChoose))
+        {
+            click.OpenImageFront();
+            if (isHero) indexChooseHero = i; else indexChooseSkis = i;
+        }
+        else click.CloseImageFront();
+        return true;
     }
 
     private static void ClearChildren(GameObject? content)
@@ -59,6 +97,7 @@ public sealed partial class PageConstructHero
         var content = isHero ? contentHero : contentSkis;
         var temp = isHero ? itemTempHero : itemTempSkis;
         if (content is null || temp is null) return;
+        if (ShowKeptRow(content, isHero, i)) return;
         var template = isHero ? Modules.listHeroUse[i] : Modules.listSkisUse[i];
         string code;
         Sprite? badge;

@@ -33,6 +33,7 @@ public sealed partial class AutoPlay : Behaviour
     private int coinsAtStart;
     private StatusGame last = StatusGame.menu;
     private bool toured;
+    private static readonly string[] HeroStateNames = Enum.GetNames<StatusHero>();
 
     public static bool requested = Environment.GetEnvironmentVariable("ZORVANE_AUTOPLAY") == "1";
     public static bool Requested => requested;
@@ -90,7 +91,8 @@ public sealed partial class AutoPlay : Behaviour
         if (s == StatusGame.over && !countedCrash)
         {
             countedCrash = true;
-            var kind = Modules.Hero?.statusHero.ToString() ?? "none";
+            var hero = Modules.Hero;
+            var kind = hero is null ? "none" : HeroStateNames[(int)hero.statusHero];
             AutoPlayStats.crashesByKind[kind] = AutoPlayStats.crashesByKind.GetValueOrDefault(kind) + 1;
             AutoPlayStats.coinsCollected += Modules.coinPlayer - coinsAtStart;
             coinsAtStart = Modules.coinPlayer;
@@ -121,8 +123,9 @@ public sealed partial class AutoPlay : Behaviour
             wait = 1.5f;
             return;
         }
-        foreach (var root in new[] { Modules.containAchievement, Modules.containOpenBox })
+        for (int r = 0; r < 2; r++)
         {
+            var root = r == 0 ? Modules.containAchievement : Modules.containOpenBox;
             if (root is not { activeSelf: true }) continue;
             // Every third run goes home, so the menu's pages are visited between runs.
             var end = root.GetChild("MainCamera")?.GetComponent<EndPage>();

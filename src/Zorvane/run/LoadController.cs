@@ -94,7 +94,8 @@ public sealed class DebugController : Behaviour
 {
     public Text? textDebug;
     public bool checkFPS = true;
-    private readonly System.Text.StringBuilder log = new();
+    // One block big enough for the 30 lines kept, so appending and trimming reuse it.
+    private readonly System.Text.StringBuilder log = new(4096);
     private char[] buffer = new char[256];
 
     protected override void Start()

@@ -50,8 +50,8 @@ public static partial class Modules
         panelTextEffectBonus?.SetActive(false);
         panelTextEffectWinLose?.SetActive(false);
         parentResultOnline?.SetActive(false);
-        DestroyChildren(containButtonBuy);
-        DestroyChildren(containMesItems);
+        BoostButtons.ParkAll(containButtonBuy);
+        PanelShowUseItem.ParkAll(containMesItems);
         startViewOnline = false;
     }
 
@@ -61,13 +61,6 @@ public static partial class Modules
     private static void ClearPowerUpFlags()
     {
         useSkis = usePower = useMagnet = useRocket = useJumper = useXPoint = useCable = useBonus = false;
-    }
-
-    private static void DestroyChildren(GameObject? parent)
-    {
-        if (parent is null) return;
-        var t = parent.transform;
-        for (int i = t.childCount - 1; i >= 0; i--) EngineObject.Destroy(t.GetChild(i).gameObject);
     }
 
     public static HeroController? Hero => mainCharacter?.GetComponent<HeroController>();
@@ -154,16 +147,21 @@ public static partial class Modules
             startViewOnline = false;
             statusGame = StatusGame.over;
         }
-        UpdateIndexRunTerrain();
-        showScorePlay = true;
-        totalCoin += coinPlayer;
-        SaveCoin();
-        if (scorePlayer > totalScore)
+        // The run's results are written in one go: the place on the track, the coins, the best score.
+        bool best = scorePlayer > totalScore;
+        using (SaveLoadData.Together())
         {
-            totalScore = scorePlayer;
-            SaveScore();
-            OpenPage(containHighScore);
+            UpdateIndexRunTerrain();
+            showScorePlay = true;
+            totalCoin += coinPlayer;
+            SaveCoin();
+            if (best)
+            {
+                totalScore = scorePlayer;
+                SaveScore();
+            }
         }
+        if (best) OpenPage(containHighScore);
         else if (totalMysteryBox > 0)
         {
             nextPageOpenBox = "ShowAchievement";

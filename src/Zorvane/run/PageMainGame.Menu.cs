@@ -131,22 +131,15 @@ public sealed partial class PageMainGame
 
     public void ReCreateButtonItemBuys()
     {
-        var parent = containButtonBuy;
-        if (parent is null) return;
-        for (int i = parent.transform.childCount - 1; i >= 0; i--)
-        {
-            var child = parent.transform.GetChild(i).gameObject;
-            // Destroyed at the end of the frame: hidden now so the new buttons are the only ones seen and counted.
-            child.SetActive(false);
-            EngineObject.Destroy(child);
-        }
+        // Switched off first, so only the buttons opened again are seen and counted.
+        BoostButtons.ParkAll(containButtonBuy);
         CreateButtonItemBuys();
     }
 
     public void CallButtonItemBuy(float pointX, float pointY, Sprite? iconButton, int totalTime, string codeItem)
     {
         if (containButtonBuy is null) return;
-        ButtonItemBuy.Create(containButtonBuy, new Vector2(pointX, pointY), codeItem, totalTime, iconButton);
+        BoostButtons.Take(containButtonBuy, new Vector2(pointX, pointY), codeItem, totalTime, iconButton);
     }
 }
 

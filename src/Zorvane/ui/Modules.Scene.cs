@@ -33,12 +33,12 @@ public static partial class Modules
 
     /// <summary>
     /// A short-lived copy of the gain pop-up under <paramref name="parent"/>: "+N" (or "-N" when a
-    /// total went down), removed after <paramref name="timeDestroy"/> seconds.
+    /// total went down), switched off after <paramref name="timeDestroy"/> seconds and kept for the next gain.
     /// </summary>
     public static GameObject? ShowPanelEffectAddPoint(int pointAdd, Vector3 location, GameObject? parent, float timeDestroy)
     {
         if (panelEffectAddPoint is null || parent is null) return null;
-        var pop = EngineObject.Instantiate(panelEffectAddPoint, parent.transform, false);
+        var pop = GainPopup.Take(panelEffectAddPoint, parent.transform, timeDestroy);
         // A UI copy is placed by its anchored position; a scene copy by its local position.
         var rect = pop.GetComponent<RectTransform>();
         if (rect is not null) rect.anchoredPosition = new Vector2(location.X, location.Y);
@@ -48,12 +48,9 @@ public static partial class Modules
         var text = GetChildObject(pop, "TextXPoint")?.GetComponent<Text>();
         if (text is not null)
         {
-            text.text = pointAdd >= 0
-                ? "+" + pointAdd.ToString(CultureInfo.InvariantCulture)
-                : "-" + (-(long)pointAdd).ToString(CultureInfo.InvariantCulture);
+            text.text = GainPopup.Signed(pointAdd);
             if (pointAdd < 0) text.color = new Color(1f, 0.45f, 0.45f);
         }
-        EngineObject.Destroy(pop, timeDestroy);
         return pop;
     }
 }

@@ -34,7 +34,8 @@ public class MagnetTests
         x.Step(1);
         Assert.False(a.gameObject.activeSelf);
         Assert.Same(x.track.transform, a.transform.parent);   // back on its segment for the next reset
-        Assert.Null(a.GetComponent<MoveToMagnet>());
+        Assert.False(a.BeingPulled);
+        Assert.False(a.GetComponent<MoveToMagnet>()!.enabled);   // kept, switched off, for its next pull
         Assert.True(a.GetComponent<Collider>()!.enabled);
     }
 

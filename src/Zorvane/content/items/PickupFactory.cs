@@ -26,6 +26,8 @@ public static class PickupFactory
         if (kind != TypeItems.coin) model.AddComponent<Bobbing>();
         var info = go.AddComponent<ItemInformation>();
         info.typeItem = kind;
+        // A coin's pull is built with it, so a magnet in play adds nothing.
+        if (kind == TypeItems.coin) go.AddComponent<MoveToMagnet>().Rest();
         info.meshShow = model;
         info.speedRotate = kind == TypeItems.coin ? 180f : 90f;
         return info;

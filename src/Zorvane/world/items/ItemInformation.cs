@@ -82,10 +82,31 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
         ReplaceMesh(model);
     }
 
+    // Copies made for this holder, one per model (mission objects, challenge letters): laid again
+    // with a model it has shown before, the holder switches that copy on instead of making another.
+    [NotCloned] private readonly List<GameObject> madeFrom = new();
+    [NotCloned] private readonly List<GameObject> made = new();
+
     private void ReplaceMesh(GameObject model)
     {
-        if (meshShow is not null) Destroy(meshShow);
-        var copy = Instantiate(model, transform, false);
+        GameObject? copy = null;
+        for (int i = made.Count - 1; i >= 0; i--)
+        {
+            if (made[i].IsDestroyed || !ReferenceEquals(made[i].transform.parent, transform)) { made.RemoveAt(i); madeFrom.RemoveAt(i); continue; }
+            if (ReferenceEquals(madeFrom[i], model)) copy = made[i];
+        }
+        if (meshShow is not null && !ReferenceEquals(meshShow, copy))
+        {
+            if (made.Contains(meshShow)) meshShow.SetActive(false);
+            else Destroy(meshShow);
+        }
+        if (copy is null)
+        {
+            copy = Instantiate(model, transform, false);
+            madeFrom.Add(model);
+            made.Add(copy);
+        }
+        else copy.transform.localRotation = Quaternion.Identity;   // as the end of its last appearance left it
         copy.transform.localPosition = Vector3.Zero;
         copy.SetActive(true);
         meshShow = copy;
@@ -101,7 +122,7 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
     /// <summary>The visible model of a coin is its first child.</summary>
     public bool ModelShown => transform.childCount > 0 && transform.GetChild(0).gameObject.activeSelf;
 
-    public bool BeingPulled => GetComponent<MoveToMagnet>() is not null;
+    public bool BeingPulled => GetComponent<MoveToMagnet>() is { pulling: true };
 
     protected override void FixedUpdate()
     {

@@ -59,7 +59,7 @@ public sealed class MagnetController : Behaviour
 
     public void SetupCoins(GameObject coinSet, GameObject objectFollow)
     {
-        var pull = coinSet.AddComponent<MoveToMagnet>();
+        var pull = coinSet.GetComponent<MoveToMagnet>() ?? coinSet.AddComponent<MoveToMagnet>();
         pull.Begin(objectFollow, speedMove, radiusEnd);
     }
 }

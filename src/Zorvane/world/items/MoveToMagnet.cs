@@ -3,7 +3,7 @@ using Zorvane.Engine;
 
 namespace Zorvane;
 
-/// <summary>A coin being pulled: off the track, no longer touchable, flying to its magnet until it arrives.</summary>
+/// <summary>A coin being pulled: off the track, no longer touchable, flying to its magnet until it arrives. Added once per coin and switched off between pulls.</summary>
 public sealed class MoveToMagnet : Behaviour
 {
     public GameObject? myMagnet;
@@ -14,6 +14,8 @@ public sealed class MoveToMagnet : Behaviour
 
     public void Begin(GameObject target, float speed, float radius)
     {
+        released = false;
+        enabled = true;
         myMagnet = target;
         speedMove = speed;
         radiusEnd = radius;
@@ -59,6 +61,17 @@ public sealed class MoveToMagnet : Behaviour
         if (col is not null) col.enabled = true;
         GetComponent<ItemInformation>()?.ResetItem();
         gameObject.SetActive(false);
-        Destroy(this);
+        // Kept, switched off, for the coin's next pull.
+        enabled = false;
     }
+
+    /// <summary>Waits switched off for a pull.</summary>
+    public void Rest()
+    {
+        released = true;
+        enabled = false;
+    }
+
+    /// <summary>True from <see cref="Begin"/> until the coin is back on its segment.</summary>
+    public bool pulling => !released;
 }

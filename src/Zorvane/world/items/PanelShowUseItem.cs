@@ -7,7 +7,7 @@ namespace Zorvane;
 /// The on-screen timer of one timed power-up. Even slots sit in the left column, odd ones in the
 /// right; the row is slot / 2. Counting is per physics step; when it runs out the power-up ends.
 /// </summary>
-public sealed class PanelShowUseItem : Behaviour
+public sealed partial class PanelShowUseItem : Behaviour
 {
     public const float RowHeight = 60f;
 
@@ -60,8 +60,7 @@ public sealed class PanelShowUseItem : Behaviour
     {
         if (Modules.statusGame == StatusGame.over)
         {
-            closing = true;
-            Destroy(gameObject);
+            Park();
             return;
         }
         if (closing) return;
@@ -111,9 +110,7 @@ public sealed class PanelShowUseItem : Behaviour
             }
         }
         MoveDownAbove();
-        gameObject.name = "";
-        gameObject.SetActive(false);
-        Destroy(gameObject);
+        Park();
     }
 
     // Panels above this one in the same column close the gap.

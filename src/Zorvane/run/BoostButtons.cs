@@ -1,0 +1,47 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// The in-run boost buttons are switched off between runs and opened again for the next one, so a
+/// run start builds no button once each kind has been made.
+/// </summary>
+public static class BoostButtons
+{
+    /// <summary>A switched-off button of this kind under <paramref name="parent"/> set up again, or a new one.</summary>
+    public static ButtonItemBuy Take(GameObject parent, Vector2 at, string code, int total, Sprite? icon)
+    {
+        var t = parent.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var go = t.GetChild(i).gameObject;
+            if (go.activeSelf || go.IsDestroyed) continue;
+            var buy = go.GetComponent<ButtonItemBuy>();
+            if (buy is null || buy.codeItem != code) continue;
+            go.Rect().anchoredPosition = at;
+            var iconImage = go.GetChild("Icon")?.GetComponent<Image>();
+            if (iconImage is not null) iconImage.sprite = icon;
+            buy.number?.SetNumber(total);
+            var anim = go.GetComponent<Animator>();
+            anim?.ResetTrigger("TriClose");
+            go.SetActive(true);
+            anim?.SetTrigger("TriOpen");
+            return buy;
+        }
+        return ButtonItemBuy.Create(parent, at, code, total, icon);
+    }
+
+    /// <summary>Switches every button off for the next run; anything else under the container goes.</summary>
+    public static void ParkAll(GameObject? parent)
+    {
+        if (parent is null) return;
+        var t = parent.transform;
+        for (int i = t.childCount - 1; i >= 0; i--)
+        {
+            var go = t.GetChild(i).gameObject;
+            if (go.GetComponent<ButtonItemBuy>() is not null) go.SetActive(false);
+            else EngineObject.Destroy(go);
+        }
+    }
+}

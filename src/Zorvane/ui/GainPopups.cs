@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// The "+N" gain pop-ups: a copy of the template is switched off when its time is up and shown again
+/// for the next gain under the same parent, so a gain in a run or on the menu makes no object.
+/// </summary>
+public sealed class GainPopup : Behaviour
+{
+    public GameObject? source;
+    public float left;
+
+    protected override void Update()
+    {
+        // Scaled time, as a timed removal counts it.
+        left -= Time.deltaTime;
+        if (left <= 0f) gameObject.SetActive(false);
+    }
+
+    private const int Cached = 100;
+    private static readonly string[] plus = new string[Cached], minus = new string[Cached];
+
+    /// <summary>"+N", or "-N" for a loss; the common small values are made once.</summary>
+    public static string Signed(long value)
+    {
+        long magnitude = value < 0 ? -value : value;
+        if (magnitude < Cached)
+        {
+            var table = value < 0 ? minus : plus;
+            return table[magnitude] ??= (value < 0 ? "-" : "+") + magnitude.ToString(CultureInfo.InvariantCulture);
+        }
+        return (value < 0 ? "-" : "+") + magnitude.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="template"/> under <paramref name="parent"/> for <paramref name="seconds"/>:
+    /// one whose time is up when there is one, else a new one. Placed where a fresh copy would be.
+    /// </summary>
+    public static GameObject Take(GameObject template, Transform parent, float seconds)
+    {
+        GameObject? pop = null;
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var go = parent.GetChild(i).gameObject;
+            if (go.activeSelf || go.IsDestroyed) continue;
+            var g = go.GetComponent<GainPopup>();
+            if (g is not null && ReferenceEquals(g.source, template)) { pop = go; break; }
+        }
+        GainPopup popup;
+        if (pop is null)
+        {
+            pop = EngineObject.Instantiate(template, parent, false);
+            popup = pop.GetComponent<GainPopup>() ?? pop.AddComponent<GainPopup>();
+            popup.source = template;
+        }
+        else
+        {
+            popup = pop.GetComponent<GainPopup>()!;
+            // Back to the template's place and colour (the rise moved it, a loss tinted it).
+            var rect = pop.GetComponent<RectTransform>();
+            var from = template.GetComponent<RectTransform>();
+            if (rect is not null && from is not null) rect.anchoredPosition = from.anchoredPosition;
+            else pop.transform.localPosition = template.transform.localPosition;
+            var text = pop.GetComponentInChildren<Text>(true);
+            var origin = template.GetComponentInChildren<Text>(true);
+            if (text is not null && origin is not null) text.color = origin.color;
+        }
+        popup.left = seconds;
+        return pop;
+    }
+}
