@@ -74,8 +74,9 @@ public static class AutoPlayFrontEndTour
             case Phase.Look:
                 waited += wait;
                 if (open is { activeInHierarchy: true }) seenOpen = true;
-                // A page with a tour of its own (the leaderboard's tabs) may be taken through and left by it.
-                else if (seenOpen) { Next(); return true; }
+                // A page with a tour of its own (the leaderboard's tabs) may be taken through and left by it,
+                // even before this tour looks: the page's visit count tells that it opened.
+                else if (seenOpen || PagesVisited.Counts.GetValueOrDefault(open?.name ?? "") > visitsBefore) { Next(); return true; }
                 if (open is not { activeInHierarchy: true })
                 {
                     if (waited < 2f) return true;
@@ -97,6 +98,7 @@ public static class AutoPlayFrontEndTour
     }
 
     private static bool seenOpen;
+    private static int visitsBefore;
 
     private static bool MenuReady(PageMainGame page) =>
         page.containMainGame is { activeSelf: true } && page.containUIMenu is { activeInHierarchy: true } && page.CheckNoMessageShow();
@@ -105,6 +107,7 @@ public static class AutoPlayFrontEndTour
     {
         var root = stop.root(page);
         if (root is null) return false;
+        visitsBefore = PagesVisited.Counts.GetValueOrDefault(root.name);
         if (stop.button is not null)
         {
             var button = page.containUIMenu?.FindInDescendants(stop.button)?.GetComponent<Button>();

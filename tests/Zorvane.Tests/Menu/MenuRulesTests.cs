@@ -34,7 +34,8 @@ public class MenuRulesTests
 
     private static string Buttons(PageMainGame page)
     {
-        var parts = new List<string>();
+        // Listed bottom first, as they stand on screen (the buttons are reused, so their order as children may differ).
+        var parts = new List<(float y, string text)>();
         var t = page.containButtonBuy!.transform;
         for (int i = 0; i < t.childCount; i++)
         {
@@ -42,9 +43,9 @@ public class MenuRulesTests
             if (!child.activeSelf) continue;
             var buy = child.GetComponent<ButtonItemBuy>()!;
             float y = child.GetComponent<RectTransform>()!.anchoredPosition.Y;
-            parts.Add(buy.codeItem + "@" + y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            parts.Add((y, buy.codeItem + "@" + y.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
-        return string.Join(" ", parts);
+        return string.Join(" ", parts.OrderBy(p => p.y).Select(p => p.text));
     }
 
     [Fact]
@@ -75,12 +76,20 @@ public class MenuRulesTests
         string? seen = null;
         boot.host.StepUntil(() =>
         {
-            seen = anchor.FindInDescendants("TextXPoint")?.GetComponent<Zorvane.Engine.Text>()?.text;
+            seen = ShownPop(anchor)?.text;
             return seen is not null;
         }, frames);
         // Let it go before the next look.
-        boot.host.StepUntil(() => anchor.FindInDescendants("TextXPoint") is null, 60);
+        boot.host.StepUntil(() => ShownPop(anchor) is null, 60);
         return seen;
+    }
+
+    // A pop-up that is on screen; a finished one may be kept, hidden, for the next.
+    private static Zorvane.Engine.Text? ShownPop(GameObject anchor)
+    {
+        foreach (var t in anchor.GetComponentsInChildren<Zorvane.Engine.Text>(false))
+            if (t.gameObject.name == "TextXPoint") return t;
+        return null;
     }
 
     /// <summary>Every dialog the guard knows, by the page's field that holds it.</summary>
