@@ -164,25 +164,7 @@ public static class DesktopPagesLayout
     {
         if (row is null) return (null, null);
         if (row.Find("Value")?.GetComponent<RectTransform>() is { } sw) sw.Place(1f, 0.5f, -10, 8, 150, 32);
-        var track = UiKit.Panel(row, "Volume", new Color(1, 1, 1, 0.22f));
-        track.rectTransform.Place(1f, 0.5f, -10, -18, 104, 10);
-        var fill = UiKit.Node(track, "Fill");
-        fill.Stretch();
-        var fillImage = fill.gameObject.AddComponent<Image>();
-        fillImage.sprite = UiKit.Box;
-        fillImage.type = ImageType.Sliced;
-        fillImage.color = UiKit.green;
-        var area = UiKit.Node(track, "HandleArea");
-        area.Stretch();
-        var handle = UiKit.Node(area, "Handle");
-        handle.anchorMin = handle.anchorMax = new Vector2(0f, 0.5f);
-        handle.sizeDelta = new Vector2(20, 20);
-        var knob = handle.gameObject.AddComponent<Image>();
-        knob.sprite = UiKit.CoinSprite;
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.handleRect = handle;
-        slider.targetGraphic = knob;
+        var slider = SettingsLayout.SliderOn(row, "Volume", -10, -18, 104, 10, 20);
         slider.minValue = 0;
         slider.maxValue = 100;
         slider.wholeNumbers = true;

@@ -128,10 +128,13 @@ public static class SettingsLayout
         return b;
     }
 
-    private static Slider SliderOn(Transform row)
+    private static Slider SliderOn(Transform row) => SliderOn(row, "Slider", -14, 0, 160, 16, 34);
+
+    /// <summary>A slider at the row's right end: a track, its green fill and a coin for the knob.</summary>
+    internal static Slider SliderOn(Transform row, string name, float x, float y, float width, float height, float knobSize)
     {
-        var track = UiKit.Panel(row, "Slider", new Color(1, 1, 1, 0.22f));
-        track.rectTransform.Place(1f, 0.5f, -14, 0, 160, 16);
+        var track = UiKit.Panel(row, name, new Color(1, 1, 1, 0.22f));
+        track.rectTransform.Place(1f, 0.5f, x, y, width, height);
         var fill = UiKit.Node(track, "Fill");
         fill.Stretch();
         var fillImage = fill.gameObject.AddComponent<Image>();
@@ -142,7 +145,7 @@ public static class SettingsLayout
         area.Stretch();
         var handle = UiKit.Node(area, "Handle");
         handle.anchorMin = handle.anchorMax = new Vector2(0f, 0.5f);
-        handle.sizeDelta = new Vector2(34, 34);
+        handle.sizeDelta = new Vector2(knobSize, knobSize);
         var knob = handle.gameObject.AddComponent<Image>();
         knob.sprite = UiKit.CoinSprite;
         var slider = track.gameObject.AddComponent<Slider>();
