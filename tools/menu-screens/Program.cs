@@ -40,7 +40,7 @@ return 0;
 
 static class Script
 {
-    static PageMainGame? Main() => CameraController.main?.GetComponent<PageMainGame>();
+    static PageMainGame? MainPage() => CameraController.main?.GetComponent<PageMainGame>();
 
     static IEnumerable<int> Wait(int frames) { for (int i = 0; i < frames; i++) yield return 0; }
 
@@ -54,8 +54,8 @@ static class Script
 
     public static IEnumerable<int> Shots(RaylibHost host, string dir, string tag)
     {
-        while (Main() is null || Modules.statusGame != StatusGame.menu) yield return 0;
-        var page = Main()!;
+        while (MainPage() is null || Modules.statusGame != StatusGame.menu) yield return 0;
+        var page = MainPage()!;
         Modules.gameGuide = "NO";
         // A player some way in, so the counters have something to show.
         Modules.totalCoin = 12840;

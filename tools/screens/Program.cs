@@ -102,7 +102,7 @@ static class Script
         foreach (var f in Menu()) yield return f;
         DesktopSettings.colourSafe = true;
         AutoPlay.requested = true;
-        Main()!.ClickPlayGame(true);
+        MainPage()!.ClickPlayGame(true);
         var lamps = new List<ChangeLightFence>();
         bool stopShot = false, goShot = false;
         for (int frame = 0; frame < 60 * 240 && !(stopShot || goShot); frame++)
