@@ -88,29 +88,8 @@ public static class CharacterPage
         return studio;
     }
 
-    private static void TopBar(PageConstructHero page, Transform t)
-    {
-        var bar = UiKit.Panel(t, "TopBar", UiKit.ink, rounded: false);
-        bar.rectTransform.Place(0.5f, 1f, 0, 0, 480, 60);
-        page.textKey = Counter(bar.transform, "Keys", 0f, 10, KeyArt.Key, Color.white);
-        page.textCoin = Counter(bar.transform, "Coins", 1f, -10, UiKit.CoinSprite, UiKit.gold);
-        var best = UiKit.Label(bar.transform, "HighScore", "0", 28, color: new Color(0.85f, 0.9f, 1f));
-        best.rectTransform.Place(0.5f, 0.5f, 0, 0, 160, 44);
-        best.gameObject.AddComponent<EffectUpScore>();
-        page.textHighScore = best;
-    }
-
-    private static Text Counter(Transform parent, string name, float side, float x, Sprite? icon, Color colour)
-    {
-        var holder = UiKit.Node(parent, name).Place(side, 0.5f, x, 0, 140, 44);
-        var image = UiKit.Node(holder, "Icon").Place(side, 0.5f, 0, 0, 40, 32).gameObject.AddComponent<Image>();
-        image.sprite = icon;
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        var value = UiKit.Label(holder, "Number", "0", 26, side == 0f ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, color: colour);
-        value.rectTransform.Place(side, 0.5f, side == 0f ? 46 : -46, 0, 94, 40);
-        return value;
-    }
+    private static void TopBar(PageConstructHero page, Transform t) =>
+        (page.textKey, page.textCoin, page.textHighScore) = PageTopBar.Build(t, 140);
 
     private static void Tabs(PageConstructHero page, Transform t)
     {
