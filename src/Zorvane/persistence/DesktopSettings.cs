@@ -22,9 +22,6 @@ public static class DesktopSettings
     public static int musicVolume = 100, effectsVolume = 100;
     public static readonly InputBindings controls = RaylibInput.DefaultBindings();
 
-    /// <summary>Raised after any of these settings changed, for what shows them.</summary>
-    public static event Action? changed;
-
     public static void Reset()
     {
         fullscreen = false;
@@ -85,7 +82,6 @@ public static class DesktopSettings
             world.textScale = textSize / 100f;
             Modules.ApplyMusicVolume();
         }
-        changed?.Invoke();
     }
 
     public static float musicLevel => musicVolume / 100f;

@@ -10,8 +10,10 @@ public static class GameGuide
     /// Shows the text of a step, with the arrow's new turn (or none) and whether the arrow is shown
     /// (or left as it is); the main page binds it to the guide panel.
     /// </summary>
-    public static event Action<List<string>, float?, bool?>? stepShown;
-    public static event Action? ended;
+    private static readonly WorldEvent<Action<List<string>, float?, bool?>> stepShownListeners = new();
+    public static event Action<List<string>, float?, bool?>? stepShown { add => stepShownListeners.Add(value); remove => stepShownListeners.Remove(value); }
+    private static readonly WorldEvent<Action> endedListeners = new();
+    public static event Action? ended { add => endedListeners.Add(value); remove => endedListeners.Remove(value); }
 
     public static bool Active => Modules.gameGuide == "YES";
 
@@ -36,29 +38,30 @@ public static class GameGuide
                 {
                     Show(5, AllLanguages.playUseHoverbike, null);
                     Modules.SetAllowHoverbike(true);
-                    iconItemBuyShown?.Invoke(true);
+                    iconItemBuyShownListeners.Now?.Invoke(true);
                 }
                 break;
             case 5:
                 Show(6, AllLanguages.playBeginMove, null);
-                iconItemBuyShown?.Invoke(false);
+                iconItemBuyShownListeners.Now?.Invoke(false);
                 End();
                 break;
         }
     }
 
-    public static event Action<bool>? iconItemBuyShown;
+    private static readonly WorldEvent<Action<bool>> iconItemBuyShownListeners = new();
+    public static event Action<bool>? iconItemBuyShown { add => iconItemBuyShownListeners.Add(value); remove => iconItemBuyShownListeners.Remove(value); }
 
     private static void Show(int step, List<string> text, float? arrowZ, bool? arrowShown = null)
     {
         Modules.stepGuide = step;
-        stepShown?.Invoke(text, arrowZ, arrowShown);
+        stepShownListeners.Now?.Invoke(text, arrowZ, arrowShown);
     }
 
     private static void End()
     {
         Modules.gameGuide = "NO";
         Modules.SaveGameGuide();
-        ended?.Invoke();
+        endedListeners.Now?.Invoke();
     }
 }

@@ -41,7 +41,7 @@ public static partial class Modules
         getPointFirst = false;
         ResetMissions();
         ResetChallenge();
-        runReset?.Invoke();
+        runResetListeners.Now?.Invoke();
         panelCrackGlass?.SetActive(false);
         panelHighScoreNow?.SetActive(false);
         panelViewEnemy?.SetActive(false);
@@ -56,7 +56,8 @@ public static partial class Modules
     }
 
     /// <summary>Hooks run by the reset for the subsystems that keep run state (missions, score to beat, pickups, HUD).</summary>
-    public static event Action? runReset;
+    private static readonly WorldEvent<Action> runResetListeners = new();
+    public static event Action? runReset { add => runResetListeners.Add(value); remove => runResetListeners.Remove(value); }
 
     private static void ClearPowerUpFlags()
     {
@@ -79,12 +80,13 @@ public static partial class Modules
         parReborn?.GetComponent<ParticleSystem>()?.Play();
         PlayAudioClipFree(audioParReborn);
         ClearWayAhead();
-        chaserRestart?.Invoke();
+        chaserRestartListeners.Now?.Invoke();
         if (hero is not null) hero.statusHero = StatusHero.run;
         return true;
     }
 
-    public static event Action? chaserRestart;
+    private static readonly WorldEvent<Action> chaserRestartListeners = new();
+    public static event Action? chaserRestart { add => chaserRestartListeners.Add(value); remove => chaserRestartListeners.Remove(value); }
 
     public static void RebornGame()
     {

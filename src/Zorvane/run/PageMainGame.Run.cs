@@ -114,13 +114,15 @@ public sealed partial class PageMainGame
         timeAniStart = hero.CallAniMenu(hero.aniOhNoMenu, 1f, false);
         runTimeAniStart = 0f;
         mesAniStart = true;
-        chaserStart?.Invoke(this);
+        chaserStartListeners.Now?.Invoke(this);
         Invoke(HideCarPolice, 5f);
     }
 
     /// <summary>The chaser takes its start pose beside the runner (set by the chaser's code).</summary>
-    public static event Action<PageMainGame>? chaserStart;
-    public static event Action<PageMainGame>? chaserPlay;
+    private static readonly WorldEvent<Action<PageMainGame>> chaserStartListeners = new();
+    public static event Action<PageMainGame>? chaserStart { add => chaserStartListeners.Add(value); remove => chaserStartListeners.Remove(value); }
+    private static readonly WorldEvent<Action<PageMainGame>> chaserPlayListeners = new();
+    public static event Action<PageMainGame>? chaserPlay { add => chaserPlayListeners.Add(value); remove => chaserPlayListeners.Remove(value); }
 
     private void SetupCharacterPlay()
     {
@@ -128,7 +130,7 @@ public sealed partial class PageMainGame
         if (hero is null) return;
         hero.SetupShowMenu(0);
         hero.ReStart();
-        chaserPlay?.Invoke(this);
+        chaserPlayListeners.Now?.Invoke(this);
     }
 
     public void HideCarPolice() => carPolice?.SetActive(false);

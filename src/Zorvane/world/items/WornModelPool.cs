@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvane.Engine;
 
 namespace Zorvane;
@@ -6,7 +7,8 @@ namespace Zorvane;
 /// <summary>
 /// Worn power-up models (shoes, magnet, jetpack, hoverbike, boards) taken off the runner are parked
 /// here, switched off, and put on again the next time the same template is worn by the same body,
-/// so starting a power-up in a run copies no object tree.
+/// so starting a power-up in a run copies no object tree. Each world keeps its own, and a world
+/// that is dropped takes its copies with it.
 /// </summary>
 public static class WornModelPool
 {
@@ -19,12 +21,20 @@ public static class WornModelPool
         public bool parked;
     }
 
-    private static readonly List<Worn> worn = new();
-    private static GameObject? root;
+    private sealed class Parked
+    {
+        public readonly List<Worn> worn = new();
+        public GameObject? root;
+    }
+
+    private static readonly ConditionalWeakTable<World, Parked> byWorld = new();
+
+    private static List<Worn> WornIn(World world) => byWorld.GetOrCreateValue(world).worn;
 
     /// <summary>A parked copy of <paramref name="template"/> for this body, or null when none is left.</summary>
     public static GameObject? Take(GameObject template, string codeBody, World world)
     {
+        var worn = WornIn(world);
         for (int i = worn.Count - 1; i >= 0; i--)
         {
             var w = worn[i];
@@ -44,12 +54,13 @@ public static class WornModelPool
     /// <summary>Notes a fresh copy so that it can be parked when taken off.</summary>
     public static void Track(GameObject copy, GameObject template, string codeBody)
     {
-        worn.Add(new Worn { copy = copy, template = template, codeBody = codeBody, scale = copy.transform.localScale });
+        WornIn(copy.World).Add(new Worn { copy = copy, template = template, codeBody = codeBody, scale = copy.transform.localScale });
     }
 
     /// <summary>Parks a worn copy; false when it did not come from here (the caller destroys it).</summary>
     public static bool Park(GameObject copy)
     {
+        var worn = WornIn(copy.World);
         for (int i = 0; i < worn.Count; i++)
         {
             var w = worn[i];
@@ -69,22 +80,12 @@ public static class WornModelPool
     // Switched off, so a stale reference that switches a parked copy on shows nothing.
     private static GameObject Root(World world)
     {
-        if (root is null || root.IsDestroyed || !ReferenceEquals(root.World, world))
+        var parked = byWorld.GetOrCreateValue(world);
+        if (parked.root is null || parked.root.IsDestroyed)
         {
-            root = new GameObject("WornModelPool", world);
-            root.SetActive(false);
+            parked.root = new GameObject("WornModelPool", world);
+            parked.root.SetActive(false);
         }
-        return root;
-    }
-
-    /// <summary>How many copies wait parked (for tests and the report).</summary>
-    public static int ParkedCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < worn.Count; i++) if (worn[i].parked && !worn[i].copy.IsDestroyed) n++;
-            return n;
-        }
+        return parked.root;
     }
 }
