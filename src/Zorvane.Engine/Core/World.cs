@@ -36,6 +36,11 @@ public sealed partial class World
     /// the main one, which decides the play, draws the same numbers however long the world idled.
     /// </summary>
     public readonly RandomSource cosmeticRandom;
+    /// <summary>
+    /// A third generator for what the world lays out ahead of the player, drawn in layout order only:
+    /// two worlds seeded alike lay the same way ahead however each is played.
+    /// </summary>
+    public readonly RandomSource layoutRandom;
     public readonly SceneManager scenes;
     public readonly InputState input = new();
     internal readonly Scheduler scheduler;
@@ -56,10 +61,14 @@ public sealed partial class World
     {
         random = new RandomSource(seed);
         cosmeticRandom = new RandomSource(seed ^ 0x5F3759DF);
+        layoutRandom = new RandomSource(LayoutSeed(seed));
         scheduler = new Scheduler(this);
         coroutines = new Coroutines(this);
         scenes = new SceneManager(this);
     }
+
+    /// <summary>The layout generator's seed for a world seed: its own numbers, not the play's.</summary>
+    public static int LayoutSeed(int seed) => unchecked(seed * -1640531535 + 0x2545F491);
 
     public IReadOnlyList<GameObject> rootObjects => roots;
 

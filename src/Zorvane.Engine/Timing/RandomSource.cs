@@ -73,7 +73,14 @@ public static class Rng
     public static float Range(float min, float max) => R.Range(min, max);
     public static float value => R.value;
     public static bool Chance(int percent) => R.Chance(percent);
-    public static void InitState(int seed) => R.SetSeed(seed);
+    /// <summary>Seeds the play generator and the layout generator (which takes a seed of its own from it).</summary>
+    public static void InitState(int seed)
+    {
+        R.SetSeed(seed);
+        World.Current.layoutRandom.SetSeed(World.LayoutSeed(seed));
+    }
+    /// <summary>The world's generator for what is laid out ahead: segments, their alternatives and pickups.</summary>
+    public static RandomSource Layout => World.Current.layoutRandom;
     /// <summary>The world's generator for looks only: drawing from it never changes how the play goes.</summary>
     public static RandomSource Cosmetic => World.Current.cosmeticRandom;
 }

@@ -126,8 +126,8 @@ public sealed partial class TerrainController : Behaviour
         }
         else
         {
-            int r = Rng.Range(0, 100);
-            if (alts.Count > 0 && r < pool[k].percentRan) wanted = Rng.Range(0, alts.Count);
+            int r = LayoutDraw.Range(0, 100);
+            if (alts.Count > 0 && r < pool[k].percentRan) wanted = LayoutDraw.Range(0, alts.Count);
         }
         if (wanted < 0) return k;
 
@@ -304,7 +304,7 @@ public sealed partial class TerrainController : Behaviour
         else if (listIndexScenesNormal.Count > 1)
         {
             int next;
-            do next = listIndexScenesNormal[Rng.Range(0, listIndexScenesNormal.Count)]; while (next == indexScenesNow);
+            do next = listIndexScenesNormal[LayoutDraw.Range(0, listIndexScenesNormal.Count)]; while (next == indexScenesNow);
             indexScenesNow = next;
         }
         else if (listIndexScenesNormal.Count == 1) indexScenesNow = listIndexScenesNormal[0];

@@ -13,7 +13,7 @@ public sealed class CallAniRandom : Behaviour
 
     protected override void Start() => Schedule();
 
-    private void Schedule() => Invoke(fireCall ??= Fire, Rng.Range(timeRandom.X, timeRandom.Y));
+    private void Schedule() => Invoke(fireCall ??= Fire, Rng.Cosmetic.Range(timeRandom.X, timeRandom.Y));
 
     public void Fire()
     {

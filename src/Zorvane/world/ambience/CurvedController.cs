@@ -40,7 +40,7 @@ public sealed class CurvedController : Behaviour
     {
         if (!running)
         {
-            slope = Rng.Range(speed.X, speed.Y) * Modules.speedGame;
+            slope = Rng.Cosmetic.Range(speed.X, speed.Y) * Modules.speedGame;
             running = true;
             return;
         }
