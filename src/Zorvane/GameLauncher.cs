@@ -27,6 +27,7 @@ public static class GameLauncher
         using var services = new ServicesHandle(servicesStart);
         if (options.autoplay) AutoPlay.requested = true;
         MatchLaunch.Reset(options.match);
+        DailyLaunch.Reset(options.daily);
         LanguageChoice.commandLine = options.lang;
         var world = new World(options.seed ?? Environment.TickCount);
         GameScenes.Register(world, options);
@@ -50,7 +51,9 @@ public static class GameLauncher
             host.Frame(HeadlessHost.DefaultFrame);
             report.AfterFrame(world);
             pacer?.After(HeadlessHost.DefaultFrame);
-            if (options.autoplay && MatchLaunch.finished) break;
+            // The daily check lives the run again on the server: its answer takes real time.
+            if (DailyLaunch.WaitingForAnswer) Thread.Sleep(5);
+            if (options.autoplay && (MatchLaunch.finished || DailyLaunch.finished)) break;
         }
         if (options.reportPath is not null) report.Write(options.reportPath, world);
         return 0;

@@ -27,6 +27,10 @@ public sealed class GameOptions
     public string shareHost = "https://www.facebook.com", shareAppId = "", shareRedirect = "https://www.facebook.com/";
     /// <summary>--match ROOM: open the online match's search dialog for this room at start.</summary>
     public string? match;
+    /// <summary>--daily: open the day's run at start.</summary>
+    public bool daily;
+    /// <summary>--replay LOG --replay-out JSON: live a daily run's log again headless and write what it came to.</summary>
+    public string? replay, replayOut;
 
     public const string Usage = """
         Zorvane - a three-lane endless runner.
@@ -46,6 +50,10 @@ public sealed class GameOptions
           --render-scale S   3D picture at S (0.25 to 1) of the window's resolution, or auto (default)
           --match ROOM       open the online match for ROOM at start (Room1: any opponent);
                              with --autoplay the bot plays it and the program ends at its result
+          --daily            open the daily run's page at start (with --autoplay the bot plays
+                             the day's run, posts it and the report gains `daily`)
+          --replay LOG       live a daily run's log again without window, sound or store, and
+          --replay-out JSON  write its score, coins, distance and ghost there (the server's check)
           --geocode-url URL  a reverse-geocoding service for the player's country (https;
                              needs ZORVANE_GEOCODE_KEY and a position in ZORVANE_LOCATION=lat,lng)
           --help             show this text
@@ -118,8 +126,16 @@ public sealed class GameOptions
                 case "--render-scale": if (Next() is not { Length: > 0 } rs || !Zorvane.Engine.Raylib.RenderScale.TryParse(rs, out o.renderScale, out error)) { error ??= "--render-scale needs auto or a number"; return null; } break;
                 case "--match": o.match = Next(); if (o.match is null || !IsRoomName(o.match)) { error = "--match needs a room name of 1-32 letters, digits, '-' or '_'"; return null; } break;
                 case "--geocode-url": o.geocodeUrl = Next(); if (string.IsNullOrEmpty(o.geocodeUrl)) { error = "--geocode-url needs an address"; return null; } break;
+                case "--daily": o.daily = true; break;
+                case "--replay": o.replay = Next(); if (string.IsNullOrEmpty(o.replay)) { error = "--replay needs the path of a log"; return null; } break;
+                case "--replay-out": o.replayOut = Next(); if (string.IsNullOrEmpty(o.replayOut)) { error = "--replay-out needs a path"; return null; } break;
                 default: error = $"unknown option '{a}' (see --help)"; return null;
             }
+        }
+        if ((o.replay is null) != (o.replayOut is null))
+        {
+            error = "--replay and --replay-out go together";
+            return null;
         }
         if (o.geocodeUrl is not null && !IsGeocodeAddress(o.geocodeUrl))
         {

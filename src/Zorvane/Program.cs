@@ -14,4 +14,5 @@ if (options.help)
     Console.WriteLine(GameOptions.Usage);
     return 0;
 }
+if (options.replay is not null) return LogReplayer.Run(options.replay, options.replayOut!);
 return GameLauncher.Run(options);

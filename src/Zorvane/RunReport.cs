@@ -118,6 +118,7 @@ public sealed class RunReport
         }
         if (AdManager.Instance is { } ads && ads) data["breaks"] = ads.Figures();
         if (MatchReport.ToReport() is { } match) data["match"] = match;
+        if (DailyLaunch.ToReport() is { } daily) data["daily"] = daily;
         if (AutoPlay.Requested) data["tourFailures"] = new List<string>(AutoPlayFrontEndTour.failures);
         foreach (var (k, v) in extra) data[k] = v;
         frameFigures.AddTo(data, windowed);

@@ -43,6 +43,11 @@ public sealed partial class World
     public readonly RandomSource layoutRandom;
     public readonly SceneManager scenes;
     public readonly InputState input = new();
+    /// <summary>
+    /// When set, records or replays the frames: it decides each step and sees or sets the input. Kept on
+    /// the world so that what runs in it can start a recording at the next frame.
+    /// </summary>
+    public IFrameSource? frames;
     internal readonly Scheduler scheduler;
     internal readonly Coroutines coroutines;
 

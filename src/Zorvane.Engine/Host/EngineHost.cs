@@ -20,8 +20,8 @@ public class EngineHost
     public World world { get; }
     public IInputSource input { get; set; }
     public IRenderBackend renderer { get; set; }
-    /// <summary>When set, records or replays the frames: it decides each step and sees or sets the input.</summary>
-    public IFrameSource? frames { get; set; }
+    /// <summary>The world's frame source (<see cref="World.frames"/>).</summary>
+    public IFrameSource? frames { get => world.frames; set => world.frames = value; }
 
     public EngineHost(World world, IInputSource input, IRenderBackend renderer)
     {
@@ -36,7 +36,7 @@ public class EngineHost
         World.Current = world;
         var state = world.input;
         state.ClearFrame();
-        var source = frames;
+        var source = world.frames;
         float delta = source?.NextDelta(realDelta) ?? realDelta;
         input.Poll(state);
         state.ApplyQueued();

@@ -55,6 +55,8 @@ public static partial class Modules
     // ---- current run counters ----
     public static int coinPlayer;
     public static float scorePlayer;
+    /// <summary>Metres the track has carried the runner in this run.</summary>
+    public static float runDistance;
     public static int xPointPlayer;
     public static int numberXpoint;
     public static int timeSaveMe;
@@ -190,7 +192,7 @@ public static partial class Modules
         speedGame = 0.78f; maxSpeedGame = 1.5f; moreSpeedAni = 0f; maxSpeedAni = 1.75f; speedAddMoreUse = 1f;
         speedAddUseRocket = 2f; speedSlowCollider = 0f; timeShowChest = 1.5f;
 
-        coinPlayer = 0; scorePlayer = 0; xPointPlayer = 1; numberXpoint = 1; timeSaveMe = 0; distanceEnemy = 1; timeFarEnemy = 5;
+        coinPlayer = 0; scorePlayer = 0; runDistance = 0; xPointPlayer = 1; numberXpoint = 1; timeSaveMe = 0; distanceEnemy = 1; timeFarEnemy = 5;
 
         useSkis = usePower = useMagnet = useRocket = useJumper = useXPoint = useCable = useBonus = false;
         allowUseHoverbike = true;

@@ -45,6 +45,7 @@ public sealed partial class AutoPlay : Behaviour
         if (wait > 0f) return;
         if (AutoPlayBreaks.Step(ref wait)) return;
         if (AutoPlayMatch.Step(ref wait)) return;
+        if (page is not null && AutoPlayDaily.Step(page, ref wait)) return;
         if (Modules.statusGame == StatusGame.menu && page is not null && page.containUIMenu is { activeSelf: true } && !toured)
         {
             toured = !AutoPlaySettingsTour.Step(page, ref wait);

@@ -27,6 +27,7 @@ public static partial class Modules
         speedAddMoreUse = 1f;
         coinPlayer = 0;
         scorePlayer = 0f;
+        runDistance = 0f;
         xPointPlayer = 1;
         numberXpoint = 1;
         ClearPowerUpFlags();
@@ -163,6 +164,8 @@ public static partial class Modules
                 SaveScore();
             }
         }
+        // A daily run gives the player back their place on the track, then goes to be checked.
+        if (DailyRun.End() is { } daily) DailyClient.Send(daily);
         if (best) OpenPage(containHighScore);
         else if (totalMysteryBox > 0)
         {

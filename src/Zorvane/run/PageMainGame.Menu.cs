@@ -11,7 +11,7 @@ public sealed partial class PageMainGame
         networkBox, roomBox, findOpponentsBox, resultOnlineBox;
 
     // ---- menu texts refreshed on a language change ----
-    public Text? textButMission, textButChallenge, textButTopRun, textButHero, textButShop, textButOnline, textNoteGetFree;
+    public Text? textButMission, textButChallenge, textButTopRun, textButHero, textButShop, textButOnline, textButDaily, textNoteGetFree;
     public Text? textTotalCoins;
     public Button? buttonSetting, buttonLanguage, buttonPlay;
 
@@ -25,6 +25,7 @@ public sealed partial class PageMainGame
         Set(textTapToPlay, AllLanguages.menuTapToPlay);
         Set(textButMission, AllLanguages.menuMissions);
         Set(textButChallenge, AllLanguages.menuChallenge);
+        Set(textButDaily, AllLanguages.Daily.dailyButton);
         Set(textButTopRun, AllLanguages.menuTopRun);
         Set(textButHero, AllLanguages.menuHero);
         Set(textButShop, AllLanguages.menuShop);

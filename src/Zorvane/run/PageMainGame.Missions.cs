@@ -8,6 +8,8 @@ public sealed partial class PageMainGame
     public GameObject? missionsBox, challengeBox, panelMissions, panelChallenge;
     public MissionsController? missionsController;
     public ChallengeController? challengeController;
+    public GameObject? dailyBox;
+    public DailyPage? dailyPage;
 
     /// <summary>The page of the current world, for the model's calls into it.</summary>
     public static PageMainGame? Find() => CameraController.main?.GetComponent<PageMainGame>();
@@ -27,6 +29,8 @@ public sealed partial class PageMainGame
         missionsController?.UpdateLanguage();
         OpenMenuDialog(missionsBox);
     }
+
+    public void ButtonDailyClick() => OpenMenuDialog(dailyBox);
 
     public void ButtonChallengeClick()
     {

@@ -43,13 +43,50 @@ public static class RecordedRun
     public static FrameRecorder Record(EngineHost host, PageMainGame page, int seed)
     {
         var recorder = new FrameRecorder();
+        Begin(recorder, page, seed);
+        host.frames = recorder;
+        return recorder;
+    }
+
+    /// <summary>
+    /// For a start asked in the middle of a frame (a button): the run starts at the beginning of the next
+    /// frame, before anything else of it runs, as a replay starts it between frames. <paramref name="prepare"/>
+    /// puts saved values in place just before they are written into the log.
+    /// </summary>
+    public static FrameRecorder RecordFromNextFrame(World world, PageMainGame page, int seed, Action? prepare = null)
+    {
+        var recorder = new FrameRecorder();
+        world.frames = new Starting(recorder, () =>
+        {
+            prepare?.Invoke();
+            Begin(recorder, page, seed);
+        });
+        return recorder;
+    }
+
+    /// <summary>The frame source of a recording that starts its run when the first frame begins.</summary>
+    public sealed class Starting(FrameRecorder recorder, Action start) : IFrameSource
+    {
+        private Action? pending = start;
+
+        public float NextDelta(float realDelta)
+        {
+            var begin = pending;
+            pending = null;
+            begin?.Invoke();
+            return recorder.NextDelta(realDelta);
+        }
+
+        public void AfterInput(InputState state) => recorder.AfterInput(state);
+    }
+
+    private static void Begin(FrameRecorder recorder, PageMainGame page, int seed)
+    {
         var header = recorder.log.header;
         header[SeedKey] = Int(seed);
         header[BuildKey] = Build;
         foreach (var (key, read, _) in State) header[key] = read();
         StartRun(page, seed);
-        host.frames = recorder;
-        return recorder;
     }
 
     /// <summary>Puts the log's saved values in place, starts its run on the menu and feeds its frames from the next frame on.</summary>

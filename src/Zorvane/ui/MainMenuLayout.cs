@@ -53,8 +53,11 @@ public static class MainMenuLayout
         missions.rectTransform.Place(0f, 0.5f, 14, 90, 92, 92);
         var challenge = UiKit.IconButton(menu, "Challenge", MenuIcons.Challenge, AllLanguages.Get(AllLanguages.menuChallenge), orange, page.ButtonChallengeClick, 92, out page.textButChallenge);
         challenge.rectTransform.Place(0f, 0.5f, 14, -12, 92, 92);
+        var daily = UiKit.IconButton(menu, "Daily", MenuIcons.Calendar, AllLanguages.Get(AllLanguages.Daily.dailyButton), UiKit.blue, page.ButtonDailyClick, 92, out page.textButDaily);
+        daily.rectTransform.Place(0f, 0.5f, 14, -114, 92, 92);
         MenuNudge.Add(missions.gameObject);
         MenuNudge.Add(challenge.gameObject);
+        MenuNudge.Add(daily.gameObject);
 
         // ---- bottom: play, then the pages ----
         var play = UiKit.Button(menu, "Play", "", UiKit.green, () => page.ClickPlayGame(true));

@@ -25,6 +25,7 @@ public static class MenuIcons
     public static Sprite Pause => Get("Pause", 64, 64, PauseShape);
     public static Sprite Close => Get("Close", 64, 64, CloseShape);
     public static Sprite Rocket => Get("HeadStart", 64, 64, RocketShape);
+    public static Sprite Calendar => Get("Calendar", 64, 64, CalendarShape);
 
     private static Sprite Get(string name, int w, int h, Func<float, float, bool> inside, Func<float, float, Color>? paint = null)
     {
@@ -169,6 +170,21 @@ public static class MenuIcons
             if ((a.Y > v) != (b.Y > v) && u < (b.X - a.X) * (v - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
         }
         return inside;
+    }
+
+    // A page of a calendar: two rings on top, a header band, and a grid of days with one marked.
+    private static bool CalendarShape(float u, float v)
+    {
+        if (Box(u, v, 0.28f, 0.08f, 0.36f, 0.24f) || Box(u, v, 0.64f, 0.08f, 0.72f, 0.24f)) return true;
+        bool page = Box(u, v, 0.14f, 0.16f, 0.86f, 0.88f);
+        if (!page) return false;
+        if (v < 0.36f) return true;
+        bool frame = u < 0.2f || u > 0.8f || v > 0.82f;
+        if (frame) return true;
+        if (Box(u, v, 0.52f, 0.58f, 0.7f, 0.74f)) return true;
+        float cu = (u - 0.2f) / 0.6f * 3f, cv = (v - 0.4f) / 0.42f * 3f;
+        float fu = cu - MathF.Floor(cu), fv = cv - MathF.Floor(cv);
+        return fu < 0.14f || fv < 0.14f;
     }
 
     private static bool PlayShape(float u, float v) => Triangle(u, v, new(0.28f, 0.16f), new(0.28f, 0.84f), new(0.84f, 0.5f));

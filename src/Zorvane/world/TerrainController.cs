@@ -167,6 +167,7 @@ public sealed partial class TerrainController : Behaviour
 
         float d = numEditSpeed * Modules.speedGame * Modules.speedAddMoreUse * Time.deltaTime;
         float dz = -runFront * d;
+        Modules.runDistance += d;
         for (int i = 0; i < listShowTerrain.Count; i++)
         {
             var t = listShowTerrain[i].transform;

@@ -6,7 +6,7 @@ namespace Zorvane.Tests.Run;
 [Collection(GameCollection.Name)]
 public class RecordedRunTests
 {
-    private const int Frames = 60 * 90;
+    private const int Frames = 60 * 240;
 
     // What a frame of the run shows: enough to name the first frame where two runs part.
     private static string Look()

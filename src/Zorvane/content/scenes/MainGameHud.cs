@@ -39,6 +39,7 @@ public static class MainGameHud
         page.rateBox = BuildRate(root);
         MenuDialogs.Build(page, root);
         MissionDialogs.Build(page, root);
+        DailyPageLayout.Build(page, root);
 
         var debugText = UiKit.Label(root, "TextDebug", "", 16, TextAnchor.LowerLeft, heading: false, color: new Color(0.7f, 1f, 0.7f));
         debugText.rectTransform.Place(0f, 0f, 10, 10, 200, 300);
