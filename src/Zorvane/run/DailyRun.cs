@@ -22,7 +22,6 @@ public static class DailyRun
     {
         public DateOnly date;
         public FrameRecorder recorder = null!;
-        public readonly GhostRecorder own = new();
         public GhostPath? rival;
         public string rivalName = "";
         public int rivalScore;
@@ -73,7 +72,7 @@ public static class DailyRun
         last = null;
     }
 
-    /// <summary>Called after every frame of a daily run: keeps its time and its runner's path.</summary>
+    /// <summary>Called every frame of a daily run: keeps its time (the ghost's clock).</summary>
     public static void AfterFrame(float unscaledDelta)
     {
         var s = current;
@@ -81,7 +80,6 @@ public static class DailyRun
         // Left for the menu without a game over (the pause page's home): nothing to post.
         if (Modules.statusGame == StatusGame.menu && s.seconds > 1f) { Close(s); return; }
         s.seconds += unscaledDelta;
-        s.own.Sample(s.seconds);
     }
 
     /// <summary>The gap to the rival's ghost in metres: positive when the player is ahead.</summary>

@@ -23,8 +23,7 @@ public sealed class BarrierController : Behaviour, IDisplayStart
 
     public void CallStart()
     {
-        // Drawn before anything the play decides, so the layout's numbers stay in step.
-        bool drawnShown = LayoutDraw.Range(0, 100) < percentShow;
+        bool drawnShown = LayoutDraw.Percent(this) < percentShow;
         if (!TerrainInformation.MayShowNow(transform.position.Z - 0.5f * lengthBarrier)) { Hide(); return; }
         if ((Modules.useRocket || Modules.useCable) && lengthBarrier <= 3f) { Hide(); return; }
 

@@ -107,6 +107,7 @@ public sealed partial class TerrainController : Behaviour
             z = last.transform.position.Z + runFront * 0.5f * last.lengthTerrain + runFront * 0.5f * seg.lengthTerrain;
         }
         seg.transform.position = new System.Numerics.Vector3(0, 0, z);
+        seg.layoutSeed = LayoutDraw.Range(int.MinValue, int.MaxValue);
         seg.gameObject.SetActive(true);
         seg.Restart(handleSafe);
         listShowTerrain.Add(seg);

@@ -10,6 +10,8 @@ public partial class TerrainInformation : Behaviour
 {
     public string codeTerrain = "A00";
     public float lengthTerrain = 5f;
+    /// <summary>Drawn when the segment is laid: decides what shows in it (see <see cref="LayoutDraw"/>).</summary>
+    public int layoutSeed;
     public List<string> listTerrainRan = new();
     public int percentRan;
     public bool supportMenu = true;

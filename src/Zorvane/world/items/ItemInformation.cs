@@ -31,8 +31,7 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
 
     public void CallStart()
     {
-        // Drawn before anything the play decides, so the layout's numbers stay in step.
-        bool drawnShown = LayoutDraw.Range(0, 100) < percentShow;
+        bool drawnShown = LayoutDraw.Percent(this) < percentShow;
         if (!TerrainInformation.MayShowNow(transform.position.Z)) { Hide(); return; }
         if (GroundFlight && !heightItem) { Hide(); return; }
         if (typeItem == TypeItems.missions && Modules.dataMissionsUse.Length == 0) { Hide(); return; }
