@@ -23,6 +23,7 @@ public static class AutoPlayFrontEndTour
         new("language", p => p.mesListLanguage, button: "Language"),
         new("missions", p => p.missionsBox, button: "Missions"),
         new("challenge", p => p.challengeBox, button: "Challenge"),
+        new("daily", p => p.dailyBox, button: "Daily"),
         new("leaderboard", p => p.containAchievement, button: "TopRun"),
         new("characters", p => p.containHeroConstruct, button: "Hero"),
         new("shop", p => p.containShopItem, button: "Shop"),

@@ -8,7 +8,7 @@ public static partial class AllLanguages
     {
         public static readonly List<string> dailyButton = new()
         {
-            "Daily", "День", "Du jour", "Täglich", "Diaria", "Diária", "اليومي", "デイリー", "일일", "每日", "Hằng ngày",
+            "DAILY", "ДЕНЬ", "DU JOUR", "TÄGLICH", "DIARIA", "DIÁRIA", "اليومي", "デイリー", "일일", "每日", "HẰNG NGÀY",
         };
 
         public static readonly List<string> dailyTitle = new()

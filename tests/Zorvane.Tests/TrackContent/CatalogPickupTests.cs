@@ -77,6 +77,8 @@ public class CatalogPickupTests
         const int laid = 4000;
         for (int i = 0; i < laid; i++)
         {
+            // Laid again as the track lays it: each lay draws the segment's own seed.
+            seg.layoutSeed = LayoutDraw.Range(int.MinValue, int.MaxValue);
             seg.Restart(false);
             var shown = seg.gameObject.GetComponentsInChildren<ItemInformation>().Where(p => p.startNow).ToList();
             Assert.Single(shown);
