@@ -157,6 +157,22 @@ public sealed class ProcessReplayVerifierTests : IDisposable
         Assert.Equal("Ann;Null;7", (await server.PostAsync("/daily/board", ("table", "useZorvane"), ("date", today), ("limit", "5"))).Body);
     }
 
+    [SkippableFact]
+    public async Task A_replayer_that_cannot_start_is_the_servers_fault_and_answers_503()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "shell scripts stand in for the replayer");
+        var script = Script("exit 0");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead);
+        await Assert.ThrowsAsync<InvalidOperationException>(() => Verifier(script).VerifyAsync([1], CancellationToken.None));
+
+        await using var server = await TestServer.StartAsync(s => s.DailyReplayer = script);
+        var answer = await server.PostAsync("/daily/score", DailyEndpointTests.Form("p1", "Ann", 7));
+
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, "Error: the replay could not be run, try again later"), answer);
+        Assert.Contains(server.Log.Lines, l => l.StartsWith("Zorvane.Server.Daily: Daily replay failed", StringComparison.Ordinal));
+        Assert.Null(await server.Server.Store.FindPlayerAsync("p1", CancellationToken.None));
+    }
+
     /// <summary>Alive and not a zombie waiting to be reaped.</summary>
     static bool IsRunning(int pid)
     {
