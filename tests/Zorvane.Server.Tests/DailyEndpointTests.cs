@@ -70,6 +70,10 @@ public sealed class DailyEndpointTests : IAsyncLifetime
         var ann = await server.Server.Store.FindDailyAsync(Today, "p1", CancellationToken.None);
         Assert.Equal($"{Today};500;ghost of Ann", Encoding.UTF8.GetString(ann!.Log));
         Assert.Equal((12L, 345.5, 3600L, "VN"), (ann.Coins, ann.Distance, ann.Frames, ann.Country));
+        // A known player's better run shows at once, though the board was just read (and is cached).
+        Assert.Equal("Verified", (await Post(Form("p1", "Ann", 950))).Body);
+        Assert.Equal("Ann;Null;950", await Board(Today, "1"));
+        Assert.Equal("Ann;950\nghost of Ann", await Ghost(Today));
         // A first post that is a daily one registers the player; the world board does not take the daily score.
         Assert.Equal(0, (await server.Server.Store.FindPlayerAsync("p2", CancellationToken.None))!.Score);
         Assert.Equal("Done", (await server.PostScoreAsync("p2", "Bao", 50, secret: TestServer.SecretB)).Body);

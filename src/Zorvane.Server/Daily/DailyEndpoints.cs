@@ -27,11 +27,13 @@ public sealed class DailyEndpoints
     readonly Rejection rejection;
     readonly RefusalLog log;
     readonly RegistrationLimit registrations;
+    readonly ListCache lists;
     readonly TimeProvider clock;
 
     public DailyEndpoints(IScoreStore store, DailyVerificationPool pool, ServerSettings settings, FormReader reader,
-        Rejection rejection, RefusalLog log, RegistrationLimit registrations)
+        Rejection rejection, RefusalLog log, RegistrationLimit registrations, ListCache lists)
     {
+        this.lists = lists;
         this.store = store;
         this.pool = pool;
         this.reader = reader;
@@ -169,9 +171,13 @@ public sealed class DailyEndpoints
         var error = CheckTableAndDate(context, form, BoardFields);
         if (error is not null) return error;
         if (!FieldRules.TryInteger(form.Get("limit")!, 1, FieldRules.MaxLimit, out var limit)) return Invalid(context, "limit");
+        var date = form.Get("date")!;
         try
         {
-            var rows = await store.GetDailyBoardAsync(form.Get("date")!, (int)limit, context.RequestAborted);
+            // The open days are the ones everybody asks for at once; a closed day no longer changes and is read as asked.
+            if (DailyFields.TryDate(date, out var day) && DailyFields.IsOpen(day, clock))
+                return Results.Bytes(await lists.GetAsync(ListCache.Kind.Daily, date, (int)limit), PlainText.ContentType);
+            var rows = await store.GetDailyBoardAsync(date, (int)limit, context.RequestAborted);
             return Text(FormEndpoints.FormatList(rows));
         }
         catch (Exception e) when (e is not OperationCanceledException)

@@ -10,10 +10,11 @@ public abstract class SqlScoreStore : IScoreStore
 {
     readonly TimeProvider clock;
     ScoreWriter? writer;
+    long dailyWrites;
 
     protected SqlScoreStore(TimeProvider clock) => this.clock = clock;
 
-    public long WriteVersion => writer?.Version ?? 0;
+    public long WriteVersion => (writer?.Version ?? 0) + Volatile.Read(ref dailyWrites);
 
     /// <summary>The CREATE statements of the table and its indexes, one per entry.</summary>
     protected abstract string[] SchemaStatements { get; }
@@ -119,7 +120,9 @@ public abstract class SqlScoreStore : IScoreStore
         command.CommandText = DailyStatements.UpsertSql;
         var values = DailyStatements.UpsertValues(run, clock.GetUtcNow().ToUnixTimeMilliseconds());
         for (var i = 0; i < values.Length; i++) Add(command, DailyStatements.UpsertParameters[i], values[i]);
-        return await command.ExecuteNonQueryAsync(ct) == 1 ? DailySaveOutcome.Saved : DailySaveOutcome.Kept;
+        if (await command.ExecuteNonQueryAsync(ct) != 1) return DailySaveOutcome.Kept;
+        Interlocked.Increment(ref dailyWrites);
+        return DailySaveOutcome.Saved;
     }
 
     public async Task<IReadOnlyList<RankedPlayer>> GetDailyBoardAsync(string date, int limit, CancellationToken ct)
