@@ -52,6 +52,8 @@ public sealed class ProcessReplayVerifierTests : IDisposable
     {
         { "ok false", """printf '{"ok":false,"reason":"the seed is not the daily seed of 2026-12-25"}' > "$4" """, "the seed is not the daily seed of 2026-12-25" },
         { "exit code with a reason", "echo 'loading'; echo 'log truncated at frame 12' >&2; exit 3", "log truncated at frame 12" },
+        { "crash with a stack", "printf 'Unhandled exception. System.IO.EndOfStreamException: log ends early\\n   at Replay.Read()\\n' >&2; exit 134",
+            "Unhandled exception. System.IO.EndOfStreamException: log ends early" },
         { "exit code alone", "exit 4", "the replayer stopped with exit code 4" },
         { "no verdict", "exit 0", "the replayer wrote no verdict" },
         { "not json", """echo 'score: 5' > "$4" """, "the replayer's verdict could not be read" },

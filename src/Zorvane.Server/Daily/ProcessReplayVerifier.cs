@@ -92,7 +92,7 @@ public sealed class ProcessReplayVerifier : IDailyVerifier
         await Task.WhenAny(Task.WhenAll(errors, output), Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None));
         if (process.ExitCode != 0)
         {
-            var said = errors.IsCompletedSuccessfully ? LastLine(errors.Result) : null;
+            var said = errors.IsCompletedSuccessfully ? FirstLine(errors.Result) : null;
             return DailyVerdict.Refused(said ?? $"the replayer stopped with exit code {process.ExitCode}");
         }
         return await ReadVerdictAsync(outPath, ct);
@@ -175,10 +175,11 @@ public sealed class ProcessReplayVerifier : IDailyVerifier
         return kept.ToString();
     }
 
-    static string? LastLine(string text)
+    /// <summary>The reason a replayer gives is one line; a crash puts its message first and the stack after it.</summary>
+    static string? FirstLine(string text)
     {
         var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return lines.Length == 0 ? null : PlainText.Printable(lines[^1], MaxReasonChars);
+        return lines.Length == 0 ? null : PlainText.Printable(lines[0], MaxReasonChars);
     }
 
     static async Task<DailyVerdict> ReadVerdictAsync(string outPath, CancellationToken ct)
