@@ -18,6 +18,13 @@ public static class CommandLine
           --max-connections-per-address N   open connections per remote address, 0 = off (default 64)
           --trusted-proxy LIST  reverse proxies (addresses or networks, comma-separated) whose X-Forwarded-For
                                 names the client (env ZORVANE_SERVER_TRUSTED_PROXY; default none)
+          --daily-replayer PATH the game build that replays daily runs (env ZORVANE_SERVER_DAILY_REPLAYER; default none:
+                                daily scores are refused with 503)
+          --daily-timeout-seconds N   longest one replay may run (default 20)
+          --daily-memory-mb N   memory one replay may use (default 768)
+          --daily-workers N     replays run at once (default half the processor count, at least 1)
+          --daily-queue N       daily posts that may wait for a worker, more get 503 (default 64)
+          --max-daily-bytes N   largest daily score post (default 2097152)
           --help
         """;
 
@@ -33,6 +40,9 @@ public static class CommandLine
 
         var proxies = Environment.GetEnvironmentVariable(ServerSettings.TrustedProxyEnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(proxies)) settings.TrustedProxies = SplitList(proxies);
+
+        var replayer = Environment.GetEnvironmentVariable(ServerSettings.DailyReplayerEnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(replayer)) settings.DailyReplayer = replayer;
 
         for (var i = 0; i < args.Length; i++)
         {
@@ -56,6 +66,12 @@ public static class CommandLine
                 case "--new-players-per-day": settings.NewPlayersPerAddressPerDay = ParseInt(name, value); break;
                 case "--max-connections": settings.MaxConnections = ParseInt(name, value); break;
                 case "--max-connections-per-address": settings.MaxConnectionsPerAddress = ParseInt(name, value); break;
+                case "--daily-replayer": settings.DailyReplayer = value; break;
+                case "--daily-timeout-seconds": settings.DailyTimeout = TimeSpan.FromSeconds(ParseInt(name, value)); break;
+                case "--daily-memory-mb": settings.DailyMemoryMb = ParseInt(name, value); break;
+                case "--daily-workers": settings.DailyWorkers = ParseInt(name, value); break;
+                case "--daily-queue": settings.DailyQueue = ParseInt(name, value); break;
+                case "--max-daily-bytes": settings.MaxDailyBytes = ParseInt(name, value); break;
                 default: throw new ArgumentException($"unknown option {name} (see --help)");
             }
         }

@@ -3,6 +3,7 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Zorvane.Server.Daily;
 using Zorvane.Server.Http;
 using Zorvane.Server.Offers;
 using Zorvane.Server.Relay;
@@ -96,6 +97,8 @@ public static class ScoreServerHost
         builder.Services.AddSingleton<RegistrationLimit>();
         builder.Services.AddSingleton<ListCache>();
         builder.Services.AddSingleton<FormEndpoints>();
+        builder.Services.AddSingleton(_ => new DailyVerificationPool(CreateVerifier(settings), settings.DailyWorkers, settings.DailyQueue));
+        builder.Services.AddSingleton<DailyEndpoints>();
         builder.Services.AddSingleton<SitePages>();
         builder.Services.AddSingleton<MatchRelay>();
         builder.Services.AddRateLimiter(options => ConfigureRateLimit(options, settings));
@@ -105,10 +108,17 @@ public static class ScoreServerHost
         app.UseRateLimiter();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
         app.Services.GetRequiredService<FormEndpoints>().Map(app);
+        app.Services.GetRequiredService<DailyEndpoints>().Map(app);
         app.Services.GetRequiredService<SitePages>().Map(app);
         app.Services.GetRequiredService<MatchRelay>().Map(app);
         return app;
     }
+
+    static IDailyVerifier? CreateVerifier(ServerSettings settings) =>
+        settings.DailyVerifier
+        ?? (settings.DailyReplayer is { } replayer
+            ? new ProcessReplayVerifier(replayer, settings.DailyTimeout, (long)settings.DailyMemoryMb << 20)
+            : null);
 
     static void ConfigureLogging(ILoggingBuilder logging, ServerSettings settings)
     {

@@ -9,6 +9,7 @@ public sealed class ServerSettings
     public const string StoreUrlEnvironmentVariable = "ZORVANE_SERVER_STORE_URL";
     public const string RateLimitEnvironmentVariable = "ZORVANE_SERVER_RATE_LIMIT";
     public const string TrustedProxyEnvironmentVariable = "ZORVANE_SERVER_TRUSTED_PROXY";
+    public const string DailyReplayerEnvironmentVariable = "ZORVANE_SERVER_DAILY_REPLAYER";
     public const string DatabaseFileName = "scores.db";
 
     /// <summary>Addresses Kestrel listens on; port 0 picks a free one.</summary>
@@ -36,6 +37,30 @@ public sealed class ServerSettings
 
     /// <summary>Largest form body accepted, in bytes. A real score post is well under 400.</summary>
     public int MaxFormBytes { get; set; } = 4096;
+
+    /// <summary>Largest daily score post (it carries the run's frame log), in bytes.</summary>
+    public int MaxDailyBytes { get; set; } = 2 << 20;
+
+    /// <summary>
+    /// The game build that replays daily logs (an executable, or a .dll run by dotnet); null means daily
+    /// scores cannot be checked and are refused.
+    /// </summary>
+    public string? DailyReplayer { get; set; }
+
+    /// <summary>Replaces the child-process replayer (tests; a host with its own way of replaying).</summary>
+    public Daily.IDailyVerifier? DailyVerifier { get; set; }
+
+    /// <summary>Longest one replay may run before it is killed.</summary>
+    public TimeSpan DailyTimeout { get; set; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>Memory one replay may use, in MiB: its GC heap limit and the working set it is killed past.</summary>
+    public int DailyMemoryMb { get; set; } = 768;
+
+    /// <summary>Replays run at once.</summary>
+    public int DailyWorkers { get; set; } = Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>Daily posts that may wait for a worker; one more is answered 503.</summary>
+    public int DailyQueue { get; set; } = 64;
 
     /// <summary>Reverse proxies (addresses or networks) whose X-Forwarded-For names the client; empty = none.</summary>
     public List<string> TrustedProxies { get; set; } = [];
@@ -110,6 +135,12 @@ public sealed class ServerSettings
         if (LogSummaryInterval <= TimeSpan.Zero) throw new ArgumentException("the log summary interval must be positive");
         if (RequestHeadersTimeout <= TimeSpan.Zero || KeepAliveTimeout <= TimeSpan.Zero || RelayIdleTimeout <= TimeSpan.Zero || RelayJoinTimeout <= TimeSpan.Zero)
             throw new ArgumentException("time-outs must be positive");
+        if (MaxDailyBytes < 4096 || MaxDailyBytes > 64 << 20) throw new ArgumentException("the daily post size cap must lie between 4 KiB and 64 MiB");
+        if (DailyReplayer is not null && !File.Exists(DailyReplayer)) throw new ArgumentException("the daily replayer " + DailyReplayer + " does not exist");
+        if (DailyTimeout <= TimeSpan.Zero || DailyTimeout > TimeSpan.FromMinutes(10)) throw new ArgumentException("the daily replay time-out must lie between 1 s and 600 s");
+        if (DailyMemoryMb < 64 || DailyMemoryMb > 65536) throw new ArgumentException("the daily replay memory cap must lie between 64 and 65536 MiB");
+        if (DailyWorkers < 1 || DailyWorkers > 256) throw new ArgumentException("the daily worker count must lie between 1 and 256");
+        if (DailyQueue < 0 || DailyQueue > 100_000) throw new ArgumentException("the daily queue must lie between 0 and 100000");
         if (MaxFormBytes < 256 || MaxFormBytes > 1 << 20) throw new ArgumentException("the form size cap must lie between 256 bytes and 1 MiB");
     }
 

@@ -27,7 +27,32 @@ public sealed class CommandLineTests
         Assert.Equal((5, 500, 0), (settings.NewPlayersPerAddressPerDay, settings.MaxConnections, settings.MaxConnectionsPerAddress));
     }
 
+    [Fact]
+    public void The_daily_replayer_and_its_caps_can_be_set_from_the_command_line()
+    {
+        var replayer = Path.GetTempFileName();
+        try
+        {
+            var settings = new ServerSettings();
+            CommandLine.Apply(["--daily-replayer", replayer, "--daily-timeout-seconds", "5", "--daily-memory-mb", "512",
+                "--daily-workers", "3", "--daily-queue", "10", "--max-daily-bytes", "100000"], settings, TextWriter.Null);
+
+            Assert.Equal((replayer, TimeSpan.FromSeconds(5), 512, 3, 10, 100000),
+                (settings.DailyReplayer, settings.DailyTimeout, settings.DailyMemoryMb, settings.DailyWorkers, settings.DailyQueue, settings.MaxDailyBytes));
+            Assert.Equal(4096, settings.MaxFormBytes);
+        }
+        finally
+        {
+            File.Delete(replayer);
+        }
+    }
+
     [Theory]
+    [InlineData("--daily-replayer", "/no/such/replayer")]
+    [InlineData("--daily-workers", "0")]
+    [InlineData("--daily-timeout-seconds", "0")]
+    [InlineData("--daily-memory-mb", "8")]
+    [InlineData("--max-daily-bytes", "100")]
     [InlineData("--trusted-proxy", "proxy.example")]
     [InlineData("--max-connections", "0")]
     [InlineData("--rate-limit", "lots")]

@@ -144,6 +144,55 @@ public abstract class StoreContractTests : IAsyncLifetime
         Assert.Equal(SaveOutcome.Updated, await Store.SaveScoreAsync(Post("d1", "Ann", 1, secret: SecretA), None));
     }
 
+    static DailySubmission Daily(string date, string id, string name, long score, string secret = SecretA) =>
+        new(date, id, secret, name, "Null", "VN", score, score / 10, score * 1.5, 3600, 60.5, "ghost " + name + " " + score, [1, 0, 255, (byte)score]);
+
+    [SkippableFact]
+    public async Task Daily_runs_keep_each_players_best_per_date_with_its_log_and_rank_the_board()
+    {
+        SkipUnlessAvailable();
+        await Store.SaveScoreAsync(Post("d1", "Ann", 1), None);
+        await Store.SaveScoreAsync(Post("d2", "Bao", 1, secret: SecretB), None);
+        await Store.SaveScoreAsync(Post("d3", "Cyd", 1), None);
+
+        Assert.Equal(DailySaveOutcome.Saved, await Store.SaveDailyAsync(Daily("2026-12-25", "d1", "Ann", 500), None));
+        Assert.Equal(DailySaveOutcome.Kept, await Store.SaveDailyAsync(Daily("2026-12-25", "d1", "Ann", 300), None));
+        Assert.Equal(DailySaveOutcome.Kept, await Store.SaveDailyAsync(Daily("2026-12-25", "d1", "Ann", 500), None));
+        Assert.Equal(DailySaveOutcome.Saved, await Store.SaveDailyAsync(Daily("2026-12-25", "d2", "Bao", 700, SecretB), None));
+        Assert.Equal(DailySaveOutcome.Saved, await Store.SaveDailyAsync(Daily("2026-12-25", "d3", "Cyd", 500), None));
+        Assert.Equal(DailySaveOutcome.Saved, await Store.SaveDailyAsync(Daily("2026-12-24", "d3", "Cyd", 900), None));
+        Assert.Equal(DailySaveOutcome.Saved, await Store.SaveDailyAsync(Daily("2026-12-24", "d3", "Cyd", 950), None));
+
+        Assert.Equal(["Bao 700", "Ann 500", "Cyd 500"], Names(await Store.GetDailyBoardAsync("2026-12-25", 30, None)));
+        Assert.Equal(["Bao 700"], Names(await Store.GetDailyBoardAsync("2026-12-25", 1, None)));
+        Assert.Equal(["Cyd 950"], Names(await Store.GetDailyBoardAsync("2026-12-24", 30, None)));
+        Assert.Empty(await Store.GetDailyBoardAsync("2026-12-23", 30, None));
+        Assert.Equal(new DailyBest("Bao", 700, "ghost Bao 700"), await Store.GetDailyBestAsync("2026-12-25", None));
+        Assert.Null(await Store.GetDailyBestAsync("2026-12-23", None));
+
+        var cyd = await Store.FindDailyAsync("2026-12-24", "d3", None);
+        Assert.Equal(("Cyd", "VN", 950L, 95L, 1425.0, 3600L, 60.5, "ghost Cyd 950"),
+            (cyd!.Name, cyd.Country, cyd.Score, cyd.Coins, cyd.Distance, cyd.Frames, cyd.Seconds, cyd.Ghost));
+        Assert.Equal(new byte[] { 1, 0, 255, 950 % 256 }, cyd.Log);
+        Assert.Null(await Store.FindDailyAsync("2026-12-25", "nobody", None));
+        // The world board is not touched by daily runs.
+        Assert.Equal(1, (await Store.FindPlayerAsync("d3", None))!.Score);
+    }
+
+    [SkippableFact]
+    public async Task A_daily_run_needs_a_registered_player_and_its_secret()
+    {
+        SkipUnlessAvailable();
+        await Store.SaveScoreAsync(Post("d1", "Ann", 1), None);
+
+        Assert.Equal(SecretCheck.Matches, await Store.CheckSecretAsync("d1", SecretA, None));
+        Assert.Equal(SecretCheck.Mismatch, await Store.CheckSecretAsync("d1", SecretB, None));
+        Assert.Equal(SecretCheck.UnknownPlayer, await Store.CheckSecretAsync("d2", SecretA, None));
+        Assert.Equal(DailySaveOutcome.SecretMismatch, await Store.SaveDailyAsync(Daily("2026-12-25", "d1", "Evil", 999, SecretB), None));
+        Assert.Equal(DailySaveOutcome.UnknownPlayer, await Store.SaveDailyAsync(Daily("2026-12-25", "d2", "Bao", 999), None));
+        Assert.Null(await Store.GetDailyBestAsync("2026-12-25", None));
+    }
+
     static string[] Names(IReadOnlyList<RankedPlayer> rows) => rows.Select(r => r.Name + " " + r.Value).ToArray();
 }
 

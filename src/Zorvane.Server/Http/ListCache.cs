@@ -5,7 +5,7 @@ using Zorvane.Server.Storage;
 namespace Zorvane.Server.Http;
 
 /// <summary>
-/// The three top lists as ready answers. Each list (world, one country, multiplayer) is read once at
+/// The three top lists, and the daily boards of the open days, as ready answers. Each list (world, one country, multiplayer) is read once at
 /// the largest limit and kept as UTF-8 text with the end of every line, so any smaller limit is a
 /// slice. A committed write makes every list stale; the next request reads it again, once, however
 /// many ask at the same moment. A short age limit covers writes made by another server process on the
@@ -13,7 +13,7 @@ namespace Zorvane.Server.Http;
 /// </summary>
 public sealed class ListCache
 {
-    public enum Kind { Scores, Multiplayer }
+    public enum Kind { Scores, Multiplayer, Daily }
 
     static readonly byte[] NoData = Encoding.UTF8.GetBytes(FormEndpoints.NoData);
 
@@ -29,7 +29,10 @@ public sealed class ListCache
         maxAge = settings.ListCacheAge;
     }
 
-    /// <summary>The answer body for the list; <paramref name="country"/> only for <see cref="Kind.Scores"/>, null = world.</summary>
+    /// <summary>
+    /// The answer body for the list; <paramref name="country"/> only for <see cref="Kind.Scores"/>, null = world.
+    /// For <see cref="Kind.Daily"/> it is the date (keep to the open days: every date asked for stays cached).
+    /// </summary>
     public async Task<ReadOnlyMemory<byte>> GetAsync(Kind kind, string? country, int limit)
     {
         var key = (kind, country);
@@ -53,9 +56,12 @@ public sealed class ListCache
         }
         try
         {
-            var rows = kind == Kind.Scores
-                ? await store.GetTopScoresAsync(FieldRules.MaxLimit, country, CancellationToken.None)
-                : await store.GetTopMultiplayerAsync(FieldRules.MaxLimit, CancellationToken.None);
+            var rows = kind switch
+            {
+                Kind.Scores => await store.GetTopScoresAsync(FieldRules.MaxLimit, country, CancellationToken.None),
+                Kind.Daily => await store.GetDailyBoardAsync(country!, FieldRules.MaxLimit, CancellationToken.None),
+                _ => await store.GetTopMultiplayerAsync(FieldRules.MaxLimit, CancellationToken.None),
+            };
             var answer = Answer.Of(rows);
             mine.Answer.SetResult(answer);
             return answer.Slice(limit);

@@ -13,12 +13,14 @@ public sealed class RefusalLog : IDisposable
 
     readonly Tally refused;
     readonly Tally failed;
+    readonly Tally replays;
     readonly ITimer timer;
 
     public RefusalLog(ServerSettings settings, ILoggerFactory loggers)
     {
         refused = new Tally(loggers.CreateLogger("Zorvane.Server.Rejected"), LogLevel.Warning, "refusals");
         failed = new Tally(loggers.CreateLogger("Zorvane.Server.Storage"), LogLevel.Error, "storage failures");
+        replays = new Tally(loggers.CreateLogger("Zorvane.Server.Daily"), LogLevel.Error, "replayer failures");
         var interval = settings.LogSummaryInterval;
         timer = settings.Clock.CreateTimer(_ => Flush(interval), null, interval, interval);
     }
@@ -38,11 +40,19 @@ public sealed class RefusalLog : IDisposable
         failed.Logger.LogError("Storage failed for {Path}: {Type}: {Message}", path, kind, PlainText.Printable(e.Message, 200));
     }
 
+    /// <summary>The replayer itself could not run (not a refused log: those are refusals).</summary>
+    public void ReplayFailed(Exception e)
+    {
+        if (!replays.Count(e.GetType().Name)) return;
+        replays.Logger.LogError("Daily replay failed: {Message}", PlainText.Printable(e.Message, 200));
+    }
+
     /// <summary>Writes the summary of what was counted since the last one and starts a new interval.</summary>
     public void Flush(TimeSpan interval)
     {
         refused.Flush(interval);
         failed.Flush(interval);
+        replays.Flush(interval);
     }
 
     public void Dispose()

@@ -23,6 +23,24 @@ public interface IScoreStore : IAsyncDisposable
 
     /// <summary>The stored record of one player, without its secret hash; null when unknown.</summary>
     Task<PlayerRecord?> FindPlayerAsync(string deviceId, CancellationToken ct);
+
+    /// <summary>Whether the identifier is registered and, if so, whether the secret is its own. Changes nothing.</summary>
+    Task<SecretCheck> CheckSecretAsync(string deviceId, string secret, CancellationToken ct);
+
+    /// <summary>
+    /// Keeps a verified daily run when it beats the player's stored run of that date (or is the first);
+    /// the player must be registered and the secret must be its own.
+    /// </summary>
+    Task<DailySaveOutcome> SaveDailyAsync(DailySubmission run, CancellationToken ct);
+
+    /// <summary>Best run per player of one date, highest first (equal scores: who got there first).</summary>
+    Task<IReadOnlyList<RankedPlayer>> GetDailyBoardAsync(string date, int limit, CancellationToken ct);
+
+    /// <summary>The best run of one date with its ghost; null when nobody has a verified run that date.</summary>
+    Task<DailyBest?> GetDailyBestAsync(string date, CancellationToken ct);
+
+    /// <summary>The stored run of one player on one date, log included; null when there is none.</summary>
+    Task<DailyRecord?> FindDailyAsync(string date, string deviceId, CancellationToken ct);
 }
 
 public enum SaveOutcome

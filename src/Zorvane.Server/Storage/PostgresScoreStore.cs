@@ -26,6 +26,8 @@ public sealed class PostgresScoreStore : SqlScoreStore
         "CREATE INDEX IF NOT EXISTS players_by_score ON players (score DESC, score_at ASC)",
         "CREATE INDEX IF NOT EXISTS players_by_country ON players (country, score DESC, score_at ASC)",
         "CREATE INDEX IF NOT EXISTS players_by_wins ON players (win DESC, lose ASC)",
+        DailyStatements.CreateTable("BIGINT", "DOUBLE PRECISION", "BYTEA"),
+        DailyStatements.CreateIndex,
     ];
 
     private protected override WriteSession CreateSession(DbConnection connection) => new BatchedWriteSession(connection,

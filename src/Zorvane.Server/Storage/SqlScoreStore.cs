@@ -10,10 +10,11 @@ public abstract class SqlScoreStore : IScoreStore
 {
     readonly TimeProvider clock;
     ScoreWriter? writer;
+    long dailyWrites;
 
     protected SqlScoreStore(TimeProvider clock) => this.clock = clock;
 
-    public long WriteVersion => writer?.Version ?? 0;
+    public long WriteVersion => (writer?.Version ?? 0) + Volatile.Read(ref dailyWrites);
 
     /// <summary>The CREATE statements of the table and its indexes, one per entry.</summary>
     protected abstract string[] SchemaStatements { get; }
@@ -85,6 +86,82 @@ public abstract class SqlScoreStore : IScoreStore
             reader.GetString(0), reader.GetString(1), reader.GetString(2),
             reader.IsDBNull(3) ? null : reader.GetString(3),
             reader.GetInt64(4), reader.GetInt64(5), reader.GetInt64(6), reader.GetInt64(7));
+    }
+
+    public async Task<SecretCheck> CheckSecretAsync(string deviceId, string secret, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        return await CheckSecretAsync(connection, deviceId, secret, ct);
+    }
+
+    // The stored hash never changes once a player is registered, so this read needs no transaction
+    // around it and the daily write that follows.
+    static async Task<SecretCheck> CheckSecretAsync(DbConnection connection, string deviceId, string secret, CancellationToken ct)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = ScoreStatements.SelectSecretSql;
+        Add(command, "@id", deviceId);
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct)) return SecretCheck.UnknownPlayer;
+        var salt = (byte[])reader.GetValue(0);
+        var hash = (byte[])reader.GetValue(1);
+        return SecretHasher.Matches(salt, hash, secret) ? SecretCheck.Matches : SecretCheck.Mismatch;
+    }
+
+    public async Task<DailySaveOutcome> SaveDailyAsync(DailySubmission run, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        switch (await CheckSecretAsync(connection, run.DeviceId, run.Secret, ct))
+        {
+            case SecretCheck.UnknownPlayer: return DailySaveOutcome.UnknownPlayer;
+            case SecretCheck.Mismatch: return DailySaveOutcome.SecretMismatch;
+        }
+        await using var command = connection.CreateCommand();
+        command.CommandText = DailyStatements.UpsertSql;
+        var values = DailyStatements.UpsertValues(run, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        for (var i = 0; i < values.Length; i++) Add(command, DailyStatements.UpsertParameters[i], values[i]);
+        if (await command.ExecuteNonQueryAsync(ct) != 1) return DailySaveOutcome.Kept;
+        Interlocked.Increment(ref dailyWrites);
+        return DailySaveOutcome.Saved;
+    }
+
+    public async Task<IReadOnlyList<RankedPlayer>> GetDailyBoardAsync(string date, int limit, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, avatar, score FROM daily_scores WHERE day = @day " + DailyStatements.RankOrder + " LIMIT @limit";
+        Add(command, "@day", date);
+        Add(command, "@limit", (long)limit);
+        return await ReadRankedAsync(command, ct);
+    }
+
+    public async Task<DailyBest?> GetDailyBestAsync(string date, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, score, ghost FROM daily_scores WHERE day = @day " + DailyStatements.RankOrder + " LIMIT 1";
+        Add(command, "@day", date);
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct)) return null;
+        return new DailyBest(reader.GetString(0), reader.GetInt64(1), reader.GetString(2));
+    }
+
+    public async Task<DailyRecord?> FindDailyAsync(string date, string deviceId, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT day, device_id, name, avatar, country, score, coins, distance, frames, seconds, ghost, log " +
+            "FROM daily_scores WHERE day = @day AND device_id = @id";
+        Add(command, "@day", date);
+        Add(command, "@id", deviceId);
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct)) return null;
+        return new DailyRecord(
+            reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3),
+            reader.IsDBNull(4) ? null : reader.GetString(4),
+            reader.GetInt64(5), reader.GetInt64(6), reader.GetDouble(7), reader.GetInt64(8), reader.GetDouble(9),
+            reader.GetString(10), (byte[])reader.GetValue(11));
     }
 
     static async Task<IReadOnlyList<RankedPlayer>> ReadRankedAsync(DbCommand command, CancellationToken ct)

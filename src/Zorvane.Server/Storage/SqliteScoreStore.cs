@@ -36,6 +36,8 @@ public sealed class SqliteScoreStore : SqlScoreStore
         "CREATE INDEX IF NOT EXISTS players_by_score ON players (score DESC, score_at ASC)",
         "CREATE INDEX IF NOT EXISTS players_by_country ON players (country, score DESC, score_at ASC)",
         "CREATE INDEX IF NOT EXISTS players_by_wins ON players (win DESC, lose ASC)",
+        DailyStatements.CreateTable("INTEGER", "REAL", "BLOB"),
+        DailyStatements.CreateIndex,
     ];
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
