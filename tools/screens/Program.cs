@@ -6,7 +6,7 @@ using Zorvane.Engine.Raylib;
 
 // Drives the real game in a window through the character page, the leaderboard page or the breaks
 // and writes screenshots of them, or measures the frame rate of the menu against the character page.
-// Usage: dotnet run -c Release --project tools/screens -- OUT_DIR [shots|sheet|fps|board|ads]
+// Usage: dotnet run -c Release --project tools/screens -- OUT_DIR [shots|sheet|fps|board|ads|daily]
 // Needs a display; on a machine without one: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run ...
 
 string outDir = args.Length > 0 ? args[0] : "docs/screens";
@@ -34,6 +34,7 @@ using (host)
         "fps" => Script.Fps(),
         "board" => BoardShots.Run(host, outDir, dataDir),
         "ads" => AdsShots.Shots(host, outDir),
+        "daily" => DailyShots.Run(host, outDir, dataDir),
         "signals" => Script.Signals(host, outDir),
         _ => Script.Shots(host, outDir),
     };

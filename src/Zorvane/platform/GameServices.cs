@@ -46,7 +46,7 @@ public sealed class GameServices : IDisposable
     {
         try
         {
-            var settings = new ServerSettings { DataDir = dataDir, ConsoleLog = false };
+            var settings = new ServerSettings { DataDir = dataDir, ConsoleLog = false, DailyReplayer = OwnReplayer() };
             embeddedStart = ScoreServerHost.StartAsync(settings, CancellationToken.None);
             running = this;
         }
@@ -88,5 +88,18 @@ public sealed class GameServices : IDisposable
         if (embeddedStart is not null) FinishServerStart();
         try { embedded?.StopAsync().Wait(TimeSpan.FromSeconds(3)); } catch (Exception) { }
         store.Dispose();
+    }
+
+    /// <summary>
+    /// The built-in server checks daily runs with this very build (started with --replay): the program
+    /// itself when it runs as its own executable, else its assembly under dotnet.
+    /// </summary>
+    public static string? OwnReplayer()
+    {
+        var process = Environment.ProcessPath;
+        if (process is not null && !Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
+            && Path.GetFileNameWithoutExtension(process).Equals("Zorvane", StringComparison.OrdinalIgnoreCase)) return process;
+        var assembly = typeof(GameServices).Assembly.Location;
+        return assembly.Length > 0 && File.Exists(assembly) ? assembly : null;
     }
 }

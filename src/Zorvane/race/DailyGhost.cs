@@ -10,7 +10,7 @@ namespace Zorvane;
 /// </summary>
 public sealed class DailyGhost : Behaviour
 {
-    private static readonly Color tint = new(0.55f, 0.85f, 1f, 0.42f);
+    private static readonly Color tint = new(0.6f, 0.95f, 1f, 0.6f);
 
     public Text? textGap;
     public GameObject? panelGap;
@@ -49,7 +49,7 @@ public sealed class DailyGhost : Behaviour
             var m = r.material;
             if (m is null) continue;
             m.transparent = true;
-            m.color = new Color(m.color.r * 0.4f + tint.r * 0.6f, m.color.g * 0.4f + tint.g * 0.6f, m.color.b * 0.4f + tint.b * 0.6f, tint.a);
+            m.color = new Color(m.color.r * 0.3f + tint.r * 0.7f, m.color.g * 0.3f + tint.g * 0.7f, m.color.b * 0.3f + tint.b * 0.7f, tint.a);
         }
         var clip = CharacterClips.Library["RunNormal"];
         var ani = body.AddComponent<Animation>();

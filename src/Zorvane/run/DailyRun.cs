@@ -72,14 +72,14 @@ public static class DailyRun
         last = null;
     }
 
-    /// <summary>Called every frame of a daily run: keeps its time (the ghost's clock).</summary>
-    public static void AfterFrame(float unscaledDelta)
+    /// <summary>Called every frame of a daily run with the game's own step: the ghost's clock, which stands still in a pause.</summary>
+    public static void AfterFrame(float delta)
     {
         var s = current;
         if (s is null || s.recorder.log.frames.Count == 0) return;
         // Left for the menu without a game over (the pause page's home): nothing to post.
         if (Modules.statusGame == StatusGame.menu && s.seconds > 1f) { Close(s); return; }
-        s.seconds += unscaledDelta;
+        s.seconds += delta;
     }
 
     /// <summary>The gap to the rival's ghost in metres: positive when the player is ahead.</summary>

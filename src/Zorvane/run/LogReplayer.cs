@@ -52,7 +52,7 @@ public static class LogReplayer
         while (!player.Finished)
         {
             host.Frame(HeadlessHost.DefaultFrame);
-            seconds += host.world.time.unscaledDeltaTime;
+            seconds += host.world.time.deltaTime;
             ghost.Sample(seconds);
         }
         return new Outcome

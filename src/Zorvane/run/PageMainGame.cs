@@ -76,7 +76,7 @@ public sealed partial class PageMainGame : Behaviour
     protected override void Update()
     {
         RunGcMode.Follow(Modules.statusGame);
-        DailyRun.AfterFrame(Time.unscaledDeltaTime);
+        DailyRun.AfterFrame(Time.deltaTime);
         DailyLaunch.OpenWhenReady(this);
         // The keys move the focus in menus and dialogs, and steer the runner in a run.
         Input.navigation = !(Modules.statusGame is StatusGame.play or StatusGame.start or StatusGame.flyScene or StatusGame.bonusEffect)

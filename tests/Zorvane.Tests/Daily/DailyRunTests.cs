@@ -51,7 +51,7 @@ public class DailyRunTests
                 boot.host.Frame(dt);
                 if (DailyRun.current is { recorder.log.frames.Count: > 0 })
                 {
-                    seconds += boot.host.world.time.unscaledDeltaTime;
+                    seconds += boot.host.world.time.deltaTime;
                     // Sampled as the check samples it: after the frame, each tenth of a second.
                     while (seconds >= nextSample) { path.Add(new(Modules.Hero!.transform.position.X, Modules.Hero.transform.position.Y, Modules.runDistance)); nextSample += GhostPath.Interval; }
                 }

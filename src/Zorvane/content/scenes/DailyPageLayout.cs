@@ -61,7 +61,7 @@ public static class DailyPageLayout
     {
         var play = page.containUIPlay?.transform ?? root;
         var panel = UiKit.Panel(play, "GhostGap", UiKit.ink);
-        panel.rectTransform.Place(0.5f, 1f, 0, -74, 210, 44);
+        panel.rectTransform.Place(0.5f, 1f, -30, -124, 210, 44);
         var text = UiKit.Label(panel.transform, "Value", "", 24, color: new Color(0.55f, 0.85f, 1f));
         text.rectTransform.Stretch();
         panel.gameObject.SetActive(false);
