@@ -21,6 +21,8 @@ public static class LogReplayer
         public int score, coins, frames;
         public float distance, seconds;
         public string ghost = "";
+        /// <summary>Wall time of the game's start and of the replay itself, for the operator.</summary>
+        public long bootMs, replayMs;
     }
 
     public static int Run(string logPath, string outPath)
@@ -45,7 +47,9 @@ public static class LogReplayer
         if (!log.header.TryGetValue(RecordedRun.BuildKey, out var build) || build != RecordedRun.Build)
             return new Outcome { reason = "the log was recorded by another build of the game" };
 
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var (host, page) = BootHeadless(date);
+        long bootMs = clock.ElapsedMilliseconds;
         var ghost = new GhostRecorder();
         var player = RecordedRun.Replay(host, page, log);
         float seconds = 0f;
@@ -65,6 +69,8 @@ public static class LogReplayer
             seconds = seconds,
             distance = Modules.runDistance,
             ghost = ghost.ToText(),
+            bootMs = bootMs,
+            replayMs = clock.ElapsedMilliseconds - bootMs,
         };
     }
 
@@ -103,6 +109,8 @@ public static class LogReplayer
                 w.WriteNumber("frames", o.frames);
                 w.WriteNumber("seconds", Math.Round(o.seconds, 2));
                 w.WriteString("ghost", o.ghost);
+                w.WriteNumber("bootMs", o.bootMs);
+                w.WriteNumber("replayMs", o.replayMs);
             }
             w.WriteEndObject();
         }
