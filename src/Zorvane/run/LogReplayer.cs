@@ -33,7 +33,8 @@ public static class LogReplayer
         catch (IOException e) { outcome = new Outcome { reason = "the log could not be read: " + e.Message }; }
         catch (UnauthorizedAccessException e) { outcome = new Outcome { reason = "the log could not be read: " + e.Message }; }
         File.WriteAllText(outPath, ToJson(outcome), new UTF8Encoding(false));
-        return outcome.ok ? 0 : 1;
+        // A verdict was written, refused or not; only a replay that could not run at all ends otherwise.
+        return 0;
     }
 
     /// <summary>Replays a daily log in a fresh world; a log that is not a daily run of its own date is refused.</summary>
