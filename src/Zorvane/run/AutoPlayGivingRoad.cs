@@ -23,7 +23,8 @@ public static class AutoPlayGivingRoad
         {
             int next = lane + side;
             if (next < -1 || next > 1 || Giving(next)) continue;
-            if (side < 0) hero.MoveLeft(false); else hero.MoveRight(false);
+            // Through the keys, as every move of the stand-in, so a recorded run replays without it.
+            World.Current.input.QueuePress(side < 0 ? InputAction.Left : InputAction.Right);
             return true;
         }
         return false;

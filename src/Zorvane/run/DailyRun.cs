@@ -13,13 +13,26 @@ public static class DailyRun
 {
     public const string DateKey = "daily";
 
-    /// <summary>The daily run under way, if one is.</summary>
-    public static Session? current;
+    private static Session? session;
+
+    /// <summary>The daily run under way in the world running now, if one is (a world left behind keeps none).</summary>
+    public static Session? current
+    {
+        get
+        {
+            var s = session;
+            if (s is null) return null;
+            if (World.HasCurrent && ReferenceEquals(s.world, World.Current)) return s;
+            session = null;
+            return null;
+        }
+    }
     /// <summary>The last daily run that ended: what was posted and what the server answered.</summary>
     public static DailyResult? last;
 
     public sealed class Session
     {
+        public World world = null!;
         public DateOnly date;
         public FrameRecorder recorder = null!;
         public GhostPath? rival;
@@ -52,10 +65,11 @@ public static class DailyRun
     public static void Start(PageMainGame page, GhostPath? rival, string rivalName, int rivalScore)
     {
         var date = Today;
-        var session = new Session { date = date, rival = rival, rivalName = rivalName, rivalScore = rivalScore };
-        session.recorder = RecordedRun.RecordFromNextFrame(page.gameObject.World, page, SeedFor(date), () =>
+        var world = page.gameObject.World;
+        var started = new Session { world = world, date = date, rival = rival, rivalName = rivalName, rivalScore = rivalScore };
+        started.recorder = RecordedRun.RecordFromNextFrame(world, page, SeedFor(date), () =>
         {
-            session.saved = new Saved(Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain, Modules.pointHeroTerrain,
+            started.saved = new Saved(Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain, Modules.pointHeroTerrain,
                 Modules.listCodeTerrain, Modules.dataMissionsUse, Modules.dataChallengeUse, Modules.gameGuide);
             // Everyone starts from the same place, and pickups that depend on a player's offers stay out.
             Modules.indexTypeTerrain = 0;
@@ -67,8 +81,8 @@ public static class DailyRun
             Modules.dataChallengeUse = "";
             Modules.gameGuide = "NO";
         });
-        session.recorder.log.header[DateKey] = DateText(date);
-        current = session;
+        started.recorder.log.header[DateKey] = DateText(date);
+        session = started;
         last = null;
     }
 
@@ -117,8 +131,8 @@ public static class DailyRun
 
     private static void Close(Session s)
     {
-        current = null;
-        var world = World.Current;
+        session = null;
+        var world = s.world;
         if (ReferenceEquals(world.frames, s.recorder) || world.frames is RecordedRun.Starting) world.frames = null;
         if (s.saved is null) return;
         var (type, run, point, heroPoint, codes, mission, challenge, guide) = s.saved;
