@@ -131,7 +131,9 @@ public static class LaunchClock
     public static void Begin()
     {
         start = Stopwatch.GetTimestamp();
+#pragma warning disable RS0030 // start-up is measured from the process start, a wall-clock time
         try { offset = Math.Max(0, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds); }
+#pragma warning restore RS0030
         catch (Exception) { offset = 0; }
     }
 

@@ -16,7 +16,7 @@ public static class GameLauncher
         using var folder = DataFolder.TryClaim(options.dataDir, options.dataDirOrigin, out var folderError);
         if (folder is null)
         {
-            Console.Error.WriteLine($"Zorvane: {folderError}");
+            Log.Write($"Zorvane: {folderError}");
             return 2;
         }
         options.dataDir = folder.path;
@@ -64,7 +64,7 @@ public static class GameLauncher
         var shotWhen = ScreenshotWhen.FromEnvironment(options.screenshotPath, out var shotError);
         if (shotError is not null)
         {
-            Console.Error.WriteLine($"Zorvane: {shotError}");
+            Log.Write($"Zorvane: {shotError}");
             return 2;
         }
         var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = options.fullscreen };
@@ -74,10 +74,10 @@ public static class GameLauncher
         services.Wait();
         if (host is null)
         {
-            Console.Error.WriteLine($"Zorvane: {error}");
+            Log.Write($"Zorvane: {error}");
             return 3;
         }
-        if (!host.sound.deviceReady) Console.Error.WriteLine("Zorvane: no sound device found; running without sound");
+        if (!host.sound.deviceReady) Log.Write("Zorvane: no sound device found; running without sound");
         WindowMemory.Restore(host, SaveLoadData.store, options.windowWidth > 0, options.fullscreen);
         using (host)
         {
@@ -103,7 +103,7 @@ public static class GameLauncher
             if (options.reportPath is not null) report.Write(options.reportPath, world);
             if (options.screenshotPath is not null && !figures.screenshotWritten && shotWhen is not { written: true })
             {
-                Console.Error.WriteLine($"Zorvane: could not write the screenshot to '{options.screenshotPath}'");
+                Log.Write($"Zorvane: could not write the screenshot to '{options.screenshotPath}'");
                 return 4;
             }
         }

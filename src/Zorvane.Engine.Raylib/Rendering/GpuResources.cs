@@ -67,7 +67,7 @@ internal static unsafe class GpuResources
         var problem = m.Validate();
         if (problem is not null)
         {
-            Console.Error.WriteLine($"[render] mesh '{m.name}' is not drawn: {problem}");
+            Log.Write($"[render] mesh '{m.name}' is not drawn: {problem}");
             gpu = default;
             return false;
         }

@@ -44,7 +44,7 @@ public sealed class FontLibrary : IDisposable
         var path = Path.Combine(folder, Path.GetFileName(file));
         face = FontFace.Load(path, loaded.Count);
         if (face != null) loaded.Add(face);
-        else Console.Error.WriteLine($"Text: font file '{path}' is missing or unreadable; falling back to other faces.");
+        else Log.Write($"Text: font file '{path}' is missing or unreadable; falling back to other faces.");
         faces[file] = face;
         return face;
     }

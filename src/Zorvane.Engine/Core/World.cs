@@ -60,7 +60,7 @@ public sealed partial class World
 
     /// <summary>Exceptions caught by the per-callback guard since start.</summary>
     public int exceptionCount { get; private set; }
-    public Action<Exception, string>? exceptionLog = (e, where) => Console.Error.WriteLine($"[engine] {where}: {e.GetType().Name}: {e.Message}");
+    public Action<Exception, string>? exceptionLog = (e, where) => Log.Write($"[engine] {where}: {e.GetType().Name}: {e.Message}");
 
     public World(int seed = 0)
     {

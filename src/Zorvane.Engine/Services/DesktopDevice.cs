@@ -36,7 +36,7 @@ public sealed class DesktopDevice : IDeviceInfo
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         this.dataFolder = dataFolder;
         this.machineIdFiles = machineIdFiles;
-        this.log = log ?? (line => Console.Error.WriteLine(line));
+        this.log = log ?? (Log.Write);
         this.startProcess = startProcess ?? StartDetached;
         this.environment = environment ?? Environment.GetEnvironmentVariable;
     }
@@ -64,7 +64,9 @@ public sealed class DesktopDevice : IDeviceInfo
 
     public string deviceUniqueIdentifier => id ??= DeviceIdentity.Resolve(dataFolder, machineIdFiles, log);
 
+#pragma warning disable RS0030 // this is the wall clock the game reads
     public DateTime now => DateTime.Now;
+#pragma warning restore RS0030
 
     public bool OpenURL(string url)
     {

@@ -59,7 +59,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         this.path = Path.GetFullPath(path);
-        var sink = log ?? (line => Console.Error.WriteLine(line));
+        var sink = log ?? (Log.Write);
         this.log = line =>
         {
             failuresReported++;
@@ -352,7 +352,9 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     private bool TryKeepAside(out string aside, out string error)
     {
         error = "";
+#pragma warning disable RS0030 // the moved-aside file is named by when it happened
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         aside = path + ".corrupt-" + stamp;
         for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n;
         try

@@ -16,7 +16,7 @@ public interface IProcessStarter
 /// <summary>The operating system's process start, detached: the game never waits for the program.</summary>
 public sealed class SystemProcessStarter(Action<string>? log = null) : IProcessStarter
 {
-    private readonly Action<string> log = log ?? (line => Console.Error.WriteLine(line));
+    private readonly Action<string> log = log ?? (Log.Write);
 
     public bool Start(string fileName, IReadOnlyList<string> arguments)
     {

@@ -92,7 +92,7 @@ public sealed class ProcessReplayVerifier : IDailyVerifier
         await Task.WhenAny(Task.WhenAll(errors, output), Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None));
         if (process.ExitCode != 0)
         {
-            var said = errors.IsCompletedSuccessfully ? FirstLine(errors.Result) : null;
+            var said = errors.IsCompletedSuccessfully ? FirstLine(await errors) : null;
             return DailyVerdict.Refused(said ?? $"the replayer stopped with exit code {process.ExitCode}");
         }
         return await ReadVerdictAsync(outPath, ct);

@@ -63,13 +63,14 @@ public static class DailyClient
         }
     }
 
-    /// <summary>The day's board, best first; empty when there is none or the server cannot be reached.</summary>
-    public static IEnumerator Board(DateOnly date, List<Row> into)
+    /// <summary>The day's board, best first; empty when there is none. <paramref name="reached"/> says whether the server answered.</summary>
+    public static IEnumerator Board(DateOnly date, List<Row> into, Action<bool> reached)
     {
         var form = new WebForm().AddField("table", ScoreClient.tableScores).AddField("date", DailyRun.DateText(date)).AddField("limit", boardLimit);
         string body = "";
         yield return ScoreClient.Request(linkBoard, form, b => body = b);
         into.Clear();
+        reached(body.Length > 0);
         if (body.Length == 0 || body == "null") yield break;
         foreach (var line in body.Split('\n'))
         {

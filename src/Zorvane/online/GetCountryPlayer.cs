@@ -65,7 +65,7 @@ public sealed class GetCountryPlayer : Behaviour
         string? url = serviceUrl, key = serviceKey;
         if (string.IsNullOrEmpty(url) || string.IsNullOrEmpty(key)) yield break;
         link = Link(url, latitude, longitude);
-        Console.Error.WriteLine($"Zorvane: country lookup {link}");
+        Log.Write($"Zorvane: country lookup {link}");
         var poll = new WaitForSecondsRealtime(0.1f);
         using var req = Modules.web.Get(link + "&key=" + Uri.EscapeDataString(key));
         while (!req.isDone) yield return poll;

@@ -22,7 +22,7 @@ public static class LanguageChoice
         if (string.IsNullOrEmpty(commandLine)) return;
         int i = IndexOfCode(commandLine);
         if (i >= 0) Modules.indexLanguage = i;
-        else Console.Error.WriteLine($"Zorvane: unknown language '{commandLine}'; keeping {AllLanguages.listLangShort[Modules.indexLanguage]}");
+        else Log.Write($"Zorvane: unknown language '{commandLine}'; keeping {AllLanguages.listLangShort[Modules.indexLanguage]}");
     }
 
     public static void Apply(SystemLanguage deviceLanguage)

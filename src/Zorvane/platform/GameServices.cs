@@ -18,8 +18,8 @@ public sealed class GameServices : IDisposable
     public GameServices(GameOptions options, bool startServer = true)
     {
         Directory.CreateDirectory(options.dataDir);
-        store = KeyValueStore.OpenInFolder(options.dataDir, line => Console.Error.WriteLine($"Zorvane: {line}"));
-        processes = new SystemProcessStarter(line => Console.Error.WriteLine(line));
+        store = KeyValueStore.OpenInFolder(options.dataDir, line => Log.Write($"Zorvane: {line}"));
+        processes = new SystemProcessStarter(Log.Write);
         device = new DesktopDevice(options.dataDir, processes);
         web = new WebRequests();
         SaveLoadData.store = store;
@@ -78,7 +78,7 @@ public sealed class GameServices : IDisposable
     private static void ServerFailed(Exception e)
     {
         // Offline play goes on; online pages show their "nothing available" state.
-        Console.Error.WriteLine($"Zorvane: the built-in score server could not start ({(e.InnerException ?? e).Message})");
+        Log.Write($"Zorvane: the built-in score server could not start ({(e.InnerException ?? e).Message})");
         Modules.otherHost = Modules.serverHost;
     }
 

@@ -1,3 +1,4 @@
+using Zorvane.Engine;
 namespace Zorvane;
 
 /// <summary>
@@ -10,7 +11,7 @@ public static class OfferCheck
     public const int MissionParts = 6, ChallengeParts = 5, RewardKinds = 5;
 
     /// <summary>Where a refusal is written (tests listen here).</summary>
-    public static Action<string> log = line => Console.Error.WriteLine(line);
+    public static Action<string> log = Log.Write;
 
     /// <summary>Null when the mission string is usable, else why not.</summary>
     public static string? MissionProblem(string text)

@@ -124,7 +124,7 @@ public static class DailyRun
         if (Environment.GetEnvironmentVariable("ZORVANE_DAILY_LOG") is { Length: > 0 } path)
         {
             try { File.WriteAllBytes(path, last.log); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"Zorvane: the daily log could not be kept: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write($"Zorvane: the daily log could not be kept: {e.Message}"); }
         }
         return last;
     }

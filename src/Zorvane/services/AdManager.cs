@@ -10,7 +10,7 @@ namespace Zorvane;
 public sealed class AdManager : Behaviour
 {
     public static AdManager? Instance;
-    public static Action<string> log = line => Console.Error.WriteLine(line);
+    public static Action<string> log = Log.Write;
 
     public string RewardVideoAdUnitID = "house-rewarded", InterstitialAdUnitAd = "house-interstitial";
     public IAdService? service;

@@ -18,7 +18,7 @@ public sealed class CallNotifications : Behaviour
     }
 
     public const int ReminderId = 1;
-    public static Action<string> log = line => Console.Error.WriteLine(line);
+    public static Action<string> log = Log.Write;
 
     /// <summary>One record per weekday, Sunday first.</summary>
     public List<DayOfWeek> dayOfWeek = DefaultWeek();

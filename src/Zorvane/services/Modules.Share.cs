@@ -1,9 +1,10 @@
+using Zorvane.Engine;
 namespace Zorvane;
 
 // The share link of the share dialog, and the character it promises.
 public static partial class Modules
 {
-    public static Action<string> shareLog = line => Console.Error.WriteLine(line);
+    public static Action<string> shareLog = Log.Write;
 
     /// <summary>Opens the social network's share page about the best score in the system browser; false when nothing could open it.</summary>
     public static bool ClickShareFBOld()

@@ -19,6 +19,7 @@ public sealed class DailyPage : Behaviour, IMenuDialog
     private GhostPath? ghost;
     private string ghostName = "";
     private int ghostScore;
+    private bool reached;
     /// <summary>Both fetches answered (found or not) since the page last opened.</summary>
     public bool Loaded { get; private set; }
     public int BoardCount => board.Count;
@@ -35,7 +36,7 @@ public sealed class DailyPage : Behaviour, IMenuDialog
 
     private System.Collections.IEnumerator Fetch(DateOnly date)
     {
-        yield return DailyClient.Board(date, board);
+        yield return DailyClient.Board(date, board, answered => reached = answered);
         yield return DailyClient.Ghost(date, (name, score, path) => { ghostName = name; ghostScore = score; ghost = path; });
         Loaded = true;
         Show();
@@ -65,7 +66,9 @@ public sealed class DailyPage : Behaviour, IMenuDialog
         Set(textInfo, AllLanguages.Get(AllLanguages.Daily.dailyInfo));
         Set(textPlay, AllLanguages.Get(AllLanguages.Daily.dailyPlay));
         Set(textGhost, ghost is not null ? $"{AllLanguages.Get(AllLanguages.Daily.dailyGhostOf)} {ghostName} ({ghostScore})" : "");
-        Set(textBoard, !Loaded ? AllLanguages.Get(AllLanguages.Daily.dailyWaiting) : board.Count == 0 ? AllLanguages.Get(AllLanguages.Daily.dailyBoardEmpty) : "");
+        Set(textBoard, !Loaded ? AllLanguages.Get(AllLanguages.Daily.dailyWaiting)
+            : !reached ? AllLanguages.Get(AllLanguages.topCannotReach)
+            : board.Count == 0 ? AllLanguages.Get(AllLanguages.Daily.dailyBoardEmpty) : "");
         for (int i = 0; i < Rows; i++)
         {
             bool has = i < board.Count;

@@ -50,7 +50,7 @@ public sealed class CreatePoolTerrains : Behaviour
             if (!missingCodes.Contains(code))
             {
                 missingCodes.Add(code);
-                Console.Error.WriteLine($"[track] segment code '{code}' has no template; using an empty segment");
+                Log.Write($"[track] segment code '{code}' has no template; using an empty segment");
             }
             template = EmptyTemplate(code);
         }
