@@ -13,6 +13,7 @@ public sealed class DailyPage : Behaviour, IMenuDialog
     public PageMainGame? page;
     public Text? textTitle, textDate, textInfo, textGhost, textBoard, textResult, textPlay;
     public readonly Text?[] rowNames = new Text?[Rows], rowScores = new Text?[Rows];
+    public readonly GameObject?[] rows = new GameObject?[Rows];
     public GameObject? dialog;
 
     private readonly List<DailyClient.Row> board = new();
@@ -72,6 +73,7 @@ public sealed class DailyPage : Behaviour, IMenuDialog
         for (int i = 0; i < Rows; i++)
         {
             bool has = i < board.Count;
+            rows[i]?.SetActive(has);
             Set(rowNames[i], has ? $"{i + 1}. {board[i].name}" : "");
             Set(rowScores[i], has ? board[i].score.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
         }

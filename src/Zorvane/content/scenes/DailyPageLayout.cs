@@ -36,6 +36,7 @@ public static class DailyPageLayout
             name.resizeTextMaxSize = 20;
             var score = UiKit.Label(row.transform, "Score", "", 22, TextAnchor.MiddleRight, color: UiKit.gold);
             score.rectTransform.Place(1f, 0.5f, -12, 0, 110, 36);
+            daily.rows[i] = row.gameObject;
             daily.rowNames[i] = name;
             daily.rowScores[i] = score;
         }
