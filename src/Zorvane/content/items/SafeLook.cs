@@ -1,0 +1,93 @@
+using System.Numerics;
+using Zorvane.Engine;
+
+namespace Zorvane;
+
+/// <summary>
+/// Puts a pickup in the colour-blind-safe palette while the setting is on: its paints swap to the
+/// safe colours and its emblem (a plate with the kind's glyph, facing the runner) shows above it.
+/// It follows the setting each frame, so pickups already on the track change at once.
+/// </summary>
+public sealed class SafeLook : Behaviour
+{
+    public const string EmblemName = "SafeEmblem";
+    public float emblemHeight = 1.15f;
+
+    [NotCloned] private readonly List<MeshRenderer> renderers = new();
+    [NotCloned] private Material?[] own = Array.Empty<Material?>(), safe = Array.Empty<Material?>();
+    [NotCloned] private bool collected, shownSafe;
+    [NotCloned] private Transform? emblem, model;
+
+    /// <summary>Adds the look to a pickup root whose first child is its model (and builds the emblem when the kind has one).</summary>
+    public static SafeLook Attach(GameObject root, TypeItems kind)
+    {
+        var look = root.AddComponent<SafeLook>();
+        if (kind == TypeItems.balloon) look.emblemHeight = 2.9f;
+        if (SafePalette.Emblem(kind, out char glyph, out var plate)) BuildEmblem(root.transform, glyph, plate, look.emblemHeight);
+        return look;
+    }
+
+    private static void BuildEmblem(Transform parent, char glyph, Color plate, float height)
+    {
+        var node = PickupArt.Node(EmblemName, parent, new Vector3(0, height, 0));
+        const float cell = 0.11f;
+        PickupArt.Box(node.transform, new Vector3(cell * 7.4f, cell * 7.4f, 0.06f), Vector3.Zero, plate);
+        var ink = SafePalette.GlyphOn(plate);
+        var rows = SafePalette.Cells(glyph);
+        for (int y = 0; y < 5; y++)
+            for (int x = 0; x < 5; x++)
+                if (rows[y][x] == '#')
+                    PickupArt.Box(node.transform, new Vector3(cell, cell, 0.04f), new Vector3((x - 2) * cell, (2 - y) * cell, -0.05f), ink);
+        node.SetActive(false);
+    }
+
+    /// <summary>Whether the emblem is showing (tests and the pictures look at it).</summary>
+    public bool EmblemShown => emblem is not null && emblem.gameObject.activeSelf;
+
+    public Transform? Emblem => emblem ??= transform.Find(EmblemName);
+
+    protected override void LateUpdate()
+    {
+        bool on = DesktopSettings.colourSafe;
+        if (!collected || on != shownSafe) Show(on);
+        // The pop-in of air pickups switches every child on and off: the emblem follows the model.
+        if (emblem is not null)
+        {
+            bool want = on && (model is null || model.gameObject.activeSelf);
+            if (emblem.gameObject.activeSelf != want) emblem.gameObject.SetActive(want);
+        }
+    }
+
+    /// <summary>Puts the pickup in the given palette now.</summary>
+    public void Show(bool on)
+    {
+        if (!collected) Collect();
+        shownSafe = on;
+        for (int i = 0; i < renderers.Count; i++)
+            renderers[i].sharedMaterial = on ? safe[i] : own[i];
+    }
+
+    // Once, at the first frame: the renderers of the model as built (clones find their own).
+    private void Collect()
+    {
+        collected = true;
+        emblem = transform.Find(EmblemName);
+        model = transform.childCount > 0 && !ReferenceEquals(transform.GetChild(0), emblem) ? transform.GetChild(0) : null;
+        gameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        if (emblem is not null) renderers.RemoveAll(r => r.transform.IsChildOf(emblem));
+        own = new Material?[renderers.Count];
+        safe = new Material?[renderers.Count];
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var m = renderers[i].sharedMaterial;
+            own[i] = m;
+            safe[i] = m is null ? null : Recoloured(m);
+        }
+    }
+
+    private static Material Recoloured(Material m)
+    {
+        var c = SafePalette.Remap(m.color);
+        return c == m.color ? m : PickupArt.Paint(c);
+    }
+}
