@@ -14,6 +14,9 @@ public sealed class ScreenFixture : Behaviour
 {
     public static readonly string? Requested = Environment.GetEnvironmentVariable("ZORVANE_FIXTURE") is { Length: > 0 } s ? s : null;
 
+    /// <summary>The clock was stopped where the fixture asked (a picture can be taken).</summary>
+    public static bool frozenNow;
+
     public PageMainGame? page;
     public string what = "";
     private float playTime, sinceEvent;
@@ -61,6 +64,9 @@ public sealed class ScreenFixture : Behaviour
             case "balloon":
                 hero.RunFunctionItem(TypeItems.balloon, 0f, false);
                 break;
+            case "pickups":
+                gameObject.AddComponent<PickupShowcase>();
+                break;
             case "bendoff":
                 // Through the settings dialog's own handler, as the player's switch does it.
                 page.mesSetting?.GetComponent<MessageSetting>()?.ButtonCurvedWorld();
@@ -79,12 +85,13 @@ public sealed class ScreenFixture : Behaviour
         {
             "bonus" => Modules.useBonus && Modules.statusGame == StatusGame.play,
             "balloon" => Modules.statusGame == StatusGame.flyScene,
+            "pickups" => GetComponent<PickupShowcase>() is { laid: true },
             _ => true,
         };
         if (!going) return;
         sinceEvent += Time.deltaTime;
         if (sinceEvent < freezeAfter) return;
-        frozen = true;
+        frozen = frozenNow = true;
         Time.timeScale = 0f;
     }
 }
