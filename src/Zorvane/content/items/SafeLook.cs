@@ -24,6 +24,8 @@ public sealed class SafeLook : Behaviour
         var look = root.AddComponent<SafeLook>();
         if (kind == TypeItems.balloon) look.emblemHeight = 2.9f;
         if (SafePalette.Emblem(kind, out char glyph, out var plate)) BuildEmblem(root.transform, glyph, plate, look.emblemHeight);
+        // Collected now, while the track is built, rather than at the pickup's first frame in a run.
+        look.Collect();
         return look;
     }
 
@@ -74,7 +76,9 @@ public sealed class SafeLook : Behaviour
         emblem = transform.Find(EmblemName);
         model = transform.childCount > 0 && !ReferenceEquals(transform.GetChild(0), emblem) ? transform.GetChild(0) : null;
         gameObject.GetComponentsInChildren(renderers, includeInactive: true);
-        if (emblem is not null) renderers.RemoveAll(r => r.transform.IsChildOf(emblem));
+        if (emblem is not null)
+            for (int i = renderers.Count - 1; i >= 0; i--)
+                if (renderers[i].transform.IsChildOf(emblem)) renderers.RemoveAt(i);
         own = new Material?[renderers.Count];
         safe = new Material?[renderers.Count];
         for (int i = 0; i < renderers.Count; i++)
