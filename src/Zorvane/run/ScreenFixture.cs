@@ -5,7 +5,7 @@ namespace Zorvane;
 /// <summary>
 /// A developer knob for pictures of places a run reaches only by luck (environment ZORVANE_FIXTURE):
 /// "scene:N" switches the track to scene N, "bonus:N" sends the runner onto bonus scene N, "balloon"
-/// starts a balloon ride, "bendoff" turns world bending off in the settings, "effect:N" sets the effect level N there, "play" only starts a run (without the first-run guide). A third part,
+/// starts a balloon ride, "bendoff" turns world bending off in the settings, "effect:N" sets the effect level N there, "pickups" lays one of each power-up before a signal (<see cref="PickupShowcase"/>), "play" only starts a run (without the first-run guide). A third part,
 /// "bonus:5:2.5", stops the clock (time scale 0, as a pause does) that many seconds after the moment
 /// it is about: the forward bonus run, the scene switch, the balloon's rise. It acts once, a second into the first run, through
 /// the game's own operations; with --autoplay the stand-in player plays the run it started.
