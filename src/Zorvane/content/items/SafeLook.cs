@@ -11,25 +11,28 @@ namespace Zorvane;
 public sealed class SafeLook : Behaviour
 {
     public const string EmblemName = "SafeEmblem";
+    /// <summary>The pickup kind, for its emblem (mission objects, which have none, keep the default).</summary>
+    public TypeItems kind = TypeItems.missions;
     public float emblemHeight = 1.15f;
 
-    [NotCloned] private readonly List<MeshRenderer> renderers = new();
-    [NotCloned] private Material?[] own = Array.Empty<Material?>(), safe = Array.Empty<Material?>();
-    [NotCloned] private bool collected, shownSafe;
+    // Gathered the first time the palette is on, so a game that never turns it on pays little for it.
+    [NotCloned] private List<MeshRenderer>? renderers;
+    [NotCloned] private Material?[]? own, safe;
+    [NotCloned] private bool shownSafe;
     [NotCloned] private Transform? emblem, model;
 
-    /// <summary>Adds the look to a pickup root whose first child is its model (and builds the emblem when the kind has one).</summary>
+    /// <summary>Adds the look to a pickup root whose first child is its model.</summary>
     public static SafeLook Attach(GameObject root, TypeItems kind)
     {
         var look = root.AddComponent<SafeLook>();
+        look.kind = kind;
         if (kind == TypeItems.balloon) look.emblemHeight = 2.9f;
+        // Built with the pickup, so the track's copies carry it rather than each building one in a run.
         if (SafePalette.Emblem(kind, out char glyph, out var plate)) BuildEmblem(root.transform, glyph, plate, look.emblemHeight);
-        // Collected now, while the track is built, rather than at the pickup's first frame in a run.
-        look.Collect();
         return look;
     }
 
-    private static void BuildEmblem(Transform parent, char glyph, Color plate, float height)
+    private static Transform BuildEmblem(Transform parent, char glyph, Color plate, float height)
     {
         var node = PickupArt.Node(EmblemName, parent, new Vector3(0, height, 0));
         const float cell = 0.11f;
@@ -41,17 +44,18 @@ public sealed class SafeLook : Behaviour
                 if (rows[y][x] == '#')
                     PickupArt.Box(node.transform, new Vector3(cell, cell, 0.04f), new Vector3((x - 2) * cell, (2 - y) * cell, -0.05f), ink);
         node.SetActive(false);
+        return node.transform;
     }
 
-    /// <summary>Whether the emblem is showing (tests and the pictures look at it).</summary>
+    /// <summary>Whether the emblem is showing (tests look at it).</summary>
     public bool EmblemShown => emblem is not null && emblem.gameObject.activeSelf;
 
-    public Transform? Emblem => emblem ??= transform.Find(EmblemName);
+    public Transform? Emblem => emblem;
 
     protected override void LateUpdate()
     {
         bool on = DesktopSettings.colourSafe;
-        if (!collected || on != shownSafe) Show(on);
+        if (on != shownSafe) Show(on);
         // The pop-in of air pickups switches every child on and off: the emblem follows the model.
         if (emblem is not null)
         {
@@ -63,18 +67,22 @@ public sealed class SafeLook : Behaviour
     /// <summary>Puts the pickup in the given palette now.</summary>
     public void Show(bool on)
     {
-        if (!collected) Collect();
         shownSafe = on;
-        for (int i = 0; i < renderers.Count; i++)
-            renderers[i].sharedMaterial = on ? safe[i] : own[i];
+        if (renderers is null)
+        {
+            if (!on) return;   // never shown safe: the built look is the usual one
+            Collect();
+        }
+        for (int i = 0; i < renderers!.Count; i++)
+            renderers[i].sharedMaterial = on ? safe![i] : own![i];
     }
 
-    // Once, at the first frame: the renderers of the model as built (clones find their own).
+    // The model's renderers as built (a copy finds its own), and the emblem (built now if it is missing).
     private void Collect()
     {
-        collected = true;
         emblem = transform.Find(EmblemName);
         model = transform.childCount > 0 && !ReferenceEquals(transform.GetChild(0), emblem) ? transform.GetChild(0) : null;
+        renderers = new List<MeshRenderer>();
         gameObject.GetComponentsInChildren(renderers, includeInactive: true);
         if (emblem is not null)
             for (int i = renderers.Count - 1; i >= 0; i--)
@@ -87,6 +95,8 @@ public sealed class SafeLook : Behaviour
             own[i] = m;
             safe[i] = m is null ? null : Recoloured(m);
         }
+        if (emblem is null && SafePalette.Emblem(kind, out char glyph, out var plate))
+            emblem = BuildEmblem(transform, glyph, plate, emblemHeight);
     }
 
     private static Material Recoloured(Material m)
