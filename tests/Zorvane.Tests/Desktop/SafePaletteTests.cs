@@ -97,6 +97,26 @@ public class SafePaletteTests
     }
 
     [Fact]
+    public void The_boost_buttons_of_a_run_start_show_the_safe_badges()
+    {
+        var boot = new Zorvane.Tests.Run.GameBoot();
+        Modules.totalHeadStart = 1;
+        Modules.totalScoreBooster = 1;
+        DesktopSettings.colourSafe = true;
+        boot.StartRun();
+        boot.host.Step(2);
+        var buttons = new List<ButtonItemBuy>();
+        foreach (var root in boot.host.world.rootObjects) root.GetComponentsInChildren(buttons);
+        Image IconOf(string code) => buttons.Single(b => b.codeItem == code).gameObject.FindInDescendants("Icon")!.GetComponent<Image>()!;
+        Assert.Same(ItemIcons.SafeHeadStart, IconOf("headStart").sprite);
+        Assert.Same(ItemIcons.Safe(4), IconOf("scoreBooster").sprite);
+        DesktopSettings.colourSafe = false;
+        boot.host.Step(1);
+        Assert.Same(Modules.iconHeadStart, IconOf("headStart").sprite);
+        Assert.Same(Modules.iconScoreBooster, IconOf("scoreBooster").sprite);
+    }
+
+    [Fact]
     public void A_mission_object_laid_from_its_template_follows_the_palette()
     {
         var x = new ItemFixture();
