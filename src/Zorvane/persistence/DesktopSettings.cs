@@ -48,6 +48,7 @@ public static class DesktopSettings
         effectsVolume = Math.Clamp(s.GetInt("DeskEffectsVolume", 100), 0, 100);
         // Unreadable controls (an older or damaged value) fall back to the defaults.
         if (!controls.TryParse(s.GetString("DeskControls", ""))) controls.CopyFrom(RaylibInput.DefaultBindings());
+        DesktopKnob.Apply(DesktopKnob.Requested);
         Apply();
     }
 

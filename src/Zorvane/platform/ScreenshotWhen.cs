@@ -26,7 +26,7 @@ public sealed class ScreenshotWhen
         this.path = path;
     }
 
-    public static string Names => "missions-dialog, challenge-dialog, mission-panel, mission-reward";
+    public static string Names => "missions-dialog, challenge-dialog, mission-panel, mission-reward, fixture-frozen";
 
     /// <summary>Null when the knob is not set; an error text when it names no known state.</summary>
     public static ScreenshotWhen? FromEnvironment(string? path, out string? error)
@@ -40,6 +40,7 @@ public sealed class ScreenshotWhen
             "challenge-dialog" => () => Page()?.challengeBox is { activeSelf: true } && Page()!.challengeController is { ShowsContent: true },
             "mission-panel" => () => Modules.statusGame == StatusGame.play && Modules.panelMissions is { activeSelf: true } && Modules.runItemMissions > 0,
             "mission-reward" => () => PlayFigures.missionsCompleted > 0 && Modules.panelBonus is { activeSelf: true },
+            "fixture-frozen" => () => ScreenFixture.frozenNow,
             _ => null,
         };
         if (c is null)

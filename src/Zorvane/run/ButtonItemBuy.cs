@@ -83,6 +83,7 @@ public sealed class ButtonItemBuy : Behaviour
         iconImage.sprite = icon;
         iconImage.preserveAspect = true;
         iconImage.raycastTarget = false;
+        iconNode.gameObject.AddComponent<SafeIcon>().safe = code == "headStart" ? ItemIcons.SafeHeadStart : null;
         var count = UiKit.Label(img, "Number", total.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, TextAnchor.LowerRight);
         count.rectTransform.Place(1f, 0f, -6, 2, 40, 26);
         buy.number = count;

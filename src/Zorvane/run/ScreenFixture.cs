@@ -5,7 +5,7 @@ namespace Zorvane;
 /// <summary>
 /// A developer knob for pictures of places a run reaches only by luck (environment ZORVANE_FIXTURE):
 /// "scene:N" switches the track to scene N, "bonus:N" sends the runner onto bonus scene N, "balloon"
-/// starts a balloon ride, "bendoff" turns world bending off in the settings, "effect:N" sets the effect level N there, "play" only starts a run (without the first-run guide). A third part,
+/// starts a balloon ride, "bendoff" turns world bending off in the settings, "effect:N" sets the effect level N there, "pickups" lays one of each power-up before a signal (<see cref="PickupShowcase"/>), "play" only starts a run (without the first-run guide). A third part,
 /// "bonus:5:2.5", stops the clock (time scale 0, as a pause does) that many seconds after the moment
 /// it is about: the forward bonus run, the scene switch, the balloon's rise. It acts once, a second into the first run, through
 /// the game's own operations; with --autoplay the stand-in player plays the run it started.
@@ -13,6 +13,9 @@ namespace Zorvane;
 public sealed class ScreenFixture : Behaviour
 {
     public static readonly string? Requested = Environment.GetEnvironmentVariable("ZORVANE_FIXTURE") is { Length: > 0 } s ? s : null;
+
+    /// <summary>The clock was stopped where the fixture asked (a picture can be taken).</summary>
+    public static bool frozenNow;
 
     public PageMainGame? page;
     public string what = "";
@@ -61,6 +64,9 @@ public sealed class ScreenFixture : Behaviour
             case "balloon":
                 hero.RunFunctionItem(TypeItems.balloon, 0f, false);
                 break;
+            case "pickups":
+                gameObject.AddComponent<PickupShowcase>();
+                break;
             case "bendoff":
                 // Through the settings dialog's own handler, as the player's switch does it.
                 page.mesSetting?.GetComponent<MessageSetting>()?.ButtonCurvedWorld();
@@ -79,12 +85,13 @@ public sealed class ScreenFixture : Behaviour
         {
             "bonus" => Modules.useBonus && Modules.statusGame == StatusGame.play,
             "balloon" => Modules.statusGame == StatusGame.flyScene,
+            "pickups" => GetComponent<PickupShowcase>() is { laid: true },
             _ => true,
         };
         if (!going) return;
         sinceEvent += Time.deltaTime;
         if (sinceEvent < freezeAfter) return;
-        frozen = true;
+        frozen = frozenNow = true;
         Time.timeScale = 0f;
     }
 }

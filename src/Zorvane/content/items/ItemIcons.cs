@@ -17,6 +17,54 @@ public static class ItemIcons
         return cache[index] ??= Badge(colors[index], index);
     }
 
+    private static readonly Sprite?[] safeCache = new Sprite?[6];
+    private static Sprite? safeHeadStart;
+
+    /// <summary>The badge of the colour-blind-safe palette: the panel kind's safe colour and the glyph of its pickup's emblem.</summary>
+    public static Sprite? Safe(int index)
+    {
+        if (index < 0 || index >= safeCache.Length) return null;
+        return safeCache[index] ??= SafeBadge(SafePalette.PanelKinds[index], "ItemIconSafe" + index);
+    }
+
+    /// <summary>The head start's own safe badge (its usual picture is the hoverbike's).</summary>
+    public static Sprite SafeHeadStart => safeHeadStart ??= SafeBadge(TypeItems.headStart, "ItemIconSafeHeadStart");
+
+    private static Sprite SafeBadge(TypeItems kind, string name)
+    {
+        SafePalette.Emblem(kind, out char glyph, out var plate);
+        var rows = SafePalette.Cells(glyph);
+        var ink = SafePalette.GlyphOn(plate);
+        const int size = 48;
+        var tex = new UiTexture(size, size, name);
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - r, dy = y + 0.5f - r;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                if (d > r) { tex.SetPixel(x, y, new Color(0, 0, 0, 0)); continue; }
+                // 5 × 5 cells of 5 pixels in the middle of the badge. Texture rows run bottom-up: the glyph's top row is the highest.
+                int cx = (x - 11) / 5, cy = 4 - (y - 11) / 5;
+                bool mark = x >= 11 && y >= 11 && cx < 5 && cy >= 0 && rows[cy][cx] == '#';
+                tex.SetPixel(x, y, d > r - 4f ? Color.white : mark ? ink : plate);
+            }
+        tex.Apply();
+        return Sprite.Create(tex, default, name);
+    }
+
+    /// <summary>The other palette's badge for a badge of either palette, or null for any other picture.</summary>
+    public static Sprite? Counterpart(Sprite? sprite, bool safe)
+    {
+        if (sprite is null) return null;
+        for (int i = 0; i < cache.Length; i++)
+        {
+            if (safe && ReferenceEquals(sprite, Get(i))) return Safe(i);
+            if (!safe && ReferenceEquals(sprite, Safe(i))) return Get(i);
+        }
+        return null;
+    }
+
     private static Sprite Badge(Color fill, int index)
     {
         const int size = 48;

@@ -22,6 +22,7 @@ public static class MissionArt
             var model = PickupArt.Node("MissionItem" + i, parent);
             model.SetActive(false);
             BuildItem(i, model.transform);
+            model.AddComponent<SafeLook>();
             list.Add(new ListMissionsClass { icon = Icon(i), model = model });
         }
         return list;

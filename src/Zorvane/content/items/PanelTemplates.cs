@@ -21,6 +21,7 @@ public static class PanelTemplates
         back.color = UiKit.ink;
         var icon = UiKit.Node(rt, "Icon").Place(0f, 0.5f, 4, 0, 44, 44);
         icon.gameObject.AddComponent<Image>();
+        icon.gameObject.AddComponent<SafeIcon>();
         var barBack = UiKit.Panel(rt, "RunTimeBack", new Color(1, 1, 1, 0.18f), rounded: false);
         barBack.rectTransform.Place(0f, 0.5f, 52, -12, 44, 10);
         var bar = UiKit.Panel(rt, "RunTime", UiKit.green, rounded: false);

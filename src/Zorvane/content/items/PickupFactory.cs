@@ -24,6 +24,8 @@ public static class PickupFactory
         var model = PickupArt.Node("Model", go.transform);
         PickupModels.Build(kind, model.transform);
         if (kind != TypeItems.coin) model.AddComponent<Bobbing>();
+        // Coins are the one gold disc of the track: told apart by their shape already.
+        if (kind != TypeItems.coin) SafeLook.Attach(go, kind);
         var info = go.AddComponent<ItemInformation>();
         info.typeItem = kind;
         // A coin's pull is built with it, so a magnet in play adds nothing.

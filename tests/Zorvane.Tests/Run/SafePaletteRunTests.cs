@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Zorvane.Engine;
+
+namespace Zorvane.Tests.Run;
+
+/// <summary>The colour-blind-safe palette only changes looks: the track and a bot's run are the same with it.</summary>
+[Collection(GameCollection.Name)]
+public class SafePaletteRunTests
+{
+    [Fact]
+    public void The_track_lays_the_same_pickups_with_the_palette_on_and_off()
+    {
+        var off = Laid(safe: false);
+        var on = Laid(safe: true);
+        Assert.True(off.Count > 20, $"only {off.Count} pickups laid");
+        Assert.Equal(off, on);
+    }
+
+    // What is live on the track after a stretch of running, kind and place.
+    private static List<string> Laid(bool safe)
+    {
+        var boot = new GameBoot();
+        DesktopSettings.colourSafe = safe;
+        boot.StartRun();
+        boot.host.Step(60 * 8);
+        var items = new List<ItemInformation>();
+        foreach (var root in boot.host.world.rootObjects) root.GetComponentsInChildren(items);
+        return items.Where(i => i.startNow)
+            .Select(i => $"{i.typeItem}@{i.transform.position.X:0.0},{i.transform.position.Y:0.0},{i.transform.position.Z:0.0}")
+            .Order(StringComparer.Ordinal).ToList();
+    }
+
+    [Fact]
+    public void A_seeded_bot_run_scores_the_same_with_the_palette_on_and_off()
+    {
+        var off = BotRun(null);
+        var on = BotRun("colour-safe");
+        Assert.Equal(off, on);
+        Assert.Contains("\"coin\"", off);
+    }
+
+    private static string BotRun(string? desk)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zorvane-palette-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var report = Path.Combine(dir, "r.json");
+        try
+        {
+            var game = Path.Combine(AppContext.BaseDirectory, "Zorvane.dll");
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { game, "--headless", "--autoplay", "--frames", "9000", "--seed", "4",
+                         "--data-dir", Path.Combine(dir, "data"), "--report", report })
+                psi.ArgumentList.Add(a);
+            psi.Environment["ZORVANE_DESK"] = desk ?? "";
+            using var p = Process.Start(psi)!;
+            var output = p.StandardError.ReadToEndAsync();
+            _ = p.StandardOutput.ReadToEndAsync();
+            Assert.True(p.WaitForExit(120_000), "the game did not finish");
+            Assert.True(p.ExitCode == 0, output.Result);
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
+            var root = json.RootElement;
+            Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+            return string.Join(" | ", new[] { "totalScore", "totalCoin", "totalKey", "runs", "distance", "crashesByKind", "pickupsTaken", "powerUpsStarted" }
+                .Select(k => k + "=" + root.GetProperty(k).GetRawText()));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}
