@@ -1,3 +1,4 @@
+using Zorvane.Engine;
 namespace Zorvane;
 
 /// <summary>
@@ -17,7 +18,7 @@ public static class DesktopKnob
             if (raw == "colour-safe") DesktopSettings.colourSafe = true;
             else if (raw.StartsWith("text:", StringComparison.Ordinal) && int.TryParse(raw.AsSpan(5), out int n))
                 DesktopSettings.textSize = Math.Clamp(n, DesktopSettings.MinTextSize, DesktopSettings.MaxTextSize);
-            else Console.Error.WriteLine($"ZORVANE_DESK: '{raw}' is not known (colour-safe, text:N)");
+            else Log.Write($"ZORVANE_DESK: '{raw}' is not known (colour-safe, text:N)");
         }
     }
 }

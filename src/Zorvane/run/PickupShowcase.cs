@@ -30,7 +30,7 @@ public sealed class PickupShowcase : Behaviour
             var at = lamp.transform.position;
             if (!lamp.gameObject.activeInHierarchy || at.Z < 24f || at.Z > 34f) continue;
             Lay(lamp.transform.parent!, at.Z);
-            Console.Error.WriteLine($"Pickup showcase: laid before the signal at {at.Z:0} units, frame {Time.frameCount}");
+            Log.Write($"Pickup showcase: laid before the signal at {at.Z:0} units, frame {Time.frameCount}");
             laid = true;
             return;
         }
