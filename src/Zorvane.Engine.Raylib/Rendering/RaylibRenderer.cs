@@ -95,7 +95,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         // The frame is always closed, so one failing draw cannot leave raylib mid-frame.
         try
         {
-            float scale = RenderScale.Effective(renderScale, sw, sh);
+            float scale = RenderScale.Effective(renderScale, sw, sh, scene.autoScaleShare);
             lastRenderScale = scale;
             bool any = scale < 1f && HasWindowCamera(n)
                 ? DrawScaled(scene, n, sw, sh, scale)

@@ -112,6 +112,11 @@ public sealed class RenderScene
     public IRenderDevice device = NullRenderDevice.Instance;
     /// <summary>Counts of the last drawn frame.</summary>
     public RenderStats stats;
+    /// <summary>
+    /// Share of the automatic render scale the world asks for (1: all of it); below 1 the window's
+    /// 3D picture is drawn with fewer pixels to save fill. A scale set by the user is kept as it is.
+    /// </summary>
+    public float autoScaleShare = 1f;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? mainCamera

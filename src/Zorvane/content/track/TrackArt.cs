@@ -52,7 +52,7 @@ public sealed class MeshCollector
     /// Like <see cref="Emit(string, Transform, bool)"/>, but one renderer per stretch of
     /// <paramref name="chunkLength"/> along z, so the stretches out of view are culled apart.
     /// </summary>
-    public void EmitChunks(string name, Transform parent, float chunkLength, bool glow = false)
+    public void EmitChunks(string name, Transform parent, float chunkLength, bool glow = false, string? layer = null)
     {
         var byChunk = new SortedDictionary<int, List<MergePart>>();
         foreach (var p in parts)
@@ -61,7 +61,20 @@ public sealed class MeshCollector
             if (!byChunk.TryGetValue(k, out var list)) byChunk[k] = list = new List<MergePart>();
             list.Add(p);
         }
-        foreach (var (k, list) in byChunk) Emit(byChunk.Count == 1 ? name : $"{name} {k}", parent, list.ToArray(), glow);
+        foreach (var (k, list) in byChunk)
+        {
+            var r = Emit(byChunk.Count == 1 ? name : $"{name} {k}", parent, list.ToArray(), glow);
+            if (layer is not null) r.gameObject.layerName = layer;
+        }
+    }
+
+    /// <summary>Moves the fine detail (see <see cref="TrackArt.IsDetail"/>) into a collector of its own.</summary>
+    public MeshCollector TakeDetail()
+    {
+        var detail = new MeshCollector();
+        for (int i = 0; i < parts.Count; i++) if (TrackArt.IsDetail(parts[i])) detail.parts.Add(parts[i]);
+        parts.RemoveAll(TrackArt.IsDetail);
+        return detail;
     }
 
     private static MeshRenderer Emit(string name, Transform parent, MergePart[] group, bool glow)
@@ -90,6 +103,18 @@ public static class TrackArt
     public static readonly Mesh UnitBallFar = MeshBuilder.Sphere(0.5f, 2, 4, false, "TrackUnitBallFar");
     /// <summary>Distance from the camera beyond which the far meshes are drawn.</summary>
     public const float FarDistance = 60f;
+
+    /// <summary>
+    /// Fine detail: a thin board (window panes, sills, railings, trim), under 0.2 units through.
+    /// The lower effect levels leave it out; what is left still reads as the same street.
+    /// </summary>
+    public static bool IsDetail(MergePart p)
+    {
+        if (!ReferenceEquals(p.mesh, UnitBox)) return false;
+        var m = p.transform;
+        float x = new Vector3(m.M11, m.M12, m.M13).Length(), y = new Vector3(m.M21, m.M22, m.M23).Length(), z = new Vector3(m.M31, m.M32, m.M33).Length();
+        return MathF.Min(x, MathF.Min(y, z)) < 0.2f;
+    }
 
     /// <summary>The parts with their round pieces coarsened; null when nothing would change.</summary>
     public static MergePart[]? FarParts(MergePart[] parts)
