@@ -240,6 +240,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         Rlgl.SetCullFace(CullFront);
 
         int transparentCount = 0;
+        float lodShareSq = scene.lodDistanceShare * scene.lodDistanceShare;
         var list = scene.renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -256,7 +257,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
             }
             if (!frustum.Intersects(b)) { stats.objectsCulled++; continue; }
             float distSq = Vector3.DistanceSquared(b.center, camPos);
-            if (r.lodMesh is { vertexCount: > 0 } far && distSq > r.lodDistance * r.lodDistance) { mesh = far; stats.lodDrawn++; }
+            if (r.lodMesh is { vertexCount: > 0 } far && distSq > r.lodDistance * r.lodDistance * lodShareSq) { mesh = far; stats.lodDrawn++; }
             if (mat.transparent)
             {
                 if (transparentCount == sortItems.Length)
