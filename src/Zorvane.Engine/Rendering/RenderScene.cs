@@ -119,6 +119,8 @@ public sealed class RenderScene
     public float autoScaleShare = 1f;
     /// <summary>Share of each renderer's far-mesh distance in use (below 1 the simpler meshes come in nearer).</summary>
     public float lodDistanceShare = 1f;
+    /// <summary>Renderers that have a plainer mesh draw it (see <see cref="MeshRenderer.plainMesh"/>).</summary>
+    public bool plainMeshes;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? mainCamera

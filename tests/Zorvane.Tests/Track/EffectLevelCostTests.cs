@@ -22,14 +22,15 @@ public class EffectLevelCostTests
         var world = boot.host.world;
         var ambience = GameObject.Find("Ambience")!.GetComponent<SceneAmbience>()!;
         var cam = ambience.camera!;
-        int detailBit = 1 << Layers.NameToLayer(SceneryDetail.Layer);
+        var scene = world.rendering;
+        long full = DrawnVertices(scene, own: true);
 
-        // (far clip, detail drawn, motes, horizon, shadow, pixel share, far-mesh share)
-        var expected = new (float far, bool detail, bool motes, bool backdrop, bool shadow, float scale, float lod)[]
+        // (far clip, plain scenery, motes, horizon, shadow, pixel share, far-mesh share)
+        var expected = new (float far, bool plain, bool motes, bool backdrop, bool shadow, float scale, float lod)[]
         {
-            (300f, true, true, true, true, 1f, 1f),
-            (230f, false, false, true, true, 1f, 0.6f),
-            (170f, false, false, false, false, 0.75f, 0.35f),
+            (300f, false, true, true, true, 1f, 1f),
+            (230f, true, false, true, true, 1f, 0.6f),
+            (170f, true, false, false, false, 0.75f, 0.35f),
         };
         foreach (int level in new[] { 0, 1, 2, 0 })
         {
@@ -38,32 +39,43 @@ public class EffectLevelCostTests
             var want = expected[level];
             // Scenes without motes have none at any level.
             if (ambience.looks[ambience.appliedScene].motes.a <= 0f) want.motes = false;
-            var seen = (cam.farClipPlane, (cam.cullingMask & detailBit) != 0, ambience.motes!.gameObject.activeSelf,
-                ambience.backdrop!.activeSelf, ambience.shadow!.enabled, world.rendering.autoScaleShare, world.rendering.lodDistanceShare);
+            var seen = (cam.farClipPlane, scene.plainMeshes, ambience.motes!.gameObject.activeSelf,
+                ambience.backdrop!.activeSelf, ambience.shadow!.enabled, scene.autoScaleShare, scene.lodDistanceShare);
             Assert.Equal(want, seen);
-            float fogEnd = world.rendering.environment.fogEndDistance;
+            float fogEnd = scene.environment.fogEndDistance;
             Assert.True(fogEnd <= want.far - 10f, $"the fog ends at {fogEnd}, at the edge of the view of {want.far} or past it");
 
-            // What the camera would take of the laid track: detail only at High, the rest always.
-            var (plain, detail) = CountDrawable(cam);
-            Assert.True(plain > 0, "nothing of the track is drawn");
-            if (level == 0) Assert.True(detail > 0, "High draws no scenery detail");
-            else Assert.Equal(0, detail);
+            // What the laid track draws near the camera: all of it at High, well under half below.
+            long drawn = DrawnVertices(scene, own: false);
+            if (level == 0) Assert.Equal(full, drawn);
+            else Assert.InRange(drawn, full / 5, full / 2);
+            // The coarser round parts come in nearer at the lower levels (from 60 units at High).
+            int farAt = FarMeshesAt(scene, 40f);
+            if (level == 0) Assert.Equal(0, farAt);
+            else Assert.True(farAt > 0, $"no far meshes at 40 units at level {level}");
         }
     }
 
-    // Renderers of the laid segments the camera's mask lets through, split into plain ones and detail.
-    private static (int plain, int detail) CountDrawable(Camera cam)
+    // Vertices the laid segments' renderers hand the renderer close by (or those of their own meshes).
+    private static long DrawnVertices(RenderScene scene, bool own)
     {
-        int plain = 0, detail = 0, layer = Layers.NameToLayer(SceneryDetail.Layer);
+        long sum = 0;
+        foreach (var seg in TerrainController.main!.listShowTerrain)
+            foreach (var r in seg.gameObject.GetComponentsInChildren<MeshRenderer>())
+                sum += (own ? r.mesh : r.MeshFor(scene, 0f))?.vertexCount ?? 0;
+        return sum;
+    }
+
+    private static int FarMeshesAt(RenderScene scene, float distance)
+    {
+        int n = 0;
         foreach (var seg in TerrainController.main!.listShowTerrain)
             foreach (var r in seg.gameObject.GetComponentsInChildren<MeshRenderer>())
             {
-                if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
-                if (r.gameObject.layer == layer) detail++;
-                else plain++;
+                var m = r.MeshFor(scene, distance * distance);
+                if (m is not null && (ReferenceEquals(m, r.lodMesh) || ReferenceEquals(m, r.plainLodMesh))) n++;
             }
-        return (plain, detail);
+        return n;
     }
 
     [Fact]

@@ -51,14 +51,14 @@ public static partial class SegmentBuilder
         var glow = new MeshCollector();
         if (spec.theme.IsBonus()) BuildBonusGround(spec, go.transform, ground, glow);
         else BuildGround(spec, go.transform, ground);
+        scenery.detailDroppable = true;
         BuildScenery(spec, scenery, glow);
-        var detail = scenery.TakeDetail();
+        scenery.detailDroppable = false;
         BuildFixedParts(spec, go.transform, scenery, glow);
         var look = Child(go.transform, "Static");
         // In stretches, so the far end of a long segment drops out of view on its own.
         ground.EmitChunks("Ground " + spec.code, look, ChunkLength);
         scenery.EmitChunks("Scenery " + spec.code, look, ChunkLength);
-        detail.EmitChunks("Detail " + spec.code, look, ChunkLength, layer: SceneryDetail.Layer);
         glow.EmitChunks("Lights " + spec.code, look, ChunkLength, glow: true);
 
         BuildObstacles(spec, info);
