@@ -95,7 +95,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         // The frame is always closed, so one failing draw cannot leave raylib mid-frame.
         try
         {
-            float scale = RenderScale.Effective(renderScale, sw, sh);
+            float scale = RenderScale.Effective(renderScale, sw, sh, scene.autoScaleShare);
             lastRenderScale = scale;
             bool any = scale < 1f && HasWindowCamera(n)
                 ? DrawScaled(scene, n, sw, sh, scale)
@@ -256,7 +256,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
             }
             if (!frustum.Intersects(b)) { stats.objectsCulled++; continue; }
             float distSq = Vector3.DistanceSquared(b.center, camPos);
-            if (r.lodMesh is { vertexCount: > 0 } far && distSq > r.lodDistance * r.lodDistance) { mesh = far; stats.lodDrawn++; }
+            mesh = r.MeshFor(scene, distSq);
+            if (mesh is null || mesh.vertexCount == 0) continue;
+            if (ReferenceEquals(mesh, r.lodMesh) || ReferenceEquals(mesh, r.plainLodMesh)) stats.lodDrawn++;
             if (mat.transparent)
             {
                 if (transparentCount == sortItems.Length)
@@ -285,7 +287,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
             for (int i = 0; i < transparentCount; i++)
             {
                 var r = sortItems[i];
-                DrawSingle(r.mesh!, r.sharedMaterial!, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
+                DrawSingle(r.MeshFor(scene, -sortKeys[i])!, r.sharedMaterial!, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
             }
             Rlgl.EnableDepthMask();
             Array.Clear(sortItems, 0, transparentCount);

@@ -19,9 +19,18 @@ public static class RenderScale
         return Math.Clamp(MathF.Sqrt(AutoPixels / (float)pixels), 0.5f, 1f);
     }
 
-    /// <summary>The setting when given (held to <see cref="Min"/>..<see cref="Max"/>), else the automatic rule.</summary>
-    public static float Effective(float? setting, int width, int height) =>
-        setting is float s && float.IsFinite(s) ? Math.Clamp(s, Min, Max) : Auto(width, height);
+    /// <summary>The setting when given (held to <see cref="Min"/>..<see cref="Max"/>), else the automatic rule times the world's share of it.</summary>
+    public static float Effective(float? setting, int width, int height, float autoShare = 1f) =>
+        setting is float s && float.IsFinite(s) ? Math.Clamp(s, Min, Max) : AutoShared(width, height, autoShare);
+
+    // A window the automatic rule draws at full size keeps it: there the stretched copy costs more
+    // than the pixels it would save (measured under a software rasteriser at 540 x 960).
+    private static float AutoShared(int width, int height, float share)
+    {
+        float auto = Auto(width, height);
+        if (auto >= 1f || !float.IsFinite(share)) return auto;
+        return Math.Clamp(auto * Math.Clamp(share, Min, Max), Min, Max);
+    }
 
     /// <summary>Reads a setting: "auto" (or empty) is null, else a number from 0.25 to 1.</summary>
     public static bool TryParse(string? text, out float? setting, out string? error)

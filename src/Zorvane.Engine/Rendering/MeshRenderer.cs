@@ -10,6 +10,20 @@ public sealed class MeshRenderer : Behaviour, IRenderSlot
     /// <summary>A simpler mesh drawn instead when the object is farther than <see cref="lodDistance"/> from the camera.</summary>
     public Mesh? lodMesh;
     public float lodDistance = float.PositiveInfinity;
+    /// <summary>
+    /// A plainer version of <see cref="mesh"/> (and its far mesh) drawn instead when the scene asks for
+    /// plain meshes; an empty one draws nothing then.
+    /// </summary>
+    public Mesh? plainMesh, plainLodMesh;
+
+    /// <summary>The mesh to draw at this squared distance from the camera, given what the scene asks for.</summary>
+    public Mesh? MeshFor(RenderScene scene, float distSq)
+    {
+        Mesh? near = mesh, far = lodMesh;
+        if (scene.plainMeshes && plainMesh is not null) { near = plainMesh; far = plainLodMesh; }
+        float d = lodDistance * scene.lodDistanceShare;
+        return far is { vertexCount: > 0 } && distSq > d * d ? far : near;
+    }
 
     [NotCloned] private bool ownsMaterial;
     [NotCloned] private int slot;

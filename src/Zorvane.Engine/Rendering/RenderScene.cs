@@ -112,6 +112,15 @@ public sealed class RenderScene
     public IRenderDevice device = NullRenderDevice.Instance;
     /// <summary>Counts of the last drawn frame.</summary>
     public RenderStats stats;
+    /// <summary>
+    /// Share of the automatic render scale the world asks for (1: all of it); below 1 the window's
+    /// 3D picture is drawn with fewer pixels to save fill. A scale set by the user is kept as it is.
+    /// </summary>
+    public float autoScaleShare = 1f;
+    /// <summary>Share of each renderer's far-mesh distance in use (below 1 the simpler meshes come in nearer).</summary>
+    public float lodDistanceShare = 1f;
+    /// <summary>Renderers that have a plainer mesh draw it (see <see cref="MeshRenderer.plainMesh"/>).</summary>
+    public bool plainMeshes;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? mainCamera

@@ -51,7 +51,9 @@ public static partial class SegmentBuilder
         var glow = new MeshCollector();
         if (spec.theme.IsBonus()) BuildBonusGround(spec, go.transform, ground, glow);
         else BuildGround(spec, go.transform, ground);
+        scenery.detailDroppable = true;
         BuildScenery(spec, scenery, glow);
+        scenery.detailDroppable = false;
         BuildFixedParts(spec, go.transform, scenery, glow);
         var look = Child(go.transform, "Static");
         // In stretches, so the far end of a long segment drops out of view on its own.

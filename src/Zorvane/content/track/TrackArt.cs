@@ -10,29 +10,34 @@ namespace Zorvane;
 public sealed class MeshCollector
 {
     private readonly List<MergePart> parts = new();
+    // Indices of the parts the lower effect levels leave out (see TrackArt.IsDetail).
+    private readonly HashSet<int> droppable = new();
 
     public int Count => parts.Count;
 
+    /// <summary>While set, the fine detail collected gets a plain mesh without it for the lower effect levels.</summary>
+    public bool detailDroppable;
+
     public void Box(Vector3 center, Vector3 size, Color color) =>
-        parts.Add(new MergePart(TrackArt.UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
+        Add(new MergePart(TrackArt.UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
 
     /// <summary>An upright cylinder (axis along y).</summary>
     public void Cylinder(Vector3 center, float radius, float height, Color color) =>
-        parts.Add(new MergePart(TrackArt.UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
+        Add(new MergePart(TrackArt.UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
 
     /// <summary>A cylinder lying along z (wheels seen from the side lie along x: use <paramref name="alongX"/>).</summary>
     public void LyingCylinder(Vector3 center, float radius, float length, Color color, bool alongX)
     {
         var turn = alongX ? Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) : Matrix4x4.CreateRotationX(MathF.PI * 0.5f);
-        parts.Add(new MergePart(TrackArt.UnitCylinder, Matrix4x4.CreateScale(radius * 2f, length, radius * 2f) * turn * Matrix4x4.CreateTranslation(center), Color32.From(color)));
+        Add(new MergePart(TrackArt.UnitCylinder, Matrix4x4.CreateScale(radius * 2f, length, radius * 2f) * turn * Matrix4x4.CreateTranslation(center), Color32.From(color)));
     }
 
     public void Ball(Vector3 center, Vector3 size, Color color) =>
-        parts.Add(new MergePart(TrackArt.UnitBall, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
+        Add(new MergePart(TrackArt.UnitBall, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
 
     /// <summary>A wedge over the box <paramref name="size"/>: its top rises from 0 at the near end (−z) to full height at the far end.</summary>
     public void Wedge(Vector3 center, Vector3 size, Color color) =>
-        parts.Add(new MergePart(TrackArt.UnitWedge, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
+        Add(new MergePart(TrackArt.UnitWedge, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), Color32.From(color)));
 
     /// <summary>Boxes striped along x in two colours (barrier boards).</summary>
     public void StripedBoard(Vector3 center, Vector3 size, Color a, Color b, int stripes)
@@ -46,7 +51,7 @@ public sealed class MeshCollector
 
     /// <summary>Adds a renderer with the merged mesh under <paramref name="parent"/>; none when nothing was collected.</summary>
     public MeshRenderer? Emit(string name, Transform parent, bool glow = false) =>
-        parts.Count == 0 ? null : Emit(name, parent, parts.ToArray(), glow);
+        parts.Count == 0 ? null : Emit(name, parent, Enumerable.Range(0, parts.Count).ToList(), glow);
 
     /// <summary>
     /// Like <see cref="Emit(string, Transform, bool)"/>, but one renderer per stretch of
@@ -54,25 +59,41 @@ public sealed class MeshCollector
     /// </summary>
     public void EmitChunks(string name, Transform parent, float chunkLength, bool glow = false)
     {
-        var byChunk = new SortedDictionary<int, List<MergePart>>();
-        foreach (var p in parts)
+        var byChunk = new SortedDictionary<int, List<int>>();
+        for (int i = 0; i < parts.Count; i++)
         {
-            int k = (int)MathF.Floor(p.transform.Translation.Z / chunkLength);
-            if (!byChunk.TryGetValue(k, out var list)) byChunk[k] = list = new List<MergePart>();
-            list.Add(p);
+            int k = (int)MathF.Floor(parts[i].transform.Translation.Z / chunkLength);
+            if (!byChunk.TryGetValue(k, out var list)) byChunk[k] = list = new List<int>();
+            list.Add(i);
         }
-        foreach (var (k, list) in byChunk) Emit(byChunk.Count == 1 ? name : $"{name} {k}", parent, list.ToArray(), glow);
+        foreach (var (k, list) in byChunk) Emit(byChunk.Count == 1 ? name : $"{name} {k}", parent, list, glow);
     }
 
-    private static MeshRenderer Emit(string name, Transform parent, MergePart[] group, bool glow)
+    private void Add(MergePart p)
     {
+        if (detailDroppable && TrackArt.IsDetail(p)) droppable.Add(parts.Count);
+        parts.Add(p);
+    }
+
+    private MeshRenderer Emit(string name, Transform parent, List<int> indices, bool glow)
+    {
+        var group = new MergePart[indices.Count];
+        var kept = new List<MergePart>(indices.Count);
+        for (int i = 0; i < indices.Count; i++)
+        {
+            group[i] = parts[indices[i]];
+            if (!droppable.Contains(indices[i])) kept.Add(group[i]);
+        }
         var r = MeshRenderer.Create(name, MeshMerger.Merge(group, name), glow ? TrackArt.GlowMaterial : TrackArt.LitMaterial, parent);
         r.mergeable = false;
-        if (TrackArt.FarParts(group) is { } far)
-        {
-            r.lodMesh = MeshMerger.Merge(far, name + " far");
-            r.lodDistance = TrackArt.FarDistance;
-        }
+        r.lodDistance = TrackArt.FarDistance;
+        if (TrackArt.FarParts(group) is { } far) r.lodMesh = MeshMerger.Merge(far, name + " far");
+        if (kept.Count == group.Length) return r;
+        // The lower effect levels draw the same stretch without its fine detail.
+        if (kept.Count == 0) { r.plainMesh = TrackArt.EmptyMesh; return r; }
+        var plain = kept.ToArray();
+        r.plainMesh = MeshMerger.Merge(plain, name + " plain");
+        r.plainLodMesh = TrackArt.FarParts(plain) is { } farPlain ? MeshMerger.Merge(farPlain, name + " plain far") : r.plainMesh;
         return r;
     }
 }
@@ -84,12 +105,26 @@ public static class TrackArt
     public static readonly Mesh UnitCylinder = MeshBuilder.Cylinder(0.5f, 1f, 10, true, "TrackUnitCylinder");
     public static readonly Mesh UnitBall = MeshBuilder.Sphere(0.5f, 4, 7, false, "TrackUnitBall");
     public static readonly Mesh UnitWedge = MakeWedge();
+    /// <summary>Drawn as nothing: the plain mesh of a stretch that is all detail.</summary>
+    public static readonly Mesh EmptyMesh = new("TrackEmpty");
 
     // Coarser round parts for far away, where their outline is a few pixels across.
     public static readonly Mesh UnitCylinderFar = MeshBuilder.Cylinder(0.5f, 1f, 5, true, "TrackUnitCylinderFar");
     public static readonly Mesh UnitBallFar = MeshBuilder.Sphere(0.5f, 2, 4, false, "TrackUnitBallFar");
     /// <summary>Distance from the camera beyond which the far meshes are drawn.</summary>
     public const float FarDistance = 60f;
+
+    /// <summary>
+    /// Fine detail: a thin board (window panes, sills, railings, trim), under 0.2 units through.
+    /// The lower effect levels leave it out; what is left still reads as the same street.
+    /// </summary>
+    public static bool IsDetail(MergePart p)
+    {
+        if (!ReferenceEquals(p.mesh, UnitBox)) return false;
+        var m = p.transform;
+        float x = new Vector3(m.M11, m.M12, m.M13).Length(), y = new Vector3(m.M21, m.M22, m.M23).Length(), z = new Vector3(m.M31, m.M32, m.M33).Length();
+        return MathF.Min(x, MathF.Min(y, z)) < 0.2f;
+    }
 
     /// <summary>The parts with their round pieces coarsened; null when nothing would change.</summary>
     public static MergePart[]? FarParts(MergePart[] parts)

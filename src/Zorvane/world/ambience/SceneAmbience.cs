@@ -36,6 +36,7 @@ public sealed class SceneAmbience : Behaviour
     {
         appliedScene = scene;
         int level = appliedLevel = Math.Clamp(Modules.reducedEffect, 0, 2);
+        SceneryDetail.Apply(gameObject.World.rendering, level);
         if (scene < 0 || scene >= looks.Count) return;
         var look = looks[scene];
         var env = gameObject.World.rendering.environment;
