@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 
 namespace Zorvane.Tests.Run;
 
@@ -15,34 +14,7 @@ public class RepeatableRunTests
         Assert.Contains("\"coin\"", first);
     }
 
-    // Each run is its own process with its own fresh data folder, as a player's launch would be.
-    private static string BotRun(int seed)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "zorvane-repeat-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var report = Path.Combine(dir, "r.json");
-        try
-        {
-            var game = Path.Combine(AppContext.BaseDirectory, "Zorvane.dll");
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { game, "--headless", "--autoplay", "--frames", "12000", "--seed", seed.ToString(),
-                         "--data-dir", Path.Combine(dir, "data"), "--report", report })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var output = p.StandardError.ReadToEndAsync();
-            _ = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(120_000), "the game did not finish");
-            Assert.True(p.ExitCode == 0, output.Result);
-            using var json = JsonDocument.Parse(File.ReadAllText(report));
-            var root = json.RootElement;
-            Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-            // What the runs did, leaving out what the machine's speed decides (wall time, frame times, start-up).
-            return string.Join(" | ", new[] { "totalScore", "totalCoin", "totalKey", "runs", "distance", "revivals", "crashesByKind", "pickupsTaken", "powerUpsStarted", "pagesVisited" }
-                .Select(k => k + "=" + root.GetProperty(k).GetRawText()));
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
-    }
+    // What the runs did, leaving out what the machine's speed decides (wall time, frame times, start-up).
+    private static string BotRun(int seed) => HeadlessBotProcess.Figures(12000, seed,
+        ["totalScore", "totalCoin", "totalKey", "runs", "distance", "revivals", "crashesByKind", "pickupsTaken", "powerUpsStarted", "pagesVisited"]);
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Zorvane.Engine;
 
 namespace Zorvane.Tests.Run;
@@ -40,33 +39,7 @@ public class SafePaletteRunTests
         Assert.Contains("\"coin\"", off);
     }
 
-    private static string BotRun(string? desk)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "zorvane-palette-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var report = Path.Combine(dir, "r.json");
-        try
-        {
-            var game = Path.Combine(AppContext.BaseDirectory, "Zorvane.dll");
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { game, "--headless", "--autoplay", "--frames", "9000", "--seed", "4",
-                         "--data-dir", Path.Combine(dir, "data"), "--report", report })
-                psi.ArgumentList.Add(a);
-            psi.Environment["ZORVANE_DESK"] = desk ?? "";
-            using var p = Process.Start(psi)!;
-            var output = p.StandardError.ReadToEndAsync();
-            _ = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(120_000), "the game did not finish");
-            Assert.True(p.ExitCode == 0, output.Result);
-            using var json = JsonDocument.Parse(File.ReadAllText(report));
-            var root = json.RootElement;
-            Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-            return string.Join(" | ", new[] { "totalScore", "totalCoin", "totalKey", "runs", "distance", "crashesByKind", "pickupsTaken", "powerUpsStarted" }
-                .Select(k => k + "=" + root.GetProperty(k).GetRawText()));
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
-    }
+    private static string BotRun(string? desk) => HeadlessBotProcess.Figures(9000, 4,
+        ["totalScore", "totalCoin", "totalKey", "runs", "distance", "crashesByKind", "pickupsTaken", "powerUpsStarted"],
+        new Dictionary<string, string> { ["ZORVANE_DESK"] = desk ?? "" });
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Zorvane.Engine;
 using Zorvane.Engine.Raylib;
 using Zorvane.Tests.Run;
@@ -87,36 +86,10 @@ public class EffectLevelCostTests
         Assert.Equal(runs[0], runs[2]);
     }
 
-    // Each run is its own process with a fresh data folder; the level is set in the settings before the run.
-    private static string BotRun(int level)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "zorvane-effect-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var report = Path.Combine(dir, "r.json");
-        try
-        {
-            var game = Path.Combine(AppContext.BaseDirectory, "Zorvane.dll");
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.Environment["ZORVANE_FIXTURE"] = "effect:" + level;
-            foreach (var a in new[] { game, "--headless", "--autoplay", "--frames", "9000", "--seed", "4",
-                         "--data-dir", Path.Combine(dir, "data"), "--report", report })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var output = p.StandardError.ReadToEndAsync();
-            _ = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(120_000), "the game did not finish");
-            Assert.True(p.ExitCode == 0, output.Result);
-            using var json = JsonDocument.Parse(File.ReadAllText(report));
-            var root = json.RootElement;
-            Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-            return string.Join(" | ", new[] { "totalScore", "scorePlayer", "distance", "runs", "crashesByKind", "pickupsTaken", "powerUpsStarted", "bonusRoads", "shownCodes" }
-                .Select(k => k + "=" + root.GetProperty(k).GetRawText()));
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
-    }
+    // The level is set in the settings before the run.
+    private static string BotRun(int level) => HeadlessBotProcess.Figures(9000, 4,
+        ["totalScore", "scorePlayer", "distance", "runs", "crashesByKind", "pickupsTaken", "powerUpsStarted", "bonusRoads", "shownCodes"],
+        new Dictionary<string, string> { ["ZORVANE_FIXTURE"] = "effect:" + level });
 
     [Theory]
     [InlineData(540, 960, 0.75f, 1f)]      // drawn straight to the window: a stretched copy would cost more
