@@ -166,15 +166,7 @@ public static class LeaderboardPageLayout
 
         var loading = UiKit.Node(panel, "PanelLoading");
         loading.Stretch();
-        var ring = UiKit.Node(loading, "Spinner").Place(0.5f, 0.5f, 0, 30, 64, 64);
-        var ringImage = ring.gameObject.AddComponent<Image>();
-        ringImage.sprite = UiKit.RingSprite;
-        ringImage.type = ImageType.Filled;
-        ringImage.fillMethod = FillMethod.Radial360;
-        ringImage.fillAmount = 0.7f;
-        ringImage.color = UiKit.gold;
-        ringImage.raycastTarget = false;
-        ring.gameObject.AddComponent<Spinner>();
+        UiKit.LoadingRing(loading, "Spinner", 0.5f, 0.5f, 0, 30, 64);
         var loadingText = UiKit.Label(loading, "TextLoading", "", 22, color: soft);
         loadingText.rectTransform.Place(0.5f, 0.5f, 0, -30, 300, 36);
         loadingText.gameObject.AddComponent<TextLoading>().myText = loadingText;

@@ -147,6 +147,21 @@ public static class UiKit
         return cap.rectTransform;
     }
 
+    /// <summary>A gold ring with a gap, turning while something loads (the gap shows the turning).</summary>
+    public static GameObject LoadingRing(Component parent, string name, float ax, float ay, float x, float y, float size)
+    {
+        var node = Node(parent, name).Place(ax, ay, x, y, size, size);
+        var ring = node.gameObject.AddComponent<Image>();
+        ring.sprite = RingSprite;
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillAmount = 0.7f;
+        ring.color = gold;
+        ring.raycastTarget = false;
+        node.gameObject.AddComponent<Spinner>();
+        return node.gameObject;
+    }
+
     /// <summary>An image child showing a drawn icon.</summary>
     public static Image Icon(Component parent, string name, Sprite sprite, float ax, float ay, float x, float y, float size, Color? tint = null)
     {

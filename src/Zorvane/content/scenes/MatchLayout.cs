@@ -74,18 +74,9 @@ public static class MatchLayout
         picture.gameObject.SetActive(false);
         send.myImage = picture;
 
-        var loading = UiKit.Node(panel, "ImageLoading").Place(0.5f, 1f, 0, -70, 54, 54);
-        var ring = loading.gameObject.AddComponent<Image>();
-        ring.sprite = UiKit.RingSprite;
-        // A ring with a gap, so its turning shows.
-        ring.type = ImageType.Filled;
-        ring.fillMethod = FillMethod.Radial360;
-        ring.fillAmount = 0.7f;
-        ring.color = UiKit.gold;
-        ring.raycastTarget = false;
-        loading.gameObject.AddComponent<Spinner>();
-        view.imageLoading = loading.gameObject;
-        send.imageLoading = loading.gameObject;
+        var loading = UiKit.LoadingRing(panel, "ImageLoading", 0.5f, 1f, 0, -70, 54);
+        view.imageLoading = loading;
+        send.imageLoading = loading;
 
         var avatar = UiKit.Node(panel, "Avatar").Place(0f, 0f, 8, 6, 30, 30).gameObject.AddComponent<Image>();
         avatar.sprite = Modules.iconAvatarNull;
@@ -208,17 +199,7 @@ public static class MatchLayout
         box.textEnemyName = UiKit.Label(card, "EnemyName", "?", 20, heading: false);
         box.textEnemyName.rectTransform.Place(0.5f, 1f, 110, -212, 170, 30);
 
-        var spinner = UiKit.Node(card, "IconLoading").Place(0.5f, 1f, 0, -262, 60, 60);
-        var ring = spinner.gameObject.AddComponent<Image>();
-        ring.sprite = UiKit.RingSprite;
-        // A ring with a gap, so its turning shows.
-        ring.type = ImageType.Filled;
-        ring.fillMethod = FillMethod.Radial360;
-        ring.fillAmount = 0.7f;
-        ring.color = UiKit.gold;
-        ring.raycastTarget = false;
-        spinner.gameObject.AddComponent<Spinner>();
-        box.iconLoading = spinner.gameObject;
+        box.iconLoading = UiKit.LoadingRing(card, "IconLoading", 0.5f, 1f, 0, -262, 60);
         var count = UiKit.Label(card, "NumLoading", "3", 72, color: UiKit.gold);
         count.rectTransform.Place(0.5f, 1f, 0, -250, 120, 90);
         count.gameObject.SetActive(false);
