@@ -62,19 +62,9 @@ public sealed class DailyEndpoints
         var form = await scoreReader.ReadAsync(context, ScoreFields);
         if (form.Values is null) return rejection.Refuse(context, form.Status, form.Reason!);
 
-        var secret = form.Get("secret");
-        if (secret is null) return rejection.Refuse(context, StatusCodes.Status403Forbidden, "secret required");
-        if (!FieldRules.IsSecret(secret)) return Invalid(context, "secret");
-        foreach (var field in ScoreFields)
-            if (form.Get(field) is null) return rejection.Refuse(context, StatusCodes.Status400BadRequest, "missing field " + field);
-        if (form.Get("table") != FormEndpoints.ScoreTable) return rejection.Refuse(context, StatusCodes.Status400BadRequest, "unknown table");
-
-        var id = form.Get("idUser")!;
-        var name = form.Get("name")!;
-        var avatar = form.Get("avatar")!;
-        if (!FieldRules.IsDeviceId(id)) return Invalid(context, "idUser");
-        if (!FieldRules.IsName(name)) return Invalid(context, "name");
-        if (!FieldRules.IsAvatar(avatar)) return Invalid(context, "avatar");
+        if (PlayerFields.Check(form, ScoreFields, out var status, out var why) is not { } player)
+            return rejection.Refuse(context, status, why);
+        var (id, secret, name, avatar) = player;
         if (!FieldRules.TryCountry(form.Get("country")!, out var country)) return Invalid(context, "country");
         if (!FieldRules.TryInteger(form.Get("score")!, 0, int.MaxValue, out var score)) return Invalid(context, "score");
         var dateText = form.Get("date")!;

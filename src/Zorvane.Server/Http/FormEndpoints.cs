@@ -60,21 +60,9 @@ public sealed class FormEndpoints
         var form = await reader.ReadAsync(context, PostFields);
         if (form.Values is null) return rejection.Refuse(context, form.Status, form.Reason!);
 
-        // The secret is checked first so a request without one learns nothing about the other fields.
-        var secret = form.Get("secret");
-        if (secret is null) return rejection.Refuse(context, StatusCodes.Status403Forbidden, "secret required");
-        if (!FieldRules.IsSecret(secret)) return rejection.Refuse(context, StatusCodes.Status400BadRequest, "invalid secret");
-
-        foreach (var field in PostFields)
-            if (form.Get(field) is null) return rejection.Refuse(context, StatusCodes.Status400BadRequest, "missing field " + field);
-        if (form.Get("table") != ScoreTable) return rejection.Refuse(context, StatusCodes.Status400BadRequest, "unknown table");
-
-        var id = form.Get("idUser")!;
-        var name = form.Get("name")!;
-        var avatar = form.Get("avatar")!;
-        if (!FieldRules.IsDeviceId(id)) return Invalid(context, "idUser");
-        if (!FieldRules.IsName(name)) return Invalid(context, "name");
-        if (!FieldRules.IsAvatar(avatar)) return Invalid(context, "avatar");
+        if (PlayerFields.Check(form, PostFields, out var status, out var why) is not { } player)
+            return rejection.Refuse(context, status, why);
+        var (id, secret, name, avatar) = player;
         if (!FieldRules.TryInteger(form.Get("score")!, 0, int.MaxValue, out var score)) return Invalid(context, "score");
         if (!FieldRules.TryCountry(form.Get("country")!, out var country)) return Invalid(context, "country");
         if (!FieldRules.TryInteger(form.Get("win")!, 0, FieldRules.MaxRaceCountPerPost, out var win)) return Invalid(context, "win");
