@@ -23,12 +23,11 @@ public static class DailyClient
             result.answer = "no player identity to post with";
             yield break;
         }
-        string avatar = string.IsNullOrEmpty(Modules.fbLinkAvatar) ? "Null" : Modules.fbLinkAvatar;
         var form = new WebForm()
             .AddField("table", ScoreClient.tableScores)
             .AddField("idUser", id)
             .AddField("name", Modules.fbName)
-            .AddField("avatar", avatar)
+            .AddField("avatar", ScoreClient.AvatarField)
             .AddField("country", ScoreClient.CountryCode())
             .AddField("score", result.score)
             .AddField("secret", secret)

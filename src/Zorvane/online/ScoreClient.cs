@@ -36,14 +36,16 @@ public static partial class ScoreClient
         return string.IsNullOrEmpty(c) ? "Null" : c;
     }
 
+    /// <summary>The avatar field of a score post: the player's picture address, or "Null" when there is none.</summary>
+    public static string AvatarField => string.IsNullOrEmpty(Modules.fbLinkAvatar) ? "Null" : Modules.fbLinkAvatar;
+
     public static WebForm ScoreForm(string idUser, string secret, int win, int lose, int fail)
     {
-        string avatar = string.IsNullOrEmpty(Modules.fbLinkAvatar) ? "Null" : Modules.fbLinkAvatar;
         return new WebForm()
             .AddField("table", tableScores)
             .AddField("idUser", idUser)
             .AddField("name", Modules.fbName)
-            .AddField("avatar", avatar)
+            .AddField("avatar", AvatarField)
             .AddField("score", ScoreToPost(Modules.totalScore))
             .AddField("country", CountryCode())
             .AddField("win", win)
