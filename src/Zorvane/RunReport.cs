@@ -11,6 +11,7 @@ namespace Zorvane;
 public sealed class RunReport
 {
     public const int WarmupFrames = 300;
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private long allocAtWarmup = -1;
@@ -122,7 +123,7 @@ public sealed class RunReport
         if (AutoPlay.Requested) data["tourFailures"] = new List<string>(AutoPlayFrontEndTour.failures);
         foreach (var (k, v) in extra) data[k] = v;
         frameFigures.AddTo(data, windowed);
-        return JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true });
+        return JsonSerializer.Serialize(data, Indented);
     }
 
     private void AddPlayFigures(Dictionary<string, object> data)

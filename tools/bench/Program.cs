@@ -26,7 +26,7 @@ for (int i = 0; i < Objects; i++)
 for (int i = 0; i < LongCalls; i++) movers[i].Invoke(movers[i].UpdateSpeedMap, 1e6f + i);
 for (int i = 0; i < RepeatingCalls; i++) movers[LongCalls + i].InvokeRepeating(movers[LongCalls + i].UpdateTime, 0.1f, 0.05f + i * 0.01f);
 
-for (int i = 0; i < routines; i++) movers[i].StartCoroutine(movers[i].Pulse());
+for (int i = 0; i < routines; i++) movers[i].StartCoroutine(Mover.Pulse());
 
 host.Step(warmupFrames);
 int pending = 0;
@@ -73,7 +73,7 @@ sealed class Mover : Behaviour
 
     private static readonly WaitForSeconds shortWait = new(0.05f);
 
-    public System.Collections.IEnumerator Pulse()
+    public static System.Collections.IEnumerator Pulse()
     {
         while (true)
         {

@@ -61,10 +61,15 @@ static class MixedLoad
             path = "/PostScoreZV.php";
             fields = new()
             {
-                ["table"] = "useZorvane", ["idUser"] = "load-" + player, ["name"] = "Runner " + player, ["avatar"] = "Null",
+                ["table"] = "useZorvane",
+                ["idUser"] = "load-" + player,
+                ["name"] = "Runner " + player,
+                ["avatar"] = "Null",
                 ["score"] = random.Next(100, 1_000_000).ToString(CultureInfo.InvariantCulture),
-                ["country"] = Countries[player % Countries.Length], ["win"] = random.Next(2).ToString(CultureInfo.InvariantCulture),
-                ["lose"] = random.Next(2).ToString(CultureInfo.InvariantCulture), ["fail"] = "0",
+                ["country"] = Countries[player % Countries.Length],
+                ["win"] = random.Next(2).ToString(CultureInfo.InvariantCulture),
+                ["lose"] = random.Next(2).ToString(CultureInfo.InvariantCulture),
+                ["fail"] = "0",
                 ["secret"] = "load-secret-" + player.ToString("D12", CultureInfo.InvariantCulture) + "-abcdefghij",
             };
         }

@@ -113,7 +113,7 @@ static async Task Receive(ClientWebSocket socket, byte[] buffer, Stats stats, Ca
     catch (Exception e) when (e is OperationCanceledException or WebSocketException) { }
 }
 
-record Result(double PicturesPerMatch, double BytesPerMatch, double P50, double P99, double Max, double DroppedPercent, int Failed);
+sealed record Result(double PicturesPerMatch, double BytesPerMatch, double P50, double P99, double Max, double DroppedPercent, int Failed);
 
 sealed class Stats
 {

@@ -74,9 +74,16 @@ static class BoardShots
             var (name, score, country) = Players[i];
             var fields = new Dictionary<string, string>
             {
-                ["table"] = ScoreClient.tableScores, ["idUser"] = "shot-" + i, ["name"] = name, ["avatar"] = "Null",
-                ["score"] = score.ToString(CultureInfo.InvariantCulture), ["country"] = country, ["win"] = "0", ["lose"] = "0",
-                ["fail"] = "0", ["secret"] = "screens-secret-" + i.ToString("D8", CultureInfo.InvariantCulture) + "-abcdef",
+                ["table"] = ScoreClient.tableScores,
+                ["idUser"] = "shot-" + i,
+                ["name"] = name,
+                ["avatar"] = "Null",
+                ["score"] = score.ToString(CultureInfo.InvariantCulture),
+                ["country"] = country,
+                ["win"] = "0",
+                ["lose"] = "0",
+                ["fail"] = "0",
+                ["secret"] = "screens-secret-" + i.ToString("D8", CultureInfo.InvariantCulture) + "-abcdef",
             };
             var answer = http.PostAsync("/PostScoreZV.php", new FormUrlEncodedContent(fields)).Result.Content.ReadAsStringAsync().Result;
             if (answer != "Done") Console.Error.WriteLine($"seed post for {name} answered {answer}");

@@ -75,10 +75,15 @@ static class DailyShots
         using var http = new HttpClient { BaseAddress = new Uri(url) };
         var fields = new Dictionary<string, string>
         {
-            ["table"] = ScoreClient.tableScores, ["idUser"] = "daily-shot-" + i, ["name"] = name, ["avatar"] = "Null", ["country"] = "Null",
+            ["table"] = ScoreClient.tableScores,
+            ["idUser"] = "daily-shot-" + i,
+            ["name"] = name,
+            ["avatar"] = "Null",
+            ["country"] = "Null",
             ["score"] = score.ToString(CultureInfo.InvariantCulture),
             ["secret"] = "daily-screens-secret-" + i.ToString("D8", CultureInfo.InvariantCulture),
-            ["date"] = DailyRun.DateText(DateOnly.FromDateTime(DateTime.UtcNow)), ["log"] = Convert.ToBase64String(File.ReadAllBytes(log)),
+            ["date"] = DailyRun.DateText(DateOnly.FromDateTime(DateTime.UtcNow)),
+            ["log"] = Convert.ToBase64String(File.ReadAllBytes(log)),
         };
         var answer = http.PostAsync("/daily/score", new FormUrlEncodedContent(fields)).GetAwaiter().GetResult();
         Console.Error.WriteLine($"daily: {name} scored {score}: {answer.Content.ReadAsStringAsync().GetAwaiter().GetResult()}");

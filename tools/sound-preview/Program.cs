@@ -4,7 +4,7 @@ using Zorvane;
 using Zorvane.Engine;
 
 string dir = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "zorvane-sounds");
-int sampleRate = args.Length > 1 ? int.Parse(args[1]) : 22050;
+int sampleRate = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 22050;
 Directory.CreateDirectory(dir);
 
 var clock = Stopwatch.StartNew();

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Zorvane.Engine.Mesh;
-using EngineTexture = Zorvane.Engine.Texture2D;
 using EngineRenderTexture = Zorvane.Engine.RenderTexture;
+using EngineTexture = Zorvane.Engine.Texture2D;
 
 namespace Zorvane.Engine.Raylib;
 

@@ -173,8 +173,13 @@ public sealed class RaylibTextEngine : ITextEngine, IDisposable
             }
             slot = new GlyphSlot
             {
-                x = (short)x, y = (short)y, w = (short)rasterizer.width, h = (short)rasterizer.height,
-                left = (short)rasterizer.left, top = (short)rasterizer.top, empty = false,
+                x = (short)x,
+                y = (short)y,
+                w = (short)rasterizer.width,
+                h = (short)rasterizer.height,
+                left = (short)rasterizer.left,
+                top = (short)rasterizer.top,
+                empty = false,
             };
             glyphsRasterized++;
         }

@@ -58,12 +58,12 @@ public sealed class HeadlessAudio : IAudioBackend
     public void Play(AudioSource source) { }
     public void Stop(AudioSource source) { }
 
-    public bool IsPlaying(AudioSource s)
+    public bool IsPlaying(AudioSource source)
     {
-        if (!s.requestedPlaying || s.clip is null) return false;
-        if (s.loop) return true;
-        float p = MathF.Max(0.01f, MathF.Abs(s.pitch));
-        return s.playingFor < s.clip.length / p;
+        if (!source.requestedPlaying || source.clip is null) return false;
+        if (source.loop) return true;
+        float p = MathF.Max(0.01f, MathF.Abs(source.pitch));
+        return source.playingFor < source.clip.length / p;
     }
 
     public void Update(World world) { }

@@ -44,47 +44,47 @@ public sealed class ScriptedInput : IInputSource
 
     public bool Idle => actions.Count == 0 && taps.Count == 0 && pointer.Count == 0 && keys.Count == 0;
 
-    public void Poll(InputState s)
+    public void Poll(InputState state)
     {
-        if (loseFocus) { s.focusLost = true; loseFocus = false; }
+        if (loseFocus) { state.focusLost = true; loseFocus = false; }
         if (padConnected is bool pc)
         {
-            s.gamepadConnected = pc;
-            if (!pc && s.lastDevice == InputDevice.Gamepad) s.lastDevice = InputDevice.Keyboard;
+            state.gamepadConnected = pc;
+            if (!pc && state.lastDevice == InputDevice.Gamepad) state.lastDevice = InputDevice.Keyboard;
             padConnected = null;
         }
         var keysHeld = InputAction.None;
         if (actions.Count > 0)
         {
             keysHeld = actions.Dequeue();
-            s.AddPress(keysHeld);
+            state.AddPress(keysHeld);
         }
         if (taps.Count > 0)
         {
             var (a, times) = taps.Dequeue();
-            for (int i = 0; i < times; i++) s.AddPress(a);
+            for (int i = 0; i < times; i++) state.AddPress(a);
         }
         if (keys.Count > 0)
         {
             var (code, pad) = keys.Dequeue();
-            var a = pad ? s.bindings.ActionOfPad(code) : s.bindings.ActionOfKey(code);
-            if (pad) s.padPressed = code; else s.keyPressed = code;
-            s.lastDevice = pad ? InputDevice.Gamepad : InputDevice.Keyboard;
-            if (s.capture) a = InputAction.None;
-            if (a != InputAction.None) s.AddPress(a);
+            var a = pad ? state.bindings.ActionOfPad(code) : state.bindings.ActionOfKey(code);
+            if (pad) state.padPressed = code; else state.keyPressed = code;
+            state.lastDevice = pad ? InputDevice.Gamepad : InputDevice.Keyboard;
+            if (state.capture) a = InputAction.None;
+            if (a != InputAction.None) state.AddPress(a);
             keysHeld |= a;
         }
-        s.actionsHeld = keysHeld;
+        state.actionsHeld = keysHeld;
         if (pointer.Count > 0)
         {
             var (pos, held) = pointer.Dequeue();
-            s.pointerPressed = held && !lastHeld;
-            s.pointerReleased = !held && lastHeld;
-            if (s.pointerPressed) s.lastDevice = InputDevice.Pointer;
+            state.pointerPressed = held && !lastHeld;
+            state.pointerReleased = !held && lastHeld;
+            if (state.pointerPressed) state.lastDevice = InputDevice.Pointer;
             lastPos = pos;
             lastHeld = held;
         }
-        s.pointerPosition = lastPos;
-        s.pointerHeld = lastHeld;
+        state.pointerPosition = lastPos;
+        state.pointerHeld = lastHeld;
     }
 }

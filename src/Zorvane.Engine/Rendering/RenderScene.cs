@@ -72,7 +72,7 @@ public sealed class RenderList<T> where T : class
 {
     private T[] items = new T[16];
     public int Count { get; private set; }
-    public T this[int index] => index < Count ? items[index] : throw new IndexOutOfRangeException();
+    public T this[int index] => index < Count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     internal void Add(T item)
     {

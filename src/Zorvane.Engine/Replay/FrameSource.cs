@@ -25,15 +25,21 @@ public sealed class FrameRecorder : IFrameSource
         return step * FrameLog.StepUnit;
     }
 
-    public void AfterInput(InputState s)
+    public void AfterInput(InputState state)
     {
-        if (log.frames.Count == 0) log.screenSize = s.screenSize;
+        if (log.frames.Count == 0) log.screenSize = state.screenSize;
         var f = new FrameLog.Frame
         {
-            step = step, pressed = s.actionsPressed, held = s.actionsHeld, pointer = s.pointerPosition,
-            pointerHeld = s.pointerHeld, pointerPressed = s.pointerPressed, pointerReleased = s.pointerReleased, focused = s.focused,
+            step = step,
+            pressed = state.actionsPressed,
+            held = state.actionsHeld,
+            pointer = state.pointerPosition,
+            pointerHeld = state.pointerHeld,
+            pointerPressed = state.pointerPressed,
+            pointerReleased = state.pointerReleased,
+            focused = state.focused,
         };
-        if (s.HasRepeatedPress) f.counts = s.CopyCounts();
+        if (state.HasRepeatedPress) f.counts = state.CopyCounts();
         log.frames.Add(f);
     }
 }
@@ -48,11 +54,11 @@ public sealed class FramePlayer(FrameLog log) : IFrameSource
 
     public float NextDelta(float realDelta) => Finished ? realDelta : log.frames[next].Delta;
 
-    public void AfterInput(InputState s)
+    public void AfterInput(InputState state)
     {
         if (Finished) return;
         var f = log.frames[next++];
-        s.screenSize = log.screenSize;
-        s.ReplaceWith(f.pressed, f.held, f.pointer, f.pointerHeld, f.pointerPressed, f.pointerReleased, f.focused, f.counts);
+        state.screenSize = log.screenSize;
+        state.ReplaceWith(f.pressed, f.held, f.pointer, f.pointerHeld, f.pointerPressed, f.pointerReleased, f.focused, f.counts);
     }
 }

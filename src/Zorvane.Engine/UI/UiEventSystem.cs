@@ -47,13 +47,13 @@ public sealed class UiEventSystem : IEngineSystem
     internal void Register(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
     internal void Unregister(Canvas c) => canvases.Remove(c);
 
-    public void Run(World w, float dt)
+    public void Run(World world, float dt)
     {
-        var size = w.input.screenSize;
+        var size = world.input.screenSize;
         UpdateLayout((int)size.X, (int)size.Y);
-        try { focus.Run(canvases, w.input); }
+        try { focus.Run(canvases, world.input); }
         catch (Exception e) { world.Report(e, "UI focus"); }
-        ProcessPointer(w.input);
+        ProcessPointer(world.input);
     }
 
     // ---- layout ----

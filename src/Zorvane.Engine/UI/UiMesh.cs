@@ -23,7 +23,7 @@ public sealed class UiMesh
     {
         get
         {
-            if ((uint)index >= (uint)count) throw new IndexOutOfRangeException();
+            if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
             return ref vertices[index];
         }
     }

@@ -3,6 +3,9 @@ using System.Net.WebSockets;
 namespace Zorvane.Server.Relay;
 
 /// <summary>One connected relay client. Sends go one at a time; a picture for a busy receiver is dropped.</summary>
+// The send gate never hands out its wait handle, so it holds nothing to release, and the partner may
+// still try a send after this player left: disposing it would turn that into an exception.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "see above")]
 sealed class RelayPlayer(WebSocket socket, string remote)
 {
     readonly SemaphoreSlim sending = new(1, 1);

@@ -17,15 +17,15 @@ public static class IconPainter
     {
         var rgba = new byte[Size * Size * 4];
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-        {
-            var (r, g, b) = Sky(y);
-            if (y > Size / 2) (r, g, b) = Road(x, y);
-            if (InBolt(x, y)) (r, g, b) = (255, 214, 40);
-            var alpha = InRoundedSquare(x, y) ? (byte)255 : (byte)0;
-            var i = (y * Size + x) * 4;
-            rgba[i] = r; rgba[i + 1] = g; rgba[i + 2] = b; rgba[i + 3] = alpha;
-        }
+            for (var x = 0; x < Size; x++)
+            {
+                var (r, g, b) = Sky(y);
+                if (y > Size / 2) (r, g, b) = Road(x, y);
+                if (InBolt(x, y)) (r, g, b) = (255, 214, 40);
+                var alpha = InRoundedSquare(x, y) ? (byte)255 : (byte)0;
+                var i = (y * Size + x) * 4;
+                rgba[i] = r; rgba[i + 1] = g; rgba[i + 2] = b; rgba[i + 3] = alpha;
+            }
         return rgba;
     }
 

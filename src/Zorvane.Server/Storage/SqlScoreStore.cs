@@ -30,6 +30,7 @@ public abstract class SqlScoreStore : IScoreStore
     public virtual async ValueTask DisposeAsync()
     {
         if (writer is not null) await writer.DisposeAsync();
+        GC.SuppressFinalize(this);
     }
 
     public async Task InitializeAsync(CancellationToken ct)
@@ -45,10 +46,10 @@ public abstract class SqlScoreStore : IScoreStore
     }
 
     /// <summary>Queues the post for the store's one writer and waits until its batch is committed.</summary>
-    public Task<SaveOutcome> SaveScoreAsync(ScoreSubmission s, CancellationToken ct)
+    public Task<SaveOutcome> SaveScoreAsync(ScoreSubmission submission, CancellationToken ct)
     {
         if (writer is null) throw new InvalidOperationException("the store is not initialised");
-        return writer.SaveAsync(s, ct);
+        return writer.SaveAsync(submission, ct);
     }
 
     public async Task<IReadOnlyList<RankedPlayer>> GetTopScoresAsync(int limit, string? country, CancellationToken ct)

@@ -72,10 +72,15 @@ public sealed partial class HeroController
 
     private AnimationClip? RunClip(TypeAniRun mode) => mode switch
     {
-        TypeAniRun.runNormal => aniRunNormal, TypeAniRun.runMagnet => aniRunMagnet, TypeAniRun.runSkis => aniRunSkis,
-        TypeAniRun.runSkisMagnet => aniRunSkisMagnet, TypeAniRun.runRocket => aniRunRocket,
-        TypeAniRun.runRocketMagnet => aniRunRocketMagnet, TypeAniRun.runCable => aniRunCable,
-        TypeAniRun.runCableMagnet => aniRunCableMagnet, TypeAniRun.runJumper => aniRunJumper,
+        TypeAniRun.runNormal => aniRunNormal,
+        TypeAniRun.runMagnet => aniRunMagnet,
+        TypeAniRun.runSkis => aniRunSkis,
+        TypeAniRun.runSkisMagnet => aniRunSkisMagnet,
+        TypeAniRun.runRocket => aniRunRocket,
+        TypeAniRun.runRocketMagnet => aniRunRocketMagnet,
+        TypeAniRun.runCable => aniRunCable,
+        TypeAniRun.runCableMagnet => aniRunCableMagnet,
+        TypeAniRun.runJumper => aniRunJumper,
         _ => null,
     };
 

@@ -171,7 +171,10 @@ public sealed partial class PageAchievement : Behaviour, IPage
 
     public static string TabName(int tab) => tab switch
     {
-        0 => "Leaderboard/Friends", 1 => "Leaderboard/Country", 2 => "Leaderboard/World", _ => "Leaderboard/Multiplayer",
+        0 => "Leaderboard/Friends",
+        1 => "Leaderboard/Country",
+        2 => "Leaderboard/World",
+        _ => "Leaderboard/Multiplayer",
     };
 
     // ---- the double-coins offer ----

@@ -5,6 +5,8 @@ namespace Zorvane;
 /// <summary>What a house break promotes: a character the player does not have yet, or the daily challenge, in turn.</summary>
 public readonly record struct BreakPromotion(string category, string name, string note, Sprite icon, Color tint)
 {
+    private static readonly char[] Colons = [':', '：'];
+
     /// <summary>The promotion of the n-th break: even ones a character, odd ones the challenge.</summary>
     public static BreakPromotion Pick(int n)
     {
@@ -25,7 +27,7 @@ public readonly record struct BreakPromotion(string category, string name, strin
     {
         if (look.noteHero >= AllLanguages.heroInfoHero.Count) return look.name;
         string first = AllLanguages.Get(AllLanguages.heroInfoHero, look.noteHero).Split('\n')[0];
-        int colon = first.LastIndexOfAny(new[] { ':', '：' });
+        int colon = first.LastIndexOfAny(Colons);
         return colon >= 0 && first[(colon + 1)..].Trim() is { Length: > 0 } written ? written : look.name;
     }
 

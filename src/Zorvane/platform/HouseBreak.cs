@@ -36,22 +36,22 @@ public sealed class HouseBreak : Behaviour, IAdService
     // The frame a break closes still counts as covered, so the key that closed it reaches no page below.
     public bool Showing => showing || closedFrame == Time.frameCount;
 
-    public bool IsLoaded(BreakFormat f) => loaded[(int)f];
+    public bool IsLoaded(BreakFormat format) => loaded[(int)format];
 
     // The cards are the game's own: ready at once.
-    public void Load(BreakFormat f) => loaded[(int)f] = true;
+    public void Load(BreakFormat format) => loaded[(int)format] = true;
 
-    public bool Show(BreakFormat f, Action<bool> onDone)
+    public bool Show(BreakFormat format, Action<bool> done)
     {
-        if (!loaded[(int)f] || Showing || panel is null) return false;
-        loaded[(int)f] = false;
-        format = f;
-        done = onDone;
+        if (!loaded[(int)format] || Showing || panel is null) return false;
+        loaded[(int)format] = false;
+        this.format = format;
+        this.done = done;
         showing = true;
         completed = false;
         elapsed = 0f;
         lastCount = -1;
-        length = f == BreakFormat.Rewarded ? secondsRewarded : secondsInterstitial;
+        length = format == BreakFormat.Rewarded ? secondsRewarded : secondsInterstitial;
         promotion = BreakPromotion.Pick(shownCount++);
         Fill();
         panel.SetActive(true);

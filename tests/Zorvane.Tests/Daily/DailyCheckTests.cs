@@ -22,7 +22,9 @@ public class DailyCheckTests
         Directory.CreateDirectory(dir);
         await using var server = await ScoreServerHost.StartAsync(new ServerSettings
         {
-            DataDir = dir, ConsoleLog = false, DailyReplayer = Path.Combine(AppContext.BaseDirectory, "Zorvane.dll"),
+            DataDir = dir,
+            ConsoleLog = false,
+            DailyReplayer = Path.Combine(AppContext.BaseDirectory, "Zorvane.dll"),
             Clock = new MovableClock(new DateTimeOffset(2026, 12, 25, 20, 0, 0, TimeSpan.Zero)),
         }, CancellationToken.None);
         using var http = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };

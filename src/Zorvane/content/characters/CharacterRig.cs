@@ -98,7 +98,12 @@ public static class CharacterRig
 
     private static Color ColorOf(CharacterLook look, char paint) => paint switch
     {
-        's' => look.skin, 'h' => look.hair, 't' => look.shirt, 'p' => look.pants, 'f' => look.shoes, _ => look.accent,
+        's' => look.skin,
+        'h' => look.hair,
+        't' => look.shirt,
+        'p' => look.pants,
+        'f' => look.shoes,
+        _ => look.accent,
     };
 
     public static MeshRenderer AddBox(Transform bone, Vector3 size, Vector3 offset, Color color, string name)

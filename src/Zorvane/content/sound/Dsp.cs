@@ -70,7 +70,13 @@ internal static class Dsp
         if (note.Length < 2) throw new FormatException($"Bad note '{note}'");
         int pc = note[0] switch
         {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11,
+            'C' => 0,
+            'D' => 2,
+            'E' => 4,
+            'F' => 5,
+            'G' => 7,
+            'A' => 9,
+            'B' => 11,
             _ => throw new FormatException($"Bad note '{note}'"),
         };
         int i = 1;

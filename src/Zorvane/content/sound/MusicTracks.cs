@@ -36,7 +36,12 @@ internal static class MusicTracks
         var seq = new Sequencer(RunBpm, RunBars, sampleRate);
         var leadVoice = Tone.Of(Wave.Square, 440f, 0.2f, 0.5f) with
         {
-            pulseWidth = 0.3f, cutoff = 3200f, attack = 0.006f, decay = 0.25f, sustain = 0.55f, release = 0.05f,
+            pulseWidth = 0.3f,
+            cutoff = 3200f,
+            attack = 0.006f,
+            decay = 0.25f,
+            sustain = 0.55f,
+            release = 0.05f,
         };
         var leadBody = Tone.Of(Wave.Triangle, 440f, 0.2f, 0.35f) with { attack = 0.006f, decay = 0.3f, sustain = 0.5f, release = 0.05f };
         var stab = Tone.Of(Wave.Saw, 440f, 0.1f, 0.22f) with { cutoff = 1800f, attack = 0.004f, decay = 0.06f, release = 0.03f };

@@ -133,14 +133,23 @@ internal static partial class SoundEffects
     {
         var t = Tone.Of(Wave.Saw, freq, duration, gain * 0.5f) with
         {
-            attack = 0.015f, decay = 0.12f, sustain = 0.65f, release = 0.06f,
-            cutoff = MathF.Min(freq * 5f, 4500f), resonance = 1.1f,
+            attack = 0.015f,
+            decay = 0.12f,
+            sustain = 0.65f,
+            release = 0.06f,
+            cutoff = MathF.Min(freq * 5f, 4500f),
+            resonance = 1.1f,
         };
         if (vibrato) t = t with { vibratoRate = 6f, vibratoDepth = 0.15f };
         m.Add(at, t);
         m.Add(at, Tone.Of(Wave.Square, freq * 1.003f, duration, gain * 0.18f) with
         {
-            attack = 0.02f, decay = 0.15f, sustain = 0.6f, release = 0.06f, pulseWidth = 0.3f, cutoff = freq * 3f,
+            attack = 0.02f,
+            decay = 0.15f,
+            sustain = 0.6f,
+            release = 0.06f,
+            pulseWidth = 0.3f,
+            cutoff = freq * 3f,
         });
     }
 
@@ -148,8 +157,12 @@ internal static partial class SoundEffects
     internal static void Bell(Mix m, float at, float freq, float duration, float gain) =>
         m.Add(at, Tone.Of(Wave.Sine, freq, duration, gain) with
         {
-            attack = 0.001f, decay = duration * 0.35f, release = duration * 0.3f,
-            fmRatio = 2f, fmIndex = 1.1f, fmDecay = duration * 0.15f,
+            attack = 0.001f,
+            decay = duration * 0.35f,
+            release = duration * 0.3f,
+            fmRatio = 2f,
+            fmIndex = 1.1f,
+            fmDecay = duration * 0.15f,
         });
 
     /// <summary>Voice-like tone: a saw through two formant band-passes (no words, just a vowel colour).</summary>
@@ -158,7 +171,12 @@ internal static partial class SoundEffects
         var source = new Mix(m.data.Length, m.sampleRate);
         source.Add(at, Tone.Of(Wave.Saw, f0, duration) with
         {
-            freqEnd = f1, sweep = sweep, attack = 0.025f, release = 0.08f, vibratoRate = 5.5f, vibratoDepth = 0.25f,
+            freqEnd = f1,
+            sweep = sweep,
+            attack = 0.025f,
+            release = 0.08f,
+            vibratoRate = 5.5f,
+            vibratoDepth = 0.25f,
             cutoff = 3000f,
         });
         m.AddScaled(source.Filtered(SvfMode.Band, formant1, 3f, sharp: true), gain);
@@ -171,13 +189,21 @@ internal static partial class SoundEffects
     {
         m.Add(at, Tone.Of(Wave.Sine, f0, duration, gain) with
         {
-            freqEnd = f1, attack = 0.012f, release = fading ? duration * 0.5f : 0.03f,
-            decay = fading ? duration * 0.4f : 0f, sustain = fading ? 0.2f : 1f,
-            vibratoRate = 29f, vibratoDepth = 0.45f,
+            freqEnd = f1,
+            attack = 0.012f,
+            release = fading ? duration * 0.5f : 0.03f,
+            decay = fading ? duration * 0.4f : 0f,
+            sustain = fading ? 0.2f : 1f,
+            vibratoRate = 29f,
+            vibratoDepth = 0.45f,
         });
         m.Add(at, Noise.Of(SvfMode.Band, f0, duration, gain * 0.25f, seed) with
         {
-            cutoffEnd = f1, q = 6f, sharp = true, attack = 0.012f, release = fading ? duration * 0.5f : 0.03f,
+            cutoffEnd = f1,
+            q = 6f,
+            sharp = true,
+            attack = 0.012f,
+            release = fading ? duration * 0.5f : 0.03f,
         });
     }
 }

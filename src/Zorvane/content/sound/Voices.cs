@@ -21,8 +21,14 @@ internal record struct Tone
 
     public static Tone Of(Wave wave, float freq, float duration, float gain = 1f) => new()
     {
-        wave = wave, freq = freq, duration = duration, gain = gain,
-        attack = 0.003f, release = MathF.Min(0.02f, duration * 0.3f), pulseWidth = 0.5f, resonance = 0.7f,
+        wave = wave,
+        freq = freq,
+        duration = duration,
+        gain = gain,
+        attack = 0.003f,
+        release = MathF.Min(0.02f, duration * 0.3f),
+        pulseWidth = 0.5f,
+        resonance = 0.7f,
     };
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -117,8 +123,14 @@ internal record struct Noise
 
     public static Noise Of(SvfMode mode, float cutoff, float duration, float gain = 1f, uint seed = 1) => new()
     {
-        mode = mode, cutoff = cutoff, duration = duration, gain = gain, seed = seed, q = 0.7f,
-        attack = 0.002f, release = MathF.Min(0.02f, duration * 0.3f),
+        mode = mode,
+        cutoff = cutoff,
+        duration = duration,
+        gain = gain,
+        seed = seed,
+        q = 0.7f,
+        attack = 0.002f,
+        release = MathF.Min(0.02f, duration * 0.3f),
     };
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -36,7 +36,7 @@ public static partial class SegmentBuilder
                 if (alt == SegmentSpec.Empty) continue;
                 var barrier = shown.GetComponent<BarrierController>()!;
                 barrier.percentShow = spec.altPercent;
-                if ("JDBS".IndexOf(alt) >= 0)
+                if ("JDBS".Contains(alt))
                     barrier.objectOther = SmallObstacle(insteads, alt, at, spec.scenerySeed + r * 5 + lane);
                 else if (alt is SegmentSpec.Coins or SegmentSpec.HighCoins)
                 {

@@ -164,7 +164,7 @@ public sealed class SegmentSpec
                 if (".TMRJDBSWUGX".IndexOf(o) < 0) problems.Add($"{code} row {r}: unknown obstacle '{o}'");
                 if (o == Giving && !theme.IsBonus()) problems.Add($"{code} row {r}: giving road outside a bonus scene");
                 if (k is not (Empty or Coins or HighCoins or PowerUp) && !PickupKinds.ContainsKey(k)) problems.Add($"{code} row {r}: unknown pickup '{k}'");
-                if (LiftingPickups.IndexOf(k) >= 0 && HasTunnel(r)) problems.Add($"{code} row {r}: '{k}' would lift the runner into the tunnel roof");
+                if (LiftingPickups.Contains(k) && HasTunnel(r)) problems.Add($"{code} row {r}: '{k}' would lift the runner into the tunnel roof");
                 if (".JDBSco-".IndexOf(a) < 0) problems.Add($"{code} row {r}: unknown alternative '{a}'");
                 if (a != Empty && "JDBS".IndexOf(o) < 0) problems.Add($"{code} row {r}: alternative on '{o}'");
                 if (o == Wall && lane == 0) problems.Add($"{code} row {r}: a wall must stand beside an outer lane");

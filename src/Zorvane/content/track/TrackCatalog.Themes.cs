@@ -24,7 +24,9 @@ public static partial class TrackCatalog
             for (int r = 0; r < rows.Length; r++) rows[r] = MirrorRow(s.rows[r]);
             var m = new SegmentSpec(rename[from], theme, rows)
             {
-                altPercent = s.altPercent, percentRan = s.percentRan, supportMenu = s.supportMenu,
+                altPercent = s.altPercent,
+                percentRan = s.percentRan,
+                supportMenu = s.supportMenu,
             };
             foreach (var alt in s.alternatives)
                 if (rename.TryGetValue(alt, out var to)) m.alternatives.Add(to);

@@ -12,9 +12,9 @@ public sealed class CurvedController : Behaviour
 {
     public BendingController? myCurved;
     public float maxXBend = 1.6f, minXBend = -1.6f;
-    public float maxXBias = 20f, minXBias = 0f;
+    public float maxXBias = 20f, minXBias;
     public float maxYBend = -0.15f, minYBend = -1.1f;
-    public float maxYBias = 20f, minYBias = 0f;
+    public float maxYBias = 20f, minYBias;
     public Vector2 speedXBend = new(-0.01f, 0.01f), speedYBend = new(-0.01f, 0.01f);
     public Vector2 speedXBias = new(-0.01f, 0.01f), speedYBias = new(-0.01f, 0.01f);
     public bool mesRunXBend, mesRunYBend, mesRunXBias, mesRunYBias;
