@@ -10,7 +10,7 @@ namespace Zorvane;
 public sealed class CameraController : Behaviour
 {
     /// <summary>The camera of the game scene (there is one).</summary>
-    public static CameraController? main { get; private set; }
+    public static CameraController? main => GameContext.Running?.camera;
 
     public float timeFollow = 0.25f;
     public float originTimeFollow = 0.25f;
@@ -32,7 +32,9 @@ public sealed class CameraController : Behaviour
     [NotCloned] private Animator? animator;
     private Vector3 angles;
 
-    protected override void Awake() => main = this;
+    private GameContext Scene => gameObject.World.Local<GameContext>();
+
+    protected override void Awake() => Scene.camera = this;
 
     protected override void Start()
     {
@@ -42,7 +44,7 @@ public sealed class CameraController : Behaviour
 
     protected override void OnEnable()
     {
-        main = this;
+        Scene.camera = this;
         CancelInvoke();
         Invoke(checkDone ??= CheckDoneAnimation, 0.1f);
     }
@@ -51,7 +53,7 @@ public sealed class CameraController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(main, this)) main = null;
+        if (ReferenceEquals(Scene.camera, this)) Scene.camera = null;
     }
 
     private Animator? Anim => animator ??= GetComponent<Animator>();

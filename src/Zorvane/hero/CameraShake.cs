@@ -9,7 +9,7 @@ namespace Zorvane;
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
-    public static CameraShake? main { get; private set; }
+    public static CameraShake? main => GameContext.Running?.cameraShake;
 
     public float amplitude = 0.45f;
     public float duration = 0.45f;
@@ -20,9 +20,11 @@ public sealed class CameraShake : Behaviour
     [NotCloned] private Vector3 applied;
     [NotCloned] private uint seed = 12345u;
 
-    protected override void Awake() => main = this;
-    protected override void OnEnable() => main = this;
-    protected override void OnDestroy() { if (ReferenceEquals(main, this)) main = null; }
+    private GameContext Scene => gameObject.World.Local<GameContext>();
+
+    protected override void Awake() => Scene.cameraShake = this;
+    protected override void OnEnable() => Scene.cameraShake = this;
+    protected override void OnDestroy() { if (ReferenceEquals(Scene.cameraShake, this)) Scene.cameraShake = null; }
 
     /// <summary>Shakes the game's camera for a crash, unless the player asked for reduced motion.</summary>
     public static void Crash() => main?.Begin();

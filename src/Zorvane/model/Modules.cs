@@ -37,8 +37,6 @@ public static partial class Modules
     public static string codeSkisUse = "";
     public static List<string> listHeroUnlock = new();
     public static List<string> listSkisUnlock = new();
-    public static List<GameObject> listHeroUse = new();
-    public static List<GameObject> listSkisUse = new();
     public static string codeHeroReward = "";
     public static string codeSkisReward = "";
 
@@ -157,24 +155,12 @@ public static partial class Modules
     // ---- screen reference ----
     public static Vector2 KTCScenes;
 
-    // ---- audio ----
-    public static List<AudioSource> audioSource = new();
+    // ---- audio (the clips are made once for the process) ----
     public static AudioClip? audioBackgrond, audioRoadBonus, audioButton, audioTapPlay, audioOpenBox, audioSwipeMove, audioSwipeUp,
         audioSwipeDown, audioUpSkis, audioCollider, audioColliderDie, audioSurprise, audioShowMessage, audioRocket, audioCable,
         audioTrapoline, audioBrokenGlass, audioParReborn, audioParColSkis, audioBonusText, audioEatBonusBox, audioPoStart,
         audioPoNear, audioPoFar;
     public static float maxPitchCoin, minPitchCoin, pitchCoin, numChangePith, oldTime, oldTimePlayCoin;
-
-    // ---- scene object slots ----
-    public static GameObject? mainCharacter;
-    public static GameObject? itemShoeLeft, itemShoeRight, itemMagnet, itemRocket, itemCable;
-    public static GameObject? panelShowEatItemsLeft, panelShowEatItemsRight, panelEffectAddPoint, containEffectAddPoint,
-        containMesItems, containButtonBuy, panelHighScoreNow, panelViewEnemy, panelGameGuide, panelMissions, panelChallenge,
-        panelBonus, panelCrackGlass, panelBGEffectBonus, panelTextEffectBonus, panelTextEffectWinLose, parentResultOnline,
-        resultOnlineBox, panelFakeCity, mesSaveMeBox, mesNotEnoughKey, bonusFirstBox;
-    public static GameObject? containMainGame, containHeroConstruct, containAchievement, containShopItem, containHighScore, containOpenBox;
-    public static GameObject? listResources, poolTerrains, poolOthers;
-    public static GameObject? parReborn, parSkisCollider, parSpeedFly;
 
     /// <summary>Puts every field back to its first-use default (start-up does this once; tests call it between cases).</summary>
     public static void InitialiseDefaults()
@@ -186,7 +172,6 @@ public static partial class Modules
 
         codeHeroUse = "001"; codeSkisUse = "001";
         listHeroUnlock = new List<string> { "001" }; listSkisUnlock = new List<string> { "001" };
-        listHeroUse = new(); listSkisUse = new();
         codeHeroReward = "002"; codeSkisReward = "002";
 
         speedGame = 0.78f; maxSpeedGame = 1.5f; moreSpeedAni = 0f; maxSpeedAni = 1.75f; speedAddMoreUse = 1f;
@@ -235,26 +220,13 @@ public static partial class Modules
 
         KTCScenes = new(480, 800);
 
-        audioSource = new();
         audioBackgrond = audioRoadBonus = audioButton = audioTapPlay = audioOpenBox = audioSwipeMove = audioSwipeUp = null;
         audioSwipeDown = audioUpSkis = audioCollider = audioColliderDie = audioSurprise = audioShowMessage = audioRocket = null;
         audioCable = audioTrapoline = audioBrokenGlass = audioParReborn = audioParColSkis = audioBonusText = null;
         audioEatBonusBox = audioPoStart = audioPoNear = audioPoFar = null;
         maxPitchCoin = 0.95f; minPitchCoin = 0.75f; pitchCoin = 0.95f; numChangePith = 0.04f; oldTime = 0f; oldTimePlayCoin = 0f;
 
-        mainCharacter = null;
-        itemShoeLeft = itemShoeRight = itemMagnet = itemRocket = itemCable = null;
-        panelShowEatItemsLeft = panelShowEatItemsRight = panelEffectAddPoint = containEffectAddPoint = containMesItems = null;
-        containButtonBuy = panelHighScoreNow = panelViewEnemy = panelGameGuide = panelMissions = panelChallenge = null;
-        panelBonus = panelCrackGlass = panelBGEffectBonus = panelTextEffectBonus = panelTextEffectWinLose = null;
-        parentResultOnline = resultOnlineBox = panelFakeCity = mesSaveMeBox = mesNotEnoughKey = bonusFirstBox = null;
-        containMainGame = containHeroConstruct = containAchievement = containShopItem = containHighScore = containOpenBox = null;
-        listResources = poolTerrains = poolOthers = null;
-        parReborn = parSkisCollider = parSpeedFly = null;
-        ResetExtraSlots();
     }
-
-    static partial void ResetExtraSlots();
 
     /// <summary>Duration range of a timed power-up, widened by its upgrade level.</summary>
     public static Vector2 GetTimeItemUse(TypeItems codeItem)

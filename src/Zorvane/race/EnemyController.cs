@@ -36,22 +36,14 @@ public sealed partial class EnemyController : Behaviour
     [NotCloned] private AnimationClip? currentClip;
     [NotCloned] private bool currentLoop;
 
-    private static EnemyController? current;
-
     /// <summary>The chaser of the running world, if one is enabled.</summary>
-    public static EnemyController? main
-    {
-        get
-        {
-            var c = current;
-            if (c is null || !c || !World.HasCurrent || !ReferenceEquals(c.gameObject.World, World.Current)) return null;
-            return c;
-        }
-    }
+    public static EnemyController? main => GameContext.Running?.chaser is { } c && c ? c : null;
+
+    private GameContext Scene => gameObject.World.Local<GameContext>();
 
     protected override void OnEnable()
     {
-        current = this;
+        Scene.chaser = this;
         Modules.chaserRestart += RestartAfterRevival;
         PageMainGame.chaserStart += StartAnimation;
         PageMainGame.chaserPlay += StartRun;
@@ -62,7 +54,7 @@ public sealed partial class EnemyController : Behaviour
         Modules.chaserRestart -= RestartAfterRevival;
         PageMainGame.chaserStart -= StartAnimation;
         PageMainGame.chaserPlay -= StartRun;
-        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(Scene.chaser, this)) Scene.chaser = null;
     }
 
     // A chaser left behind by another world (tests run several) must not answer the page's calls.

@@ -45,18 +45,15 @@ public sealed partial class TerrainController : Behaviour
 
     /// <summary>The track controller of the game scene (there is one, on the main camera's object).</summary>
     // Only the running world's: a world left behind (a finished test's) must not lend its track to the next.
-    public static TerrainController? main
-    {
-        get => current is { } t && ReferenceEquals(t.gameObject.World, World.Current) ? t : null;
-        private set => current = value;
-    }
-    private static TerrainController? current;
+    public static TerrainController? main => GameContext.Running?.terrain;
 
-    protected override void Awake() => main = this;
+    private GameContext Scene => gameObject.World.Local<GameContext>();
+
+    protected override void Awake() => Scene.terrain = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(main, this)) main = null;
+        if (ReferenceEquals(Scene.terrain, this)) Scene.terrain = null;
     }
 
     protected override void Start()

@@ -16,10 +16,9 @@ public sealed class ChangeHeightFog : Behaviour
     public Color colorOrigin = Color.white;
 
     /// <summary>The game scene's (there is one, beside the camera rig).</summary>
-    public static ChangeHeightFog? main => current is { } c && ReferenceEquals(c.gameObject.World, World.Current) ? c : null;
-    private static ChangeHeightFog? current;
+    public static ChangeHeightFog? main => GameContext.Running?.heightFog;
 
-    protected override void Awake() => current = this;
+    protected override void Awake() => gameObject.World.Local<GameContext>().heightFog = this;
 
     protected override void FixedUpdate()
     {
