@@ -20,8 +20,9 @@ int? frames = null;
 string? shot = null;
 for (int i = 0; i < args.Length; i++)
 {
+    string option = args[i];
     string? Next() => i + 1 < args.Length ? args[++i] : null;
-    bool ok = args[i] switch
+    bool ok = option switch
     {
         "--help" or "-h" => false,
         "--window" => Next() is { } s && TrySize(s, out width, out height),
@@ -31,8 +32,8 @@ for (int i = 0; i < args.Length; i++)
         _ => false,
     };
     if (ok) continue;
-    bool help = args[i] is "--help" or "-h";
-    if (!help) Log.Write($"Zorvane.Demo: '{args[i]}' is not an option or lacks its value");
+    bool help = option is "--help" or "-h";
+    if (!help) Log.Write($"Zorvane.Demo: '{option}' is not an option, or its value is missing or wrong");
 #pragma warning disable RS0030 // --help answers on standard output
     if (help) Console.WriteLine(usage);
 #pragma warning restore RS0030
