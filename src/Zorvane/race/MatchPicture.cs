@@ -20,6 +20,9 @@ public sealed class MatchPicture
     private readonly SKPixmap pixmap = new();
     private readonly MemoryStream output = new(8 * 1024);
     private readonly SKManagedWStream stream;
+    // Pictures decode here first, so a broken one leaves the shown pixels as they were; one per
+    // thread, as the relay client and the game's thread both decode.
+    [ThreadStatic] private static byte[]? decodeScratch;
 
     public MatchPicture() => stream = new SKManagedWStream(output);
 
@@ -50,18 +53,17 @@ public sealed class MatchPicture
     public static bool TryDecode(ReadOnlySpan<byte> data, byte[] rgba, int width, int height)
     {
         if (data.Length < 4 || data.Length > MaxBytes || !AvatarDecoder.IsJpeg(data)) return false;
-        byte[]? pixels;
         int w, h;
         try
         {
-            pixels = AvatarDecoder.Decode(data, MaxSide, out w, out h);
+            if (!AvatarDecoder.TryDecode(data, MaxSide, ref decodeScratch, out w, out h)) return false;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Only a missing native library throws here; the picture is skipped.
             return false;
         }
-        if (pixels is null) return false;
+        var pixels = decodeScratch!;
         int cw = Math.Min(w, width), ch = Math.Min(h, height);
         for (int row = 0; row < ch; row++)
             Buffer.BlockCopy(pixels, row * w * 4, rgba, row * width * 4, cw * 4);

@@ -44,7 +44,7 @@ public class MatchPictureTests
     }
 
     [Fact]
-    public void Encoding_a_view_allocates_nothing()
+    public void Encoding_a_view_allocates_nothing_and_decoding_one_copies_no_picture()
     {
         var picture = new MatchPicture();
         var view = View();
@@ -54,6 +54,15 @@ public class MatchPictureTests
         for (int i = 0; i < 50; i++) length = picture.EncodeInPlace(view, W, H).Length;
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(length > 0);
+
+        // Decoding keeps its scratch pixels: what is left per picture is the library's small handles.
+        var jpeg = picture.Encode(view, W, H);
+        var shown = new byte[W * H * 4];
+        for (int i = 0; i < 5; i++) MatchPicture.TryDecode(jpeg, shown, W, H);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Assert.True(MatchPicture.TryDecode(jpeg, shown, W, H));
+        long perPicture = (GC.GetAllocatedBytesForCurrentThread() - before) / 50;
+        Assert.True(perPicture < 1024, $"{perPicture} B allocated per decoded picture");
     }
 
     public static IEnumerable<object[]> NotAView()
