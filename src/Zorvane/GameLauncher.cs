@@ -83,11 +83,11 @@ public static class GameLauncher
         {
             host.renderer3D.renderScale = options.renderScale;
             // Overlay passes draw in this order over the 3D picture: the UI canvas goes first, then the stats.
-            using var text = new Zorvane.Engine.Raylib.Text.RaylibTextEngine();
+            using var text = new Zorvane.Engine.Raylib.Text.RaylibTextEngine(LanguageFonts.Fallbacks);
             world.text = text;
             host.renderer3D.overlayPasses.Add(new Zorvane.Engine.Raylib.UI.UiOverlayPass());
             host.renderer3D.overlayPasses.Add(new FrameStatsOverlay());
-            world.scenes.Load(GameScenes.WindowFirst);
+            world.scenes.Load(GameScenes.First);
             int? limit = options.frames ?? (options.screenshotPath is not null ? DefaultScreenshotFrame : null);
             Action<World> afterFrame = w =>
             {

@@ -119,7 +119,14 @@ public sealed class EndpointTests : IAsyncLifetime
         var png = await icon.Content.ReadAsByteArrayAsync();
         Assert.Equal("image/png", icon.Content.Headers.ContentType?.MediaType);
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
-        Assert.Equal(128, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        using (var picture = SkiaSharp.SKBitmap.Decode(png))
+        {
+            Assert.Equal((128, 128), (picture.Width, picture.Height));
+            // Clear outside the rounded square, the bolt's top bar gold, the road's lane line white.
+            Assert.Equal(0, picture.GetPixel(1, 1).Alpha);
+            Assert.Equal(new SkiaSharp.SKColor(255, 214, 40, 255), picture.GetPixel(64, 16));
+            Assert.Equal(new SkiaSharp.SKColor(235, 235, 235, 255), picture.GetPixel(44, 120));
+        }
 
         var privacy = await server.Client.GetStringAsync("/Zorvane-Privacy-PolicyEULA/");
         foreach (var stored in new[] { "Device identifier", "Name", "Score", "Country", "Avatar address", "hash" })

@@ -28,10 +28,10 @@ var host = RaylibHost.Open(world, new RaylibHostOptions { width = width, height 
 if (host is null) { Console.Error.WriteLine(error); return 1; }
 using (host)
 {
-    using var text = new Zorvane.Engine.Raylib.Text.RaylibTextEngine();
+    using var text = new Zorvane.Engine.Raylib.Text.RaylibTextEngine(LanguageFonts.Fallbacks);
     world.text = text;
     host.renderer3D.overlayPasses.Add(new Zorvane.Engine.Raylib.UI.UiOverlayPass());
-    world.scenes.Load(GameScenes.WindowFirst);
+    world.scenes.Load(GameScenes.First);
     using var steps = Script.Shots(host, outDir, lang + "-" + size).GetEnumerator();
     while (steps.MoveNext()) host.Run(1, null, 0);
 }

@@ -25,7 +25,7 @@ var host = RaylibHost.Open(world, hostOptions, out var error);
 if (host is null) { Console.Error.WriteLine(error); return 1; }
 using (host)
 {
-    using var text = new Zorvane.Engine.Raylib.Text.RaylibTextEngine();
+    using var text = new Zorvane.Engine.Raylib.Text.RaylibTextEngine(LanguageFonts.Fallbacks);
     world.text = text;
     host.renderer3D.overlayPasses.Add(new Zorvane.Engine.Raylib.UI.UiOverlayPass());
     var script = mode switch

@@ -12,18 +12,21 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, FontFace?> faces = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, FontStack> stacks = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<FontFace> loaded = new();
-    private readonly Font defaultFont = new("Default", LanguageFonts.latinRegular);
+    private readonly FontFallbacks fallbacks;
+    private readonly Font defaultFont;
 
     /// <summary>The output folder's "fonts/" by default.</summary>
-    public FontLibrary(string? folder = null)
+    public FontLibrary(FontFallbacks fallbacks, string? folder = null)
     {
+        this.fallbacks = fallbacks;
         this.folder = folder ?? Path.Combine(AppContext.BaseDirectory, "fonts");
+        defaultFont = new Font("Default", fallbacks.defaultFile);
     }
 
     /// <summary>All faces loaded so far, indexed by <see cref="FontFace.id"/>.</summary>
     public IReadOnlyList<FontFace> Faces => loaded;
 
-    /// <summary>The face stack of a font; a null font uses the regular Latin face.</summary>
+    /// <summary>The face stack of a font; a null font uses the program's default face.</summary>
     public FontStack Stack(Font? font)
     {
         font ??= defaultFont;
@@ -54,8 +57,7 @@ public sealed class FontLibrary : IDisposable
         var list = new List<FontFace>();
         var primary = Face(file);
         if (primary != null) list.Add(primary);
-        var fallbacks = LanguageFonts.IsBold(file) ? LanguageFonts.boldFallbacks : LanguageFonts.regularFallbacks;
-        foreach (var name in fallbacks)
+        foreach (var name in fallbacks.For(file))
         {
             if (string.Equals(Path.GetFileName(name), Path.GetFileName(file), StringComparison.OrdinalIgnoreCase)) continue;
             var face = Face(name);

@@ -34,10 +34,11 @@ public sealed class RaylibTextEngine : ITextEngine, IDisposable
         public bool empty;
     }
 
+    /// <param name="fonts">The program's default and fallback faces.</param>
     /// <param name="fontFolder">Where the font files are; the output folder's "fonts/" by default.</param>
-    public RaylibTextEngine(string? fontFolder = null, int lineCacheSize = 512)
+    public RaylibTextEngine(FontFallbacks fonts, string? fontFolder = null, int lineCacheSize = 512)
     {
-        library = new FontLibrary(fontFolder);
+        library = new FontLibrary(fonts, fontFolder);
         lines = new ShapedLineCache(shaper, lineCacheSize);
     }
 

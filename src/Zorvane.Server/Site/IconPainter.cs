@@ -1,5 +1,4 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
+using SkiaSharp;
 
 namespace Zorvane.Server.Site;
 
@@ -70,67 +69,15 @@ public static class IconPainter
 
     static byte Lerp(int a, int b, float t) => (byte)Math.Clamp(a + (b - a) * t, 0, 255);
 
-    static byte[] EncodePng(byte[] rgba, int width, int height)
+    static unsafe byte[] EncodePng(byte[] rgba, int width, int height)
     {
-        using var output = new MemoryStream();
-        output.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;  // bits per channel
-        header[9] = 6;  // RGBA
-        WriteChunk(output, "IHDR", header);
-
-        using (var pixels = new MemoryStream())
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* p = rgba)
         {
-            using (var zlib = new ZLibStream(pixels, CompressionLevel.Optimal, leaveOpen: true))
-            {
-                for (var y = 0; y < height; y++)
-                {
-                    zlib.WriteByte(0); // no filter
-                    zlib.Write(rgba, y * width * 4, width * 4);
-                }
-            }
-            WriteChunk(output, "IDAT", pixels.ToArray());
-        }
-        WriteChunk(output, "IEND", []);
-        return output.ToArray();
-    }
-
-    static void WriteChunk(Stream output, string type, byte[] data)
-    {
-        Span<byte> number = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(number, data.Length);
-        output.Write(number);
-        var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
-        output.Write(typeBytes);
-        output.Write(data);
-        var crc = Crc32.Update(Crc32.Update(0xFFFFFFFFu, typeBytes), data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(number, crc);
-        output.Write(number);
-    }
-
-    static class Crc32
-    {
-        static readonly uint[] Table = BuildTable();
-
-        public static uint Update(uint crc, byte[] data)
-        {
-            foreach (var b in data) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
-            return crc;
-        }
-
-        static uint[] BuildTable()
-        {
-            var table = new uint[256];
-            for (uint n = 0; n < 256; n++)
-            {
-                var c = n;
-                for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-                table[n] = c;
-            }
-            return table;
+            using var pixmap = new SKPixmap(info, (IntPtr)p, info.RowBytes);
+            using var png = pixmap.Encode(SKPngEncoderOptions.Default)
+                ?? throw new InvalidOperationException("the PNG encoder refused the icon");
+            return png.ToArray();
         }
     }
 }

@@ -56,14 +56,11 @@ public static partial class ScoreClient
         if (data is null || data.Length < 8 || data.Length > MaxAvatarBytes) return null;
         try
         {
-            // Only the two formats avatars come in.
-            if (AvatarDecoder.IsPng(data)) return AvatarDecoder.DecodePng(data, MaxAvatarSide, out width, out height);
-            if (AvatarDecoder.IsJpeg(data)) return AvatarDecoder.DecodeJpeg(data, MaxAvatarSide, out width, out height);
-            return null;
+            return AvatarDecoder.Decode(data, MaxAvatarSide, out width, out height);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The decoders report a broken file by throwing; a broken avatar is a failed download.
+            // A picture does not make the decoder throw, a missing native library would: the avatar is then a failed download.
             width = height = 0;
             return null;
         }

@@ -140,7 +140,7 @@ public sealed class RelayClient : IDisposable
                 Interlocked.Increment(ref picturesReceived);
                 // Decoded here, off the game's thread; a picture that does not decode arrives as null pixels.
                 if (!freePixels.TryDequeue(out var pixels)) pixels = new byte[MatchPicture.Width * MatchPicture.Height * 4];
-                bool ok = MatchPicture.TryDecode(buffer.AsSpan(0, length).ToArray(), pixels, MatchPicture.Width, MatchPicture.Height);
+                bool ok = MatchPicture.TryDecode(buffer.AsSpan(0, length), pixels, MatchPicture.Width, MatchPicture.Height);
                 if (!ok) freePixels.Enqueue(pixels);
                 inbox.Enqueue(new Message(Kind.Picture, pixels: ok ? pixels : null));
                 continue;

@@ -1,114 +1,72 @@
-using System.Buffers;
-using System.Runtime.InteropServices;
-using JpegLibrary;
+using SkiaSharp;
 
 namespace Zorvane;
 
 /// <summary>
-/// The match's screen pictures as JPEG, through the same library that decodes avatars. The encoder
-/// and its output buffer are kept, so a picture costs one small array (the bytes sent).
+/// The match's screen pictures as JPEG, through the same library that decodes avatars. The pixel
+/// view, the stream and its buffer are kept, so encoding a picture allocates nothing.
 /// </summary>
 public sealed class MatchPicture
 {
     public const int Width = 60, Height = 80;
     /// <summary>Pictures larger than this are not the opponent's 60 × 80 view and are skipped.</summary>
     public const int MaxSide = 128;
+    /// <summary>Anything longer is not a picture of that size.</summary>
+    public const int MaxBytes = 64 * 1024;
     public const int Quality = 70;
 
-    private readonly JpegEncoder encoder = new();
-    private readonly ArrayBufferWriter<byte> output = new(4096);
-    private readonly RgbaReader reader = new();
+    // Full-resolution colour: at 60 × 80 halving the chroma smears the lanes' edges.
+    private static readonly SKJpegEncoderOptions options = new(Quality, SKJpegEncoderDownsample.Downsample444, SKJpegEncoderAlphaOption.Ignore);
+    private readonly SKPixmap pixmap = new();
+    private readonly MemoryStream output = new(8 * 1024);
+    private readonly SKManagedWStream stream;
+    // Pictures decode here first, so a broken one leaves the shown pixels as they were; one per
+    // thread, as the relay client and the game's thread both decode.
+    [ThreadStatic] private static byte[]? decodeScratch;
 
-    public MatchPicture()
-    {
-        var luma = JpegStandardQuantizationTable.ScaleByQuality(JpegStandardQuantizationTable.GetLuminanceTable(JpegElementPrecision.Precision8Bit, 0), Quality);
-        var chroma = JpegStandardQuantizationTable.ScaleByQuality(JpegStandardQuantizationTable.GetChrominanceTable(JpegElementPrecision.Precision8Bit, 1), Quality);
-        encoder.SetQuantizationTable(luma);
-        encoder.SetQuantizationTable(chroma);
-        encoder.SetHuffmanTable(true, 0, JpegStandardHuffmanEncodingTable.GetLuminanceDCTable());
-        encoder.SetHuffmanTable(false, 0, JpegStandardHuffmanEncodingTable.GetLuminanceACTable());
-        encoder.SetHuffmanTable(true, 1, JpegStandardHuffmanEncodingTable.GetChrominanceDCTable());
-        encoder.SetHuffmanTable(false, 1, JpegStandardHuffmanEncodingTable.GetChrominanceACTable());
-        encoder.AddComponent(1, 0, 0, 0, 1, 1);
-        encoder.AddComponent(2, 1, 1, 1, 1, 1);
-        encoder.AddComponent(3, 1, 1, 1, 1, 1);
-    }
+    public MatchPicture() => stream = new SKManagedWStream(output);
 
     /// <summary>Encodes RGBA rows (top first) of the given size into a new array.</summary>
     public byte[] Encode(byte[] rgba, int width, int height) => EncodeInPlace(rgba, width, height).ToArray();
 
     /// <summary>Encodes into the encoder's own buffer; the bytes stay valid until the next encode.</summary>
-    public ReadOnlySpan<byte> EncodeInPlace(byte[] rgba, int width, int height)
+    public unsafe ReadOnlySpan<byte> EncodeInPlace(byte[] rgba, int width, int height)
     {
-        reader.Set(rgba, width, height);
-        output.ResetWrittenCount();
-        encoder.SetInputReader(reader);
-        encoder.SetOutput(output);
-        encoder.Encode();
-        return output.WrittenSpan;
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) throw new ArgumentException("the pixels do not fill a picture of that size", nameof(rgba));
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        output.SetLength(0);
+        fixed (byte* p = rgba)
+        {
+            pixmap.Reset(info, (IntPtr)p, info.RowBytes);
+            bool ok = pixmap.Encode(stream, options);
+            pixmap.Reset();
+            if (!ok) throw new InvalidOperationException("the JPEG encoder refused the picture");
+        }
+        stream.Flush();
+        return output.GetBuffer().AsSpan(0, (int)output.Length);
     }
 
     /// <summary>
     /// Decodes a picture into <paramref name="rgba"/> (width × height, top row first, cropped or
     /// padded); false, leaving it as it was, for anything that is not a sound JPEG of a picture's size.
     /// </summary>
-    public static bool TryDecode(byte[] data, byte[] rgba, int width, int height)
+    public static bool TryDecode(ReadOnlySpan<byte> data, byte[] rgba, int width, int height)
     {
-        if (data is null || data.Length < 4 || data.Length > 64 * 1024 || !AvatarDecoder.IsJpeg(data)) return false;
-        byte[]? pixels;
+        if (data.Length < 4 || data.Length > MaxBytes || !AvatarDecoder.IsJpeg(data)) return false;
         int w, h;
         try
         {
-            pixels = AvatarDecoder.DecodeJpeg(data, MaxSide, out w, out h);
+            if (!AvatarDecoder.TryDecode(data, MaxSide, ref decodeScratch, out w, out h)) return false;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The decoder throws on a broken file; a broken picture is skipped.
+            // Only a missing native library throws here; the picture is skipped.
             return false;
         }
-        if (pixels is null) return false;
+        var pixels = decodeScratch!;
         int cw = Math.Min(w, width), ch = Math.Min(h, height);
         for (int row = 0; row < ch; row++)
             Buffer.BlockCopy(pixels, row * w * 4, rgba, row * width * 4, cw * 4);
         return true;
-    }
-
-    /// <summary>Hands the encoder 8 × 8 blocks of Y, Cb and Cr from RGBA rows; edges repeat the last pixel.</summary>
-    private sealed class RgbaReader : JpegBlockInputReader
-    {
-        private byte[] rgba = Array.Empty<byte>();
-        private int width = 1, height = 1;
-
-        public void Set(byte[] pixels, int w, int h)
-        {
-            rgba = pixels;
-            width = w;
-            height = h;
-        }
-
-        public override int Width => width;
-        public override int Height => height;
-
-        public override void ReadBlock(ref short blockRef, int componentIndex, int x, int y)
-        {
-            var block = MemoryMarshal.CreateSpan(ref blockRef, 64);
-            for (int dy = 0; dy < 8; dy++)
-            {
-                int py = Math.Min(y + dy, height - 1);
-                for (int dx = 0; dx < 8; dx++)
-                {
-                    int px = Math.Min(x + dx, width - 1);
-                    int i = (py * width + px) * 4;
-                    float r = rgba[i], g = rgba[i + 1], b = rgba[i + 2];
-                    float v = componentIndex switch
-                    {
-                        0 => 0.299f * r + 0.587f * g + 0.114f * b,
-                        1 => 128f - 0.168736f * r - 0.331264f * g + 0.5f * b,
-                        _ => 128f + 0.5f * r - 0.418688f * g - 0.081312f * b,
-                    };
-                    block[dy * 8 + dx] = (short)Math.Clamp((int)MathF.Round(v), 0, 255);
-                }
-            }
-        }
     }
 }

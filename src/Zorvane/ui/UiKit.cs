@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvane.Engine;
-using Zorvane.Engine.Raylib.UI;
 
 namespace Zorvane;
 
@@ -14,9 +13,9 @@ public static class UiKit
     public static readonly Color red = new(0.92f, 0.25f, 0.3f);
 
     private static Sprite? box, ring, coin;
-    public static Sprite Box => box ??= UiDemoArt.RoundedBox(14);
-    public static Sprite RingSprite => ring ??= UiDemoArt.Ring(96, 12);
-    public static Sprite CoinSprite => coin ??= UiDemoArt.Coin(64);
+    public static Sprite Box => box ??= UiShapes.RoundedBox(14);
+    public static Sprite RingSprite => ring ??= UiShapes.Ring(96, 12);
+    public static Sprite CoinSprite => coin ??= UiShapes.Coin(64);
 
     public static Font? FontA => Modules.indexLanguage < AllLanguages.listFontLangA.Count ? AllLanguages.listFontLangA[Modules.indexLanguage] : null;
     public static Font? FontB => Modules.indexLanguage < AllLanguages.listFontLangB.Count ? AllLanguages.listFontLangB[Modules.indexLanguage] : null;

@@ -79,6 +79,63 @@ public class AvatarTests
         var huge = (byte[])good.Clone();
         huge[16] = 0x7F; huge[20] = 0x7F; // IHDR width and height far beyond any avatar
         yield return new object[] { "absurd size", huge };
+        // Well-formed files past the side cap, and ones that claim a vast picture over a few bytes.
+        yield return new object[] { "png one pixel too wide", TestPng.Encode(ScoreClient.MaxAvatarSide + 1, 1, Place) };
+        yield return new object[] { "jpeg claiming 30000 x 30000", WithJpegSize(jpeg, 30000, 30000) };
+        yield return new object[] { "jpeg claiming 0 x 160", WithJpegSize(jpeg, 0, 160) };
+        yield return new object[] { "jpeg header only, claiming 2000 x 2000", WithJpegSize(jpeg, 2000, 2000)[..(JpegFrameAt(jpeg) + 32)] };
+        yield return new object[] { "gif behind a png signature", good[..8].Concat("GIF89a"u8.ToArray()).Concat(new byte[64]).ToArray() };
+    }
+
+    /// <summary>Where the first frame header (SOF0 or SOF2) starts.</summary>
+    private static int JpegFrameAt(byte[] jpeg)
+    {
+        for (int i = 2; i + 1 < jpeg.Length; i++)
+            if (jpeg[i] == 0xFF && (jpeg[i + 1] == 0xC0 || jpeg[i + 1] == 0xC2)) return i;
+        throw new InvalidDataException("no frame header");
+    }
+
+    private static byte[] WithJpegSize(byte[] jpeg, int width, int height)
+    {
+        var copy = (byte[])jpeg.Clone();
+        int at = JpegFrameAt(copy) + 5; // marker, length, precision; then height and width, big-endian
+        copy[at] = (byte)(height >> 8); copy[at + 1] = (byte)height;
+        copy[at + 2] = (byte)(width >> 8); copy[at + 3] = (byte)width;
+        return copy;
+    }
+
+    [Fact]
+    public void Damaged_files_give_a_picture_of_the_stated_size_or_nothing()
+    {
+        // Bytes flipped anywhere, headers included: the decoder may still make a (garbled) picture,
+        // but never a crash, a hang or one past the caps.
+        var rnd = new Random(7);
+        int pictures = 0, refused = 0;
+        foreach (var source in new[] { TestJpeg(), TestPng.Encode(64, 48, Place) })
+        {
+            for (int round = 0; round < 150; round++)
+            {
+                var copy = (byte[])source.Clone();
+                for (int k = 0; k < 1 + round % 8; k++) copy[rnd.Next(3, copy.Length)] ^= (byte)rnd.Next(1, 256);
+                var pixels = ScoreClient.DecodeAvatar(copy, out int w, out int h);
+                if (pixels is null) { refused++; continue; }
+                pictures++;
+                Assert.InRange(w, 1, ScoreClient.MaxAvatarSide);
+                Assert.InRange(h, 1, ScoreClient.MaxAvatarSide);
+                Assert.Equal(w * h * 4, pixels.Length);
+            }
+        }
+        Assert.True(pictures > 0 && refused > 0, $"{pictures} pictures, {refused} refused");
+    }
+
+    [Fact]
+    public void A_picture_at_the_side_cap_still_decodes()
+    {
+        var pixels = ScoreClient.DecodeAvatar(TestPng.Encode(ScoreClient.MaxAvatarSide, 2, Place), out int w, out int h);
+        Assert.NotNull(pixels);
+        Assert.Equal((ScoreClient.MaxAvatarSide, 2), (w, h));
+        // Red = x wraps at 256; the last pixel of the first row is x = 2047.
+        Assert.Equal(new byte[] { 255, 0, 1, 255 }, pixels![((ScoreClient.MaxAvatarSide - 1) * 4)..(ScoreClient.MaxAvatarSide * 4)]);
     }
 
     [Theory]

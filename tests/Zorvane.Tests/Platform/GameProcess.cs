@@ -21,7 +21,7 @@ public sealed class GameProcess : IDisposable
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zorvane.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
-        foreach (var name in new[] { "ZORVANE_SERVER", "ZORVANE_DATA_DIR", "ZORVANE_WINDOW", "ZORVANE_SEED", "ZORVANE_LANG", "ZORVANE_AUTOPLAY", "ZORVANE_SCENE" })
+        foreach (var name in new[] { "ZORVANE_SERVER", "ZORVANE_DATA_DIR", "ZORVANE_WINDOW", "ZORVANE_SEED", "ZORVANE_LANG", "ZORVANE_AUTOPLAY" })
             psi.Environment.Remove(name);
         if (env is not null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
         return new GameProcess(Process.Start(psi)!);

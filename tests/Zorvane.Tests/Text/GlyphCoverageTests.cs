@@ -19,7 +19,7 @@ public sealed class GlyphCoverageTests : IDisposable
         new[] { "arabic" }, new[] { "japanese" }, new[] { "korean" }, new[] { "chinese" }, new[] { "latin" },
     };
 
-    private readonly FontLibrary library = new(Path.Combine(AppContext.BaseDirectory, "fonts"));
+    private readonly FontLibrary library = new(LanguageFonts.Fallbacks, Path.Combine(AppContext.BaseDirectory, "fonts"));
 
     public void Dispose() => library.Dispose();
 

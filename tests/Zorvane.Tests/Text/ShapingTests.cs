@@ -5,7 +5,7 @@ namespace Zorvane.Tests.Text;
 
 public sealed class ShapingTests : IDisposable
 {
-    private readonly RaylibTextEngine engine = new(Path.Combine(AppContext.BaseDirectory, "fonts"));
+    private readonly RaylibTextEngine engine = new(LanguageFonts.Fallbacks, Path.Combine(AppContext.BaseDirectory, "fonts"));
     private static readonly Font arabic = new("Arabic B", LanguageFonts.arabicRegular);
     private static readonly Font japanese = new("Japanese B", LanguageFonts.japaneseRegular);
     private static readonly Font latin = new("Latin B", LanguageFonts.latinRegular);
@@ -101,7 +101,7 @@ public sealed class ShapingTests : IDisposable
     [Fact]
     public void MeasuringAChangingCounterAllocatesNothingOnceWarm()
     {
-        using var small = new RaylibTextEngine(Path.Combine(AppContext.BaseDirectory, "fonts"), lineCacheSize: 8);
+        using var small = new RaylibTextEngine(LanguageFonts.Fallbacks, Path.Combine(AppContext.BaseDirectory, "fonts"), lineCacheSize: 8);
         Span<char> buffer = stackalloc char[16];
         float total = 0f;
         for (int i = 0; i < 100; i++) total += Measure(small, buffer, 123400 + i);   // fill the cache and grow its buffers
@@ -151,7 +151,7 @@ public sealed class ShapingTests : IDisposable
         Assert.True(engine.MeasureWidth(missing, "Hello", 20f) > 0f);
         Assert.False(engine.Library.Stack(missing).hasOwnFace);
 
-        using var empty = new RaylibTextEngine(Path.Combine(AppContext.BaseDirectory, "no-fonts-here"));
+        using var empty = new RaylibTextEngine(LanguageFonts.Fallbacks, Path.Combine(AppContext.BaseDirectory, "no-fonts-here"));
         Assert.Equal(5 * 10f, empty.MeasureWidth(latin, "Hello", 20f));
         Assert.True(empty.LineHeight(latin, 20f) > 0f);
     }

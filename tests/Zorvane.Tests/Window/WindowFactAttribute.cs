@@ -30,18 +30,19 @@ internal static class WindowRun
         return null;
     }
 
-    public static (int exitCode, string output) Run(string args, IDictionary<string, string>? env = null, int timeoutMs = 60000)
+    /// <param name="program">The built program to start: the game, or "Zorvane.Demo.dll".</param>
+    public static (int exitCode, string output) Run(string args, IDictionary<string, string>? env = null, int timeoutMs = 60000, string program = "Zorvane.dll")
     {
         // xvfb-run -a can lose a race for a display number with another X server starting at the same moment.
-        var result = RunOnce(args, env, timeoutMs);
-        if (result.exitCode != 0 && result.output.Contains("Failed to open display")) result = RunOnce(args, env, timeoutMs);
+        var result = RunOnce(program, args, env, timeoutMs);
+        if (result.exitCode != 0 && result.output.Contains("Failed to open display")) result = RunOnce(program, args, env, timeoutMs);
         return result;
     }
 
-    private static (int exitCode, string output) RunOnce(string args, IDictionary<string, string>? env, int timeoutMs)
+    private static (int exitCode, string output) RunOnce(string program, string args, IDictionary<string, string>? env, int timeoutMs)
     {
         var launcher = Launcher() ?? throw new InvalidOperationException("no display");
-        var game = Path.Combine(AppContext.BaseDirectory, "Zorvane.dll");
+        var game = Path.Combine(AppContext.BaseDirectory, program);
         var psi = launcher.Length == 0
             ? new ProcessStartInfo("dotnet", $"\"{game}\" {args}")
             : new ProcessStartInfo(launcher, $"-a -s \"-screen 0 1280x1024x24\" dotnet \"{game}\" {args}");

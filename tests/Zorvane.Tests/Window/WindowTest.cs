@@ -1,11 +1,12 @@
 using System.Numerics;
 using Xunit.Abstractions;
+using Zorvane.Demo;
 using Zorvane.Engine;
 
 namespace Zorvane.Tests.Window;
 
 /// <summary>
-/// Starts the real program in a window, takes the frame drawn at frame 120 and checks the picture:
+/// Starts the demo program in a window, takes the frame drawn at frame 120 and checks the picture:
 /// it is drawn, the red marker on lane −1 is on the left (the x mirror), and the far yellow
 /// marker sits where the projection puts it straight, and where the bend formula moves it when bent;
 /// a board shows a render target's pixels read back into a texture.
@@ -90,12 +91,10 @@ public sealed class WindowTest
         var env = new Dictionary<string, string>
         {
             ["ZORVANE_DEMO_BEND"] = bend ? "1" : "0",
-            ["ZORVANE_SCENE"] = "Demo",
             ["ZORVANE_DEMO_UI"] = "0",
-            ["ZORVANE_DATA_DIR"] = Path.GetDirectoryName(path)!,
         };
-        var (code, text) = WindowRun.Run($"--window {W}x{H} --frames 120 --screenshot \"{path}\" --seed 1", env);
-        Assert.True(code == 0, $"the game exited with {code}: {text}");
+        var (code, text) = WindowRun.Run($"--window {W}x{H} --frames 120 --screenshot \"{path}\" --seed 1", env, program: "Zorvane.Demo.dll");
+        Assert.True(code == 0, $"the demo exited with {code}: {text}");
         Assert.True(File.Exists(path), "no screenshot was written");
         return PngImage.Read(path);
     }

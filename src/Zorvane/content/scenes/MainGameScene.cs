@@ -22,7 +22,7 @@ public static class MainGameScene
         env.fogStartDistance = 60f;
         env.fogEndDistance = 190f;
         env.ambientLight = new Color(0.52f, 0.52f, 0.58f);
-        env.skybox = DemoScene.MakeSky();
+        env.skybox = DaySky.Make();
         world.physics.gravity = Tuning.gravity;
 
         var sun = new GameObject("Sun");

@@ -19,7 +19,7 @@ public static class SceneLooks
 {
     public static List<SceneLook> Build()
     {
-        var daySky = DemoScene.MakeSky();
+        var daySky = DaySky.Make();
         return new List<SceneLook>
         {
             // City by day.
@@ -53,7 +53,7 @@ public static class SceneLooks
         for (int y = 0; y < clouds.height; y++)
             for (int x = 0; x < clouds.width; x++)
             {
-                float n = DemoScene.Noise((x + seed * 37) / 32f, y / 12f) * 0.6f + DemoScene.Noise((x + seed * 11) / 12f, y / 6f) * 0.4f;
+                float n = DaySky.Noise((x + seed * 37) / 32f, y / 12f) * 0.6f + DaySky.Noise((x + seed * 11) / 12f, y / 6f) * 0.4f;
                 float band = 1f - MathF.Abs(y / (float)clouds.height - 0.35f) * 2.2f;
                 float a = Math.Clamp((n - 0.5f) * 3f * cloudiness, 0f, 1f) * Math.Clamp(band, 0f, 1f);
                 clouds.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * 230f)));

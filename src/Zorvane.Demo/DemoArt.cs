@@ -1,9 +1,11 @@
 using System.Numerics;
 
-namespace Zorvane.Engine.Raylib.UI;
+using Zorvane.Engine;
+
+namespace Zorvane.Demo;
 
 /// <summary>Small textures for the demo panel, drawn in code.</summary>
-public static class UiDemoArt
+public static class DemoArt
 {
     /// <summary>A white rounded square with soft edges, for nine-slicing (border = radius).</summary>
     public static Sprite RoundedBox(int radius)

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine.Raylib.UI;
+using Zorvane.Engine;
+
+namespace Zorvane.Demo;
 
 /// <summary>
 /// A panel that shows the UI toolkit at work: images (plain, nine-sliced, radial fill, a raw
@@ -22,7 +24,7 @@ public static class UiDemo
         var canvasGo = new GameObject("DemoCanvas", world);
         var canvas = canvasGo.AddComponent<Canvas>();
         canvas.sortingOrder = 10;
-        var box = UiDemoArt.RoundedBox(12);
+        var box = DemoArt.RoundedBox(12);
 
         var panel = Child("Panel", canvasGo.transform);
         panel.Stretch();
@@ -41,12 +43,12 @@ public static class UiDemo
         var coin = Child("Coin", panel.transform);
         coin.Place(new Vector2(0f, 1f), new Vector2(28, -76), new Vector2(72, 72), new Vector2(0f, 1f));
         var coinImage = Add<Image>(coin);
-        coinImage.sprite = UiDemoArt.Coin(72);
+        coinImage.sprite = DemoArt.Coin(72);
         coinImage.preserveAspect = true;
 
         var ringBack = Child("RingBack", panel.transform);
         ringBack.Place(new Vector2(0f, 1f), new Vector2(112, -72), new Vector2(80, 80), new Vector2(0f, 1f));
-        var ringSprite = UiDemoArt.Ring(80, 10);
+        var ringSprite = DemoArt.Ring(80, 10);
         Add<Image>(ringBack).sprite = ringSprite;
         ringBack.gameObject.GetComponent<Image>()!.color = new Color(1, 1, 1, 0.2f);
         var ring = Child("Ring", ringBack.transform);
@@ -64,7 +66,7 @@ public static class UiDemo
         var raw = Child("Picture", panel.transform);
         raw.Place(new Vector2(1f, 1f), new Vector2(-28, -76), new Vector2(72, 72), new Vector2(1f, 1f));
         var rawImage = Add<RawImage>(raw);
-        rawImage.texture = UiDemoArt.Checker(32, 4);
+        rawImage.texture = DemoArt.Checker(32, 4);
 
         // Button with a pressed look and a click counter.
         var buttonRt = Child("Button", panel.transform);
@@ -122,7 +124,7 @@ public static class UiDemo
         handle.anchorMin = new Vector2(0, 0.5f); handle.anchorMax = new Vector2(0, 0.5f);
         handle.sizeDelta = new Vector2(36, 36);
         var handleImage = Add<Image>(handle);
-        handleImage.sprite = UiDemoArt.Coin(36);
+        handleImage.sprite = DemoArt.Coin(36);
         var slider = Add<Slider>(root);
         slider.fillRect = fill;
         slider.handleRect = handle;

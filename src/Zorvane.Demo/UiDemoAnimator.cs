@@ -1,4 +1,6 @@
-namespace Zorvane.Engine.Raylib.UI;
+using Zorvane.Engine;
+
+namespace Zorvane.Demo;
 
 /// <summary>Keeps the demo panel moving: a frame counter text and a pulsing coin.</summary>
 public sealed class UiDemoAnimator : Behaviour

@@ -1,6 +1,7 @@
 using Zorvane.Engine;
+using Zorvane.Engine.Raylib.Text;
 
-namespace Zorvane.Engine.Raylib.Text;
+namespace Zorvane;
 
 /// <summary>
 /// The committed font files and which of them each interface language uses. Font A (bold) is for
@@ -34,9 +35,10 @@ public static class LanguageFonts
         arabicRegular, japaneseRegular, koreanRegular, chineseRegular, latinRegular,
     };
 
-    /// <summary>Faces tried, in this order, for characters the primary face lacks.</summary>
-    internal static readonly string[] regularFallbacks = { latinRegular, arabicRegular, japaneseRegular, chineseRegular, koreanRegular };
-    internal static readonly string[] boldFallbacks = { latinBold, arabicBold, japaneseBold, chineseBold, koreanBold };
+    /// <summary>Faces tried, in this order, for characters the primary face lacks; a text without a font is regular Latin.</summary>
+    public static readonly FontFallbacks Fallbacks = new(latinRegular,
+        new[] { latinRegular, arabicRegular, japaneseRegular, chineseRegular, koreanRegular },
+        new[] { latinBold, arabicBold, japaneseBold, chineseBold, koreanBold });
 
     public static string HeadingFile(int languageIndex) => headingFiles[Clamp(languageIndex)];
     public static string BodyFile(int languageIndex) => bodyFiles[Clamp(languageIndex)];
@@ -46,8 +48,6 @@ public static class LanguageFonts
 
     /// <summary>Font B of every language, in index order (for the game's listFontLangB).</summary>
     public static List<Font> CreateBodyFonts() => Create(bodyFiles, "B");
-
-    internal static bool IsBold(string file) => file.Contains("Bold", StringComparison.OrdinalIgnoreCase);
 
     private static List<Font> Create(string[] files, string role)
     {

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Zorvane.Engine;
+using Zorvane.Engine.Raylib.Text;
 
-namespace Zorvane;
+namespace Zorvane.Demo;
 
 /// <summary>
-/// The renderer's show-case until the track exists: three lanes streaming toward the camera under
+/// The renderer's show-case: three lanes streaming toward the camera under
 /// fog and world bending, a turning sky, particles, and two fixed markers the window test looks
 /// for: a red box on lane −1 near the runner (must be on the left of the picture) and a yellow
 /// board far down lane 0 (moved right by the horizontal bend). Space switches the bend on and off;
@@ -25,10 +26,15 @@ public static class DemoScene
     /// <summary>Centre of the board that shows the picture camera's view, read back from its render target.</summary>
     public static readonly Vector3 PictureBoard = new(8f, 9.5f, 30f);
 
+    /// <summary>The panel names a face for each script; these stand in for what a face lacks.</summary>
+    public static readonly FontFallbacks Fonts = new("NotoSans-Regular.ttf",
+        new[] { "NotoSans-Regular.ttf", "NotoSansArabic-Regular.ttf", "NotoSansCJKjp-Regular.otf", "NotoSansCJKsc-Regular.otf", "NotoSansCJKkr-Regular.otf" },
+        new[] { "NotoSans-Bold.ttf", "NotoSansArabic-Bold.ttf", "NotoSansCJKjp-Bold.otf", "NotoSansCJKsc-Bold.otf", "NotoSansCJKkr-Bold.otf" });
+
     public static void Build(World world)
     {
         // The UI toolkit's show-case panel; the window test turns it off to read the markers behind it.
-        if (Environment.GetEnvironmentVariable("ZORVANE_DEMO_UI") != "0") Zorvane.Engine.Raylib.UI.UiDemo.Build(world);
+        if (Environment.GetEnvironmentVariable("ZORVANE_DEMO_UI") != "0") UiDemo.Build(world);
         var env = world.rendering.environment;
         env.fog = true;
         env.fogColor = new Color(0.78f, 0.86f, 0.95f);
@@ -242,7 +248,7 @@ public static class DemoScene
         StaticMeshCombiner.Combine(root);
     }
 
-    public static Material MakeSky()
+    private static Material MakeSky()
     {
         var clouds = new Texture2D(256, 64, "Clouds") { wrapMode = TextureWrapMode.Repeat };
         for (int y = 0; y < clouds.height; y++)
@@ -262,7 +268,7 @@ public static class DemoScene
     }
 
     // Small periodic value noise for the cloud picture (wraps every 8 cells across).
-    internal static float Noise(float x, float y)
+    private static float Noise(float x, float y)
     {
         int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
         float fx = x - xi, fy = y - yi;
