@@ -146,6 +146,16 @@ public sealed class HeroController : Behaviour, IGroundProbe
 
     public Rigidbody? Body => body ??= GetComponent<Rigidbody>();
 
+    [NotCloned] private GameObject? gateMarker;
+
+    /// <summary>The point the camera looks at after a gate: one per runner and world, moved to each gate.</summary>
+    internal GameObject GateMarker()
+    {
+        if (gateMarker is null || gateMarker.IsDestroyed || gateMarker.World != gameObject.World)
+            gateMarker = new GameObject("GateCamera", gameObject.World);
+        return gateMarker;
+    }
+
     internal static CameraController? Cam => CameraController.main;
 
     /// <summary>What the ground and ceiling rays may hit: everything solid, not pickups or the runner itself.</summary>

@@ -119,11 +119,8 @@ internal sealed class HeroCrash
             cam.ResetTimeFollow();
             cam.SetObjectFollow(Modules.mainCharacter);
         }
-        if (hero.itemCamera is not null)
-        {
-            EngineObject.Destroy(hero.itemCamera);
-            hero.itemCamera = null;
-        }
+        // The gate marker is kept for the next gate; the camera no longer looks at it.
+        hero.itemCamera = null;
     }
 
     public void SetStopGame()

@@ -68,9 +68,9 @@ internal sealed class HeroPickups
     // The camera looks at the gate's point for two seconds; the marker stays where the gate was.
     private void FollowGate(GameObject point)
     {
-        if (hero.itemCamera is not null) EngineObject.Destroy(hero.itemCamera);
-        hero.itemCamera = new GameObject("GateCamera");
-        hero.itemCamera.transform.position = point.transform.position;
+        var marker = hero.GateMarker();
+        hero.itemCamera = marker;
+        marker.transform.position = point.transform.position;
         var cam = HeroController.Cam;
         if (cam is not null)
         {
