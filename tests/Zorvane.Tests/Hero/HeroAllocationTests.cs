@@ -5,11 +5,11 @@ using Zorvane.Tests.Items;
 namespace Zorvane.Tests.Hero;
 
 /// <summary>
-/// Taking a pickup in a later run copies, builds and boxes nothing: worn models, timer panels, popups,
+/// Pickups, stumbles and crashes in a later run copy, build and box nothing: worn models, timer panels, popups,
 /// the gate's camera marker and the scheduled calls all come back from the first run's. Pickups that
 /// save a stock (keys, boards, boosters) are left out: the store's write is its own matter.
 /// </summary>
-public sealed class PickupAllocationTests
+public sealed class HeroAllocationTests
 {
     [Theory]
     [InlineData(TypeItems.coin)]
@@ -53,6 +53,33 @@ public sealed class PickupAllocationTests
         Take();
         Assert.Equal(0, Take());
         Assert.Equal(taken + 3, PlayFigures.pickupsTaken[(int)kind]);
+    }
+
+    // A stumble schedules the chaser's falling back, a crash the revival offer: neither makes a delegate.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(TypeFalling.front)]
+    [InlineData(TypeFalling.backScene)]
+    [InlineData(TypeFalling.policeCatch)]
+    public void A_stumble_or_crash_in_a_later_run_allocates_nothing(TypeFalling? crash)
+    {
+        var x = new ItemFixture();
+        long Hit()
+        {
+            NewRun(x);
+            Modules.distanceEnemy = 2;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (crash is { } kind) x.hero.ColliderWithBarrier(kind);
+            else x.hero.ColliderObjectSlowSpeed();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            x.Step(5);
+            return bytes;
+        }
+
+        Hit();
+        Hit();
+        Assert.Equal(0, Hit());
+        Assert.True(crash is null ? x.hero.IsInvoking(nameof(HeroController.UpdateFarEnemy)) : Modules.statusGame == StatusGame.over);
     }
 
     private static void NewRun(ItemFixture x)
