@@ -86,7 +86,7 @@ public sealed class CameraController : Behaviour
         allowFollow = false;
         transform.position = newPoint;
         SetAngles(newAngle);
-        Invoke(StartAllowFollow, timeStay);
+        Invoke(allowFollowCall ??= StartAllowFollow, timeStay);
     }
 
     /// <summary>Lowers the pitch during a flight's rise, never below level.</summary>
@@ -99,6 +99,8 @@ public sealed class CameraController : Behaviour
 
     // Made once: the check repeats every tenth of a second until the intro ends.
     [NotCloned] private Action? checkDone;
+    // Made once: every bonus road hands the camera back through it.
+    [NotCloned] private Action? allowFollowCall;
 
     public void CheckDoneAnimation()
     {

@@ -59,8 +59,11 @@ public sealed partial class PageMainGame
         if (Modules.panelChallenge is null) return;
         Modules.panelChallenge.SetActive(true);
         CancelInvoke(nameof(AudoHideChallenge));
-        Invoke(AudoHideChallenge, 2f);
+        Invoke(hideChallengeCall ??= AudoHideChallenge, 2f);
     }
+
+    // Made once, so a letter taken makes no delegate.
+    [NotCloned] private Action? hideChallengeCall;
 
     public void AudoHideChallenge() => Modules.panelChallenge?.SetActive(false);
 }
