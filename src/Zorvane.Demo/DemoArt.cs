@@ -1,8 +1,9 @@
 using System.Numerics;
 
-using Zorvane.Engine;
-
 namespace Zorvane.Demo;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 /// <summary>Small textures for the demo panel, drawn in code.</summary>
 public static class DemoArt

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib.Text;
 
 namespace Zorvane.Demo;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Raylib.Text;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Timing;
 
 /// <summary>
 /// The renderer's show-case: three lanes streaming toward the camera under

@@ -1,7 +1,11 @@
 using System.Globalization;
 using Zorvane.Demo;
-using Zorvane.Engine;
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Raylib;
+using Zorvane.Engine.Raylib.Text;
+using Zorvane.Engine.Raylib.UI;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
 
 // Opens the engine's demo scene in a window.
 const string usage = """

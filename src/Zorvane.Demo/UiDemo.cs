@@ -1,8 +1,10 @@
 using System.Numerics;
 
-using Zorvane.Engine;
-
 namespace Zorvane.Demo;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// A panel that shows the UI toolkit at work: images (plain, nine-sliced, radial fill, a raw
@@ -99,9 +101,9 @@ public static class UiDemo
 
     private sealed class ClickCounter
     {
-        private readonly Zorvane.Engine.Text label;
+        private readonly Zorvane.Engine.UI.Text label;
         private int clicks;
-        public ClickCounter(Zorvane.Engine.Text label) { this.label = label; }
+        public ClickCounter(Zorvane.Engine.UI.Text label) { this.label = label; }
         public void Click() { clicks++; label.text = $"Clicked <color=yellow>{clicks}</color>"; }
     }
 
@@ -190,10 +192,10 @@ public static class UiDemo
         t.raycastTarget = false;
     }
 
-    private static Zorvane.Engine.Text Label(RectTransform parent, string name, string s, Font font, int size, TextAnchor alignment)
+    private static Zorvane.Engine.UI.Text Label(RectTransform parent, string name, string s, Font font, int size, TextAnchor alignment)
     {
         var rt = Child(name, parent.transform);
-        var t = Add<Zorvane.Engine.Text>(rt);
+        var t = Add<Zorvane.Engine.UI.Text>(rt);
         t.font = font;
         t.fontSize = size;
         t.alignment = alignment;

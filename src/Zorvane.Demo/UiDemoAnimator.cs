@@ -1,11 +1,12 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Demo;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
 
 /// <summary>Keeps the demo panel moving: a frame counter text and a pulsing coin.</summary>
 public sealed class UiDemoAnimator : Behaviour
 {
-    public Zorvane.Engine.Text? frameCounter;
+    public Zorvane.Engine.UI.Text? frameCounter;
     public RectTransform? coin;
 
     protected override void Update()

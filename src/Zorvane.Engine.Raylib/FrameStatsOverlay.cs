@@ -3,6 +3,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Zorvane.Engine.Raylib;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+
 /// <summary>Frame rate and draw calls in the corner, switched by the overlay key (F3).</summary>
 public sealed unsafe class FrameStatsOverlay : IOverlayPass
 {

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Engine.Raylib;
+
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// Drawing done over the 3D picture in screen pixels (the UI canvas, the frame-rate overlay).

@@ -2,6 +2,8 @@ using Raylib_cs;
 
 namespace Zorvane.Engine.Raylib;
 
+using Zorvane.Engine.Core;
+
 /// <summary>Short names of keys and gamepad buttons for key caps and the controls page (Latin letters in every language).</summary>
 public static class KeyNames
 {

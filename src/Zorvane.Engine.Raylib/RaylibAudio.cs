@@ -3,6 +3,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace Zorvane.Engine.Raylib;
 
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+
 /// <summary>
 /// Sound through raylib. Each clip is uploaded once as a Sound; each playing source gets its own
 /// alias of it, so one clip can sound several times at once with its own pitch and volume.

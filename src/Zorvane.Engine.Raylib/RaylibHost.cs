@@ -4,6 +4,12 @@ using RL = Raylib_cs.Raylib;
 
 namespace Zorvane.Engine.Raylib;
 
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Raylib.Rendering;
+using Zorvane.Engine.Rendering;
+
 public sealed class RaylibHostOptions
 {
     /// <summary>Window size; zero picks a portrait 9:16 window that fits the screen.</summary>

@@ -4,6 +4,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace Zorvane.Engine.Raylib;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+
 /// <summary>
 /// The mouse as the pointer, keyboard and the first connected gamepad as named actions, window
 /// size and focus. The swipes, the hoverboard, pause and back come from the state's bindings

@@ -1,7 +1,12 @@
 using System.Diagnostics;
-using Zorvane.Engine;
 
 namespace Zorvane;
+
+using Zorvane.Content.Scenes;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>
 /// Frame figures of play: counted from the first frame of the first run on, so the loading scene
@@ -28,7 +33,7 @@ public sealed class FrameFigures
     /// <summary>Set when no window draws the frames.</summary>
     public bool headless;
 
-    public void AfterFrame(World world)
+    public void AfterFrame(Engine.Core.World world)
     {
         long now = Stopwatch.GetTimestamp();
         NoteStartup(world, now);
@@ -57,7 +62,7 @@ public sealed class FrameFigures
         histogram[Math.Clamp((int)(ms / BinMs), 0, Bins - 1)]++;
     }
 
-    private void NoteStartup(World world, long now)
+    private void NoteStartup(Engine.Core.World world, long now)
     {
         double since = LaunchClock.Seconds(now);
         if (firstFrameSeconds < 0) firstFrameSeconds = since;

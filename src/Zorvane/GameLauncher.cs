@@ -1,7 +1,18 @@
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
-
 namespace Zorvane;
+
+using Zorvane.Content;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Raylib;
+using Zorvane.Engine.Raylib.Text;
+using Zorvane.Engine.Raylib.UI;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Online;
+using Zorvane.Persistence;
+using Zorvane.Platform;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>Builds the world and its scenes, picks the host (window or headless) and runs frames.</summary>
 public static class GameLauncher
@@ -29,7 +40,7 @@ public static class GameLauncher
         MatchLaunch.Reset(options.match);
         DailyLaunch.Reset(options.daily);
         LanguageChoice.commandLine = options.lang;
-        var world = new World(options.seed ?? Environment.TickCount);
+        var world = new Engine.Core.World(options.seed ?? Environment.TickCount);
         GameScenes.Register(world, options);
         var report = new RunReport();
 
@@ -59,7 +70,7 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunWindowed(GameOptions options, World world, RunReport report, ServicesHandle services)
+    private static int RunWindowed(GameOptions options, Engine.Core.World world, RunReport report, ServicesHandle services)
     {
         var shotWhen = ScreenshotWhen.FromEnvironment(options.screenshotPath, out var shotError);
         if (shotError is not null)
@@ -89,7 +100,7 @@ public static class GameLauncher
             host.renderer3D.overlayPasses.Add(new FrameStatsOverlay());
             world.scenes.Load(GameScenes.First);
             int? limit = options.frames ?? (options.screenshotPath is not null ? DefaultScreenshotFrame : null);
-            Action<World> afterFrame = w =>
+            Action<Engine.Core.World> afterFrame = w =>
             {
                 report.AfterFrame(w);
                 shotWhen?.AfterFrame(host);

@@ -2,6 +2,8 @@ using System.Globalization;
 
 namespace Zorvane;
 
+using Zorvane.Engine.Raylib.Rendering;
+
 /// <summary>Command-line options, each also readable from a ZORVANE_* environment variable.</summary>
 public sealed class GameOptions
 {
@@ -84,7 +86,7 @@ public sealed class GameOptions
             if (!int.TryParse(sd, NumberStyles.Integer, CultureInfo.InvariantCulture, out var sv)) { error = $"ZORVANE_SEED: not a whole number: '{sd}'"; return null; }
             o.seed = sv;
         }
-        if (!Zorvane.Engine.Raylib.RenderScale.TryParse(env("ZORVANE_RENDER_SCALE"), out o.renderScale, out error))
+        if (!Zorvane.Engine.Raylib.Rendering.RenderScale.TryParse(env("ZORVANE_RENDER_SCALE"), out o.renderScale, out error))
         {
             error = "ZORVANE_RENDER_SCALE: " + error;
             return null;
@@ -123,7 +125,7 @@ public sealed class GameOptions
                 case "--frames": if (!TryInt(Next(), 1, out var f)) { error = "--frames needs a positive whole number"; return null; } o.frames = f; break;
                 case "--report": o.reportPath = Next(); if (string.IsNullOrEmpty(o.reportPath)) { error = "--report needs a path"; return null; } break;
                 case "--screenshot": o.screenshotPath = Next(); if (string.IsNullOrEmpty(o.screenshotPath)) { error = "--screenshot needs a path"; return null; } break;
-                case "--render-scale": if (Next() is not { Length: > 0 } rs || !Zorvane.Engine.Raylib.RenderScale.TryParse(rs, out o.renderScale, out error)) { error ??= "--render-scale needs auto or a number"; return null; } break;
+                case "--render-scale": if (Next() is not { Length: > 0 } rs || !Zorvane.Engine.Raylib.Rendering.RenderScale.TryParse(rs, out o.renderScale, out error)) { error ??= "--render-scale needs auto or a number"; return null; } break;
                 case "--match": o.match = Next(); if (o.match is null || !IsRoomName(o.match)) { error = "--match needs a room name of 1-32 letters, digits, '-' or '_'"; return null; } break;
                 case "--geocode-url": o.geocodeUrl = Next(); if (string.IsNullOrEmpty(o.geocodeUrl)) { error = "--geocode-url needs an address"; return null; } break;
                 case "--daily": o.daily = true; break;

@@ -1,13 +1,14 @@
-using Zorvane.Engine;
-
 namespace Zorvane;
+
+using Zorvane.Content.Scenes;
+using Zorvane.Engine.Core;
 
 /// <summary>The scenes of the game, registered by name.</summary>
 public static class GameScenes
 {
     public const string First = LoadingScene.Name;
 
-    public static void Register(World world, GameOptions options)
+    public static void Register(Engine.Core.World world, GameOptions options)
     {
         world.scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.scenes.Register(MainGameScene.Name, MainGameScene.Build);

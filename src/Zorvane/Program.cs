@@ -1,5 +1,6 @@
 using Zorvane;
-using Zorvane.Engine;
+using Zorvane.Engine.Services;
+using Zorvane.Run;
 
 LaunchClock.Begin();
 

@@ -1,8 +1,16 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Zorvane.Engine;
 
 namespace Zorvane;
+
+using Zorvane.Content.Track;
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.Platform;
+using Zorvane.Run;
+using Zorvane.Services;
+using Zorvane.World;
 
 /// <summary>
 /// Figures of one program run, written as JSON with --report. Allocation is measured on the main
@@ -39,7 +47,7 @@ public sealed class RunReport
     public bool windowed;
     // ---- end of play figures ----
 
-    public void AfterFrame(World world)
+    public void AfterFrame(Engine.Core.World world)
     {
         frameFigures.AfterFrame(world);
         frames++;
@@ -57,7 +65,7 @@ public sealed class RunReport
     }
 
     // Effects play once on the pool; music is whatever loops.
-    private int CountMusicLoops(World world)
+    private int CountMusicLoops(Engine.Core.World world)
     {
         players.Clear();
         var roots = world.rootObjects;
@@ -75,7 +83,7 @@ public sealed class RunReport
         return (allocAtLastFrame - allocAtWarmup) / (double)(frames - framesAtWarmup);
     }
 
-    public string ToJson(World world)
+    public string ToJson(Engine.Core.World world)
     {
         var data = new Dictionary<string, object>
         {
@@ -149,7 +157,7 @@ public sealed class RunReport
     private static bool IsPowerUp(TypeItems k) => k is TypeItems.sneaker or TypeItems.magnet or TypeItems.jetpack or TypeItems.trampoline
         or TypeItems.xpoint or TypeItems.hoverboard or TypeItems.headStart or TypeItems.scoreBooster or TypeItems.hoverbike or TypeItems.balloon;
 
-    private static int CountObjects(World world)
+    private static int CountObjects(Engine.Core.World world)
     {
         int n = 0;
         foreach (var root in world.rootObjects) n += Count(root.transform);
@@ -163,7 +171,7 @@ public sealed class RunReport
         return n;
     }
 
-    public void Write(string path, World world)
+    public void Write(string path, Engine.Core.World world)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);

@@ -1,6 +1,8 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests;
+
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 /// <summary>Game tests share the static model, so they run one at a time and start from a clean state.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using Zorvane.Engine.Raylib;
+using Zorvane.Engine.Raylib.Rendering;
 using RL = Raylib_cs.Raylib;
 
 // A street of the game's size drawn as plainly as raylib allows: 46 merged meshes of boxes

@@ -5,6 +5,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Zorvane.Engine;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Physics;
 
 int steps = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 20000;
 Run("track", steps, spread: 400f, moving: true);

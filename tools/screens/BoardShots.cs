@@ -1,7 +1,7 @@
 using System.Globalization;
-using Zorvane;
-using Zorvane.Engine;
 using Zorvane.Engine.Raylib;
+using Zorvane.Model;
+using Zorvane.Online;
 using Zorvane.Server;
 
 /// <summary>

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Zorvane;
-using Zorvane.Engine;
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Raylib;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Race;
+using Zorvane.Run;
 using Zorvane.Server;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zorvane.Engine.Raylib;
+namespace Zorvane.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Clears only the depth buffer, for cameras that draw over an earlier camera's picture. raylib

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine.Raylib;
+namespace Zorvane.Engine.Raylib.Rendering;
+
+using Zorvane.Engine.Rendering;
 
 /// <summary>Objects of one frame that share a mesh and a material, with their model matrices.</summary>
 internal sealed class DrawBatch

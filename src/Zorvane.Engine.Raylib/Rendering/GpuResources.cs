@@ -1,10 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
-using EngineMesh = Zorvane.Engine.Mesh;
-using EngineRenderTexture = Zorvane.Engine.RenderTexture;
-using EngineTexture = Zorvane.Engine.Texture2D;
+using EngineMesh = Zorvane.Engine.Rendering.Mesh;
+using EngineRenderTexture = Zorvane.Engine.Rendering.RenderTexture;
+using EngineTexture = Zorvane.Engine.Rendering.Texture2D;
 
-namespace Zorvane.Engine.Raylib;
+namespace Zorvane.Engine.Raylib.Rendering;
+
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
 
 /// <summary>A mesh's GPU copy and the engine version it was made from.</summary>
 internal sealed class GpuMesh

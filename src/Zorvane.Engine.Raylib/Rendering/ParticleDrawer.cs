@@ -1,7 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Zorvane.Engine.Raylib;
+namespace Zorvane.Engine.Raylib.Rendering;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
 
 /// <summary>
 /// Draws particle systems as camera-facing quads through raylib's batch, one batch per system.
@@ -74,9 +78,9 @@ internal sealed class ParticleDrawer
     }
 
     /// <summary>A round dot fading to transparent at its edge, the default particle picture.</summary>
-    public static Zorvane.Engine.Texture2D MakeSoftDot(int size)
+    public static Zorvane.Engine.Rendering.Texture2D MakeSoftDot(int size)
     {
-        var t = new Zorvane.Engine.Texture2D(size, size, "Particle dot") { wrapMode = TextureWrapMode.Clamp };
+        var t = new Zorvane.Engine.Rendering.Texture2D(size, size, "Particle dot") { wrapMode = TextureWrapMode.Clamp };
         float r = size * 0.5f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)

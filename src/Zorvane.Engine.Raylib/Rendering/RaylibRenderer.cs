@@ -2,7 +2,13 @@ using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Zorvane.Engine.Raylib;
+namespace Zorvane.Engine.Raylib.Rendering;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// Draws a world through raylib: each enabled camera (render targets first, then the window, by
@@ -341,7 +347,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     }
 
     /// <summary>Draws one object; <paramref name="model"/> is already in raylib's (transposed) form.</summary>
-    private void DrawSingle(Zorvane.Engine.Mesh mesh, Material mat, Matrix4x4 model)
+    private void DrawSingle(Zorvane.Engine.Rendering.Mesh mesh, Material mat, Matrix4x4 model)
     {
         if (!GpuResources.TryMesh(mesh, out var gpu)) return;
         PrepareSurface(world3D, mat);

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine.Raylib;
+namespace Zorvane.Engine.Raylib.Rendering;
 
 /// <summary>
 /// How much of the window's resolution the 3D picture gets. Automatically, a window larger than

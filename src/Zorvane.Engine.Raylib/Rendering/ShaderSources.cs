@@ -1,8 +1,8 @@
-namespace Zorvane.Engine.Raylib;
+namespace Zorvane.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GLSL 330 sources. The bend in the vertex shaders is the formula documented on
-/// <see cref="Zorvane.Engine.WorldBend"/>, applied in camera space before projection.
+/// <see cref="Zorvane.Engine.Rendering.WorldBend"/>, applied in camera space before projection.
 /// </summary>
 internal static class ShaderSources
 {

@@ -2,7 +2,10 @@ using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Zorvane.Engine.Raylib;
+namespace Zorvane.Engine.Raylib.Rendering;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
 
 /// <summary>A loaded shader, a native material that uses it, and its uniform locations looked up once.</summary>
 internal unsafe class ShaderProgram

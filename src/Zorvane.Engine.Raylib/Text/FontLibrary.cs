@@ -1,6 +1,7 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Engine.Raylib.Text;
+
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// Loads font files from one folder (once each) and gives every <see cref="Font"/> its face stack:

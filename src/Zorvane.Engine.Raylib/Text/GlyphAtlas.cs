@@ -2,6 +2,9 @@ using Raylib_cs;
 
 namespace Zorvane.Engine.Raylib.Text;
 
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+
 /// <summary>
 /// Glyph bitmaps packed on shelves into one RGBA texture (white, coverage in alpha, so the draw
 /// tint gives the colour). The CPU copy grows in height as it fills; only the rows changed since the

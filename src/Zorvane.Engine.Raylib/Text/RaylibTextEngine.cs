@@ -1,10 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
-using Zorvane.Engine;
-using EngineColor = Zorvane.Engine.Color;
+using EngineColor = Zorvane.Engine.Maths.Color;
 using RayColor = Raylib_cs.Color;
 
 namespace Zorvane.Engine.Raylib.Text;
+
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// The desktop text engine: HarfBuzz-shaped lines (cached by content), glyphs rasterised from their

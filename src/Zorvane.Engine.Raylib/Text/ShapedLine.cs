@@ -1,5 +1,7 @@
 namespace Zorvane.Engine.Raylib.Text;
 
+using Zorvane.Engine.UI;
+
 /// <summary>
 /// A shaped line: glyphs in visual order (left to right) with positions in ems, so one shaping
 /// serves every pixel size. Instances are recycled by <see cref="ShapedLineCache"/>.

@@ -1,5 +1,7 @@
 namespace Zorvane.Engine.Raylib.Text;
 
+using Zorvane.Engine.UI;
+
 /// <summary>
 /// Least-recently-used cache of shaped lines keyed by font stack and text content. A miss reshapes
 /// into the oldest entry's buffers, so a counter whose text changes every frame costs a shaping but

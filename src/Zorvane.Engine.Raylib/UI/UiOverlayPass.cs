@@ -4,6 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Zorvane.Engine.Raylib.UI;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+
 /// <summary>
 /// Draws every canvas of a world over the 3D picture: canvases by sorting order, each tree in
 /// hierarchy order (later siblings on top). Graphics go to raylib's batch as textured triangles;
@@ -70,7 +74,7 @@ public sealed class UiOverlayPass : IOverlayPass
         var graphic = go.GetComponent<Graphic>();
         if (graphic is not null && graphic.isActiveAndEnabled && (!masking || mask!.showMaskGraphic))
         {
-            if (graphic is Zorvane.Engine.Text text) DrawText(world, text, rt, canvas, alpha);
+            if (graphic is Zorvane.Engine.UI.Text text) DrawText(world, text, rt, canvas, alpha);
             else DrawMesh(graphic, rt, canvas, alpha);
         }
 
@@ -129,7 +133,7 @@ public sealed class UiOverlayPass : IOverlayPass
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void DrawText(World world, Zorvane.Engine.Text text, RectTransform rt, Canvas canvas, float alpha)
+    private void DrawText(World world, Zorvane.Engine.UI.Text text, RectTransform rt, Canvas canvas, float alpha)
     {
         text.GetMesh();   // lays out and takes the run colours after any vertex effect
         int runs = text.runCount;

@@ -2,6 +2,9 @@ using Raylib_cs;
 
 namespace Zorvane.Engine.Raylib.UI;
 
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+
 /// <summary>Keeps a GPU copy of each <see cref="UiTexture"/>, uploaded again when its version moves on.</summary>
 internal static unsafe class UiTextureUploader
 {

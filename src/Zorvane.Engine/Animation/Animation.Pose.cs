@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Animation;
+
+using Zorvane.Engine.Core;
 
 public sealed partial class Animation
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Animation;
+
+using Zorvane.Engine.Assets;
+using Zorvane.Engine.Core;
 
 /// <summary>The keyed local position, rotation and scale of one bone, found by its path below the animated object.</summary>
 public sealed class BoneTrack

@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Animation;
+
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// Runs every enabled clip player, then every enabled animator, once per frame after Update and the

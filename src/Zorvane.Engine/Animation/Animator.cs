@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Animation;
+
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on this object: parameters (triggers stay set until a

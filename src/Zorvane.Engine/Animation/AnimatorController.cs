@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Animation;
+
+using Zorvane.Engine.Assets;
 
 public enum AnimatorParameterType { Trigger, Bool, Int, Float }
 

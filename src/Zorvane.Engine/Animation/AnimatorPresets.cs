@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Animation;
 
 /// <summary>Ready-made controllers for the state machines every dialog and the menu camera share.</summary>
 public static class AnimatorPresets

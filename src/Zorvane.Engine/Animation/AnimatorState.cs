@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Animation;
 
 /// <summary>
 /// A named state of an animator: a clip played through the object's <see cref="Animation"/>, or a

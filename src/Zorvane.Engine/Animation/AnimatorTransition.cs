@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Animation;
 
 internal readonly struct AnimatorCondition
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Animation;
+
+using Zorvane.Engine.Maths;
 
 /// <summary>Keys kept sorted by time; shared search for the curve kinds.</summary>
 public abstract class KeyedCurve<T> where T : struct

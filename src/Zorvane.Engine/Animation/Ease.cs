@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Animation;
+
+using Zorvane.Engine.Maths;
 
 public enum Ease { Linear, InQuad, OutQuad, InOutQuad, OutBack, InBack, SmoothStep }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Animation;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 public enum TweenProperty { LocalPosition, LocalScale, LocalRotation, Vector, Float }
 

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Assets;
 
 /// <summary>
 /// Shared data used by components (meshes, materials, textures, clips, fonts). Copies of an object

@@ -1,4 +1,7 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Audio;
+
+using Zorvane.Engine.Assets;
+using Zorvane.Engine.Core;
 
 /// <summary>Mono PCM samples in [-1, 1] at a sample rate; the length follows from them.</summary>
 public sealed class AudioClip : Asset

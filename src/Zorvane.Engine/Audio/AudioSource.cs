@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Audio;
+
+using Zorvane.Engine.Core;
 
 /// <summary>The sound output behind the audio components.</summary>
 public interface IAudioBackend

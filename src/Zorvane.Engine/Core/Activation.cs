@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
 
 /// <summary>
 /// Cascades an active-state change through a subtree. Flags flip first for the whole subtree,

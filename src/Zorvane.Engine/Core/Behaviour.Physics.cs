@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
+
+using Zorvane.Engine.Physics;
 
 /// <summary>Contact and trigger callbacks, delivered by the physics world after each step.</summary>
 public abstract partial class Behaviour

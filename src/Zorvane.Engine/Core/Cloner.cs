@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
+
+using Zorvane.Engine.Assets;
 
 /// <summary>Marks a field that copies leave as a newly made object has it (caches, backend handles rebuilt on demand).</summary>
 [AttributeUsage(AttributeTargets.Field)]

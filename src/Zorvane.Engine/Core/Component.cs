@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
 
 /// <summary>A piece of behaviour or data attached to one <see cref="GameObject"/>.</summary>
 public abstract class Component : EngineObject

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
 
 /// <summary>
 /// Base of everything that lives in the scene. A destroyed object compares equal to null,

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
 
 /// <summary>A node of the scene: a name, a switch, a tag, a layer, a transform and its components.</summary>
 public sealed class GameObject : EngineObject

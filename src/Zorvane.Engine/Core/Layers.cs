@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
 
 /// <summary>Up to 32 named layers, shared by the whole process like a project's layer table.</summary>
 public static class Layers

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
 
 /// <summary>
 /// The behaviours of one callback that are running now (enabled and started), kept in the order

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
+
+using Zorvane.Engine.Maths;
 
 public enum Space { World, Self }
 

@@ -1,4 +1,7 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
+
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.UI;
 
 public sealed partial class World
 {

@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
+
+using Zorvane.Engine.Physics;
 
 public sealed partial class World
 {

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
 
 /// <summary>The window as the game can ask for it: full screen, and where it sits (for remembering it).</summary>
 public interface IWindowControl

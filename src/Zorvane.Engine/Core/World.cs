@@ -1,6 +1,12 @@
 using System.Reflection;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
+
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Replay;
+using Zorvane.Engine.Scenes;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.Timing;
 
 /// <summary>Where a subsystem (physics, animation, audio) plugs into the frame.</summary>
 public enum SystemPhase { FixedStep, BeforeLateUpdate, BeforeRender }

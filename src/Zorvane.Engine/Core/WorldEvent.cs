@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Core;
 
 /// <summary>
 /// A signal shared by code, whose listeners belong to worlds. Raised in a world it reaches only that

@@ -1,4 +1,8 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Host;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Replay;
 
 /// <summary>Draws a world's frame; windowed hosts draw, headless ones do nothing.</summary>
 public interface IRenderBackend

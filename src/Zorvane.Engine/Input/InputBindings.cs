@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Input;
 
 /// <summary>The device that gave the last press, so hints can show its glyphs.</summary>
 public enum InputDevice { Keyboard, Gamepad, Pointer }

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Input;
+
+using Zorvane.Engine.Core;
 
 /// <summary>The device commands the game listens for, whatever device gave them.</summary>
 [Flags]

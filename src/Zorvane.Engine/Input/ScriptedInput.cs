@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Input;
 
 /// <summary>Input for tests and scripted runs: actions and pointer moves queued for coming frames.</summary>
 public sealed class ScriptedInput : IInputSource

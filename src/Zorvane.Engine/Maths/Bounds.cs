@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Maths;
+
+using Zorvane.Engine.Core;
 
 /// <summary>An axis-aligned box in world space, given by its centre and half size.</summary>
 public struct Bounds : IEquatable<Bounds>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Maths;
 
 /// <summary>Euler angles in degrees, applied about Z, then X, then Y (the usual left-handed game convention).</summary>
 public static class EulerMath

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Maths;
 
 /// <summary>Float helpers in the shape game code expects.</summary>
 public static class Mathf

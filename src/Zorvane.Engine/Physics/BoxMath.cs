@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Physics;
 
 /// <summary>The geometry of axis-aligned boxes given as centre and half size: sweeps, overlaps, rays.</summary>
 internal static class BoxMath

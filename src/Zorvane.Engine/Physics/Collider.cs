@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Physics;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 /// <summary>
 /// A shape the physics world knows about while it is enabled and its object is active.

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Physics;
+
+using Zorvane.Engine.Core;
 
 /// <summary>One point of a contact: where it is, and the normal pointing from the other collider toward this one.</summary>
 public readonly struct ContactPoint

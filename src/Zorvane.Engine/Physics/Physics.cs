@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Physics;
+
+using Zorvane.Engine.Core;
 
 /// <summary>Static access to the physics of the running world (<see cref="World.Current"/>).</summary>
 public static class Physics

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Physics;
+
+using Zorvane.Engine.Core;
 
 /// <summary>The touching rectangle of a contact: on the body's face across <see cref="axis"/>.</summary>
 internal struct ContactPatch

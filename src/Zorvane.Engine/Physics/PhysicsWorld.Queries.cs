@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Physics;
+
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// Rigid-body physics for axis-aligned boxes. Each fixed step, after FixedUpdate, every awake dynamic

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Physics;
+
+using Zorvane.Engine.Core;
 
 public enum ForceMode
 {

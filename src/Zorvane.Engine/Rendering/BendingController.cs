@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
+
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// The world-bending kit's controller: while its object is active it writes its four values to

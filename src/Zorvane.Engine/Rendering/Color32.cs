@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
+
+using Zorvane.Engine.Maths;
 
 /// <summary>An 8-bit RGBA colour, the form vertex colours and texture pixels are stored in.</summary>
 public readonly record struct Color32(byte r, byte g, byte b, byte a = 255)

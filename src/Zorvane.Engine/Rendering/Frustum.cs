@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
+
+using Zorvane.Engine.Maths;
 
 /// <summary>The six planes of a view-projection (OpenGL clip space), for culling boxes.</summary>
 public struct Frustum

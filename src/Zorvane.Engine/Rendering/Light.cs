@@ -1,4 +1,7 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 public enum LightType { Directional }
 

@@ -1,4 +1,7 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
+
+using Zorvane.Engine.Assets;
+using Zorvane.Engine.Maths;
 
 /// <summary>Which of the renderer's shaders draws a material.</summary>
 public enum ShaderKind

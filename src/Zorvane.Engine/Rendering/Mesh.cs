@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
+
+using Zorvane.Engine.Assets;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 /// <summary>
 /// Triangle geometry built in code. Front faces wind clockwise seen from the front (the left-handed

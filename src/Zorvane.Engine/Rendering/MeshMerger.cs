@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 /// <summary>One piece of a merge: a mesh, where it goes in the merged mesh's space, and its colour.</summary>
 public readonly record struct MergePart(Mesh mesh, Matrix4x4 transform, Color32 tint);

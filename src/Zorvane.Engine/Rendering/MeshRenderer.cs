@@ -1,4 +1,7 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
 public sealed class MeshRenderer : Behaviour, IRenderSlot

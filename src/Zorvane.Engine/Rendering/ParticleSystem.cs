@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 public enum ParticleShape { Cone, Sphere, Box }
 public enum ParticleSpace { World, Local }

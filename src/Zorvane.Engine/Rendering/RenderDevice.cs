@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
 
 /// <summary>What the engine asks of a drawing device besides drawing frames.</summary>
 public interface IRenderDevice

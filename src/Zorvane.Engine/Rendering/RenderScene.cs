@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 /// <summary>Fog, ambient light and sky of a world.</summary>
 public sealed class RenderEnvironment
@@ -157,12 +160,6 @@ public sealed class RenderScene
         return Math.Clamp((e - distance) / (e - s), 0f, 1f);
     }
 
-}
-
-public sealed partial class World
-{
-    /// <summary>Renderers, cameras, lights, fog and shader globals of this world.</summary>
-    public readonly RenderScene rendering = new();
 }
 
 /// <summary>Static view of the running world's fog, ambient light and sky.</summary>

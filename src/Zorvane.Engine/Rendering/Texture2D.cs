@@ -1,4 +1,8 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Rendering;
+
+using Zorvane.Engine.Assets;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 public enum FilterMode { Point, Bilinear }
 public enum TextureWrapMode { Repeat, Clamp }

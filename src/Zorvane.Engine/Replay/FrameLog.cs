@@ -2,7 +2,10 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Replay;
+
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
 
 /// <summary>A frame log that cannot be read: cut short, too large, of another format, or damaged.</summary>
 public sealed class FrameLogException(string message) : Exception(message);

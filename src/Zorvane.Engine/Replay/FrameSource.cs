@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Replay;
+
+using Zorvane.Engine.Input;
 
 /// <summary>
 /// Decides a frame's time step and sees (or sets) its input after the devices were polled; a host with

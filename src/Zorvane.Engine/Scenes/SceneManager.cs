@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Scenes;
+
+using Zorvane.Engine.Core;
 
 /// <summary>Progress of a scene load started in the background.</summary>
 public sealed class SceneLoad

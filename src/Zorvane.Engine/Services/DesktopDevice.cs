@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>The device facts of a desktop computer.</summary>
 public sealed class DesktopDevice : IDeviceInfo

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>
 /// The device identifier: SHA-256 of "Zorvane:" and the machine id, in hex, so the raw machine

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>A device whose every fact the test sets; opened addresses are recorded, not opened.</summary>
 public sealed class FakeDevice : IDeviceInfo

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>What the game asks of the device it runs on.</summary>
 public interface IDeviceInfo

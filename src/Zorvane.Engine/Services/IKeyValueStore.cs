@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>
 /// A persistent store of named strings and integers. Reads come from memory; changes reach

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
+
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// The persistent store: one SQLite file (normally "store.db" in the data folder) read into

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>
 /// Where the engine's and the game's lines go: standard error unless the host points them elsewhere.

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>A store that lives only in memory, for tests; it counts flushes so callers can check they flush.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>Starts a program with an argument list; no shell ever parses the arguments.</summary>
 public interface IProcessStarter

@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>The device languages a phone platform reports, numbered 0 to 42 in this order.</summary>
 public enum SystemLanguage

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>The fields of a form post, sent in the order they were added.</summary>
 public sealed class WebForm

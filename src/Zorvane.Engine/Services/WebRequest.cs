@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>
 /// One HTTP request in flight, polled from the main thread (for example

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Services;
 
 /// <summary>
 /// Starts HTTP requests that complete in the background and are polled by the game. Without a

@@ -1,6 +1,8 @@
 using System.Collections;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Timing;
+
+using Zorvane.Engine.Core;
 
 /// <summary>Something a coroutine can yield to wait on.</summary>
 public abstract class YieldInstruction { }

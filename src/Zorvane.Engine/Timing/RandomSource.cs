@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Timing;
+
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// The engine's one random generator (xoshiro128**), seedable for repeatable runs.

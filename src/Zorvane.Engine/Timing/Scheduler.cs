@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Timing;
+
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// Delayed and repeating calls of a behaviour's own methods, found again by method name.

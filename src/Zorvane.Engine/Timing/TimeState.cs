@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.Timing;
+
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// The clock of a world. Frame time is capped, scaled by <see cref="timeScale"/> and fed into a

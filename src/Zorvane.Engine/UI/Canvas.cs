@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Core;
 
 /// <summary>Base of UI components: a behaviour with a rect transform.</summary>
 public abstract class UiBehaviour : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
 
 /// <summary>The pointer as a handler sees it. One instance per event system, reused every event.</summary>
 public sealed class PointerEventData

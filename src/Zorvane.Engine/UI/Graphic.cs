@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 /// <summary>
 /// Something a canvas draws: builds its triangles in its own rectangle, lets mesh modifiers on the

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 /// <summary>Sizes a layout group asks of a child instead of its current size. Negative means unset.</summary>
 public sealed class LayoutElement : UiBehaviour

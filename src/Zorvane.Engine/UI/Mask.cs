@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
 
 /// <summary>Clips the children of its object to its rectangle, for drawing and for hits.</summary>
 public sealed class Mask : UiBehaviour

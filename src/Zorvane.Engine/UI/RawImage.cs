@@ -1,4 +1,4 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
 
 /// <summary>A texture shown as is (for pictures made at run time), with a sub-rectangle of it.</summary>
 public sealed class RawImage : Graphic

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// The rectangle of a UI object inside its parent's rectangle: anchors (fractions of the parent),

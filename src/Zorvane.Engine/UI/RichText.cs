@@ -1,4 +1,6 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Maths;
 
 /// <summary>A stretch of plain text in one colour; <paramref name="isBase"/> when no markup colours it (the text's own colour applies).</summary>
 public readonly record struct ColorSpan(int start, int length, Color color, bool isBase);

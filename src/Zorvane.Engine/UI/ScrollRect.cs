@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 public enum MovementType { Unrestricted, Elastic, Clamped }
 

@@ -1,4 +1,7 @@
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 public enum HorizontalWrapMode { Wrap, Overflow }
 public enum VerticalWrapMode { Truncate, Overflow }

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Assets;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 /// <summary>A font face the UI refers to by name; the text backend loads the actual glyph data.</summary>
 public sealed class Font : Asset

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
 
 /// <summary>
 /// An invisible area that reports press, hold (every later frame while down) and release with the

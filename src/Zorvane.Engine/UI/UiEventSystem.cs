@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
 
 /// <summary>
 /// The UI of one world: the canvases, the layout pass and the pointer. Each frame (after the

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
 
 /// <summary>
 /// Keyboard and gamepad focus over the controls of the front-most page or dialog. After each

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Maths;
 
 /// <summary>One corner of a UI triangle: position in the graphic's space, texture coordinate (v down) and colour.</summary>
 public struct UiVertex

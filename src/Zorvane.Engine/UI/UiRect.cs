@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
 
 /// <summary>An axis-aligned rectangle in UI units, y up: (x, y) is the lower-left corner.</summary>
 public readonly record struct UiRect(float x, float y, float width, float height)

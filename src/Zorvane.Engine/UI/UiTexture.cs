@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Zorvane.Engine;
+namespace Zorvane.Engine.UI;
+
+using Zorvane.Engine.Assets;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 /// <summary>
 /// RGBA pixels the UI can draw. Rows run top first. Change the pixels, then call

@@ -1,4 +1,7 @@
-namespace Zorvane;
+namespace Zorvane.Content;
+
+using Zorvane.Content.Sound;
+using Zorvane.Run;
 
 /// <summary>Fills the model's clip slots at start-up, and the extra clips other parts use.</summary>
 public static class GameSounds

@@ -1,6 +1,4 @@
-using Zorvane.Engine;
-
-namespace Zorvane;
+namespace Zorvane.Content;
 
 /// <summary>
 /// The scene values of the components' public fields, in one place: each line says the feel it gives.

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Hero;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>
 /// The main camera: posed by its animator in the menu, then following the runner with a smoothed

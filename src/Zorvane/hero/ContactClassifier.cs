@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Hero;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>Sorts a contact by where it touched the runner's body and what the obstacle is.</summary>
 internal sealed class ContactClassifier

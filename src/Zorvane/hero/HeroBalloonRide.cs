@@ -1,7 +1,13 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Hero;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The balloon ride: the rise to the balloon's height, the time aloft while the track changes scene,

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Hero;
+
+using Zorvane.Engine.Physics;
+using Zorvane.Model;
 
 /// <summary>The runner's body: its rigidbody's settings and pushes, and the collider squashed for a roll or widened for a flight.</summary>
 internal sealed class HeroBody

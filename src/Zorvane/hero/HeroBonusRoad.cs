@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Hero;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
 
 /// <summary>The bonus road: the launch behind the cover panel, the ride's hidden body, and the way back down to the track.</summary>
 internal sealed class HeroBonusRoad

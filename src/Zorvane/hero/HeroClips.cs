@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Hero;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>The clip choice: which clip each move plays in each run mode, and the watcher that hands one-shot clips back to running.</summary>
 internal sealed class HeroClips

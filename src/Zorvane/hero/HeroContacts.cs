@@ -1,6 +1,11 @@
-using Zorvane.Engine;
+namespace Zorvane.Hero;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Model;
+using Zorvane.World;
+using Zorvane.World.Ambience;
+using Zorvane.World.Items;
 
 /// <summary>What a solid contact does to the runner: landing, side hits and wall rides, crashes, stumbles, and the fall when the ground goes.</summary>
 internal sealed class HeroContacts

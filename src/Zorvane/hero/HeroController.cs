@@ -1,7 +1,13 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Hero;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>
 /// The player's runner. It stays at z = 0 and moves only sideways and up and down. This class holds

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Hero;
+
+using Zorvane.Engine.Physics;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Race;
 
 /// <summary>Stumbles and the chaser's distance, crashes and the revival offer after them, and the freeze for a match result.</summary>
 internal sealed class HeroCrash

@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Hero;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The starts of the modes that replace one another: jetpack, hoverbike, pogo, balloon, the bonus

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Hero;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>Vertical motion: the jump's rise and hang (plain, power, flights, bonus launch), the roll, falling and landing.</summary>
 internal sealed class HeroJump

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Hero;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>Sideways motion between the three lanes, and the stop at the track's edge.</summary>
 internal sealed class HeroLanes

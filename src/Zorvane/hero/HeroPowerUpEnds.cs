@@ -1,6 +1,11 @@
-using Zorvane.Engine;
+namespace Zorvane.Hero;
 
-namespace Zorvane;
+using Zorvane.Content.Items;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.World.Items;
 
 /// <summary>Ending power-ups (their worn models, flags and clips), and the hoverboard from the stock that takes a crash.</summary>
 internal sealed class HeroPowerUpEnds

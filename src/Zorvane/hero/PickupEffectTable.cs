@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Hero;
 
-namespace Zorvane;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.World.Items;
 
 /// <summary>
 /// What each pickup kind does to the runner, one entry per <see cref="TypeItems"/>. The table is built

@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Hero;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.World.Items;
 
 /// <summary>Sparks under the worn hoverboard during a wall ride.</summary>
 public sealed class PlaySparksSkis : Behaviour

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Hero;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Model;
 
 /// <summary>
 /// The runner's blob shadow: one downward ray a frame puts a copy of the blob on the surface below;

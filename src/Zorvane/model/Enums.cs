@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Model;
 
 /// <summary>The run state held in <c>Modules.statusGame</c>.</summary>
 public enum StatusGame { menu = 0, start = 1, play = 2, pause = 3, flyScene = 4, over = 5, bonusEffect = 6, stop = 7 }

@@ -1,6 +1,12 @@
-using Zorvane.Engine;
+namespace Zorvane.Model;
 
-namespace Zorvane;
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Hero;
+using Zorvane.Race;
+using Zorvane.World;
+using Zorvane.World.Ambience;
 
 /// <summary>
 /// What belongs to one running world: the scene objects the game reaches by name and its one camera,

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Model;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Race;
+using Zorvane.UI;
+using Zorvane.World.Items;
 
 public static partial class Modules
 {

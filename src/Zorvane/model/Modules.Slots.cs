@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Model;
 
-namespace Zorvane;
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
 
 // The scene handles keep the names the game knows them by; each reads the running world's own.
 public static partial class Modules

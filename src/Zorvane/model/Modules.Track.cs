@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Model;
 
-namespace Zorvane;
+using Zorvane.Engine.Maths;
+using Zorvane.Persistence;
+using Zorvane.World;
 
 public static partial class Modules
 {

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Online;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>The daily board's side of the score server: the checked post, the board and the day's ghost.</summary>
 public static class DailyClient

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.Online;
 
-namespace Zorvane;
+using Zorvane.Engine.Services;
 
 /// <summary>The country code the score server groups players by, guessed from the device language.</summary>
 public static class DeviceLanguages

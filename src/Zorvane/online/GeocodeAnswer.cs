@@ -1,6 +1,6 @@
 using System.Xml;
 
-namespace Zorvane;
+namespace Zorvane.Online;
 
 /// <summary>
 /// Reads the country out of a reverse-geocoding answer in XML. The answer comes from outside, so

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Online;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Platform;
 
 /// <summary>
 /// Decides the country the score server groups the player in: at first start a guess from the

@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Online;
 
 /// <summary>One row of a top list: its line in the answer (the rank is line + 1), the name, the avatar address and the value as sent.</summary>
 public readonly record struct LeaderboardRow(int line, string name, string avatar, string score);

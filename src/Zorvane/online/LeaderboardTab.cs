@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Online;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.UI;
 
 /// <summary>What a server-filled tab shows: its list, or one of the three states that say why there is none.</summary>
 public enum BoardState { Loading, Empty, Error, Filled }

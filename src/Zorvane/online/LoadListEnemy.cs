@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.Online;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
 
 /// <summary>
 /// Fetches the scores to beat at every run reset: posts the best score, and once that post has

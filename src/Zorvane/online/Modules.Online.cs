@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.Model;
 
-namespace Zorvane;
+using Zorvane.Engine.Services;
 
 public static partial class Modules
 {

@@ -1,7 +1,13 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Online;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.UI;
 
 public sealed partial class PageAchievement
 {

@@ -1,7 +1,19 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Online;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Run;
+using Zorvane.Services;
+using Zorvane.UI;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The leaderboard page: the player's totals with count-ups, the current character, the offer to

@@ -1,9 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
-using Zorvane.Engine;
 using Zorvane.Server.Http;
 
-namespace Zorvane;
+namespace Zorvane.Online;
+
+using Zorvane.Engine.Services;
 
 /// <summary>
 /// HTTP for pictures whose address another player chose. The check sits where the socket connects,

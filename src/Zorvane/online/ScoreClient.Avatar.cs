@@ -1,7 +1,10 @@
 using System.Collections;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Online;
+
+using Zorvane.Engine.Services;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
 
 public static partial class ScoreClient
 {

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Zorvane;
+namespace Zorvane.Online;
 
 /// <summary>
 /// Decodes downloaded pictures (avatars, the opponent's match view) into RGBA rows, top first,

@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 
-namespace Zorvane;
+namespace Zorvane.Online;
+
+using Zorvane.Model;
 
 public static partial class ScoreClient
 {

@@ -1,7 +1,9 @@
 using System.Collections;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Online;
+
+using Zorvane.Engine.Services;
+using Zorvane.Model;
 
 public static partial class ScoreClient
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Text;
 using System.Security.Cryptography;
 
-namespace Zorvane;
+namespace Zorvane.Online;
 
 public static partial class ScoreClient
 {

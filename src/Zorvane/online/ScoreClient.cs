@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Online;
+
+using Zorvane.Engine.Services;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 /// <summary>
 /// The score server's client side: the forms, the polling rule every request follows, the score

@@ -1,5 +1,6 @@
-using Zorvane.Engine;
-namespace Zorvane;
+namespace Zorvane.Persistence;
+
+using Zorvane.Engine.Services;
 
 /// <summary>
 /// A developer knob for pictures and comparisons (environment ZORVANE_DESK): "colour-safe" turns the

@@ -1,7 +1,9 @@
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
+namespace Zorvane.Persistence;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Raylib;
+using Zorvane.Model;
 
 /// <summary>
 /// The desktop's own settings: window, focus pause, accessibility, volumes and the controls. Plain

@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Persistence;
 
-namespace Zorvane;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.UI;
 
 /// <summary>Picks the interface language at start-up: the device's once, else the saved one.</summary>
 public static class LanguageChoice

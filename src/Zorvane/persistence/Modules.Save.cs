@@ -1,7 +1,12 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Model;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.Timing;
+using Zorvane.Persistence;
+using Zorvane.UI;
 
 /// <summary>The saved progress record: one key per save operation, every value protected by its check copy.</summary>
 public static partial class Modules

@@ -1,7 +1,8 @@
 using System.Text;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Persistence;
+
+using Zorvane.Engine.Services;
 
 /// <summary>
 /// The one gateway to saved text values. A protected value is written in plain and as a scrambled

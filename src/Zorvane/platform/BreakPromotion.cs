@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.Platform;
 
-namespace Zorvane;
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.UI;
 
 /// <summary>What a house break promotes: a character the player does not have yet, or the daily challenge, in turn.</summary>
 public readonly record struct BreakPromotion(string category, string name, string note, Sprite icon, Color tint)

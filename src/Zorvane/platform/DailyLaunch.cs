@@ -1,4 +1,7 @@
-namespace Zorvane;
+namespace Zorvane.Platform;
+
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>
 /// --daily: the daily run's page opens as soon as the menu is up. With the bot playing, the program

@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Platform;
 
 /// <summary>
 /// The data folder, claimed for this process: created when missing, and locked through a lock file

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Platform;
+
+using Zorvane.Engine.Services;
 
 /// <summary>
 /// Reminders on the desktop: a freedesktop notification shown by <c>notify-send</c> (started with an

@@ -1,7 +1,12 @@
-using Zorvane.Engine;
 using Zorvane.Server;
 
-namespace Zorvane;
+namespace Zorvane.Platform;
+
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Persistence;
+using Zorvane.UI;
 
 /// <summary>
 /// The desktop services the game reaches: the saved-data store, the device, HTTP and the score

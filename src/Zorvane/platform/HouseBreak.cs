@@ -1,6 +1,13 @@
-using Zorvane.Engine;
+namespace Zorvane.Platform;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>
 /// The desktop's advertising service. There is no advertising network here: a break is a short

@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Platform;
 
 /// <summary>The two break formats: one between screens, and one the player asks to watch for a reward.</summary>
 public enum BreakFormat { Interstitial, Rewarded }

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.Platform;
 
-namespace Zorvane;
+using Zorvane.Engine.Maths;
 
 /// <summary>One local reminder: shown once after <see cref="delaySeconds"/>, or again every <see cref="periodSeconds"/> when that is above 0.</summary>
 public sealed record Reminder(int id, long delaySeconds, long periodSeconds, string title, string message,

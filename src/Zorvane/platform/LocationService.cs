@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zorvane;
+namespace Zorvane.Platform;
 
 public enum LocationServiceStatus { Stopped, Initializing, Running, Failed }
 

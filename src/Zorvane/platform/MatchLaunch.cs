@@ -1,7 +1,9 @@
 using System.Diagnostics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Platform;
+
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>
 /// --match ROOM: the search dialog opens for that room as soon as the menu is up. With the bot

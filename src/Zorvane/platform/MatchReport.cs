@@ -1,4 +1,6 @@
-namespace Zorvane;
+namespace Zorvane.Platform;
+
+using Zorvane.Model;
 
 /// <summary>What the last match came to, for the bot's report: room, opponent, result and the pictures moved.</summary>
 public static class MatchReport

@@ -1,6 +1,13 @@
-using Zorvane.Engine;
+namespace Zorvane.Platform;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Race;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>
 /// The match service: the game's side of the relay. It joins the room a button names, counts the

@@ -1,7 +1,8 @@
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
+namespace Zorvane.Platform;
 
-namespace Zorvane;
+using Zorvane.Engine.Raylib.Rendering;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>
 /// A developer knob for pictures of a match (ZORVANE_MATCH_SHOTS=/path/prefix, window host only):

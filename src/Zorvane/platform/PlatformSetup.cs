@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Platform;
 
-namespace Zorvane;
+using Zorvane.Content.Scenes;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Services;
+using Zorvane.Services;
 
 /// <summary>
 /// The platform services that live for the whole process: the ads manager with the house break as

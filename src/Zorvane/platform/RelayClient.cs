@@ -3,7 +3,10 @@ using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text.Json;
 
-namespace Zorvane;
+namespace Zorvane.Platform;
+
+using Zorvane.Engine.UI;
+using Zorvane.Race;
 
 /// <summary>
 /// The game's connection to the score server's match relay (WebSocket "/Match"). The socket runs

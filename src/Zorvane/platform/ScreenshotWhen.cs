@@ -1,6 +1,8 @@
-using Zorvane.Engine.Raylib;
+namespace Zorvane.Platform;
 
-namespace Zorvane;
+using Zorvane.Engine.Raylib;
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>
 /// A developer knob for pictures of states a fixed frame number cannot hit reliably (the window's

@@ -1,7 +1,10 @@
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
+namespace Zorvane.Platform;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Raylib;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.Timing;
+using Zorvane.Persistence;
 
 /// <summary>
 /// Remembers the window: once a second it compares its place, size and full-screen state with

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Progression;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
 
 /// <summary>
 /// The arrow of an expandable shop row: the row grows to show its details and shrinks back, one

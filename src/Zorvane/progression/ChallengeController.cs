@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Progression;
 
-namespace Zorvane;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.UI;
 
 /// <summary>The challenge dialog: collect the letters of a word, in order, in a run for a random reward.</summary>
 public sealed class ChallengeController : OfferDialog

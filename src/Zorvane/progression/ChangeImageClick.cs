@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Progression;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.UI;
 
 /// <summary>
 /// A thumbnail row of the character page: tells the page which entry was picked and shows itself

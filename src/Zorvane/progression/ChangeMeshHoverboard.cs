@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Progression;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Model;
 
 /// <summary>One board's look for a model that shows whichever board is chosen.</summary>
 [Serializable]

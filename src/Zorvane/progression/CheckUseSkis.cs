@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.Progression;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
 
 /// <summary>
 /// On a character model: shows the board carried on the back while the character has boards in

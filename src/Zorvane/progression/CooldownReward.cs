@@ -1,7 +1,17 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Progression;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Run;
+using Zorvane.Services;
+using Zorvane.UI;
 
 /// <summary>
 /// A free-reward dialog on the menu: a bar fills over the cooldown since the last reward; when it is

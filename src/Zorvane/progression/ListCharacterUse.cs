@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Progression;
 
-namespace Zorvane;
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Core;
+using Zorvane.Hero;
+using Zorvane.Model;
 
 /// <summary>
 /// The catalogue holder, one per game and kept across scene loads: the character and board templates

@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Progression;
 
-namespace Zorvane;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.UI;
 
 /// <summary>The missions dialog: collect a number of one kind of pickup in a run for a reward.</summary>
 public sealed class MissionsController : OfferDialog

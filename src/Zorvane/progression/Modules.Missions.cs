@@ -1,8 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Model;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+using Zorvane.Progression;
+using Zorvane.Run;
 
 // The accepted mission and challenge during a run: counters loaded at each reset, pickups counted as
 // the runner takes them, the in-run panels, and completion with its reward.

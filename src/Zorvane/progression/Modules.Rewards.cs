@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.Model;
 
-namespace Zorvane;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
 
 public static partial class Modules
 {

@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.Progression;
 
-namespace Zorvane;
+using Zorvane.Content.Shop;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.UI;
 
 /// <summary>
 /// The prize inside a mystery box: a kind drawn by its chance from the tuning table, an amount from

@@ -1,5 +1,7 @@
-using Zorvane.Engine;
-namespace Zorvane;
+namespace Zorvane.Progression;
+
+using Zorvane.Engine.Services;
+using Zorvane.Model;
 
 /// <summary>
 /// Whether a mission or challenge string from the score server can be shown, counted and paid. The

@@ -1,7 +1,16 @@
 using System.Collections;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Progression;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.UI;
 
 /// <summary>
 /// What the mission and the challenge dialog share: the refresh, the fetch from the score server under

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Progression;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.UI;
 
 // The thumbnail strips (filled one entry per physics step) and the action buttons.
 public sealed partial class PageConstructHero

@@ -1,7 +1,17 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Progression;
+
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.UI;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The character page: two tabs (characters, hoverboards), each a strip of thumbnails, a large

@@ -1,6 +1,12 @@
-using Zorvane.Engine;
+namespace Zorvane.Progression;
 
-namespace Zorvane;
+using Zorvane.Content.Shop;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>A prize template: which prize it shows and the range of its amount.</summary>
 public sealed class ItemBonusInformation : Behaviour

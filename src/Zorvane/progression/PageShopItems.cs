@@ -1,6 +1,13 @@
-using Zorvane.Engine;
+namespace Zorvane.Progression;
 
-namespace Zorvane;
+using Zorvane.Content.Shop;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.UI;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The shop: a "BUY ITEMS" tab of stock tiles bought with coins and an "UPGRADES" tab of six

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Progression;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
 
 /// <summary>Turns a board thumbnail about its own z axis while its row is highlighted.</summary>
 public sealed class RotateZModels : Behaviour

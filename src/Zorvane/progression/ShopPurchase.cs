@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Progression;
 
-namespace Zorvane;
+using Zorvane.Content.Shop;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.UI;
 
 /// <summary>What a press of a buy button came to.</summary>
 public enum PurchaseResult { bought, notEnoughCoin, maxLevel, maxNumber, invalid }

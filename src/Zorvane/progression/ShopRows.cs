@@ -1,7 +1,14 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Progression;
+
+using Zorvane.Content.Shop;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.UI;
+using Zorvane.World.Items;
 
 /// <summary>One upgrade row: its price, its level bar and the durations the level gives.</summary>
 public sealed class UpgradesController : Behaviour

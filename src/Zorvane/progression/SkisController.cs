@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.Progression;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
 
 /// <summary>A hoverboard's entry in the catalogue, on its template.</summary>
 public sealed class SkisController : Behaviour

@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.Race;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Platform;
+using Zorvane.UI;
 
 /// <summary>
 /// A room button of the search dialog. "Room1" (the default) pairs the player with anyone

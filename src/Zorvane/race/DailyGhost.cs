@@ -1,8 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Race;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>
 /// In a daily run against a ghost: a see-through copy of the runner moving along the day's best checked

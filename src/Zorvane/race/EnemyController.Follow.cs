@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Race;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 public sealed partial class EnemyController
 {

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Race;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>
 /// The chaser behind the runner. It decides nothing: it replays the runner's sideways and

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Race;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
 
 /// <summary>The chaser and the patrol car that stands beside it at the start of a run.</summary>
 public readonly record struct ChaserSet(EnemyController enemy, GameObject carPolice);

@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.Race;
 
-namespace Zorvane;
+using Zorvane.Engine.Rendering;
+using Zorvane.Model;
 
 /// <summary>
 /// Without a renderer (the headless host) there is no view to read, so the picture sent is a

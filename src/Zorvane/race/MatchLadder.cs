@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Race;
 
 /// <summary>
 /// The win milestones of online matches: 3, 10 and 30 wins pay once each. A milestone reached

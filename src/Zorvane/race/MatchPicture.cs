@@ -1,6 +1,8 @@
 using SkiaSharp;
 
-namespace Zorvane;
+namespace Zorvane.Race;
+
+using Zorvane.Online;
 
 /// <summary>
 /// The match's screen pictures as JPEG, through the same library that decodes avatars. The pixel

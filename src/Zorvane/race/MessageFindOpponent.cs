@@ -1,7 +1,15 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Race;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Platform;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>
 /// The search dialog of an online match: the player's avatar beside the opponent's, the room

@@ -1,6 +1,12 @@
-using Zorvane.Engine;
+namespace Zorvane.Race;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>The box that closes a match: its OK keeps the run's score and coins and goes back to the menu.</summary>
 public sealed class MessageResultOnline : Behaviour

@@ -1,7 +1,11 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Model;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.UI;
 
 public static partial class Modules
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Race;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
 
 /// <summary>A low-poly patrol car made of boxes: two-tone body, cabin with dark glass, wheels and a red-blue light bar. Faces +z.</summary>
 public static class PoliceCarModel

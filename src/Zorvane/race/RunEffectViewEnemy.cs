@@ -1,7 +1,16 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Race;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>
 /// The in-run panel of an online match: the opponent's avatar and live picture, and, once the

@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.Race;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.UI;
 
 /// <summary>
 /// The in-run panel of the next score to beat: the opponent's avatar and name and the points still

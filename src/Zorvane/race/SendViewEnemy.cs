@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.Race;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
 
 /// <summary>
 /// The picture exchange of a match. Every 0.1 s while a match runs, the 60 × 80 picture of the

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// Runs a piece of start-up work once the first frame has been shown, so a window shows the

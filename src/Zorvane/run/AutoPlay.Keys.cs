@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
 
 // The stand-in player plays a run through the keys, as a player does: its presses go into the next
 // frame's input, so a recorded run of it replays without it.

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.World;
+using Zorvane.World.Items;
 
 // The stand-in player's appetite: it spends its boosts early in a run and steps into the lane of a
 // pickup it sees ahead when that lane is clear up to it.

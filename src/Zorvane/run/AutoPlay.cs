@@ -1,7 +1,17 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Content;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.Timing;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.UI;
+using Zorvane.World;
 
 /// <summary>Figures of the stand-in player's runs, for the report.</summary>
 public static class AutoPlayStats

@@ -1,4 +1,8 @@
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Online;
+using Zorvane.Platform;
+using Zorvane.Services;
 
 /// <summary>
 /// The stand-in player and the house break: it takes the double-coins offer of an end page,

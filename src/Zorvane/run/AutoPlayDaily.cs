@@ -1,4 +1,7 @@
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Model;
+using Zorvane.Platform;
 
 /// <summary>
 /// The stand-in player with --daily: it leaves the menu's tours alone, starts the day's run from the

@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.UI;
 
 /// <summary>
 /// The stand-in player's look at the settings' desktop pages: the controls page (both devices)

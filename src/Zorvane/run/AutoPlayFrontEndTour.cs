@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
 
 /// <summary>One page or dialog the menu offers: the menu button that opens it (or, for an offer the menu makes by itself, the page's opener) and its root.</summary>
 public sealed record TourStop(string name, Func<PageMainGame, GameObject?> root, string? button = null, Action<PageMainGame>? open = null);

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Physics;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>
 /// How the stand-in player reads a bonus road: cracked road just ahead in its lane is left for a lane

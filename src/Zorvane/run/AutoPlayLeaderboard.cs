@@ -1,4 +1,7 @@
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Model;
+using Zorvane.Online;
 
 /// <summary>
 /// The stand-in player's visit of the leaderboard page: once from the menu's ranking button, and

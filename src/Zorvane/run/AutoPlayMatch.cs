@@ -1,7 +1,10 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Model;
+using Zorvane.Platform;
+using Zorvane.Race;
 
 /// <summary>
 /// The stand-in player in a match (--match with --autoplay): it leaves the menu alone while the

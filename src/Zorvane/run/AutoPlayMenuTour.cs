@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Engine.Timing;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Progression;
 
 /// <summary>
 /// The stand-in player's visit to the character page: once from the first menu, and again from an

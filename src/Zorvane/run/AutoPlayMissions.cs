@@ -1,4 +1,7 @@
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Model;
+using Zorvane.Progression;
 
 // The stand-in player's menu tour: before each run it opens the mission dialog and then the challenge
 // dialog, accepts what they offer (never cancelling an accepted one) and closes them again.

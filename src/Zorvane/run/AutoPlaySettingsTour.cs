@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Model;
+using Zorvane.UI;
 
 /// <summary>
 /// The stand-in player's visit of the settings side of the menu: the settings dialog, the language

@@ -1,6 +1,11 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Content.Shop;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Progression;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The stand-in player's shopping: from the first menu and from an end page, whenever its coins cover

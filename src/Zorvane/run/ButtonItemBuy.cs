@@ -1,7 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.UI;
 
 /// <summary>An in-run boost button: spends a head start (a hoverbike ride from here) or a score booster.</summary>
 public sealed class ButtonItemBuy : Behaviour

@@ -1,7 +1,13 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Replay;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Persistence;
 
 /// <summary>
 /// The day's run that every player shares: its world comes from a seed of the UTC date, it starts from

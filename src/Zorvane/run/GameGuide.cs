@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.UI;
 
 /// <summary>The first-run tutorial: each command advances it only at its own step.</summary>
 public static class GameGuide

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Model;
 
 /// <summary>
 /// Where a run's runner was, every tenth of a second of the run's own time: what a ghost follows. The

@@ -1,7 +1,12 @@
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib.Text;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Content;
+using Zorvane.Content.Items;
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.UI;
 
 /// <summary>
 /// The resource holder: publishes fonts, icons, the sound player pool and the clips into the

@@ -1,9 +1,17 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Content.Scenes;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Replay;
+using Zorvane.Engine.Services;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Persistence;
 
 /// <summary>
 /// `--replay LOG --replay-out JSON`: lives a daily run's log again in a headless world with no window,

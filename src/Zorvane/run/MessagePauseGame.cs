@@ -1,7 +1,15 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.UI;
 
 /// <summary>The pause dialog: resume through a 3-2-1 countdown on real time, or go home keeping coins and a better score.</summary>
 public sealed class MessagePauseGame : Behaviour

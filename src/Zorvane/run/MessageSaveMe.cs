@@ -1,6 +1,12 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.UI;
 
 /// <summary>
 /// The revival offer after a crash: its price in keys doubles with each revival of the run, and

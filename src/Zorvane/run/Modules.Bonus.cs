@@ -1,6 +1,11 @@
-using Zorvane.Engine;
+namespace Zorvane.Model;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Run;
+using Zorvane.UI;
 
 public static partial class Modules
 {

@@ -1,6 +1,15 @@
-using Zorvane.Engine;
+namespace Zorvane.Model;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.Rendering;
+using Zorvane.Hero;
+using Zorvane.Online;
+using Zorvane.Persistence;
+using Zorvane.Run;
+using Zorvane.World;
+using Zorvane.World.Items;
 
 /// <summary>A full-screen page started by the run flow; it lives on its root's child "MainCamera".</summary>
 public interface IPage

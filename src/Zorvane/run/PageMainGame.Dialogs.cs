@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.UI;
 
 // The settings side of the main page: the language picker and the share dialog it opens.
 public sealed partial class PageMainGame : ILanguageRefresh

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 public sealed partial class PageMainGame
 {

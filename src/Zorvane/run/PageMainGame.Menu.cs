@@ -1,7 +1,13 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Services;
+using Zorvane.UI;
 
 /// <summary>The menu side of the main page: its buttons, its counters with their gain pop-ups, and the dialog guard.</summary>
 public sealed partial class PageMainGame

@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Progression;
+using Zorvane.UI;
 
 // The menu's mission and challenge dialogs and the in-run panels that follow them.
 public sealed partial class PageMainGame

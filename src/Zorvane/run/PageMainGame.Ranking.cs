@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Run;
 
 public sealed partial class PageMainGame
 {

@@ -1,7 +1,19 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Race;
+using Zorvane.UI;
+using Zorvane.World.Ambience;
 
 public sealed partial class PageMainGame
 {

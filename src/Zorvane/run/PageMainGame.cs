@@ -1,7 +1,16 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Platform;
+using Zorvane.Race;
+using Zorvane.UI;
 
 /// <summary>
 /// The main page: the title menu between runs and the HUD during a run. It publishes the scene's

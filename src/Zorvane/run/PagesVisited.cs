@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Run;
 
 /// <summary>How often each page or dialog was opened in this process, for the report.</summary>
 public static class PagesVisited

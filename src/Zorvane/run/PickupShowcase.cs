@@ -1,7 +1,13 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>
 /// The "pickups" screen fixture: once a signal lamp is well ahead on the track, lays one of each

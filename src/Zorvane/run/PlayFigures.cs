@@ -1,4 +1,6 @@
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Model;
 
 /// <summary>
 /// What a player has met, counted where the game does it: pickups the runner applied, power-ups that

@@ -1,7 +1,13 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Replay;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>
 /// A run that can be lived again: it starts from a seed and the saved values a run reads, both written

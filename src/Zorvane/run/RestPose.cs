@@ -1,7 +1,8 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// The pose a character rig was built in. Clips key only the bones they move, so a menu clip

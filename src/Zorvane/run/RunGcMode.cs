@@ -1,6 +1,8 @@
 using System.Runtime;
 
-namespace Zorvane;
+namespace Zorvane.Run;
+
+using Zorvane.Model;
 
 /// <summary>
 /// While a run is on, the collector keeps its full blocking collections for when memory runs

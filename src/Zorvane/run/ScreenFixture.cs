@@ -1,6 +1,11 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.UI;
+using Zorvane.World;
 
 /// <summary>
 /// A developer knob for pictures of places a run reaches only by luck (environment ZORVANE_FIXTURE):

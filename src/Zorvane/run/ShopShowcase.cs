@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.Run;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Progression;
 
 /// <summary>
 /// A developer knob for screenshots (ZORVANE_SHOWCASE): once the menu is up it presses the real

@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Services;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Platform;
 
 /// <summary>
 /// The game's side of advertising: loads and shows the interstitial and the rewarded break through

@@ -1,7 +1,14 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Services;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.Platform;
+using Zorvane.UI;
 
 /// <summary>
 /// The come-back reminder: each start plans one notification a few days ahead, on a weekday that

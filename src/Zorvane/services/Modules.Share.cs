@@ -1,5 +1,8 @@
-using Zorvane.Engine;
-namespace Zorvane;
+namespace Zorvane.Model;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Services;
+using Zorvane.UI;
 
 // The share link of the share dialog, and the character it promises.
 public static partial class Modules

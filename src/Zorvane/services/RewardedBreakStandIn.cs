@@ -1,6 +1,8 @@
 using System.Collections;
 
-namespace Zorvane;
+namespace Zorvane.Services;
+
+using Zorvane.Model;
 
 /// <summary>
 /// The older way to ask for a rewarded break, kept for callers written before the ads manager: it

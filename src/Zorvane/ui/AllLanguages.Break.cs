@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.UI;
 
 // The house break: the short full-screen card shown between screens and for the free rewards.
 public static partial class AllLanguages

@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
 
-namespace Zorvane;
+namespace Zorvane.UI;
 
 // The characters each language's fonts must hold, for the font subsetting tools.
 public static partial class AllLanguages

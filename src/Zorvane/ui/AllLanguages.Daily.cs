@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.UI;
 
 // The daily run: its menu button, its page with the day's board, and the ghost in the run.
 // Order: en, ru, fr, de, es, pt, ar, ja, ko, zh, vi.

@@ -1,4 +1,6 @@
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.UI;
 
 // The desktop's settings pages: controls, display and accessibility, sound levels, the flashing note.
 // Order: en, ru, fr, de, es, pt, ar, ja, ko, zh, vi.
@@ -151,7 +153,7 @@ public static partial class AllLanguages
             "OK", "ОК", "OK", "OK", "Aceptar", "OK", "حسنًا", "OK", "확인", "确定", "OK",
         };
 
-        /// <summary>The names of the rebindable actions, in <see cref="Zorvane.Engine.InputBindings.Bindable"/> order.</summary>
+        /// <summary>The names of the rebindable actions, in <see cref="Zorvane.Engine.Input.InputBindings.Bindable"/> order.</summary>
         public static readonly List<string>[] deskActionNames =
         {
             deskLaneLeft, deskLaneRight, deskJump, deskRoll, deskHoverboard, deskPause, deskBack,

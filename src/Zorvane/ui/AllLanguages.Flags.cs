@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.UI;
 
 public static partial class AllLanguages
 {

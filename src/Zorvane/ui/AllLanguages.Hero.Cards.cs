@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zorvane;
+namespace Zorvane.UI;
 
 // Character and board cards of the character page, in catalogue order (outer = item, inner = language).
 // A card has one line per fact; every language keeps the same lines.

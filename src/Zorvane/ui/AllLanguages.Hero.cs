@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.UI;
 
 // The character page: tabs and the price button's states. The cards are in AllLanguages.Hero.Cards.cs.
 public static partial class AllLanguages

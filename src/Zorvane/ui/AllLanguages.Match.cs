@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.UI;
 
 // The online match's own texts: the search dialog's states and what a fault tells the player.
 public static partial class AllLanguages

@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.UI;
 
 // The missions and challenge dialogs.
 public static partial class AllLanguages

@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.UI;
 
 // The settings dialog: labels and the values it shows beside them.
 public static partial class AllLanguages

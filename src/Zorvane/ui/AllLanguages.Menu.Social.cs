@@ -1,6 +1,8 @@
 using System.Globalization;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Model;
 
 // The share, invite and rating dialogs, and the share text built around the score.
 public static partial class AllLanguages

@@ -1,4 +1,6 @@
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.UI;
 
 // Main menu buttons, the start-up waiting line and the free keys / free hoverboard dialogs.
 public static partial class AllLanguages

@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.UI;
 
 // The mystery-box and high-score pages, and the local notification.
 public static partial class AllLanguages

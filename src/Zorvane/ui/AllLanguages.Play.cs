@@ -1,4 +1,6 @@
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.UI;
 
 // In-run texts: banners, the online result, the tutorial, the revival offer and the pause dialog.
 public static partial class AllLanguages

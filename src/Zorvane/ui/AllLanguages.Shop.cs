@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.UI;
 
 // The shop page: tabs, stock tiles, upgrade tiles, coin and key packs and their messages.
 public static partial class AllLanguages

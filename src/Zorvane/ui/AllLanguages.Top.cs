@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.UI;
 
 // The leaderboard page.
 public static partial class AllLanguages

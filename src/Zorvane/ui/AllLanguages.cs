@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
 
 /// <summary>
 /// Every interface text in eleven languages, read as key[Modules.indexLanguage]. The language list

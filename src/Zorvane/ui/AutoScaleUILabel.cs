@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
 
 /// <summary>A label whose background grows with its number of characters, keeping the text's margin.</summary>
 public sealed class AutoScaleUILabel : Behaviour

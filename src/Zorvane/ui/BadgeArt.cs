@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 /// <summary>The badges of thumbnails and previews, drawn once in code: a gold star and a red flame.</summary>
 public static class BadgeArt

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// The motion of the mystery box's pieces, by kind: the box bobs and wiggles and shakes open; the

@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 /// <summary>A button's two looks: clickable in its normal colours, or not clickable and greyed.</summary>
 public sealed class ButtonStatus : Behaviour

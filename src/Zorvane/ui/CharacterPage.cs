@@ -1,7 +1,16 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Progression;
+using Zorvane.Run;
 
 /// <summary>
 /// The character page's scene: its own camera on a small stage far above the track, the thumbnail

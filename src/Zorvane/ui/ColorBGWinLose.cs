@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
 
 /// <summary>Colours a result stage: background and glow materials take the win or the lose pair.</summary>
 public sealed class ColorBGWinLose : Behaviour

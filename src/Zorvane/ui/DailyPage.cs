@@ -1,6 +1,11 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Run;
 
 /// <summary>
 /// The daily run's page: the date, the day's checked board from the score server, the ghost to race

@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
 
 /// <summary>The animation hooks of a dialog: the sound as it opens, switching itself off when it has closed.</summary>
 public sealed class DeactiveMessageBox : Behaviour

@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>
 /// A developer knob for screenshots: ZORVANE_OPEN_PAGE=settings, controls or display opens that settings

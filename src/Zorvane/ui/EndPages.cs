@@ -1,6 +1,12 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Content.Scenes;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>
 /// The pages a run ends on (new best score, mystery boxes, leaderboard) and the menu's other pages.

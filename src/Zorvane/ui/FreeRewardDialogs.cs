@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+using Zorvane.Progression;
 
 /// <summary>The free-keys and free-hoverboard dialogs: title, note, the cooldown bar with the time left, the view button and the gain.</summary>
 public static class FreeRewardDialogs

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// The "+N" gain pop-ups: a copy of the template is switched off when its time is up and shown again

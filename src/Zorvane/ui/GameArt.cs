@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
 
 /// <summary>An arrow pointing left (rotate it for the other directions), drawn in code.</summary>
 public static class Arrows

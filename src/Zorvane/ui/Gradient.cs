@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// A vertex-colour gradient on the graphic of its object (image or text): every corner of the

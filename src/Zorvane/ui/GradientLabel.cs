@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// One line of text coloured from <see cref="EndColor"/> at its bottom edge to <see cref="StartColor"/>

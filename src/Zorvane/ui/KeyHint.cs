@@ -1,8 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Raylib;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// A key cap that shows what gives its action now: the first key bound to it, or the gamepad

@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// The flag beside each language, painted in code (3:2, 4× supersampled edges), in the order of

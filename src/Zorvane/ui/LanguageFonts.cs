@@ -1,7 +1,7 @@
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib.Text;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Raylib.Text;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// The committed font files and which of them each interface language uses. Font A (bold) is for

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
 
 /// <summary>After a language change, every open screen that knows how sets its texts again.</summary>
 public static class LanguageRefresh

@@ -1,7 +1,16 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Run;
+using Zorvane.World.Ambience;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The leaderboard page's face: totals at the top, the character beside the run's figures, the

@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Content.Shop;
+using Zorvane.Engine.Core;
+using Zorvane.Progression;
+using Zorvane.Run;
 
 /// <summary>
 /// The menu's free-reward dialogs: free keys and free hoverboards, each with its wait.

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// The menu's pictures, drawn once in code from a few shapes: each icon is a test "is this point

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.World.Ambience;
 
 /// <summary>A menu button that bobs now and then on its own, to be noticed.</summary>
 public static class MenuNudge

@@ -1,8 +1,16 @@
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Raylib;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 /// <summary>
 /// The controls page of the settings: two keys (or gamepad buttons) for each action. A slot

@@ -1,7 +1,13 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 /// <summary>
 /// The display page of the settings: full screen (as F11 does), pausing when the window loses

@@ -1,6 +1,11 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>
 /// The language picker: one row per language, each with its flag and its name in its own font.

@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
 
 /// <summary>The rating dialog: its button opens the store page through the redirect script and stops further offers.</summary>
 public sealed class MessageRate : Behaviour

@@ -1,6 +1,13 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>
 /// The settings dialog: music, game sounds, level of effects, opponents, curved world, swipe

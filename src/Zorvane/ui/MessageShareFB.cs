@@ -1,7 +1,14 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Platform;
 
 /// <summary>The share dialog: its button opens the social network's share page about the best score in the browser.</summary>
 public sealed class MessageShareFB : Behaviour, ILanguageRefresh

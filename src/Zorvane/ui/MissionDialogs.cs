@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Progression;
+using Zorvane.Run;
 
 /// <summary>
 /// The mission and challenge dialogs of the menu with their two menu buttons, and the two in-run

@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.Model;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.UI;
 
 public static partial class Modules
 {

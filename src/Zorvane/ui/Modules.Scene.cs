@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Model;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.UI;
 
 /// <summary>Scene helpers many screens share: layers, renderers and the gain pop-up.</summary>
 public static partial class Modules

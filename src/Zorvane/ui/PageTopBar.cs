@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.World.Items;
 
 /// <summary>The strip across the top of a full page: keys on the left, coins on the right, the best score between.</summary>
 public static class PageTopBar

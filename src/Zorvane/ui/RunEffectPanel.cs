@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
 
 /// <summary>A panel that opens by itself and is gone after <see cref="timeRun"/> seconds, or closes when asked.</summary>
 public sealed class RunEffectPanel : Behaviour

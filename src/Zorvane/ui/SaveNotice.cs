@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 /// <summary>
 /// Tells the player once, on screen, when progress cannot be saved (the store could not open or

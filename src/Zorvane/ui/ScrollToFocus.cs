@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// Keeps the row that holds the keyboard focus inside a scrolling list's view, so the arrow keys

@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 /// <summary>The shop's and the mystery box's pictures, drawn once in code: the chest, its glow, a spark and the row chevron.</summary>
 public static class ShopArt

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Content.Items;
+using Zorvane.Content.Shop;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Progression;
+using Zorvane.Run;
 
 /// <summary>
 /// The shop page's canvas: counters on top, the two tabs, a scrolling list per tab whose rows open

@@ -1,7 +1,9 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
 
 /// <summary>Cuts a one-line text to a width with an ellipsis, whole characters only (never half a surrogate pair or a mark).</summary>
 public static class TextFit

@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.UI;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
 
 /// <summary>"Loading" followed by none to three dots, one more each second, while a list is on its way.</summary>
 public sealed class TextLoading : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 /// <summary>The plain shapes the game's screens are built from, drawn in code: panels, rings and the coin.</summary>
 public static class UiShapes

@@ -1,7 +1,12 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 /// <summary>
 /// The music and effects volumes (0–100 %) under the settings' on/off switches. The switch keeps

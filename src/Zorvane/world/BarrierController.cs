@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.World;
+
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>
 /// An obstacle's appearance: shown or replaced by its alternative each time its segment is laid;

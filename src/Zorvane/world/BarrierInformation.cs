@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.World;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
 
 /// <summary>Tells the collision logic what kind of obstacle a collider part is.</summary>
 public sealed class BarrierInformation : Behaviour

@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.World;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Services;
 
 /// <summary>
 /// Builds one instance of every segment of every scene, one per physics step, so the loading

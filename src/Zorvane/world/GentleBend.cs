@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.World;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Persistence;
 
 /// <summary>
 /// Softens the world's bend while reduced motion is on. It scales what the bend controller has just

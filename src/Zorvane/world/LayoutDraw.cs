@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.World;
 
-namespace Zorvane;
+using Zorvane.Content.Sound;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>
 /// What the track lays ahead draws from the layout generator, so two worlds seeded alike are laid alike

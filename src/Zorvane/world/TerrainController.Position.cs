@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.World;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Model;
 
 public sealed partial class TerrainController
 {

@@ -1,6 +1,11 @@
-using Zorvane.Engine;
+namespace Zorvane.World;
 
-namespace Zorvane;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Race;
 
 /// <summary>The score to beat: passing opponents (and finally the player's own best) as the run's score grows.</summary>
 public sealed partial class TerrainController

@@ -1,7 +1,12 @@
 using System.Globalization;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.World;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>What the track asks of the runner: the height of the ground under it.</summary>
 public interface IGroundProbe

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.World;
+
+using Zorvane.Engine.Core;
+using Zorvane.Model;
 
 /// <summary>Something on a segment that decides afresh how it shows itself each time the segment is laid.</summary>
 public interface IDisplayStart

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.World;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// One track segment: its code, length and alternatives. Its contents (obstacles, pickups) record

@@ -1,6 +1,4 @@
-using Zorvane.Engine;
-
-namespace Zorvane;
+namespace Zorvane.World;
 
 /// <summary>The segment codes of one scene, in streaming order.</summary>
 [Serializable]

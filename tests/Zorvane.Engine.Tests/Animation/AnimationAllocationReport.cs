@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Xunit.Abstractions;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Anim;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
 
 /// <summary>Measures, and only reports, the managed bytes allocated per frame while many clips and tweens play.</summary>
 public class AnimationAllocationReport

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Anim;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
 
 public class AnimationCopyTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Anim;
+
+using Zorvane.Engine.Animation;
 
 public class AnimationPlayerTests
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Anim;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
 
 /// <summary>A small character: "Hero" → "Body" → "Arm", plus "Leg" under the root, with a clip player.</summary>
 internal sealed class AnimationRig

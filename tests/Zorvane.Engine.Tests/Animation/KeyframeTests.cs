@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Anim;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
 
 public class KeyframeTests
 {

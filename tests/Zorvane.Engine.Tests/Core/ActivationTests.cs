@@ -2,6 +2,9 @@ using System.Collections;
 
 namespace Zorvane.Engine.Tests.Core;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+
 public class ActivationTests
 {
     [Fact]

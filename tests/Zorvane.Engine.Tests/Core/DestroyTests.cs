@@ -1,5 +1,8 @@
 namespace Zorvane.Engine.Tests.Core;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+
 public class DestroyTests
 {
     [Fact]

@@ -1,5 +1,7 @@
 namespace Zorvane.Engine.Tests.Core;
 
+using Zorvane.Engine.Host;
+
 /// <summary>What a frame walks: the behaviours that are running, not every one ever made.</summary>
 public class FrameScanTests
 {

@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Zorvane.Engine.Tests.Core;
 
+using Zorvane.Engine.Assets;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Rendering;
+
 public class InstantiateTests
 {
     private sealed class Mesh : Asset { }

@@ -2,6 +2,10 @@ using System.Collections;
 
 namespace Zorvane.Engine.Tests.Core;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Timing;
+
 public class LifeCycleOrderTests
 {
     // One fixed step per frame, so every phase shows up in every frame.

@@ -1,5 +1,7 @@
 namespace Zorvane.Engine.Tests.Core;
 
+using Zorvane.Engine.Core;
+
 /// <summary>An ordered record of callbacks, one per test thread, that <see cref="Probe"/> writes into.</summary>
 public sealed class CallLog
 {

@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Zorvane.Engine.Tests.Core;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+
 public class TransformTests
 {
     private const float Eps = 1e-4f;

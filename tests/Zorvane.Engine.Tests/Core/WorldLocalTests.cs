@@ -1,5 +1,7 @@
 namespace Zorvane.Engine.Tests.Core;
 
+using Zorvane.Engine.Core;
+
 public class WorldLocalTests
 {
     private sealed class Slots { public int value; }

@@ -1,5 +1,9 @@
 namespace Zorvane.Engine.Tests.Input;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Input;
+
 /// <summary>A press is an edge of the frame it happened in, even when the key is up again by the poll.</summary>
 public class PressEdgeTests
 {
@@ -7,7 +11,7 @@ public class PressEdgeTests
     {
         public readonly List<(int lefts, bool pressed, bool held)> frames = new();
         protected override void Update() =>
-            frames.Add((Engine.Input.GetActionCount(InputAction.Left), Engine.Input.GetAction(InputAction.Left), Engine.Input.GetActionHeld(InputAction.Left)));
+            frames.Add((Input.GetActionCount(InputAction.Left), Input.GetAction(InputAction.Left), Input.GetActionHeld(InputAction.Left)));
     }
 
     [Fact]

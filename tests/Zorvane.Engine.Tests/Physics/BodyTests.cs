@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Physics;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
 
 public class BodyTests
 {
@@ -41,7 +43,7 @@ public class BodyTests
         body.useGravity = false;
         body.mass = mass;
         body.AddForce(new Vector3(6f, 0f, 0f), mode);
-        Zorvane.Engine.Physics.Simulate(0.02f);
+        Zorvane.Engine.Physics.Physics.Simulate(0.02f);
         Assert.Equal(expected, body.velocity.X, 1e-4f);
         Assert.Equal(0f, body.velocity.Y);
     }
@@ -53,9 +55,9 @@ public class BodyTests
         var (a, _, _) = s.Runner(new Vector3(0f, 50f, 0f));
         var (b, _, _) = s.Runner(new Vector3(10f, 50f, 0f));
         b.useGravity = false;
-        Assert.Equal(new Vector3(0f, -9.81f, 0f), Zorvane.Engine.Physics.gravity);
-        Zorvane.Engine.Physics.gravity = new Vector3(0f, -20f, 0f);
-        for (int i = 0; i < 10; i++) Zorvane.Engine.Physics.Simulate(0.02f);
+        Assert.Equal(new Vector3(0f, -9.81f, 0f), Zorvane.Engine.Physics.Physics.gravity);
+        Zorvane.Engine.Physics.Physics.gravity = new Vector3(0f, -20f, 0f);
+        for (int i = 0; i < 10; i++) Zorvane.Engine.Physics.Physics.Simulate(0.02f);
         Assert.Equal(-4f, a.velocity.Y, 1e-4f);
         Assert.Equal(50f, b.transform.position.Y);
     }
@@ -114,7 +116,7 @@ public class BodyTests
         var copy = EngineObject.Instantiate(box.gameObject);
         copy.transform.position = new Vector3(0f, 0f, 10f);
         Assert.Equal(2, phys.staticColliderCount);
-        Assert.True(Zorvane.Engine.Physics.Raycast(new Vector3(0f, 0f, 5f), Vector3.UnitZ, out var hit));
+        Assert.True(Zorvane.Engine.Physics.Physics.Raycast(new Vector3(0f, 0f, 5f), Vector3.UnitZ, out var hit));
         Assert.Same(copy.GetComponent<BoxCollider>(), hit.collider);
         Assert.False(copy.GetComponent<BoxCollider>()!.isTrigger);
 
@@ -142,8 +144,8 @@ public class BodyTests
         int ghost = Layers.NameToLayer("BodyTest-Ghost", register: true);
         var floor = s.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), layer: ghost);
         var (body, _, rec) = s.Runner(new Vector3(0f, 2f, 0f));
-        Zorvane.Engine.Physics.IgnoreLayerCollision(0, ghost);
-        Assert.True(Zorvane.Engine.Physics.GetIgnoreLayerCollision(ghost, 0));
+        Zorvane.Engine.Physics.Physics.IgnoreLayerCollision(0, ghost);
+        Assert.True(Zorvane.Engine.Physics.Physics.GetIgnoreLayerCollision(ghost, 0));
         s.Frames(60);
         Assert.True(body.transform.position.Y < -1f);
         Assert.Empty(rec.events);

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Physics;
+
+using Zorvane.Engine.Physics;
 
 /// <summary>
 /// The runner sorts a contact by its last point in the body collider's own frame: at the feet (y below

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Physics;
+
+using Zorvane.Engine.Physics;
 
 /// <summary>Where contact points lie on the runner's box: the callers classify contacts by them.</summary>
 public class ContactPointTests

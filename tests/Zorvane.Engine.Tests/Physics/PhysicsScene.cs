@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Physics;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.Timing;
 
 /// <summary>What one side of a contact was told, with the points also in the receiving collider's own frame.</summary>
 /// <remarks>Positions of both objects are taken during the callback, before anything else moves.</remarks>

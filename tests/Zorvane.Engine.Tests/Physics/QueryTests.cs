@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Physics;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
 
 public class QueryTests
 {
@@ -17,19 +19,19 @@ public class QueryTests
         var far = s.Box("Far", new Vector3(0f, 1f, 30f), new Vector3(2f, 2f, 2f), layer: Barrier);
 
         var down = new Vector3(0f, -1f, 0f);
-        Assert.True(Zorvane.Engine.Physics.Raycast(new Vector3(0.5f, 10f, 0.5f), down * 3f, out var hit));   // direction need not be unit
+        Assert.True(Zorvane.Engine.Physics.Physics.Raycast(new Vector3(0.5f, 10f, 0.5f), down * 3f, out var hit));   // direction need not be unit
         Assert.Same(mid, hit.collider);
         Assert.Equal(7.5f, hit.distance, 1e-4f);
         Assert.Equal(new Vector3(0.5f, 2.5f, 0.5f), hit.point);
         Assert.Equal(Vector3.UnitY, hit.normal);
 
         int terrainOnly = Layers.GetMask("QueryTest-Terrain");
-        Assert.True(Zorvane.Engine.Physics.Raycast(new Vector3(0.5f, 10f, 0.5f), down, out hit, 100f, terrainOnly));
+        Assert.True(Zorvane.Engine.Physics.Physics.Raycast(new Vector3(0.5f, 10f, 0.5f), down, out hit, 100f, terrainOnly));
         Assert.Same(low, hit.collider);
         Assert.Equal(10f, hit.distance, 1e-4f);
 
-        Assert.False(Zorvane.Engine.Physics.Raycast(new Vector3(0.5f, 10f, 0.5f), down, 5f, Layers.Everything));   // too short
-        Assert.False(Zorvane.Engine.Physics.Raycast(new Vector3(0.5f, 10f, 0.5f), down, 100f, 0));                 // empty mask
+        Assert.False(Zorvane.Engine.Physics.Physics.Raycast(new Vector3(0.5f, 10f, 0.5f), down, 5f, Layers.Everything));   // too short
+        Assert.False(Zorvane.Engine.Physics.Physics.Raycast(new Vector3(0.5f, 10f, 0.5f), down, 100f, 0));                 // empty mask
 
         // Along z, to a box far down the track; the side it enters gives the normal.
         Assert.True(s.world.physics.Raycast(new Vector3(0f, 1f, 5f), Vector3.UnitZ, 100f, Layers.Everything, out hit));
@@ -47,15 +49,15 @@ public class QueryTests
         var (body, collider, _) = s.Runner(Vector3.Zero);
         s.Frames(2);
         var fromChest = new Vector3(0f, 1f, 0f);          // inside the runner's own box
-        Assert.True(Zorvane.Engine.Physics.Raycast(fromChest, Vector3.UnitY, out var up));
+        Assert.True(Zorvane.Engine.Physics.Physics.Raycast(fromChest, Vector3.UnitY, out var up));
         Assert.Same(roof, up.collider);
         Assert.Equal(6.5f, up.distance, 1e-4f);
-        Assert.True(Zorvane.Engine.Physics.Raycast(fromChest, -Vector3.UnitY, out var downHit));
+        Assert.True(Zorvane.Engine.Physics.Physics.Raycast(fromChest, -Vector3.UnitY, out var downHit));
         Assert.Same(ground, downHit.collider);
         // From inside the roof nothing above is hit.
-        Assert.False(Zorvane.Engine.Physics.Raycast(new Vector3(0f, 8f, 0f), Vector3.UnitY, 100f));
+        Assert.False(Zorvane.Engine.Physics.Physics.Raycast(new Vector3(0f, 8f, 0f), Vector3.UnitY, 100f));
         // The body's box is found from outside it.
-        Assert.True(Zorvane.Engine.Physics.Raycast(new Vector3(0f, 1f, -5f), Vector3.UnitZ, out var front));
+        Assert.True(Zorvane.Engine.Physics.Physics.Raycast(new Vector3(0f, 1f, -5f), Vector3.UnitZ, out var front));
         Assert.Same(collider, front.collider);
         Assert.Same(body, front.rigidbody);
     }
@@ -69,10 +71,10 @@ public class QueryTests
         s.Frames(2);
         box.transform.position = new Vector3(0f, 0f, 5f);   // between steps, as the track does every frame
 
-        Assert.True(Zorvane.Engine.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out var hit));
+        Assert.True(Zorvane.Engine.Physics.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out var hit));
         Assert.Same(pickup, hit.collider);
-        Zorvane.Engine.Physics.queriesHitTriggers = false;
-        Assert.True(Zorvane.Engine.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out hit));
+        Zorvane.Engine.Physics.Physics.queriesHitTriggers = false;
+        Assert.True(Zorvane.Engine.Physics.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out hit));
         Assert.Same(box, hit.collider);
         Assert.Equal(9.5f, hit.distance, 1e-4f);
     }
@@ -87,18 +89,18 @@ public class QueryTests
         var d = s.Box("D", new Vector3(2f, 2f, 2f), Vector3.One, layer: Barrier);       // corner at distance sqrt(3 * 1.5^2) = 2.6
         var results = new List<Collider>();
 
-        Assert.Equal(3, Zorvane.Engine.Physics.OverlapSphere(Vector3.Zero, 4f, results));
+        Assert.Equal(3, Zorvane.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 4f, results));
         Assert.Equal(new Collider[] { c, d, a }, results);            // in order along z
-        Assert.Equal(2, Zorvane.Engine.Physics.OverlapSphere(Vector3.Zero, 4f, Layers.GetMask("QueryTest-Barrier"), results));
+        Assert.Equal(2, Zorvane.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 4f, Layers.GetMask("QueryTest-Barrier"), results));
         Assert.Contains(a, results);
         Assert.Contains(d, results);
         Assert.Single(results, x => x == a);
-        Assert.Equal(1, Zorvane.Engine.Physics.OverlapSphere(Vector3.Zero, 2.55f, Layers.Everything, results));   // d's corner is just outside
-        Assert.Equal(0, Zorvane.Engine.Physics.OverlapSphere(Vector3.Zero, -1f, Layers.Everything, results));
+        Assert.Equal(1, Zorvane.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 2.55f, Layers.Everything, results));   // d's corner is just outside
+        Assert.Equal(0, Zorvane.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, -1f, Layers.Everything, results));
 
-        Assert.Equal(4, Zorvane.Engine.Physics.OverlapSphere(Vector3.Zero, 10f, results));
+        Assert.Equal(4, Zorvane.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 10f, results));
         b.enabled = false;                                             // a switched-off collider is not found
-        Assert.Equal(3, Zorvane.Engine.Physics.OverlapSphere(Vector3.Zero, 10f, results));
+        Assert.Equal(3, Zorvane.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 10f, results));
         Assert.DoesNotContain(b, results);
     }
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Physics;
+
+using Zorvane.Engine.Physics;
 
 /// <summary>Fast and moving boxes against the body: nothing passes through, contacts begin and end.</summary>
 public class SweepTests
@@ -119,7 +120,7 @@ public class SweepTests
         Assert.Equal(0f, body.transform.position.Y, 1e-3f);
 
         // The moved body is still found by queries at its new place.
-        Assert.True(Zorvane.Engine.Physics.Raycast(new Vector3(0f, 1f, -20f), Vector3.UnitZ, out var hit));
+        Assert.True(Zorvane.Engine.Physics.Physics.Raycast(new Vector3(0f, 1f, -20f), Vector3.UnitZ, out var hit));
         Assert.Same(collider, hit.collider);
         Assert.Equal(body.transform.position.Z - 0.5f + 20f, hit.distance, 1e-3f);
     }

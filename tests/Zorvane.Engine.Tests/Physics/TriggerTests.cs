@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Physics;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
 
 public class TriggerTests
 {

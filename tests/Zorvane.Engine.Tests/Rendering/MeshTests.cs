@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Rendering;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
 
 public class MeshTests
 {

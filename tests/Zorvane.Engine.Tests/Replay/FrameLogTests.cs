@@ -3,6 +3,12 @@ using System.Numerics;
 
 namespace Zorvane.Engine.Tests.Replay;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Replay;
+using Zorvane.Engine.Timing;
+
 public class FrameLogTests
 {
     // A small "game": random moves from the world's generator, steered by the keys and the pointer, scaled by the time step.
@@ -13,11 +19,11 @@ public class FrameLogTests
         protected override void Update()
         {
             distance += Time.deltaTime * (1f + Rng.value);
-            if (Zorvane.Engine.Input.GetAction(InputAction.Left)) x -= 1f;
-            if (Zorvane.Engine.Input.GetAction(InputAction.Right)) x += 1f;
-            jumps += Zorvane.Engine.Input.GetActionCount(InputAction.Up);
-            if (Zorvane.Engine.Input.pointerPressed) taps++;
-            if (Zorvane.Engine.Input.pointerHeld) x += Zorvane.Engine.Input.pointerPosition.X * 0.001f;
+            if (Zorvane.Engine.Input.Input.GetAction(InputAction.Left)) x -= 1f;
+            if (Zorvane.Engine.Input.Input.GetAction(InputAction.Right)) x += 1f;
+            jumps += Zorvane.Engine.Input.Input.GetActionCount(InputAction.Up);
+            if (Zorvane.Engine.Input.Input.pointerPressed) taps++;
+            if (Zorvane.Engine.Input.Input.pointerHeld) x += Zorvane.Engine.Input.Input.pointerPosition.X * 0.001f;
         }
         protected override void FixedUpdate() { if (Rng.Chance(3)) distance += 0.5f; }
     }

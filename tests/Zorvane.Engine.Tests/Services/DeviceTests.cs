@@ -4,6 +4,8 @@ using System.Text;
 
 namespace Zorvane.Engine.Tests.Services;
 
+using Zorvane.Engine.Services;
+
 public sealed class DeviceTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -1,5 +1,8 @@
 namespace Zorvane.Engine.Tests.Services;
 
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+
 public sealed class KeyValueStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -4,6 +4,8 @@ using System.Text;
 
 namespace Zorvane.Engine.Tests.Services;
 
+using Zorvane.Engine.UI;
+
 /// <summary>
 /// A minimal HTTP/1.1 server on 127.0.0.1 for client tests: one request per connection, the
 /// handler decides the answer (and may take its time). It records what it received.

@@ -1,5 +1,7 @@
 namespace Zorvane.Engine.Tests.Services;
 
+using Zorvane.Engine.Services;
+
 public class ProcessStarterTests
 {
     [Fact]

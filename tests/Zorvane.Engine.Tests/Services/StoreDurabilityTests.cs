@@ -2,6 +2,8 @@ using System.Diagnostics;
 
 namespace Zorvane.Engine.Tests.Services;
 
+using Zorvane.Engine.Services;
+
 public sealed class StoreDurabilityTests
 {
     public const string WriterFolderVariable = "ZORVANE_TEST_STORE_WRITER";

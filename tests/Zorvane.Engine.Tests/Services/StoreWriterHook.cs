@@ -1,4 +1,4 @@
-using Zorvane.Engine;
+using Zorvane.Engine.Services;
 using Zorvane.Engine.Tests.Services;
 
 /// <summary>

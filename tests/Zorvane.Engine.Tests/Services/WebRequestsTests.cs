@@ -6,6 +6,12 @@ using System.Text;
 
 namespace Zorvane.Engine.Tests.Services;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+
 public sealed class WebRequestsTests : IDisposable
 {
     private readonly WebRequests web = new();

@@ -2,6 +2,10 @@ using System.Collections;
 
 namespace Zorvane.Engine.Tests.Timing;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Timing;
+
 public class FixedStepAndTimeScaleTests
 {
     private sealed class StepCounter : Behaviour

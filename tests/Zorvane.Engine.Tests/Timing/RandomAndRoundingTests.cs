@@ -1,5 +1,9 @@
 namespace Zorvane.Engine.Tests.Timing;
 
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
+
 public class RandomAndRoundingTests
 {
     [Theory]

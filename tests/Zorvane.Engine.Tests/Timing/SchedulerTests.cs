@@ -1,5 +1,9 @@
 namespace Zorvane.Engine.Tests.Timing;
 
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Timing;
+
 public class SchedulerTests
 {
     private sealed class Caller : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.UI;
+
+using Zorvane.Engine.UI;
 
 public class ControlTests
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.UI;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 public class ImageGeometryTests
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.UI;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 /// <summary>The headless text engine makes every character half the size wide: at size 10, 5 units each.</summary>
 public class TextTests

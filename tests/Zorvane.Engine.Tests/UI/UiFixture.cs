@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.UI;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.UI;
 
 /// <summary>A headless world with one canvas and helpers to build UI and press the pointer.</summary>
 internal sealed class UiFixture

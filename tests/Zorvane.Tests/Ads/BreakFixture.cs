@@ -1,7 +1,14 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Ads;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Platform;
+using Zorvane.Run;
+using Zorvane.Services;
 
 /// <summary>The booted game with its house break at hand.</summary>
 public sealed class BreakFixture

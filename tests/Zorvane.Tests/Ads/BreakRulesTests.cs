@@ -1,5 +1,7 @@
 namespace Zorvane.Tests.Ads;
 
+using Zorvane.Services;
+
 public class BreakRulesTests
 {
     [Theory]

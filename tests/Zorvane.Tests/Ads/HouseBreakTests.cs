@@ -1,6 +1,12 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Ads;
+
+using Zorvane.Engine.Input;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Platform;
+using Zorvane.Run;
+using Zorvane.Services;
+using Zorvane.UI;
 
 [Collection(GameCollection.Name)]
 public class HouseBreakTests

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Ads;
+
+using Zorvane.Engine.Services;
 
 /// <summary>A process starter that records what would have been started, and knows only the programs it is told of.</summary>
 public sealed class RecordingStarter(params string[] programs) : IProcessStarter

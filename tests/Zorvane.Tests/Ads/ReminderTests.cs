@@ -1,5 +1,9 @@
 namespace Zorvane.Tests.Ads;
 
+using Zorvane.Platform;
+using Zorvane.Services;
+using Zorvane.UI;
+
 [Collection(GameCollection.Name)]
 public class ReminderTests
 {

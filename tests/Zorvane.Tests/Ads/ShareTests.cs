@@ -1,6 +1,9 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Ads;
+
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.UI;
 
 [Collection(GameCollection.Name)]
 public class ShareTests

@@ -1,11 +1,17 @@
 using System.Globalization;
 using System.Net;
-using Zorvane.Engine;
 using Zorvane.Server;
 using Zorvane.Tests.Progression;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Daily;
+
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Replay;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Run;
 
 /// <summary>
 /// Daily scores against the real score server, which checks each one by starting this build of the game

@@ -1,7 +1,13 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Daily;
+
+using Zorvane.Engine.Replay;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.World;
+using Zorvane.World.Items;
 
 /// <summary>The day's run from its page: the same world for every player of a date, recorded and lived again exactly.</summary>
 [Collection(GameCollection.Name)]

@@ -1,10 +1,17 @@
 using Raylib_cs;
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
 using Zorvane.Tests.Run;
 using Zorvane.Tests.Settings;
 
 namespace Zorvane.Tests.Desktop;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Raylib;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.UI;
 
 /// <summary>The controls page pressed through the real pointer and key path, and what the run does with it.</summary>
 [Collection(GameCollection.Name)]
@@ -20,8 +27,8 @@ public class ControlsPageTests
         return controls;
     }
 
-    private static Zorvane.Engine.Text Slot(GameObject controls, int action, int slot)
-        => controls.FindInDescendants("Action" + action)!.FindInDescendants("Slot" + slot)!.GetComponentInChildren<Zorvane.Engine.Text>(true)!;
+    private static Zorvane.Engine.UI.Text Slot(GameObject controls, int action, int slot)
+        => controls.FindInDescendants("Action" + action)!.FindInDescendants("Slot" + slot)!.GetComponentInChildren<Zorvane.Engine.UI.Text>(true)!;
 
     [Fact]
     public void A_rebinding_is_saved_and_the_run_after_a_restart_listens_to_it()
@@ -62,7 +69,7 @@ public class ControlsPageTests
         f.Click(controls.FindInDescendants("Action" + jump)!.FindInDescendants("Slot1")!);
         f.boot.host.script.PressKey((int)KeyboardKey.A);   // lane left has it
         f.boot.host.Step(2);
-        Assert.Equal("A is already used for Lane left", controls.FindInDescendants("Warning")!.GetComponent<Zorvane.Engine.Text>()!.text);
+        Assert.Equal("A is already used for Lane left", controls.FindInDescendants("Warning")!.GetComponent<Zorvane.Engine.UI.Text>()!.text);
         Assert.Equal(before, DesktopSettings.controls.Serialize());
         Assert.Equal("W", Slot(controls, jump, 1).text);
         Assert.Equal(before, SaveLoadData.store.GetString("DeskControls"));
@@ -71,7 +78,7 @@ public class ControlsPageTests
         f.Click(controls.FindInDescendants("Action" + jump)!.FindInDescendants("Slot1")!);
         f.boot.host.script.PressKey((int)KeyboardKey.Enter);
         f.boot.host.Step(2);
-        Assert.Equal("Enter is kept for the menus", controls.FindInDescendants("Warning")!.GetComponent<Zorvane.Engine.Text>()!.text);
+        Assert.Equal("Enter is kept for the menus", controls.FindInDescendants("Warning")!.GetComponent<Zorvane.Engine.UI.Text>()!.text);
         Assert.Equal(before, DesktopSettings.controls.Serialize());
     }
 
@@ -110,7 +117,7 @@ public class ControlsPageTests
     {
         var f = new SettingsFixture();
         var pause = f.page.buttonPause!.gameObject.FindInDescendants("KeyP") ?? throw new InvalidOperationException("no pause key cap");
-        var text = pause.GetComponentInChildren<Zorvane.Engine.Text>(true)!;
+        var text = pause.GetComponentInChildren<Zorvane.Engine.UI.Text>(true)!;
         f.boot.StartRun();
         f.boot.host.Step(2);
         Assert.Equal("P", text.text);

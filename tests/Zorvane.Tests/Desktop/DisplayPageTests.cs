@@ -1,8 +1,18 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 using Zorvane.Tests.Settings;
 
 namespace Zorvane.Tests.Desktop;
+
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Platform;
+using Zorvane.UI;
+using Zorvane.World;
 
 /// <summary>The display page's switches, and each one changing what it says it changes in the running game.</summary>
 [Collection(GameCollection.Name)]
@@ -115,9 +125,9 @@ public class DisplayPageTests
     {
         var f = new SettingsFixture();
         var display = OpenDisplay(f);
-        var label = display.FindInDescendants("ReducedMotion")!.FindInDescendants("Label")!.GetComponent<Zorvane.Engine.Text>()!;
+        var label = display.FindInDescendants("ReducedMotion")!.FindInDescendants("Label")!.GetComponent<Zorvane.Engine.UI.Text>()!;
         float before = label.usedFontSize;
-        var value = display.FindInDescendants("TextSize")!.FindInDescendants("Value")!.GetComponentInChildren<Zorvane.Engine.Text>(true)!;
+        var value = display.FindInDescendants("TextSize")!.FindInDescendants("Value")!.GetComponentInChildren<Zorvane.Engine.UI.Text>(true)!;
         Assert.Equal("100 %", value.text);
         for (int i = 0; i < 5; i++) Press(f, display, "TextSize");
         Assert.Equal("150 %", value.text);
@@ -137,7 +147,7 @@ public class DisplayPageTests
         Press(f, display, "Fullscreen");
         Assert.True(f.boot.host.world.window.fullscreen);
         Assert.Equal(1, SaveLoadData.store.GetInt("DeskFullscreen", 0));
-        var value = display.FindInDescendants("Fullscreen")!.FindInDescendants("Value")!.GetComponentInChildren<Zorvane.Engine.Text>(true)!;
+        var value = display.FindInDescendants("Fullscreen")!.FindInDescendants("Value")!.GetComponentInChildren<Zorvane.Engine.UI.Text>(true)!;
         Assert.Equal("On", value.text);
     }
 

@@ -1,8 +1,16 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Items;
 
 namespace Zorvane.Tests.Desktop;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Run;
 
 /// <summary>The colour-blind-safe palette on the pickups and the power-up panels, switched while they are shown.</summary>
 [Collection(GameCollection.Name)]

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Hero;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Hero;
+using Zorvane.Model;
 
 [Collection(GameCollection.Name)]
 public class CameraFollowTests

@@ -1,8 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Items;
 
 namespace Zorvane.Tests.Hero;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>
 /// Pickups, stumbles and crashes in a later run copy, build and box nothing: worn models, timer panels, popups,

@@ -1,6 +1,8 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Hero;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Hero;
+using Zorvane.Model;
 
 [Collection(GameCollection.Name)]
 public class HeroAnimationTests

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Hero;
+
+using Zorvane.Engine.Core;
+using Zorvane.Hero;
+using Zorvane.Model;
 
 [Collection(GameCollection.Name)]
 public class HeroCollisionTests

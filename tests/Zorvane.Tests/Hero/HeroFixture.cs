@@ -1,7 +1,15 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Hero;
+
+using Zorvane.Content;
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Physics;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>A runner standing on three lanes of ground, in play, on the headless host.</summary>
 public sealed class HeroFixture

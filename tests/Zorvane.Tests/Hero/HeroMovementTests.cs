@@ -1,7 +1,8 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Hero;
+
+using Zorvane.Model;
 
 [Collection(GameCollection.Name)]
 public class HeroMovementTests

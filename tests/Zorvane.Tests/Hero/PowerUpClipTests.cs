@@ -1,8 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Items;
 
 namespace Zorvane.Tests.Hero;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 /// <summary>What the runner shows and times when power-ups start, stack and end.</summary>
 [Collection(GameCollection.Name)]

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Hero;
+
+using Zorvane.Engine.Input;
+using Zorvane.Model;
 
 /// <summary>Pressing outward in an outer lane: the side fence sends the runner back, whatever it was doing.</summary>
 [Collection(GameCollection.Name)]

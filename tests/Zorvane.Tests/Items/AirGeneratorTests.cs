@@ -1,7 +1,8 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Items;
+
+using Zorvane.Model;
 
 [Collection(GameCollection.Name)]
 public class AirGeneratorTests

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Items;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 [Collection(GameCollection.Name)]
 public class HolderAndTextTests
@@ -55,7 +62,7 @@ public class HolderAndTextTests
         GameState.Reset();
         var go = new GameObject("Score");
         go.Rect();
-        var text = go.AddComponent<Zorvane.Engine.Text>();
+        var text = go.AddComponent<Zorvane.Engine.UI.Text>();
         text.fontSize = 20;
         text.color = Color.white;
         var fx = go.AddComponent<EffectUpScore>();

@@ -1,8 +1,15 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Hero;
 
 namespace Zorvane.Tests.Items;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.UI;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 /// <summary>The runner in play on ground, with the pickup content installed and a "track" object that pickups ride on.</summary>
 public sealed class ItemFixture

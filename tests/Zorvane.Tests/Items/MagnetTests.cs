@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Items;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 [Collection(GameCollection.Name)]
 public class MagnetTests

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Items;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Rendering;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 [Collection(GameCollection.Name)]
 public class PickupDisplayTests

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Items;
+
+using Zorvane.Content.Items;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 [Collection(GameCollection.Name)]
 public class PickupRulesTests

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Items;
+
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 [Collection(GameCollection.Name)]
 public class PowerUpPanelTests

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Items;
+
+using Zorvane.Content.Items;
+using Zorvane.Model;
+using Zorvane.Race;
 
 [Collection(GameCollection.Name)]
 public class RideTests

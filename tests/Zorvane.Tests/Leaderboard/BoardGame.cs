@@ -1,8 +1,13 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Online;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Leaderboard;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
 
 /// <summary>The real game booted headless, talking to a score server at the given address, with its identity in a temp folder.</summary>
 public sealed class BoardGame : IDisposable
@@ -52,7 +57,7 @@ public sealed class BoardGame : IDisposable
         for (int i = 0; i < content.transform.childCount; i++)
         {
             var r = content.transform.GetChild(i);
-            string Text(string n) => r.gameObject.GetChild(n)!.GetComponent<Zorvane.Engine.Text>()!.text;
+            string Text(string n) => r.gameObject.GetChild(n)!.GetComponent<Zorvane.Engine.UI.Text>()!.text;
             rows.Add((Text("Index"), Text("Name"), Text("Score"), r.gameObject.GetChild("Avatar")!.GetComponent<Image>()!.sprite,
                 r.gameObject.GetComponent<Image>()!.color));
         }

@@ -1,7 +1,15 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Online;
 
 namespace Zorvane.Tests.Leaderboard;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Persistence;
+using Zorvane.Platform;
 
 [Collection(GameCollection.Name)]
 public class CountryTests

@@ -1,7 +1,15 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Leaderboard;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Platform;
+using Zorvane.Run;
+using Zorvane.Services;
 
 [Collection(GameCollection.Name)]
 public class LeaderboardFlowTests

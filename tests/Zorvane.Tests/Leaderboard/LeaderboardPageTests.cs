@@ -1,7 +1,12 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Online;
 
 namespace Zorvane.Tests.Leaderboard;
+
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Persistence;
+using Zorvane.UI;
 
 [Collection(GameCollection.Name)]
 public class LeaderboardPageTests : IClassFixture<RealServer>

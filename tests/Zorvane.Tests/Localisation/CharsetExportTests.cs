@@ -2,6 +2,8 @@ using System.Text;
 
 namespace Zorvane.Tests.Localisation;
 
+using Zorvane.UI;
+
 public class CharsetExportTests
 {
     const string RelativePath = "tools/fonts/charsets/game-texts.txt";

@@ -1,5 +1,8 @@
 namespace Zorvane.Tests.Localisation;
 
+using Zorvane.Model;
+using Zorvane.UI;
+
 [Collection(GameCollection.Name)]
 public class FixedTextsTests
 {

@@ -2,6 +2,8 @@ using System.Reflection;
 
 namespace Zorvane.Tests.Localisation;
 
+using Zorvane.UI;
+
 /// <summary>The keys of the text table, read by reflection so a new key is checked without listing it again.</summary>
 public static class LanguageTable
 {

@@ -2,6 +2,8 @@ using System.Text.RegularExpressions;
 
 namespace Zorvane.Tests.Localisation;
 
+using Zorvane.UI;
+
 public class MarkupTests
 {
     static readonly string[] tableColours = { "green", "orange", "lime" };

@@ -1,5 +1,7 @@
 namespace Zorvane.Tests.Localisation;
 
+using Zorvane.UI;
+
 public class TableShapeTests
 {
     static readonly string[] documentedFlatKeys =

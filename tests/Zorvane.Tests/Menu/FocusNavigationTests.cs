@@ -1,7 +1,13 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Settings;
 
 namespace Zorvane.Tests.Menu;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
 
 /// <summary>The menu and the settings dialog played with the arrow keys alone, on the headless host.</summary>
 [Collection(GameCollection.Name)]

@@ -1,7 +1,13 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Menu;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Timing;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>The stand-in player's walk through every page and dialog of the menu.</summary>
 [Collection(GameCollection.Name)]

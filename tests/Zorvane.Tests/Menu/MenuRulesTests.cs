@@ -1,9 +1,15 @@
 using System.Reflection;
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 using Zorvane.Tests.Settings;
 
 namespace Zorvane.Tests.Menu;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>The menu's rules on the booted game: boost buttons, gain pop-ups, the dialog guard, a language change.</summary>
 [Collection(GameCollection.Name)]
@@ -85,9 +91,9 @@ public class MenuRulesTests
     }
 
     // A pop-up that is on screen; a finished one may be kept, hidden, for the next.
-    private static Zorvane.Engine.Text? ShownPop(GameObject anchor)
+    private static Zorvane.Engine.UI.Text? ShownPop(GameObject anchor)
     {
-        foreach (var t in anchor.GetComponentsInChildren<Zorvane.Engine.Text>(false))
+        foreach (var t in anchor.GetComponentsInChildren<Zorvane.Engine.UI.Text>(false))
             if (t.gameObject.name == "TextXPoint") return t;
         return null;
     }

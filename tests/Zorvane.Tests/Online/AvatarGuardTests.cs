@@ -1,11 +1,18 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Zorvane.Engine;
 using Zorvane.Server.Http;
-using WebRequest = Zorvane.Engine.WebRequest;
+using WebRequest = Zorvane.Engine.Services.WebRequest;
 
 namespace Zorvane.Tests.Online;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Race;
 
 /// <summary>Avatar addresses come from other players: the game fetches only from public addresses, whatever the name or redirect says.</summary>
 [Collection(GameCollection.Name)]

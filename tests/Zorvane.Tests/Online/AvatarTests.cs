@@ -1,6 +1,11 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Online;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Race;
 
 [Collection(GameCollection.Name)]
 public class AvatarTests

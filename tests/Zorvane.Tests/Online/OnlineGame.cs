@@ -1,6 +1,10 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Online;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Online;
 
 /// <summary>A clean game model on the headless host with the opponent loader on a resource holder and an identity in a temp folder.</summary>
 public sealed class OnlineGame : IDisposable

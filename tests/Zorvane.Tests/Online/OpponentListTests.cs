@@ -1,6 +1,9 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Online;
+
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Persistence;
 
 /// <summary>The opponent loader against a scripted server: answers, failures and slow answers.</summary>
 [Collection(GameCollection.Name)]

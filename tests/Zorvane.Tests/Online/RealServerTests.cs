@@ -3,6 +3,10 @@ using Zorvane.Server;
 
 namespace Zorvane.Tests.Online;
 
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Persistence;
+
 /// <summary>The real score server on a loopback port with its own temporary SQLite file.</summary>
 public sealed class RealServer : IAsyncLifetime
 {

@@ -1,6 +1,10 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Online;
+
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Persistence;
 
 /// <summary>The player's identifier on the score server: one per data folder, and folders from before keep theirs.</summary>
 [Collection(GameCollection.Name)]

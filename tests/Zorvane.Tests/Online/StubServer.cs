@@ -5,6 +5,8 @@ using System.Text;
 
 namespace Zorvane.Tests.Online;
 
+using Zorvane.Engine.UI;
+
 /// <summary>
 /// A tiny HTTP/1.1 server on loopback that answers each path from a table, optionally only once
 /// the test releases it, and records every request's path and form body.

@@ -2,6 +2,8 @@ using System.IO.Compression;
 
 namespace Zorvane.Tests.Online;
 
+using Zorvane.Engine.UI;
+
 /// <summary>Writes small RGBA PNG files for the avatar tests (rows top first, no filtering).</summary>
 public static class TestPng
 {

@@ -1,6 +1,9 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Persistence;
+
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Run;
 
 [Collection(GameCollection.Name)]
 public class LaunchCounterTests

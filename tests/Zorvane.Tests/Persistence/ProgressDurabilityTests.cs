@@ -1,7 +1,11 @@
 using System.Diagnostics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Persistence;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 [Collection(GameCollection.Name)]
 public class ProgressDurabilityTests

@@ -1,5 +1,7 @@
-using Zorvane;
-using Zorvane.Engine;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Persistence;
 using Zorvane.Tests.Persistence;
 
 /// <summary>

@@ -1,7 +1,12 @@
 using System.Diagnostics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Persistence;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Progression;
 
 /// <summary>A child process buying in the shop is killed at an arbitrary moment; what it saved is whole purchases only.</summary>
 [Collection(GameCollection.Name)]

@@ -1,6 +1,7 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Persistence;
+
+using Zorvane.Engine.Services;
+using Zorvane.Persistence;
 
 [Collection(GameCollection.Name)]
 public class SaveLoadDataTests

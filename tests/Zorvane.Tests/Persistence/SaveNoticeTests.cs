@@ -1,7 +1,10 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Persistence;
+
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.UI;
 
 /// <summary>The on-screen word to the player when progress cannot be kept, in the booted game.</summary>
 [Collection(GameCollection.Name)]

@@ -1,6 +1,9 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Persistence;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 [Collection(GameCollection.Name)]
 public class SavedProgressTests
@@ -184,7 +187,7 @@ public class CommandLineLanguageTests
     public void The_language_option_picks_the_interface_language_for_the_launch(string code, int index)
     {
         GameState.Reset();
-        Zorvane.Engine.World.Current = new Zorvane.Engine.World(1);
+        Zorvane.Engine.Core.World.Current = new Zorvane.Engine.Core.World(1);
         Modules.LoadDataSave();
         LanguageChoice.commandLine = code;
         try { LanguageChoice.ApplyCommandLine(); }

@@ -1,7 +1,9 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Online;
 
 namespace Zorvane.Tests.Platform;
+
+using Zorvane.Engine.Services;
+using Zorvane.Online;
 
 /// <summary>Two copies of the real game with two data folders on one machine, posting to one real server.</summary>
 public sealed class TwoProfilesTests : IClassFixture<RealServer>, IDisposable

@@ -1,7 +1,13 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Progression;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Progression;
 
 /// <summary>The character page in the booted game: reached from the menu's own button, buying, choosing, saving, falling back.</summary>
 [Collection(GameCollection.Name)]

@@ -1,8 +1,16 @@
 using System.Numerics;
 using Xunit.Abstractions;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Progression;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Rendering;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 /// <summary>
 /// Every character of the catalogue posed in every clip of its slots, and on every board in the

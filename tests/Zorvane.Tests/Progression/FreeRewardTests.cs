@@ -1,7 +1,14 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Progression;
+
+using Zorvane.Content.Shop;
+using Zorvane.Engine.Services;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Platform;
+using Zorvane.Progression;
+using Zorvane.Services;
 
 /// <summary>The free-keys and free-hoverboard dialogs: the cooldown bar, the reward, restarts and a clock set back.</summary>
 [Collection(GameCollection.Name)]

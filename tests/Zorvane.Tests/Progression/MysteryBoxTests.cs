@@ -1,7 +1,13 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Progression;
+
+using Zorvane.Content.Shop;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Progression;
+using Zorvane.UI;
 
 /// <summary>Mystery-box prizes and the page that opens the run's boxes one by one.</summary>
 [Collection(GameCollection.Name)]

@@ -1,8 +1,15 @@
-using Zorvane.Engine;
 using Zorvane.Server;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Progression;
+
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Progression;
+using Zorvane.Run;
 
 /// <summary>A server clock the test moves; the server's local day is that of <see cref="LocalTimeZone"/>.</summary>
 public sealed class MovableClock(DateTimeOffset now, TimeZoneInfo? zone = null) : TimeProvider
@@ -94,7 +101,7 @@ public sealed class OfferGame : IDisposable
 
     /// <summary>The dialog's text under the given name.</summary>
     public static string TextOf(OfferDialog dialog, string name) =>
-        dialog.messageBox!.GetChild("Card")!.GetChild(name)!.GetComponent<Zorvane.Engine.Text>()!.text;
+        dialog.messageBox!.GetChild("Card")!.GetChild(name)!.GetComponent<Zorvane.Engine.UI.Text>()!.text;
 
     public static bool ShowsNothing(OfferDialog d) => !d.ShowsContent && d.textNoContent!.gameObject.activeSelf;
 

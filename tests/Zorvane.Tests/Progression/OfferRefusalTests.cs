@@ -3,6 +3,11 @@ using Zorvane.Tests.Online;
 
 namespace Zorvane.Tests.Progression;
 
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Progression;
+using Zorvane.UI;
+
 /// <summary>Offers the game cannot use, and no server at all: the dialogs stay in their nothing-available state.</summary>
 [Collection(GameCollection.Name)]
 public class OfferRefusalTests

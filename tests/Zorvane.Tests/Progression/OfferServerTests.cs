@@ -1,8 +1,15 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Server.Offers;
 
 namespace Zorvane.Tests.Progression;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.World.Items;
 
 /// <summary>The mission and challenge dialogs against the real score server, and what a run makes of the accepted offer.</summary>
 [Collection(GameCollection.Name)]
@@ -48,7 +55,7 @@ public class OfferServerTests
             Assert.True(reward.activeSelf, "no reward panel");
             var content = reward.transform.GetChild(1);
             Assert.Same(Modules.listIconBonus[kind], content.GetChild(0).gameObject.GetComponent<Image>()!.sprite);
-            Assert.Equal("x1", content.GetChild(1).gameObject.GetComponent<Zorvane.Engine.Text>()!.text);
+            Assert.Equal("x1", content.GetChild(1).gameObject.GetComponent<Zorvane.Engine.UI.Text>()!.text);
             Assert.Equal("", Modules.dataMissionsUse);
             Assert.Equal(offer, Modules.dataMissionsOld);
             Assert.Equal(0, g.host.world.exceptionCount);
@@ -182,17 +189,17 @@ public class OfferServerTests
         }
     }
 
-    private static List<Zorvane.Engine.Text> Letters()
+    private static List<Zorvane.Engine.UI.Text> Letters()
     {
         var row = Modules.panelChallenge!.GetChild("Content")!.transform;
-        var list = new List<Zorvane.Engine.Text>();
+        var list = new List<Zorvane.Engine.UI.Text>();
         for (int i = 0; i < row.childCount; i++)
-            if (row.GetChild(i).gameObject.activeSelf) list.Add(row.GetChild(i).gameObject.GetComponent<Zorvane.Engine.Text>()!);
+            if (row.GetChild(i).gameObject.activeSelf) list.Add(row.GetChild(i).gameObject.GetComponent<Zorvane.Engine.UI.Text>()!);
         return list;
     }
 
     private static string PanelCount() =>
-        Modules.panelMissions!.GetChild("TextMissions")!.GetChild("TextMissions")!.GetComponent<Zorvane.Engine.Text>()!.text;
+        Modules.panelMissions!.GetChild("TextMissions")!.GetChild("TextMissions")!.GetComponent<Zorvane.Engine.UI.Text>()!.text;
 
     /// <summary>A pickup holder of the game's own, set up as the track sets one up, 25 units ahead of the runner in its lane.</summary>
     private static ItemInformation InRunnersLane(OfferGame g, TypeItems kind, float ahead = 25f)

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Progression;
+
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 /// <summary>What a mission or challenge reward pays, what the reward panel says, and that the stock survives a restart.</summary>
 [Collection(GameCollection.Name)]
@@ -25,7 +28,7 @@ public class RewardTests
         Assert.Equal(after, Stock(kind));
         var content = Modules.panelBonus!.transform.GetChild(1);
         Assert.True(Modules.panelBonus.activeSelf);
-        Assert.Equal(shown, content.GetChild(1).gameObject.GetComponent<Zorvane.Engine.Text>()!.text);
+        Assert.Equal(shown, content.GetChild(1).gameObject.GetComponent<Zorvane.Engine.UI.Text>()!.text);
         Assert.Same(Modules.listIconBonus[kind], content.GetChild(0).gameObject.GetComponent<Image>()!.sprite);
         Assert.False(content.GetChild(2).gameObject.activeSelf, "an empty title is shown");
 

@@ -1,7 +1,15 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Progression;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Progression;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>The shop in the booted game: prices, the buy checks, what a level does in a run, the head-start button.</summary>
 [Collection(GameCollection.Name)]
@@ -108,7 +116,7 @@ public sealed class ShopTests
         Assert.True(a.statusOpen);
         Assert.Equal(ShopPage.OpenHeight, a.layoutEdit!.preferredHeight);
         Assert.True(a.details!.activeSelf);
-        Assert.Equal("Increase time to use SUPER SNEAKER", a.details.GetChild("Text")!.GetComponent<Zorvane.Engine.Text>()!.text);
+        Assert.Equal("Increase time to use SUPER SNEAKER", a.details.GetChild("Text")!.GetComponent<Zorvane.Engine.UI.Text>()!.text);
         b.ButtonClick();
         boot.host.Step(20);
         Assert.True(b.statusOpen);

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Race;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Model;
+using Zorvane.Race;
 
 /// <summary>The chaser in the real game scene, driven by the main page's start animation and the run.</summary>
 [Collection(GameCollection.Name)]

@@ -1,7 +1,12 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Hero;
 
 namespace Zorvane.Tests.Race;
+
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Race;
 
 [Collection(GameCollection.Name)]
 public class ChaserTests

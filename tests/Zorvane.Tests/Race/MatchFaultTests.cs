@@ -1,7 +1,13 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Online;
 
 namespace Zorvane.Tests.Race;
+
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Platform;
+using Zorvane.Race;
+using Zorvane.UI;
 
 /// <summary>
 /// The match in the real game scene against the real relay, with an opponent played by hand: the

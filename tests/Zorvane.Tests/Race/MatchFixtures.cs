@@ -3,10 +3,16 @@ using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Race;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Platform;
+using Zorvane.Race;
+using Zorvane.Run;
 
 /// <summary>The real game scene on the headless host, at the menu, with its score server (and relay) at an address.</summary>
 public sealed class MatchGame

@@ -1,6 +1,12 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Race;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Race;
+using Zorvane.UI;
 
 [Collection(GameCollection.Name)]
 public class MatchLadderTests

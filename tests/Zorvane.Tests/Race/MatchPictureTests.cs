@@ -2,6 +2,8 @@ using Zorvane.Tests.Online;
 
 namespace Zorvane.Tests.Race;
 
+using Zorvane.Race;
+
 public class MatchPictureTests
 {
     private const int W = MatchPicture.Width, H = MatchPicture.Height;

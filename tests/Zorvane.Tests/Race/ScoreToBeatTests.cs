@@ -1,7 +1,12 @@
-using Zorvane.Engine;
 using Zorvane.Tests.Track;
 
 namespace Zorvane.Tests.Race;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Race;
 
 [Collection(GameCollection.Name)]
 public class ScoreToBeatTests
@@ -48,7 +53,7 @@ public class ScoreToBeatTests
         }
 
         public int Effects => container.transform.childCount;
-        public string LastEffectName => container.transform.GetChild(Effects - 1).gameObject.GetChild("TextHighScore")!.GetComponent<Engine.Text>()!.text;
+        public string LastEffectName => container.transform.GetChild(Effects - 1).gameObject.GetChild("TextHighScore")!.GetComponent<Engine.UI.Text>()!.text;
         public bool Shown => panel.gameObject.activeSelf;
     }
 

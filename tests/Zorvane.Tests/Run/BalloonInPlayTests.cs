@@ -1,6 +1,8 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
 
 [Collection(GameCollection.Name)]
 public class BalloonInPlayTests

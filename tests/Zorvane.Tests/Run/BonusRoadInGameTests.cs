@@ -1,6 +1,13 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Race;
+using Zorvane.UI;
 
 /// <summary>A bonus road in the real game: what is on screen, the chaser, and the music.</summary>
 [Collection(GameCollection.Name)]
@@ -40,7 +47,7 @@ public class BonusRoadInGameTests
         var reward = Modules.panelBonus!;
         Assert.True(reward.activeSelf, "the bonus-box reward is not on screen");
         var content = reward.transform.GetChild(1);
-        var amount = content.GetChild(1).gameObject.GetComponent<Zorvane.Engine.Text>()!.text;
+        var amount = content.GetChild(1).gameObject.GetComponent<Zorvane.Engine.UI.Text>()!.text;
         Assert.Contains(amount, new[] { "x15", "x10", "x7" });
         Assert.Contains(content.GetChild(0).gameObject.GetComponent<Image>()!.sprite, Modules.listIconBonus);
         Assert.False(content.GetChild(2).gameObject.activeSelf);   // no title for a bonus box

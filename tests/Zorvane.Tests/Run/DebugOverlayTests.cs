@@ -1,6 +1,10 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Engine.Host;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.UI;
 
 [Collection(GameCollection.Name)]
 public class DebugOverlayTests

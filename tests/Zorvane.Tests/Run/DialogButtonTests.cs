@@ -1,7 +1,15 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>Buttons that spend or grant, pressed through the real pointer path: each acts once per opening.</summary>
 [Collection(GameCollection.Name)]

@@ -1,7 +1,10 @@
 using System.Runtime.CompilerServices;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.Race;
 
 /// <summary>
 /// A world that is dropped is freed: the game's shared signals keep no hold on its listeners, and it

@@ -1,7 +1,7 @@
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
-
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Engine.Raylib.Rendering;
+using Zorvane.Engine.Rendering;
 
 public class FrameFiguresTests
 {

@@ -1,6 +1,12 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Content.Scenes;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Services;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.Run;
 
 /// <summary>Boots the real scenes on the headless host: loading scene, pool, game scene, menu.</summary>
 public sealed class GameBoot

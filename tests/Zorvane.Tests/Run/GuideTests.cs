@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
 
 /// <summary>The first-run tutorial in the real game scene, driven through the real input path.</summary>
 [Collection(GameCollection.Name)]

@@ -1,6 +1,8 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Model;
 
 /// <summary>The runner's particle effects are in the game scene and the game itself plays them.</summary>
 [Collection(GameCollection.Name)]

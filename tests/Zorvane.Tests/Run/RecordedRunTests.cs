@@ -1,6 +1,8 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Engine.Replay;
+using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>A run recorded with uneven frame times and played again in a new world ends exactly alike.</summary>
 [Collection(GameCollection.Name)]

@@ -1,6 +1,16 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Content.Scenes;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.Online;
+using Zorvane.Platform;
+using Zorvane.Run;
+using Zorvane.Services;
+using Zorvane.UI;
+using Zorvane.World;
 
 [Collection(GameCollection.Name)]
 public class RunFlowTests

@@ -2,6 +2,9 @@ using System.Runtime;
 
 namespace Zorvane.Tests.Run;
 
+using Zorvane.Model;
+using Zorvane.Run;
+
 [Collection(GameCollection.Name)]
 public class RunGcModeTests
 {

@@ -1,7 +1,12 @@
 using System.Text.Json;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.World;
 
 /// <summary>The report's play figures, counted by the game's own paths in the real scenes.</summary>
 [Collection(GameCollection.Name)]

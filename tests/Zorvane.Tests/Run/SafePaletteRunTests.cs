@@ -1,7 +1,9 @@
 using System.Diagnostics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Persistence;
+using Zorvane.World.Items;
 
 /// <summary>The colour-blind-safe palette only changes looks: the track and a bot's run are the same with it.</summary>
 [Collection(GameCollection.Name)]

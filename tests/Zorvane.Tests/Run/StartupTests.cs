@@ -1,6 +1,11 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Content.Scenes;
+using Zorvane.Engine.Host;
+using Zorvane.Model;
+using Zorvane.Platform;
+using Zorvane.World;
+using Zorvane.World.Items;
 
 [Collection(GameCollection.Name)]
 public class StartupTests

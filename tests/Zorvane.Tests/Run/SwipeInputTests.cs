@@ -1,8 +1,13 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Hero;
 
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Model;
+using Zorvane.Run;
 
 [Collection(GameCollection.Name)]
 public class SwipeInputTests

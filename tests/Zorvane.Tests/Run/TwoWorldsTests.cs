@@ -1,6 +1,10 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Run;
+
+using Zorvane.Engine.Core;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Race;
+using Zorvane.World;
 
 /// <summary>
 /// Two games booted in one process: the scene handles the game reaches by name (the runner, the

@@ -1,6 +1,13 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Settings;
+
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Persistence;
+using Zorvane.UI;
 
 /// <summary>The settings dialog row by row, pressed through the real pointer path on the booted game.</summary>
 [Collection(GameCollection.Name)]
@@ -22,7 +29,7 @@ public class SettingsDialogTests
         var f = new SettingsFixture();
         f.OpenSettings();
         var value = f.dialog.FindInDescendants(row)!.FindInDescendants("Value")!;
-        var text = value.GetComponentInChildren<Zorvane.Engine.Text>(true)!;
+        var text = value.GetComponentInChildren<Zorvane.Engine.UI.Text>(true)!;
         Assert.Equal(second, text.text);
 
         f.Click(value);
@@ -85,7 +92,7 @@ public class SettingsDialogTests
         var f = new SettingsFixture();
         f.OpenSettings();
         var value = f.dialog.FindInDescendants("Effects")!.FindInDescendants("Value")!;
-        var text = value.GetComponentInChildren<Zorvane.Engine.Text>(true)!;
+        var text = value.GetComponentInChildren<Zorvane.Engine.UI.Text>(true)!;
         Assert.Equal("High", text.text);
         var seen = new List<string>();
         var levels = new List<int>();

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Settings;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>The booted game with the settings side at hand, and presses through the real pointer path.</summary>
 public sealed class SettingsFixture

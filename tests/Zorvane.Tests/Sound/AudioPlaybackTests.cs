@@ -1,6 +1,9 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Sound;
+
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Model;
 
 [Collection(GameCollection.Name)]
 public class AudioPlaybackTests

@@ -1,7 +1,10 @@
 using System.Reflection;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Sound;
+
+using Zorvane.Content.Sound;
+using Zorvane.Engine.Audio;
+using Zorvane.Model;
 
 /// <summary>One build shared by the tests: it is the slow part.</summary>
 public static class BuiltSounds

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Reflection;
 using System.Text;
-using Zorvane.Engine.Raylib.Text;
 
 namespace Zorvane.Tests.Text;
+
+using Zorvane.Engine.Raylib.Text;
+using Zorvane.Engine.UI;
+using Zorvane.UI;
 
 /// <summary>
 /// Every character the game can show must have a glyph in the fonts of its language. The characters
@@ -94,7 +97,7 @@ public sealed class GlyphCoverageTests : IDisposable
     {
         foreach (var file in new[] { LanguageFonts.HeadingFile(lang), LanguageFonts.BodyFile(lang) })
         {
-            var stack = library.Stack(new Zorvane.Engine.Font(file, file));
+            var stack = library.Stack(new Zorvane.Engine.UI.Font(file, file));
             Assert.True(stack.hasOwnFace, $"{file} did not load");
             var ownScript = OwnScript(lang);
             for (int i = 0; i < text.Length; i++)

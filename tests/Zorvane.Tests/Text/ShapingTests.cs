@@ -1,7 +1,10 @@
-using Zorvane.Engine.Raylib.Text;
-using Font = Zorvane.Engine.Font;
+using Font = Zorvane.Engine.UI.Font;
 
 namespace Zorvane.Tests.Text;
+
+using Zorvane.Engine.Raylib.Text;
+using Zorvane.Engine.UI;
+using Zorvane.UI;
 
 public sealed class ShapingTests : IDisposable
 {

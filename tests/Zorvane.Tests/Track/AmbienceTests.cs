@@ -1,8 +1,19 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Track;
+
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Timing;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.UI;
+using Zorvane.World.Ambience;
 
 /// <summary>The look-only helpers: bend drift, height fog, sky, shadow, particle angle and the banner rules.</summary>
 [Collection(GameCollection.Name)]

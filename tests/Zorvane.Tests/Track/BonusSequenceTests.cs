@@ -1,8 +1,18 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Track;
+
+using Zorvane.Content.Track;
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.UI;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.World;
 
 /// <summary>
 /// The whole bonus road in the real game: pickup, the flight backward through a bonus scene, the

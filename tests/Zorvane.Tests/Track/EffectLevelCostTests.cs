@@ -1,9 +1,14 @@
 using System.Diagnostics;
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
 using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Track;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Raylib.Rendering;
+using Zorvane.Engine.Rendering;
+using Zorvane.Model;
+using Zorvane.World;
+using Zorvane.World.Ambience;
 
 /// <summary>
 /// The effect levels drop what the README lists (counted on the real game scene), and only the

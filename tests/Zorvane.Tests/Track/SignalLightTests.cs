@@ -1,6 +1,9 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Track;
+
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.World;
 
 [Collection(GameCollection.Name)]
 public class SignalLightTests

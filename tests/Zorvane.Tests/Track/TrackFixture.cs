@@ -1,6 +1,9 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Track;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>A headless world with a built segment pool and a track controller on "MainCamera".</summary>
 public sealed class TrackFixture

@@ -1,6 +1,10 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.Track;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.UI;
+using Zorvane.World;
 
 [Collection(GameCollection.Name)]
 public class TrackStreamingTests

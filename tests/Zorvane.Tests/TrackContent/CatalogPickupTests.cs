@@ -1,8 +1,16 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Hero;
 
 namespace Zorvane.Tests.TrackContent;
+
+using Zorvane.Content;
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.World;
+using Zorvane.World.Items;
 
 /// <summary>What the catalogue lays: every pickup kind, the weighted draw, markers, and mission objects only when accepted.</summary>
 [Collection(GameCollection.Name)]

@@ -1,6 +1,10 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Tests.TrackContent;
+
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>The real catalogue streamed by the track controller for a whole loop of a scene.</summary>
 [Collection(GameCollection.Name)]

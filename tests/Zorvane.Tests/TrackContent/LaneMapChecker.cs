@@ -1,5 +1,7 @@
 namespace Zorvane.Tests.TrackContent;
 
+using Zorvane.Content.Track;
+
 /// <summary>
 /// The data-level check that a lane map can be run through. A runner enters a segment in any lane on
 /// the ground; from row to row it keeps its lane or changes by one lane, at most once per two rows,

@@ -1,5 +1,7 @@
 namespace Zorvane.Tests.TrackContent;
 
+using Zorvane.Content.Track;
+
 public class LaneMapTests
 {
     public static TheoryData<string> AllCodes()

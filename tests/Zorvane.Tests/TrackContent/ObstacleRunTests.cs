@@ -1,8 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Hero;
 
 namespace Zorvane.Tests.TrackContent;
+
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>The real runner against each kind of built obstacle: the move that should pass it, and no move at all.</summary>
 [Collection(GameCollection.Name)]

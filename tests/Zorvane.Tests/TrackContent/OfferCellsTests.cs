@@ -2,6 +2,8 @@ using Zorvane.Server.Offers;
 
 namespace Zorvane.Tests.TrackContent;
 
+using Zorvane.Content.Track;
+
 /// <summary>Whether the track lays enough mission pickups and challenge letters for the server's offers to be done in one run.</summary>
 public class OfferCellsTests
 {

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Hero;
 
 namespace Zorvane.Tests.TrackContent;
+
+using Zorvane.Content;
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 /// <summary>
 /// Every segment of every scene, at the lowest and the highest game speed, is run through by the

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.TrackContent;
+
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.Rendering;
+using Zorvane.Model;
+using Zorvane.World;
+using Zorvane.World.Items;
 
 [Collection(GameCollection.Name)]
 public class SegmentBuilderTests

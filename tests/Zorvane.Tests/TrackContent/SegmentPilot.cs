@@ -1,7 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.TrackContent;
+
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Physics;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>
 /// A player that looks down its lane and reacts as a person would: jump a low barrier, roll under a

@@ -1,8 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 using Zorvane.Tests.Hero;
 
 namespace Zorvane.Tests.TrackContent;
+
+using Zorvane.Content;
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Model;
+using Zorvane.World;
 
 [Collection(GameCollection.Name)]
 public class TrackCatalogTests

@@ -1,7 +1,10 @@
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
-
 namespace Zorvane.Tests.Window;
+
+using Zorvane.Content.Sound;
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.Engine.Raylib;
 
 /// <summary>
 /// The raylib sound output, with or without a sound device: several players of one clip sound at

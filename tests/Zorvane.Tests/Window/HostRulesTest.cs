@@ -1,7 +1,7 @@
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
-
 namespace Zorvane.Tests.Window;
+
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Raylib;
 
 /// <summary>The window host's pure rules: the default window size and the stick directions.</summary>
 public sealed class HostRulesTest

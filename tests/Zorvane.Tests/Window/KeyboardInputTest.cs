@@ -1,8 +1,9 @@
 using Raylib_cs;
-using Zorvane.Engine;
-using Zorvane.Engine.Raylib;
 
 namespace Zorvane.Tests.Window;
+
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Raylib;
 
 /// <summary>The window's keyboard reading, fed by a scripted keyboard: every press counts, however short.</summary>
 public sealed class KeyboardInputTest

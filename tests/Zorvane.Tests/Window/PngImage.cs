@@ -2,6 +2,8 @@ using System.IO.Compression;
 
 namespace Zorvane.Tests.Window;
 
+using Zorvane.Engine.UI;
+
 /// <summary>Reads 8-bit RGB or RGBA, non-interlaced PNG files (what the screenshot writer produces).</summary>
 internal sealed class PngImage
 {

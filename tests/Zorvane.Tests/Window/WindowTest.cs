@@ -1,9 +1,12 @@
 using System.Numerics;
 using Xunit.Abstractions;
-using Zorvane.Demo;
-using Zorvane.Engine;
 
 namespace Zorvane.Tests.Window;
+
+using Zorvane.Demo;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
 
 /// <summary>
 /// Starts the demo program in a window, takes the frame drawn at frame 120 and checks the picture:

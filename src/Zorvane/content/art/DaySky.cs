@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Art;
 
-namespace Zorvane;
+using Zorvane.Content.Sound;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
 
 /// <summary>The city's day sky: blue above a pale horizon, with a band of soft clouds that turns slowly.</summary>
 public static class DaySky

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Characters;
 
-namespace Zorvane;
+using Zorvane.Engine.Maths;
 
 public enum BoardShape { Classic, TwinTip, Split, Arrow, Heavy, Bunny, Guitar, Wings, Cart, Spoiler }
 

@@ -1,4 +1,6 @@
-namespace Zorvane;
+namespace Zorvane.Content.Characters;
+
+using Zorvane.Hero;
 
 public static partial class CharacterClips
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Characters;
+
+using Zorvane.Engine.Animation;
 
 /// <summary>
 /// Keyframed clips for the character rig, built from key poses. Lengths are authored for the

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Characters;
 
-namespace Zorvane;
+using Zorvane.Engine.Maths;
 
 /// <summary>
 /// One character of the catalogue: its code, price, body type, card, badge and voice, and the

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Characters;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
 
 /// <summary>
 /// Builds a character as a small bone hierarchy of box meshes. The feet stand at the object's

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Characters;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Progression;
+using Zorvane.UI;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The catalogue as scene data: one template per character and per board, built from the catalogue

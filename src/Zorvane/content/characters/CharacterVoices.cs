@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Characters;
 
-namespace Zorvane;
+using Zorvane.Content.Sound;
+using Zorvane.Engine.Audio;
 
 /// <summary>
 /// A short call per character, played when the character is previewed: a two-syllable "hey-yo"

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Characters;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
 
 /// <summary>The particle effects the runner carries: flight streaks, the revival burst and the lost-board burst.</summary>
 public static class HeroEffects

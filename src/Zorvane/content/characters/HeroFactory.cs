@@ -1,7 +1,16 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Characters;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Progression;
+using Zorvane.UI;
+using Zorvane.World.Items;
 
 /// <summary>Builds the runner: body collider, rigid body, controller, and the chosen character's rig and clips.</summary>
 public static class HeroFactory

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane;
+namespace Zorvane.Content.Characters;
 
 /// <summary>One key pose of a character: bone angles in degrees and the hips' offset from standing.</summary>
 public sealed class Pose

@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Items;
 
-namespace Zorvane;
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
 
 /// <summary>Stand-in timer-panel icons (hoverboard, sneakers, magnet, jetpack, multiplier, hoverbike) drawn as coloured badges.</summary>
 public static class ItemIcons

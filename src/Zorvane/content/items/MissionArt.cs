@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Items;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
 
 /// <summary>
 /// The mission items (a gem, a star, a cup, a ball; each with a badge icon) and the 3D letters of the

@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Items;
 
-namespace Zorvane;
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Core;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 /// <summary>
 /// Puts the pickup content in place: worn-model templates, the runner's own hoverboard, and the air

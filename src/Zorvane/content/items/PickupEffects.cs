@@ -1,7 +1,13 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Items;
+
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 /// <summary>The pooled pickup effects and the air pickups, on the pool object that survives scene loads.</summary>
 public static class PickupEffects

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Items;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 /// <summary>
 /// Builds pickups for the track content: a trigger box on the pickups' layer with an

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Items;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Model;
+using Zorvane.World.Ambience;
 
 /// <summary>The look of each pickup, built under a "Model" node that the pickup spins.</summary>
 public static class PickupModels

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Items;
 
-namespace Zorvane;
+using Zorvane.Engine.Audio;
 
 /// <summary>Short synthesised pickup sounds: a bright two-note coin blip and a rising chime for power-ups.</summary>
 public static class PickupSounds

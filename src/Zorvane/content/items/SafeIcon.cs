@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Items;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
+using Zorvane.Persistence;
 
 /// <summary>
 /// On a power-up panel's icon: shows the colour-blind-safe badge while the setting is on, and the

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Items;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Model;
+using Zorvane.Persistence;
 
 /// <summary>
 /// Puts a pickup in the colour-blind-safe palette while the setting is on: its paints swap to the

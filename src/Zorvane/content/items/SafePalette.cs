@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Items;
 
-namespace Zorvane;
+using Zorvane.Engine.Maths;
+using Zorvane.Model;
 
 /// <summary>
 /// The colour-blind-safe look of pickups: eight colours that stay apart under the common kinds of

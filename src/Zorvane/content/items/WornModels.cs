@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Items;
+
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.World.Items;
 
 /// <summary>
 /// Templates of the models the runner wears during a power-up, each with its placement per body.

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Scenes;
+
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Timing;
+using Zorvane.Hero;
+using Zorvane.Run;
+using Zorvane.World.Ambience;
 
 /// <summary>
 /// The game scene's ambience: the scene looks, the painted city on the horizon, the height fog of the

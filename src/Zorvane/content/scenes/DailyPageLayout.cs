@@ -1,6 +1,11 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Scenes;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Race;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>The daily run's page: title and date, the ghost to race, the day's board, the last result and the start button.</summary>
 public static class DailyPageLayout

@@ -1,7 +1,16 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Scenes;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Platform;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>
 /// The desktop's settings pages (controls, display) on the dialogs' canvas, the row of the

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Scenes;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Run;
+using Zorvane.UI;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The new-best-score page: a small lit stage far below the track where the runner copy runs in,

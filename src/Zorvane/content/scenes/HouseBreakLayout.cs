@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Scenes;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
+using Zorvane.Platform;
+using Zorvane.UI;
 
 /// <summary>The house break's card: a canvas above every page and dialog, hidden until a break is shown.</summary>
 public static class HouseBreakLayout

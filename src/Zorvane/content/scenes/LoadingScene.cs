@@ -1,7 +1,20 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Scenes;
+
+using Zorvane.Content.Characters;
+using Zorvane.Content.Items;
+using Zorvane.Content.Sound;
+using Zorvane.Content.Track;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Online;
+using Zorvane.Platform;
+using Zorvane.Run;
+using Zorvane.UI;
+using Zorvane.World;
 
 /// <summary>
 /// The first scene: the saved progress is loaded, the resources are published, and the segment

@@ -1,7 +1,20 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Scenes;
+
+using Zorvane.Content.Art;
+using Zorvane.Content.Characters;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Race;
+using Zorvane.Run;
+using Zorvane.UI;
+using Zorvane.World;
+using Zorvane.World.Ambience;
 
 /// <summary>
 /// The game scene: sky, light and fog, the camera rig that carries the track controller and the

@@ -1,7 +1,17 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Scenes;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
+using Zorvane.Platform;
+using Zorvane.Race;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>
 /// The online match's parts of the game scene: the match service with its picture camera, the

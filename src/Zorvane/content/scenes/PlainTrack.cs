@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Scenes;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.Rendering;
+using Zorvane.World;
 
 /// <summary>A track of bare ground segments: what the game streams when no content catalogue is installed (and what tests use).</summary>
 public static class PlainTrack

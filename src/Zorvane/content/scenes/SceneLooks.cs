@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Scenes;
 
-namespace Zorvane;
+using Zorvane.Content.Art;
+using Zorvane.Content.Sound;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Timing;
 
 /// <summary>Sky, fog, light and backdrop of one scene.</summary>
 public sealed class SceneLook

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Scenes;
+
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.UI;
+using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>
 /// The settings dialog, the language picker, the share dialog and the save notice, on a canvas of

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zorvane;
+namespace Zorvane.Content.Shop;
+
+using Zorvane.Model;
 
 /// <summary>
 /// The economy between runs in one table: upgrade prices and what a level adds, the stock sold

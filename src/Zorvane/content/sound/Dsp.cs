@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Zorvane;
+namespace Zorvane.Content.Sound;
 
 /// <summary>Xorshift noise: every build of the bank gives the same samples.</summary>
 internal struct SeededNoise

@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Content.Sound;
 
 /// <summary>The two music loops, written as chord charts, melody bars and drum patterns.</summary>
 internal static class MusicTracks

@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Content.Sound;
 
 internal enum Drum { Kick, Snare, Clap, Hat, OpenHat, Crash }
 

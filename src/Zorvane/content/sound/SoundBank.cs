@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Sound;
 
-namespace Zorvane;
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.UI;
+using Zorvane.Model;
 
 /// <summary>
 /// Every sound of the game, synthesised at start-up: the clip slots of <see cref="Modules"/> plus the

@@ -1,4 +1,6 @@
-namespace Zorvane;
+namespace Zorvane.Content.Sound;
+
+using Zorvane.Engine.Physics;
 
 /// <summary>This half: the runner's moves, crashes, power-ups and pickups, and the world.</summary>
 internal static partial class SoundEffects

@@ -1,4 +1,6 @@
-namespace Zorvane;
+namespace Zorvane.Content.Sound;
+
+using Zorvane.Engine.UI;
 
 /// <summary>
 /// Recipes of the one-shot effects. Each builds a short mix; <see cref="SoundBank"/> fades its edges and sets its level.

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Zorvane;
+namespace Zorvane.Content.Sound;
 
 internal enum Wave { Sine, Triangle, Saw, Square, SoftSquare }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
-using static Zorvane.TrackArt;
+using static Zorvane.Content.Track.TrackArt;
 
-namespace Zorvane;
+namespace Zorvane.Content.Track;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
 
 /// <summary>The looks of obstacles, walls and tunnels, in the obstacle's own frame (ground at y = 0, centre at z = 0).</summary>
 public static class ObstacleArt

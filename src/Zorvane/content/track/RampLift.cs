@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Track;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Model;
 
 /// <summary>
 /// Lets the runner walk up a ramp. Box colliders cannot slope, and the front face of a step that

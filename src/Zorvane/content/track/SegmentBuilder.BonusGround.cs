@@ -1,8 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
-using static Zorvane.TrackArt;
+using static Zorvane.Content.Track.TrackArt;
 
-namespace Zorvane;
+namespace Zorvane.Content.Track;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.World;
 
 /// <summary>
 /// The road of the bonus scenes: one piece per lane and run of rows, with nothing beneath. Pieces of

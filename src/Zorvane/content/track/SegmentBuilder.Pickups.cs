@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Track;
+
+using Zorvane.Content.Items;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
+using Zorvane.World;
+using Zorvane.World.Items;
 
 public static partial class SegmentBuilder
 {

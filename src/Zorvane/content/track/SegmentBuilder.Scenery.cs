@@ -1,8 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
-using static Zorvane.TrackArt;
+using static Zorvane.Content.Track.TrackArt;
 
-namespace Zorvane;
+namespace Zorvane.Content.Track;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
 
 /// <summary>Colours of one scene theme.</summary>
 public sealed record ThemeLook(Color ballast, Color ballastLane, Color sleeper, Color curb, Color curbTop, Color side, Color tunnel, Color[] buildings)

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
-using static Zorvane.TrackArt;
+using static Zorvane.Content.Track.TrackArt;
 
-namespace Zorvane;
+namespace Zorvane.Content.Track;
+
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Timing;
 
 // The desert rail yard, the city by night and the two bonus scenes beside the road.
 public static partial class SegmentBuilder

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.Content.Track;
+
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>
 /// Turns a <see cref="SegmentSpec"/> into an inactive segment template: merged ground and scenery,

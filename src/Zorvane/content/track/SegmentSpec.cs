@@ -1,4 +1,6 @@
-namespace Zorvane;
+namespace Zorvane.Content.Track;
+
+using Zorvane.Model;
 
 /// <summary>Look of the scenery beside the track.</summary>
 public enum TrackTheme { City, Harbour, BonusSky, Desert, NightCity, BonusVault }

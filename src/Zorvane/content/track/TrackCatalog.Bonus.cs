@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Content.Track;
 
 // The bonus scenes. No trains: coins, bonus boxes ('z', each pays out and ends the road) and road that
 // gives way ('X'): a lane of it dips when the runner lands on it and drops away a second later, so the

@@ -1,4 +1,6 @@
-namespace Zorvane;
+namespace Zorvane.Content.Track;
+
+using Zorvane.Model;
 
 // How often the pickups turn up. A 'p' cell draws one power-up from its scene's table each time its
 // segment is laid; a fixed cell shows its pickup with the percentage below (the rest of the time the

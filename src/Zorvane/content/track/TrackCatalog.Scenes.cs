@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Content.Track;
 
 // The lane maps. Each row is 5 units, nearest first: "obstacles pickups [alternatives]", lanes −1 0 +1
 // (legend on SegmentSpec). Each scene opens calm, gets dense in the middle and pays coins for the risky

@@ -1,4 +1,4 @@
-namespace Zorvane;
+namespace Zorvane.Content.Track;
 
 // The rail yard in the desert and the city by night. Their lane maps are mirror images (left lane for
 // right lane) of harbour and city maps, so the player meets lines it has not learnt, while every map

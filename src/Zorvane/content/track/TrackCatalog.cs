@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.Content.Track;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.World;
 
 /// <summary>
 /// The segments and scenes of the track: normal scenes 0 the city by day, 1 the harbour, 3 the desert

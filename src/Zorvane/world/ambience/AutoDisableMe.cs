@@ -1,6 +1,7 @@
-using Zorvane.Engine;
+namespace Zorvane.World.Ambience;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
 
 /// <summary>Hides its object once the image it watches has no picture (an avatar that never came).</summary>
 public sealed class AutoDisableMe : Behaviour

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.World.Ambience;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
 
 /// <summary>Switches its own object off; bound to an animation's end event.</summary>
 public sealed class DisableMe : Behaviour

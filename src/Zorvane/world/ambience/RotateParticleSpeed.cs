@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.World.Ambience;
+
+using Zorvane.Engine.Core;
+using Zorvane.Model;
 
 /// <summary>
 /// Aims the speed streaks by the screen's shape: a whole-number width ÷ height, so every portrait

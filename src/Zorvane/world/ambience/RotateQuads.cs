@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.World.Ambience;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Timing;
 
 /// <summary>Spins its object about its own z axis, once per physics step.</summary>
 public sealed class RotateQuads : Behaviour

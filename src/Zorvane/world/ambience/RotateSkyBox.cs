@@ -1,6 +1,9 @@
-using Zorvane.Engine;
+namespace Zorvane.World.Ambience;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>Turns the sky with the game clock, at the high and medium effect levels only.</summary>
 public sealed class RotateSkyBox : Behaviour

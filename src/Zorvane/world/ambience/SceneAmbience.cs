@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.World.Ambience;
 
-namespace Zorvane;
+using Zorvane.Content.Scenes;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Hero;
+using Zorvane.Model;
 
 /// <summary>
 /// Gives each scene its sky, fog, light and horizon: when the track switches scene, the look of the

@@ -1,6 +1,6 @@
-using Zorvane.Engine;
+namespace Zorvane.World.Ambience;
 
-namespace Zorvane;
+using Zorvane.Engine.Rendering;
 
 /// <summary>
 /// What the effect levels change in how the world is drawn, beside the ambience helpers: below High

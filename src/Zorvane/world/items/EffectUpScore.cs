@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.World.Items;
 
-namespace Zorvane;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 
 /// <summary>A number that counts up to its value while the text swells and glows, then settles back.</summary>
 public sealed class EffectUpScore : Behaviour

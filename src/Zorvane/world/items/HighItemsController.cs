@@ -1,7 +1,12 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.World.Items;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>
 /// Lays rows of coins and the odd power-up high in the air during flights, and hands out the pooled

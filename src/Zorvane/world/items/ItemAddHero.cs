@@ -1,7 +1,9 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.World.Items;
+
+using Zorvane.Engine.Core;
+using Zorvane.Model;
 
 /// <summary>Where a worn model sits on one character body.</summary>
 [Serializable]

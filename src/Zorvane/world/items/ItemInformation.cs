@@ -1,7 +1,10 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.World.Items;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>
 /// One pickup. Each time its segment is laid it decides whether it shows; coins and air pickups then

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.World.Items;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>
 /// On a worn magnet, sneaker or hoverboard model: every tenth of a second, catches coins in reach and

@@ -1,6 +1,8 @@
-using Zorvane.Engine;
+namespace Zorvane.World.Items;
 
-namespace Zorvane;
+using Zorvane.Engine.Animation;
+using Zorvane.Engine.Core;
+using Zorvane.Model;
 
 // Timer panels are parked when they close and opened again for the next power-up of their column,
 // so a power-up start copies no panel. A parked panel is switched off, nameless and closing, which

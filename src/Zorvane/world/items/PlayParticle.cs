@@ -1,6 +1,10 @@
-using Zorvane.Engine;
+namespace Zorvane.World.Items;
 
-namespace Zorvane;
+using Zorvane.Engine.Audio;
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Timing;
+using Zorvane.Model;
 
 /// <summary>A pooled pickup effect: its sound, then the particles of each direct child.</summary>
 public sealed class PlayParticle : Behaviour

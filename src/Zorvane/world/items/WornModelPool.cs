@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Zorvane.Engine;
 
-namespace Zorvane;
+namespace Zorvane.World.Items;
+
+using Zorvane.Engine.Core;
 
 /// <summary>
 /// Worn power-up models (shoes, magnet, jetpack, hoverbike, boards) taken off the runner are parked
