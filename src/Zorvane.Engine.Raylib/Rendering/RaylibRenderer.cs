@@ -62,8 +62,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
     public bool shadersValid => world3D.valid && sky.valid;
 
-    /// <summary>Share of the window's width and height the 3D picture is drawn at; null picks it by window size.</summary>
+    /// <summary>Share of the window's width and height the 3D picture is drawn at; null leaves it to the world's setting.</summary>
     public float? renderScale;
+    /// <summary>Steers the scale when neither this nor the world sets one.</summary>
+    public readonly AutoRenderScale autoScale = new();
+    private double lastDrawMs;
     /// <summary>The scale the last frame was drawn at.</summary>
     public float lastRenderScale { get; private set; } = 1f;
     private RenderTexture2D sceneTarget;
@@ -75,6 +78,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
     public void Render(World world)
     {
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         stats = default;
         var scene = world.rendering;
         scene.device = this;
@@ -95,7 +99,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         // The frame is always closed, so one failing draw cannot leave raylib mid-frame.
         try
         {
-            float scale = RenderScale.Effective(renderScale, sw, sh, scene.autoScaleShare);
+            float? setting = renderScale ?? scene.renderScale;
+            float scale = setting is not null
+                ? RenderScale.Effective(setting, sw, sh)
+                : autoScale.Next(RenderScale.Effective(null, sw, sh, scene.autoScaleShare), lastDrawMs);
             lastRenderScale = scale;
             bool any = scale < 1f && HasWindowCamera(n)
                 ? DrawScaled(scene, n, sw, sh, scale)
@@ -118,6 +125,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         {
             Array.Clear(cameraOrder, 0, n);
             RL.EndDrawing();
+            lastDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             lastStats = stats;
             scene.stats = stats;
         }
