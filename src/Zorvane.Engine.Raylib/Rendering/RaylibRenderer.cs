@@ -30,6 +30,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
     private readonly WorldProgram world3D;
     private readonly WorldProgram instanced3D;
+    // The same programs for surfaces without a texture, which skip the lookup.
+    private readonly WorldProgram plain3D;
+    private readonly WorldProgram plainInstanced3D;
     private readonly ShaderProgram sky;
     private readonly DrawBatches batches = new();
     private readonly int locSkyHorizon, locSkyGround, locSkyRotation, locSkyHasTexture;
@@ -47,6 +50,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     {
         world3D = new WorldProgram(instanced: false);
         instanced3D = new WorldProgram(instanced: true);
+        plain3D = new WorldProgram(instanced: false, textured: false);
+        plainInstanced3D = new WorldProgram(instanced: true, textured: false);
         sky = new ShaderProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         locSkyHorizon = sky.Loc("horizonColor");
         locSkyGround = sky.Loc("groundColor");
@@ -61,6 +66,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     }
 
     public bool shadersValid => world3D.valid && sky.valid;
+    private bool plainValid => plain3D.valid && (plainInstanced3D.valid || !instanced3D.valid);
 
     /// <summary>Share of the window's width and height the 3D picture is drawn at; null leaves it to the world's setting.</summary>
     public float? renderScale;
@@ -320,6 +326,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         var b = new Vector4(bend.horizontalBend, bend.verticalBend, bend.horizontalBias, bend.verticalBias);
         world3D.SetFrame(dir, col, ambient, fogColor, b);
         if (instanced3D.valid) instanced3D.SetFrame(dir, col, ambient, fogColor, b);
+        if (plain3D.valid) plain3D.SetFrame(dir, col, ambient, fogColor, b);
+        if (plainInstanced3D.valid) plainInstanced3D.SetFrame(dir, col, ambient, fogColor, b);
         fogOn = env.fog;
         fogStart = env.fogStartDistance;
         fogEnd = env.fogEndDistance;
@@ -340,8 +348,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
                 continue;
             }
             if (!GpuResources.TryMesh(b.mesh, out var gpu)) continue;
-            PrepareSurface(instanced3D, b.material);
-            RL.DrawMeshInstanced(gpu, instanced3D.material, b.transforms, b.count);
+            var program = b.material.mainTexture is null && plainValid ? plainInstanced3D : instanced3D;
+            PrepareSurface(program, b.material);
+            RL.DrawMeshInstanced(gpu, program.material, b.transforms, b.count);
             stats.drawCalls++;
             stats.objectsDrawn += b.count;
         }
@@ -352,8 +361,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     private void DrawSingle(Zorvane.Engine.Mesh mesh, Material mat, Matrix4x4 model)
     {
         if (!GpuResources.TryMesh(mesh, out var gpu)) return;
-        PrepareSurface(world3D, mat);
-        RL.DrawMesh(gpu, world3D.material, model);
+        var program = mat.mainTexture is null && plainValid ? plain3D : world3D;
+        PrepareSurface(program, mat);
+        RL.DrawMesh(gpu, program.material, model);
         stats.drawCalls++;
         stats.objectsDrawn++;
     }
@@ -425,6 +435,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         if (sceneTarget.Id != 0) RL.UnloadRenderTexture(sceneTarget);
         world3D.Unload();
         instanced3D.Unload();
+        plain3D.Unload();
+        plainInstanced3D.Unload();
         sky.Unload();
         GpuResources.ReleaseAll();
     }
