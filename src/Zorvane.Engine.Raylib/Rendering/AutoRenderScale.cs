@@ -5,7 +5,8 @@ namespace Zorvane.Engine.Raylib;
 /// ceiling (the size rule of <see cref="RenderScale"/>), steps down while the average draw time eats
 /// most of a 60 fps frame, and steps back up once the larger picture is expected to fit with room
 /// to spare. Steps are a tenth and at least half a second apart, so the picture does not flicker
-/// between sizes; on a machine with a real graphics card it never leaves the ceiling.
+/// between sizes, and a step down that does not make frames faster is taken back and not tried
+/// again for half a minute; on a machine with a real graphics card it never leaves the ceiling.
 /// </summary>
 public sealed class AutoRenderScale
 {
@@ -16,6 +17,7 @@ public sealed class AutoRenderScale
     public const int SettleFrames = 30;
 
     private const double DownShare = 0.8, UpShare = 0.65, Smoothing = 0.1;
+    private const int SkipFrames = 3;
 
     /// <summary>Time a frame may take, in ms (60 fps).</summary>
     public double budgetMs = 1000.0 / 60.0;
@@ -37,37 +39,70 @@ public sealed class AutoRenderScale
             // A new window size or effect level starts again from its own ceiling.
             lastCeiling = ceiling;
             scale = ceiling;
-            averageMs = 0;
+            averageMs = averageBeforeStep = 0;
             framesSinceStep = 0;
+            lowestUseful = 0f;
+            framesHeld = 0;
             return scale;
         }
-        if (lastDrawMs > 0 && double.IsFinite(lastDrawMs))
+        // The first frames at a new size pay for its new target; they are not its cost.
+        if (lastDrawMs > 0 && double.IsFinite(lastDrawMs) && framesSinceStep >= SkipFrames)
         {
-            // One hitch (a collection, a window event) weighs no more than two frames' budget.
-            double ms = Math.Min(lastDrawMs, 2 * budgetMs);
+            // One hitch (a collection, a window event) weighs no more than three average frames.
+            double ms = averageMs > 0 ? Math.Min(lastDrawMs, 3 * averageMs) : lastDrawMs;
             averageMs = averageMs <= 0 ? ms : averageMs + Smoothing * (ms - averageMs);
         }
+        if (framesHeld > 0 && --framesHeld == 0) lowestUseful = 0f;
         if (++framesSinceStep < SettleFrames || averageMs <= 0) return scale;
 
-        float floor = Math.Min(Floor, ceiling);
+        if (averageBeforeStep > 0)
+        {
+            // The last step down is judged once it has settled: where the frame's time goes into
+            // something other than filling pixels, fewer pixels buy nothing and it is undone.
+            bool paid = averageMs < NoGainShare * averageBeforeStep;
+            float from = stepFrom;
+            averageBeforeStep = 0;
+            if (!paid)
+            {
+                lowestUseful = from;
+                framesHeld = HoldFrames;
+                StepTo(from, down: false);
+                return scale;
+            }
+        }
+
+        float floor = Math.Max(Math.Min(Floor, ceiling), lowestUseful);
         if (averageMs > DownShare * budgetMs && scale > floor)
-            StepTo(Math.Max(floor, Rounded(scale - Step)));
+            StepTo(Math.Max(floor, Rounded(scale - Step)), down: true);
         else if (scale < ceiling)
         {
             float up = Math.Min(ceiling, Rounded(scale + Step));
             // Fill grows with the pixels; fixed costs make this an overestimate, which is the safe side.
             double expected = averageMs * (up / scale) * (up / scale);
-            if (expected < UpShare * budgetMs) StepTo(up);
+            if (expected < UpShare * budgetMs) StepTo(up, down: false);
         }
         return scale;
     }
 
+    /// <summary>Frames a scale that did not pay is not tried again (half a minute at 60 fps).</summary>
+    public const int HoldFrames = 1800;
+    private const double NoGainShare = 0.92;
+    private double averageBeforeStep;
+    private float stepFrom, lowestUseful;
+    private int framesHeld;
+
     // To twentieths, so the same few target sizes come back.
     private static float Rounded(float s) => MathF.Round(s * 20f) / 20f;
 
-    private void StepTo(float next)
+    private void StepTo(float next, bool down)
     {
-        averageMs *= (next / scale) * (next / scale);
+        if (down)
+        {
+            averageBeforeStep = averageMs;
+            stepFrom = scale;
+        }
+        // Measured afresh at the new size.
+        averageMs = 0;
         scale = next;
         framesSinceStep = 0;
     }

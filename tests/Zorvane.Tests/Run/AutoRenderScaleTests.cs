@@ -27,6 +27,7 @@ public class AutoRenderScaleTests
     [InlineData(1f, 2.0, 20.0, 0.8f, 0.7f)]     // 22 ms at full size: steps down until it fits the budget
     [InlineData(1f, 4.0, 80.0, 0.5f, 0.5f)]     // hopeless: holds at the floor, no lower
     [InlineData(0.4f, 4.0, 80.0, 0.4f, 0.4f)]   // a ceiling under the floor is kept
+    [InlineData(1f, 17.0, 1.0, 1f, 1f)]         // slow, but not from filling pixels: fewer pixels would not help
     public void The_scale_settles_where_frames_fit_a_60_fps_budget_and_stops_moving(float ceiling, double fixedMs, double fillMs, float highest, float lowestAllowed)
     {
         var auto = new AutoRenderScale();
@@ -34,7 +35,7 @@ public class AutoRenderScaleTests
         Assert.InRange(final, lowestAllowed - 0.001f, highest + 0.001f);
         Assert.True(lowest >= Math.Min(AutoRenderScale.Floor, ceiling) - 0.001f, $"went down to {lowest}");
         Assert.Equal(0, stepsLate);
-        Assert.True(fixedMs + fillMs * final * final < auto.budgetMs || final <= AutoRenderScale.Floor,
+        Assert.True(fixedMs + fillMs * final * final < auto.budgetMs || final <= AutoRenderScale.Floor || final == ceiling,
             $"settled at {final}, {fixedMs + fillMs * final * final:F1} ms a frame");
     }
 
