@@ -4,7 +4,7 @@
 // them; "dense" packs all 400 within a few units of the runner so every one is a candidate.
 using System.Diagnostics;
 using System.Numerics;
-using Zorvane.Engine;
+
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Physics;

@@ -1,8 +1,7 @@
 // Renders the sound bank to 16-bit WAVs for checking with sox (stats, spectrograms) and times the build.
 using System.Diagnostics;
-using Zorvane;
+
 using Zorvane.Content.Sound;
-using Zorvane.Engine;
 using Zorvane.Engine.Audio;
 
 string dir = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "zorvane-sounds");

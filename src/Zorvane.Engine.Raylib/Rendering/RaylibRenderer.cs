@@ -36,6 +36,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
     private readonly WorldProgram world3D;
     private readonly WorldProgram instanced3D;
+    // The same programs for surfaces without a texture, which skip the lookup.
+    private readonly WorldProgram plain3D;
+    private readonly WorldProgram plainInstanced3D;
     private readonly ShaderProgram sky;
     private readonly DrawBatches batches = new();
     private readonly int locSkyHorizon, locSkyGround, locSkyRotation, locSkyHasTexture;
@@ -53,6 +56,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     {
         world3D = new WorldProgram(instanced: false);
         instanced3D = new WorldProgram(instanced: true);
+        plain3D = new WorldProgram(instanced: false, textured: false);
+        plainInstanced3D = new WorldProgram(instanced: true, textured: false);
         sky = new ShaderProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         locSkyHorizon = sky.Loc("horizonColor");
         locSkyGround = sky.Loc("groundColor");
@@ -67,9 +72,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     }
 
     public bool shadersValid => world3D.valid && sky.valid;
+    private bool plainValid => plain3D.valid && (plainInstanced3D.valid || !instanced3D.valid);
 
-    /// <summary>Share of the window's width and height the 3D picture is drawn at; null picks it by window size.</summary>
+    /// <summary>Share of the window's width and height the 3D picture is drawn at; null leaves it to the world's setting.</summary>
     public float? renderScale;
+    /// <summary>Steers the scale when neither this nor the world sets one.</summary>
+    public readonly AutoRenderScale autoScale = new();
+    private double lastDrawMs;
     /// <summary>The scale the last frame was drawn at.</summary>
     public float lastRenderScale { get; private set; } = 1f;
     private RenderTexture2D sceneTarget;
@@ -81,6 +90,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
     public void Render(World world)
     {
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         stats = default;
         var scene = world.rendering;
         scene.device = this;
@@ -101,7 +111,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         // The frame is always closed, so one failing draw cannot leave raylib mid-frame.
         try
         {
-            float scale = RenderScale.Effective(renderScale, sw, sh, scene.autoScaleShare);
+            float? setting = renderScale ?? scene.renderScale;
+            float scale = setting is not null
+                ? RenderScale.Effective(setting, sw, sh)
+                : autoScale.Next(RenderScale.Effective(null, sw, sh, scene.autoScaleShare), lastDrawMs);
             lastRenderScale = scale;
             bool any = scale < 1f && HasWindowCamera(n)
                 ? DrawScaled(scene, n, sw, sh, scale)
@@ -124,6 +137,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         {
             Array.Clear(cameraOrder, 0, n);
             RL.EndDrawing();
+            lastDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             lastStats = stats;
             scene.stats = stats;
         }
@@ -318,6 +332,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         var b = new Vector4(bend.horizontalBend, bend.verticalBend, bend.horizontalBias, bend.verticalBias);
         world3D.SetFrame(dir, col, ambient, fogColor, b);
         if (instanced3D.valid) instanced3D.SetFrame(dir, col, ambient, fogColor, b);
+        if (plain3D.valid) plain3D.SetFrame(dir, col, ambient, fogColor, b);
+        if (plainInstanced3D.valid) plainInstanced3D.SetFrame(dir, col, ambient, fogColor, b);
         fogOn = env.fog;
         fogStart = env.fogStartDistance;
         fogEnd = env.fogEndDistance;
@@ -338,8 +354,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
                 continue;
             }
             if (!GpuResources.TryMesh(b.mesh, out var gpu)) continue;
-            PrepareSurface(instanced3D, b.material);
-            RL.DrawMeshInstanced(gpu, instanced3D.material, b.transforms, b.count);
+            var program = b.material.mainTexture is null && plainValid ? plainInstanced3D : instanced3D;
+            PrepareSurface(program, b.material);
+            RL.DrawMeshInstanced(gpu, program.material, b.transforms, b.count);
             stats.drawCalls++;
             stats.objectsDrawn += b.count;
         }
@@ -350,8 +367,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     private void DrawSingle(Zorvane.Engine.Rendering.Mesh mesh, Material mat, Matrix4x4 model)
     {
         if (!GpuResources.TryMesh(mesh, out var gpu)) return;
-        PrepareSurface(world3D, mat);
-        RL.DrawMesh(gpu, world3D.material, model);
+        var program = mat.mainTexture is null && plainValid ? plain3D : world3D;
+        PrepareSurface(program, mat);
+        RL.DrawMesh(gpu, program.material, model);
         stats.drawCalls++;
         stats.objectsDrawn++;
     }
@@ -423,6 +441,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         if (sceneTarget.Id != 0) RL.UnloadRenderTexture(sceneTarget);
         world3D.Unload();
         instanced3D.Unload();
+        plain3D.Unload();
+        plainInstanced3D.Unload();
         sky.Unload();
         GpuResources.ReleaseAll();
     }

@@ -51,8 +51,16 @@ internal static class ShaderSources
         }
         """;
 
-    public const string WorldFragment = """
-        #version 330
+    /// <summary>The world fragment shader as the bare street uses it: always sampling the texture.</summary>
+    public static readonly string WorldFragment = WorldFragmentFor(textured: true);
+
+    /// <summary>
+    /// Without TEXTURED the texture is not sampled: most surfaces are vertex colours over a white
+    /// texel, and on a software rasteriser the lookup is a good part of each pixel's cost.
+    /// </summary>
+    public static string WorldFragmentFor(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + WorldFragmentBody;
+
+    private const string WorldFragmentBody = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
@@ -68,7 +76,11 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             float lambert = max(dot(normalize(fragNormal), -lightDir), 0.0);
             vec3 lit = base.rgb * (ambient + lightColor * lambert);
             vec3 rgb = mix(lit, base.rgb, unlit);

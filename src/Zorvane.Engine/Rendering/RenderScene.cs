@@ -120,6 +120,8 @@ public sealed class RenderScene
     /// 3D picture is drawn with fewer pixels to save fill. A scale set by the user is kept as it is.
     /// </summary>
     public float autoScaleShare = 1f;
+    /// <summary>The player's share of the window's resolution for the 3D picture (0.25 to 1); null: automatic.</summary>
+    public float? renderScale;
     /// <summary>Share of each renderer's far-mesh distance in use (below 1 the simpler meshes come in nearer).</summary>
     public float lodDistanceShare = 1f;
     /// <summary>Renderers that have a plainer mesh draw it (see <see cref="MeshRenderer.plainMesh"/>).</summary>

@@ -75,6 +75,7 @@ public static class Time
     public static float time => T.time;
     public static double fixedTime => T.fixedTime;
     public static float unscaledTime => (float)T.unscaledTime;
+    public static double unscaledTimeAsDouble => T.unscaledTime;
     public static float realtimeSinceStartup => (float)T.unscaledTime;
     public static int frameCount => T.frameCount;
 }

@@ -13,6 +13,8 @@ using Zorvane.Model;
 public static class DesktopSettings
 {
     public const int MinTextSize = 100, MaxTextSize = 150, TextSizeStep = 10;
+    /// <summary>The 3D resolution choices in percent of the window's; 0 is automatic.</summary>
+    public static readonly int[] RenderScales = { 0, 100, 75, 50 };
 
     public static bool fullscreen;
     public static WindowBounds? window;
@@ -20,6 +22,7 @@ public static class DesktopSettings
     public static bool reducedMotion;
     public static bool colourSafe;
     public static int textSize = MinTextSize;
+    public static int renderScale;
     public static bool flashNoteShown;
     public static int musicVolume = 100, effectsVolume = 100;
     public static readonly InputBindings controls = RaylibInput.DefaultBindings();
@@ -31,6 +34,7 @@ public static class DesktopSettings
         pauseOnFocusLoss = true;
         reducedMotion = colourSafe = flashNoteShown = false;
         textSize = MinTextSize;
+        renderScale = 0;
         musicVolume = effectsVolume = 100;
         controls.CopyFrom(RaylibInput.DefaultBindings());
     }
@@ -46,6 +50,7 @@ public static class DesktopSettings
         colourSafe = s.GetInt("DeskColourSafe", 0) == 1;
         textSize = Math.Clamp(s.GetInt("DeskTextSize", MinTextSize), MinTextSize, MaxTextSize);
         flashNoteShown = s.GetInt("DeskFlashNote", 0) == 1;
+        renderScale = Array.IndexOf(RenderScales, s.GetInt("DeskRenderScale", 0)) >= 0 ? s.GetInt("DeskRenderScale", 0) : 0;
         musicVolume = Math.Clamp(s.GetInt("DeskMusicVolume", 100), 0, 100);
         effectsVolume = Math.Clamp(s.GetInt("DeskEffectsVolume", 100), 0, 100);
         // Unreadable controls (an older or damaged value) fall back to the defaults.
@@ -68,6 +73,7 @@ public static class DesktopSettings
         s.SetInt("DeskColourSafe", colourSafe ? 1 : 0);
         s.SetInt("DeskTextSize", textSize);
         s.SetInt("DeskFlashNote", flashNoteShown ? 1 : 0);
+        s.SetInt("DeskRenderScale", renderScale);
         s.SetInt("DeskMusicVolume", musicVolume);
         s.SetInt("DeskEffectsVolume", effectsVolume);
         s.SetString("DeskControls", controls.Serialize());
@@ -75,7 +81,7 @@ public static class DesktopSettings
         Apply();
     }
 
-    /// <summary>Puts the settings into the running world: the bindings, the text size and the music volume.</summary>
+    /// <summary>Puts the settings into the running world: the bindings, the text size, the 3D resolution and the music volume.</summary>
     public static void Apply()
     {
         if (World.HasCurrent)
@@ -83,6 +89,7 @@ public static class DesktopSettings
             var world = World.Current;
             world.input.bindings = controls;
             world.textScale = textSize / 100f;
+            world.rendering.renderScale = renderScale > 0 ? renderScale / 100f : null;
             Modules.ApplyMusicVolume();
         }
     }

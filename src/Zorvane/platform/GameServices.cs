@@ -52,7 +52,9 @@ public sealed class GameServices : IDisposable
         try
         {
             var settings = new ServerSettings { DataDir = dataDir, ConsoleLog = false, DailyReplayer = OwnReplayer() };
-            embeddedStart = ScoreServerHost.StartAsync(settings, CancellationToken.None);
+            // On a worker from the first line: building the web host takes a fifth of a second
+            // before its first await, and the window waits for these services before its first frame.
+            embeddedStart = Task.Run(() => ScoreServerHost.StartAsync(settings, CancellationToken.None));
             running = this;
         }
         catch (Exception e) { ServerFailed(e); }

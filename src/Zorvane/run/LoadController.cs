@@ -12,8 +12,8 @@ using Zorvane.Platform;
 using Zorvane.World;
 
 /// <summary>
-/// The loading screen: builds the segment pool one instance per physics step while the bar fills,
-/// closes the curtain and loads the game scene 1.2 s after the bar is full.
+/// The loading screen: a second after it shows, builds the segment pool a few instances per physics
+/// step while the bar fills, closes the curtain and loads the game scene 1.2 s after the bar is full.
 /// </summary>
 public sealed class LoadController : Behaviour
 {
@@ -25,11 +25,23 @@ public sealed class LoadController : Behaviour
     public Color colorEnd = new(0.3f, 0.95f, 0.35f);
     public GameObject? effectPanel;
 
+    private double runAt = -1;
+
     public void CallStart()
     {
         Modules.poolTerrains = poolTerrains;
         Modules.poolOthers = poolOthers;
-        Invoke(CallRun, 1f);
+        // A second of the unscaled clock, which keeps the whole of a long frame: the templates are
+        // built in one frame after the first, and the scaled clock, capped at a quarter second a
+        // frame, dropped the rest of it and made this wait that much longer in a window.
+        runAt = Time.unscaledTimeAsDouble + 1.0;
+    }
+
+    protected override void Update()
+    {
+        if (runAt < 0 || Time.unscaledTimeAsDouble < runAt - 1e-9) return;
+        runAt = -1;
+        CallRun();
     }
 
     public void CallRun()

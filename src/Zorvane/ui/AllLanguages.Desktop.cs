@@ -122,6 +122,16 @@ public static partial class AllLanguages
             "Text size", "Размер текста", "Taille du texte", "Textgröße", "Tamaño del texto", "Tamanho do texto", "حجم النص", "文字サイズ", "글자 크기", "文字大小", "Cỡ chữ",
         };
 
+        public static readonly List<string> deskRenderScale = new()
+        {
+            "3D resolution", "Разрешение 3D", "Résolution 3D", "3D-Auflösung", "Resolución 3D", "Resolução 3D", "دقة الصورة ثلاثية الأبعاد", "3D解像度", "3D 해상도", "3D分辨率", "Độ phân giải 3D",
+        };
+
+        public static readonly List<string> deskAuto = new()
+        {
+            "Auto", "Авто", "Auto", "Auto", "Auto", "Auto", "تلقائي", "自動", "자동", "自动", "Tự động",
+        };
+
         public static readonly List<string> deskVolume = new()
         {
             "Volume", "Громкость", "Volume", "Lautstärke", "Volumen", "Volume", "مستوى الصوت", "音量", "음량", "音量", "Âm lượng",

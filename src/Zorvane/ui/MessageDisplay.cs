@@ -11,12 +11,12 @@ using Zorvane.Persistence;
 
 /// <summary>
 /// The display page of the settings: full screen (as F11 does), pausing when the window loses
-/// focus, reduced motion, the colour-blind-safe palette and the text size. Each switch saves at once.
+/// focus, reduced motion, the colour-blind-safe palette, the text size and the 3D resolution. Each switch saves at once.
 /// </summary>
 public sealed class MessageDisplay : Behaviour, ILanguageRefresh
 {
-    public Text? textTitle, textFullscreen, textFocusPause, textReducedMotion, textColourSafe, textTextSize;
-    public Text? valueFullscreen, valueFocusPause, valueReducedMotion, valueColourSafe, valueTextSize;
+    public Text? textTitle, textFullscreen, textFocusPause, textReducedMotion, textColourSafe, textTextSize, textRenderScale;
+    public Text? valueFullscreen, valueFocusPause, valueReducedMotion, valueColourSafe, valueTextSize, valueRenderScale;
 
     public void StartShowMessage()
     {
@@ -27,6 +27,7 @@ public sealed class MessageDisplay : Behaviour, ILanguageRefresh
         Set(textReducedMotion, AllLanguages.Desk.deskReducedMotion, a);
         Set(textColourSafe, AllLanguages.Desk.deskColourSafe, a);
         Set(textTextSize, AllLanguages.Desk.deskTextSize, a);
+        Set(textRenderScale, AllLanguages.Desk.deskRenderScale, a);
         // The window may have gone full screen by F11 since the page was last shown.
         DesktopSettings.fullscreen = gameObject.World.window.fullscreen;
         Set(valueFullscreen, OnOff(DesktopSettings.fullscreen), a);
@@ -34,6 +35,8 @@ public sealed class MessageDisplay : Behaviour, ILanguageRefresh
         Set(valueReducedMotion, OnOff(DesktopSettings.reducedMotion), a);
         Set(valueColourSafe, OnOff(DesktopSettings.colourSafe), a);
         if (valueTextSize is not null) valueTextSize.text = DesktopSettings.textSize.ToString(CultureInfo.InvariantCulture) + " %";
+        if (DesktopSettings.renderScale == 0) Set(valueRenderScale, AllLanguages.Desk.deskAuto, a);
+        else if (valueRenderScale is not null) valueRenderScale.text = DesktopSettings.renderScale.ToString(CultureInfo.InvariantCulture) + " %";
     }
 
     void ILanguageRefresh.ChangeAllLanguage() => StartShowMessage();
@@ -72,6 +75,14 @@ public sealed class MessageDisplay : Behaviour, ILanguageRefresh
     {
         int next = DesktopSettings.textSize + DesktopSettings.TextSizeStep;
         DesktopSettings.textSize = next > DesktopSettings.MaxTextSize ? DesktopSettings.MinTextSize : next;
+        Done();
+    }
+
+    /// <summary>Auto → 100 % → 75 % → 50 % → Auto.</summary>
+    public void ButtonRenderScaleClick()
+    {
+        var all = DesktopSettings.RenderScales;
+        DesktopSettings.renderScale = all[(Array.IndexOf(all, DesktopSettings.renderScale) + 1) % all.Length];
         Done();
     }
 

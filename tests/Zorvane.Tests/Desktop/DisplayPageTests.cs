@@ -5,6 +5,7 @@ namespace Zorvane.Tests.Desktop;
 
 using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
+using Zorvane.Engine.Raylib.Rendering;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
@@ -136,6 +137,33 @@ public class DisplayPageTests
         Press(f, display, "TextSize");
         Assert.Equal("100 %", value.text);
         Assert.Equal(before, label.usedFontSize);
+    }
+
+    [Fact]
+    public void The_3D_resolution_cycles_auto_100_75_50_reaches_the_renderer_and_survives_a_restart()
+    {
+        var f = new SettingsFixture();
+        var display = OpenDisplay(f);
+        var value = display.FindInDescendants("RenderScale")!.FindInDescendants("Value")!.GetComponentInChildren<Zorvane.Engine.UI.Text>(true)!;
+        var rendering = f.boot.host.world.rendering;
+        Assert.Equal("Auto", value.text);
+        Assert.Null(rendering.renderScale);
+        (string text, float? scale)[] steps = { ("100 %", 1f), ("75 %", 0.75f), ("50 %", 0.5f), ("Auto", null), ("100 %", 1f), ("75 %", 0.75f) };
+        foreach (var (text, scale) in steps)
+        {
+            Press(f, display, "RenderScale");
+            Assert.Equal(text, value.text);
+            Assert.Equal(scale, rendering.renderScale);
+        }
+        Assert.Equal(75, SaveLoadData.store.GetInt("DeskRenderScale", 0));
+        DesktopSettings.renderScale = 0;
+        DesktopSettings.Load();
+        Assert.Equal(75, DesktopSettings.renderScale);
+        // A value no choice matches (an edited or older store) reads as automatic.
+        SaveLoadData.store.SetInt("DeskRenderScale", 33);
+        DesktopSettings.Load();
+        Assert.Equal(0, DesktopSettings.renderScale);
+        Assert.Null(rendering.renderScale);
     }
 
     [Fact]

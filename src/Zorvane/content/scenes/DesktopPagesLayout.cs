@@ -6,6 +6,7 @@ using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
+using Zorvane.Engine.Raylib.Rendering;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.UI;
 using Zorvane.Platform;
@@ -116,7 +117,7 @@ public static class DesktopPagesLayout
 
     private static GameObject BuildDisplay(Transform root)
     {
-        var dialog = Dialog(root, "MesDisplay", 456, 420);
+        var dialog = Dialog(root, "MesDisplay", 456, 482);
         var card = dialog.transform.Find("Card")!;
         var d = dialog.AddComponent<MessageDisplay>();
         d.textTitle = Title(card, 360);
@@ -133,6 +134,8 @@ public static class DesktopPagesLayout
         d.valueColourSafe = Value(Row(card, "ColourSafe", y, out d.textColourSafe, 250), d.ButtonColourSafeClick);
         y -= 62;
         d.valueTextSize = Value(Row(card, "TextSize", y, out d.textTextSize, 250), d.ButtonTextSizeClick);
+        y -= 62;
+        d.valueRenderScale = Value(Row(card, "RenderScale", y, out d.textRenderScale, 250), d.ButtonRenderScaleClick);
         Close(card, d.ButtonCloseMessage);
         return dialog;
     }

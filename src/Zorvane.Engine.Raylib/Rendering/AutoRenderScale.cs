@@ -1,0 +1,109 @@
+namespace Zorvane.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The automatic 3D scale, steered by how long frames take to draw. It starts at the window's
+/// ceiling (the size rule of <see cref="RenderScale"/>), steps down while the average draw time eats
+/// most of a 60 fps frame, and steps back up once the larger picture is expected to fit with room
+/// to spare. Steps are a tenth and at least half a second apart, so the picture does not flicker
+/// between sizes, and a step down that does not make frames faster is taken back and not tried
+/// again for half a minute; on a machine with a real graphics card it never leaves the ceiling.
+/// </summary>
+public sealed class AutoRenderScale
+{
+    public const float Step = 0.1f;
+    /// <summary>The lowest the automatic scale goes on its own (a quarter of the pixels).</summary>
+    public const float Floor = 0.5f;
+    /// <summary>Frames between two steps, and before the first one.</summary>
+    public const int SettleFrames = 30;
+
+    private const double DownShare = 0.8, UpShare = 0.65, Smoothing = 0.1;
+    private const int SkipFrames = 3;
+
+    /// <summary>Time a frame may take, in ms (60 fps).</summary>
+    public double budgetMs = 1000.0 / 60.0;
+
+    private float scale = -1f, lastCeiling = -1f;
+    private double averageMs;
+    private int framesSinceStep;
+
+    public float current => scale < 0f ? 1f : scale;
+
+    /// <summary>
+    /// The scale for the next frame, given the ceiling for this window and the time the last frame
+    /// took to draw (ms, 0 or less when unknown).
+    /// </summary>
+    public float Next(float ceiling, double lastDrawMs)
+    {
+        if (ceiling != lastCeiling)
+        {
+            // A new window size or effect level starts again from its own ceiling.
+            lastCeiling = ceiling;
+            scale = ceiling;
+            averageMs = averageBeforeStep = 0;
+            framesSinceStep = 0;
+            lowestUseful = 0f;
+            framesHeld = 0;
+            return scale;
+        }
+        // The first frames at a new size pay for its new target; they are not its cost.
+        if (lastDrawMs > 0 && double.IsFinite(lastDrawMs) && framesSinceStep >= SkipFrames)
+        {
+            // One hitch (a collection, a window event) weighs no more than three average frames.
+            double ms = averageMs > 0 ? Math.Min(lastDrawMs, 3 * averageMs) : lastDrawMs;
+            averageMs = averageMs <= 0 ? ms : averageMs + Smoothing * (ms - averageMs);
+        }
+        if (framesHeld > 0 && --framesHeld == 0) lowestUseful = 0f;
+        if (++framesSinceStep < SettleFrames || averageMs <= 0) return scale;
+
+        if (averageBeforeStep > 0)
+        {
+            // The last step down is judged once it has settled: where the frame's time goes into
+            // something other than filling pixels, fewer pixels buy nothing and it is undone.
+            bool paid = averageMs < NoGainShare * averageBeforeStep;
+            float from = stepFrom;
+            averageBeforeStep = 0;
+            if (!paid)
+            {
+                lowestUseful = from;
+                framesHeld = HoldFrames;
+                StepTo(from, down: false);
+                return scale;
+            }
+        }
+
+        float floor = Math.Max(Math.Min(Floor, ceiling), lowestUseful);
+        if (averageMs > DownShare * budgetMs && scale > floor)
+            StepTo(Math.Max(floor, Rounded(scale - Step)), down: true);
+        else if (scale < ceiling)
+        {
+            float up = Math.Min(ceiling, Rounded(scale + Step));
+            // Fill grows with the pixels; fixed costs make this an overestimate, which is the safe side.
+            double expected = averageMs * (up / scale) * (up / scale);
+            if (expected < UpShare * budgetMs) StepTo(up, down: false);
+        }
+        return scale;
+    }
+
+    /// <summary>Frames a scale that did not pay is not tried again (half a minute at 60 fps).</summary>
+    public const int HoldFrames = 1800;
+    private const double NoGainShare = 0.92;
+    private double averageBeforeStep;
+    private float stepFrom, lowestUseful;
+    private int framesHeld;
+
+    // To twentieths, so the same few target sizes come back.
+    private static float Rounded(float s) => MathF.Round(s * 20f) / 20f;
+
+    private void StepTo(float next, bool down)
+    {
+        if (down)
+        {
+            averageBeforeStep = averageMs;
+            stepFrom = scale;
+        }
+        // Measured afresh at the new size.
+        averageMs = 0;
+        scale = next;
+        framesSinceStep = 0;
+    }
+}
