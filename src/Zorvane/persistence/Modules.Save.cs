@@ -99,7 +99,7 @@ public static partial class Modules
         store.SetInt(firstSave + "Hour", now.Hour);
         store.SetInt(firstSave + "Minute", now.Minute);
         store.SetInt(firstSave + "Second", now.Second);
-        store.Flush();
+        store.FlushInBackground();
     }
 
     public static DateTime LoadOldDateTime(string firstSave)

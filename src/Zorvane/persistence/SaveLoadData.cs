@@ -41,14 +41,16 @@ public static class SaveLoadData
     {
         store.SetString(varName, data);
         if (MaHoa) store.SetString(varName + "mh", MaHoaVigenere(data, khoaBiMat));
-        if (heldFlushes == 0) store.Flush();
+        if (heldFlushes == 0) store.FlushInBackground();
     }
 
     private static int heldFlushes;
 
     /// <summary>
     /// Holds the per-save flush until the scope ends, so the saves inside reach the file in one
-    /// transaction: a purchase's coins and its item are written together or not at all.
+    /// transaction: a purchase's coins and its item are written together or not at all. The end
+    /// of the scope waits until they are on disk, so a purchase shown is a purchase kept; single
+    /// saves (those of a run) are handed to the store's writer without waiting.
     /// </summary>
     public static FlushTogether Together()
     {
@@ -78,7 +80,7 @@ public static class SaveLoadData
     {
         store.DeleteKey(varName);
         store.DeleteKey(varName + "mh");
-        store.Flush();
+        store.FlushInBackground();
     }
 
     /// <summary>Erases the whole store; the argument is ignored.</summary>
