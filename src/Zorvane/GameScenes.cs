@@ -15,5 +15,6 @@ public static class GameScenes
         world.scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.scenes.Register(MainGameScene.Name, MainGameScene.Build);
         world.scenes.Register(DemoScene.Name, DemoScene.Build);
+        RunGcLatency.Install(world);
     }
 }

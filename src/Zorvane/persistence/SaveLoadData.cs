@@ -8,7 +8,7 @@ namespace Zorvane;
 /// check copy under its key + "mh"; a protected read returns the value only when the copy
 /// unscrambles to it exactly. The scrambling proves integrity; it does not hide the value.
 /// </summary>
-public static class SaveLoadData
+public static partial class SaveLoadData
 {
     /// <summary>Key used until the progress load binds the store to the device.</summary>
     public const string InitialKey = "z7q4m2";
@@ -40,7 +40,7 @@ public static class SaveLoadData
     public static void SaveData(string varName, string data, bool MaHoa)
     {
         store.SetString(varName, data);
-        if (MaHoa) store.SetString(varName + "mh", MaHoaVigenere(data, khoaBiMat));
+        if (MaHoa) store.SetString(CheckName(varName), MaHoaVigenere(data, khoaBiMat));
         if (heldFlushes == 0) store.FlushInBackground();
     }
 
@@ -71,7 +71,7 @@ public static class SaveLoadData
     {
         string plain = store.GetString(varName, "");
         if (!MaHoa) return plain;
-        string check = store.GetString(varName + "mh", "");
+        string check = store.GetString(CheckName(varName), "");
         if (plain.Length == 0 || check.Length == 0) return "";
         return string.Equals(GiaiMaVigenere(check, khoaBiMat), plain, StringComparison.Ordinal) ? plain : "";
     }

@@ -47,7 +47,7 @@ public abstract class CooldownReward : Behaviour, IMenuDialog
     /// <summary>Seconds since the last reward; a full cooldown when none was ever taken, so the first one is ready.</summary>
     public double Elapsed()
     {
-        if (!SaveLoadData.store.HasKey(stampName + "Year")) return secondsCooldown;
+        if (!SaveLoadData.store.HasKey(StampKeys.For(stampName).year)) return secondsCooldown;
         return (Modules.device.now - Modules.LoadOldDateTime(stampName)).TotalSeconds;
     }
 
