@@ -184,6 +184,8 @@ public sealed partial class PageAchievement : Behaviour, IPage
         AdManager.ShowRewarded("DoubleCoins", CallReward);
     }
 
+    [NotCloned] private Action? blinkDoubleCoin;
+
     public void BlinkDoubleCoin()
     {
         var image = doubleCoin?.targetGraphic;
@@ -192,7 +194,7 @@ public sealed partial class PageAchievement : Behaviour, IPage
         bool toB = DesktopSettings.reducedMotion || image.color == colorBlinkCoinA;
         image.color = toB ? colorBlinkCoinB : colorBlinkCoinA;
         if (textDoubleCoin is not null) textDoubleCoin.color = toB ? colorBlinkTextB : colorBlinkTextA;
-        if (!DesktopSettings.reducedMotion) Invoke(BlinkDoubleCoin, 0.5f);
+        if (!DesktopSettings.reducedMotion) Invoke(blinkDoubleCoin ??= BlinkDoubleCoin, 0.5f);
     }
 
     /// <summary>The rewarded break's outcome: a completed one doubles the last run's coins, once.</summary>

@@ -68,8 +68,17 @@ public abstract class CooldownReward : Behaviour, IMenuDialog
         if (textTime is not null)
         {
             int left = (int)Math.Ceiling(Math.Max(0, secondsCooldown - elapsed));
-            textTime.text = (left / 60).ToString(CultureInfo.InvariantCulture) + ":" + (left % 60).ToString("00", CultureInfo.InvariantCulture);
+            textTime.text = WaitText(left);
         }
+    }
+
+    // "m:ss", each made once: the wait shows every second while the dialog is open.
+    private static readonly string?[] waitTexts = new string?[3600];
+
+    private static string WaitText(int seconds)
+    {
+        static string Make(int s) => (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+        return (uint)seconds < waitTexts.Length ? waitTexts[seconds] ??= Make(seconds) : Make(seconds);
     }
 
     public void ButtonViewAdsClick()
