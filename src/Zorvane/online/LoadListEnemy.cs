@@ -34,7 +34,7 @@ public sealed class LoadListEnemy : Behaviour
         Modules.fbHighScore = new List<float>();
         if (Modules.countryEnemy != 1) return;
         PostScore();
-        Invoke(PostScoreWorld, 0f);
+        Invoke(postScoreWorld ??= PostScoreWorld, 0f);
     }
 
     public void PostScore()
@@ -46,11 +46,13 @@ public sealed class LoadListEnemy : Behaviour
         }));
     }
 
+    [NotCloned] private Action? postScoreWorld;
+
     /// <summary>Waits for the post; a failed post is not repeated, so this waits until the next reset.</summary>
     public void PostScoreWorld()
     {
         if (statusPost) GetScoreCountry();
-        else Invoke(PostScoreWorld, 1f);
+        else Invoke(postScoreWorld ??= PostScoreWorld, 1f);
     }
 
     public void GetScoreCountry()
