@@ -5,6 +5,8 @@ namespace Zorvane;
 
 public sealed partial class PageAchievement
 {
+    [NotCloned] private Action? postScoreWorld;
+
     /// <summary>Widths the name and score of a row are cut to (the row template's layout).</summary>
     public float nameWidth = 220f, scoreWidth = 100f;
     public Color colorRow = new(1, 1, 1, 0.06f), colorOwnRow = new(1f, 0.82f, 0.2f, 0.35f);
@@ -23,7 +25,7 @@ public sealed partial class PageAchievement
         CancelInvoke(nameof(PostScoreWorld));
         PostScore();
         GetScore();
-        Invoke(PostScoreWorld, 0f);
+        Invoke(postScoreWorld ??= PostScoreWorld, 0f);
     }
 
     public void ButtonRetryClick() => RefreshLists();
@@ -50,7 +52,7 @@ public sealed partial class PageAchievement
     /// </summary>
     public void PostScoreWorld()
     {
-        if (!postFinished) { Invoke(PostScoreWorld, 1f); return; }
+        if (!postFinished) { Invoke(postScoreWorld ??= PostScoreWorld, 1f); return; }
         if (!Shown) return;
         GetScoreCountry();
         GetDataMultiplayer();

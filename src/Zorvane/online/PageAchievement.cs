@@ -223,8 +223,10 @@ public sealed partial class PageAchievement : Behaviour, IPage
         if (AdManager.BreakOnScreen) return;
         var plan = BreakRules.OnPlayPress(ref i, Modules.interstitialBreaks == 1);
         // The run waits behind the break and starts once it has gone.
-        AdManager.BeforePlay(plan, GoPlay);
+        AdManager.BeforePlay(plan, goPlay ??= GoPlay);
     }
+
+    [NotCloned] private Action? goPlay;
 
     private void GoPlay()
     {

@@ -59,7 +59,7 @@ public sealed partial class PageMainGame
         if (Modules.panelChallenge is null) return;
         Modules.panelChallenge.SetActive(true);
         CancelInvoke(nameof(AudoHideChallenge));
-        Invoke(AudoHideChallenge, 2f);
+        Invoke(calls.audoHideChallenge ??= AudoHideChallenge, 2f);
     }
 
     public void AudoHideChallenge() => Modules.panelChallenge?.SetActive(false);

@@ -115,7 +115,7 @@ public sealed partial class PageMainGame
         runTimeAniStart = 0f;
         mesAniStart = true;
         chaserStartListeners.Now?.Invoke(this);
-        Invoke(HideCarPolice, 5f);
+        Invoke(calls.hideCarPolice ??= HideCarPolice, 5f);
     }
 
     /// <summary>The chaser takes its start pose beside the runner (set by the chaser's code).</summary>

@@ -286,7 +286,7 @@ public sealed partial class TerrainController : Behaviour
         pointCodeTerrain = 0f;
         listCodeTerrain = "";
         for (int i = 0; i < maxShowTerrainBack; i++) AddNewTerrain(true);
-        Invoke(UpdateSpeedBack, Modules.timeShowChest);
+        Invoke(speedBackCall ??= UpdateSpeedBack, Modules.timeShowChest);
     }
 
     public void SetNewScene(int indexScene)
@@ -333,7 +333,7 @@ public sealed partial class TerrainController : Behaviour
         runFront = 1;
         HideShown();
         for (int i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(i > 0);
-        Invoke(UpdateSpeedMap, timeChangeSpeed);
+        Invoke(speedMapCall ??= UpdateSpeedMap, timeChangeSpeed);
     }
 
     private void HideShown()
