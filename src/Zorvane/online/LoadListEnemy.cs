@@ -15,8 +15,9 @@ public sealed class LoadListEnemy : Behaviour
     // Bumped at each reset, so answers to an earlier reset's requests are dropped.
     private int generation;
 
-    protected override void OnEnable() => Modules.runReset += OnRunReset;
-    protected override void OnDisable() => Modules.runReset -= OnRunReset;
+    protected override void OnEnable() => Modules.runReset += onRunReset ??= OnRunReset;
+    protected override void OnDisable() => Modules.runReset -= onRunReset;
+    [NotCloned] private Action? onRunReset;
 
     private void OnRunReset()
     {

@@ -5,12 +5,15 @@ namespace Zorvane;
 public sealed partial class PageMainGame
 {
     /// <summary>
-    /// The delegates of the page's delayed calls of a run (a double tap, a key taken, the chaser's car),
-    /// made once: a method group passed to Invoke is a new delegate each time.
+    /// The delegates of the page's delayed calls of a run (a double tap, a key taken, the chaser's car)
+    /// and of the guide's signals it listens to while shown, made once: a method group passed to Invoke
+    /// or to an event is a new delegate each time.
     /// </summary>
     internal sealed class DelayedCalls
     {
-        public Action? resetDoubleTap, updateNewTotalSkis, updateNewTotalKey, audoHideChallenge, hideCarPolice;
+        public Action? resetDoubleTap, updateNewTotalSkis, updateNewTotalKey, audoHideChallenge, hideCarPolice, guideEnded;
+        public Action<List<string>, float?, bool?>? showGuide;
+        public Action<bool>? showIconItemBuy;
     }
 
     [NotCloned] internal readonly DelayedCalls calls = new();

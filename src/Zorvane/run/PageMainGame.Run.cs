@@ -216,16 +216,16 @@ public sealed partial class PageMainGame
 
     protected override void OnEnable()
     {
-        GameGuide.stepShown += ShowGuide;
-        GameGuide.ended += GuideEnded;
-        GameGuide.iconItemBuyShown += ShowIconItemBuy;
+        GameGuide.stepShown += calls.showGuide ??= ShowGuide;
+        GameGuide.ended += calls.guideEnded ??= GuideEnded;
+        GameGuide.iconItemBuyShown += calls.showIconItemBuy ??= ShowIconItemBuy;
     }
 
     protected override void OnDisable()
     {
-        GameGuide.stepShown -= ShowGuide;
-        GameGuide.ended -= GuideEnded;
-        GameGuide.iconItemBuyShown -= ShowIconItemBuy;
+        GameGuide.stepShown -= calls.showGuide;
+        GameGuide.ended -= calls.guideEnded;
+        GameGuide.iconItemBuyShown -= calls.showIconItemBuy;
     }
 
     private void ShowIconItemBuy(bool shown) => panelGameGuide?.GetChild("IconItemBuy")?.SetActive(shown);
