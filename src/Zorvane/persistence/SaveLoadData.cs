@@ -73,7 +73,7 @@ public static partial class SaveLoadData
         if (!MaHoa) return plain;
         string check = store.GetString(CheckName(varName), "");
         if (plain.Length == 0 || check.Length == 0) return "";
-        return string.Equals(GiaiMaVigenere(check, khoaBiMat), plain, StringComparison.Ordinal) ? plain : "";
+        return ChecksOut(check, khoaBiMat, plain) ? plain : "";
     }
 
     public static void DeleteVar(string varName)
@@ -90,47 +90,73 @@ public static partial class SaveLoadData
         store.Flush();
     }
 
+    // Texts this long or shorter are scrambled on the stack; a save or a check makes only its result.
+    private const int StackChars = 256;
+
     public static string MaHoaVigenere(string banro, string khoa)
     {
-        var p = ViTriPhanTuKhoa(banro, khoa);
-        int n = banKyTu.Length;
-        var sb = new StringBuilder(banro.Length);
-        for (int i = 0; i < banro.Length; i++)
+        int length = banro.Length;
+        Span<int> p = length <= StackChars ? stackalloc int[length] : new int[length];
+        Span<char> result = length <= StackChars ? stackalloc char[length] : new char[length];
+        FillPositions(length, khoa, p);
+        int n = banKyTu.Length, made = 0;
+        for (int i = 0; i < length; i++)
         {
             int j = IndexOf(banro[i]);
-            if (j >= 0) sb.Append(banKyTu[(p[i] + j) % n]);
+            if (j >= 0) result[made++] = banKyTu[(p[i] + j) % n][0];
         }
-        return sb.ToString();
+        return new string(result[..made]);
     }
 
     public static string GiaiMaVigenere(string banma, string khoa)
     {
-        var p = ViTriPhanTuKhoa(banma, khoa);
-        int n = banKyTu.Length;
-        var sb = new StringBuilder(banma.Length);
-        for (int i = 0; i < banma.Length; i++)
+        int length = banma.Length;
+        Span<char> result = length <= StackChars ? stackalloc char[length] : new char[length];
+        return new string(result[..Unscramble(banma, khoa, result)]);
+    }
+
+    // True when the check copy unscrambles to exactly the plain value; nothing is allocated for short texts.
+    private static bool ChecksOut(string check, string khoa, string plain)
+    {
+        int length = check.Length;
+        Span<char> result = length <= StackChars ? stackalloc char[length] : new char[length];
+        return result[..Unscramble(check, khoa, result)].SequenceEqual(plain);
+    }
+
+    private static int Unscramble(string banma, string khoa, Span<char> into)
+    {
+        int length = banma.Length;
+        Span<int> p = length <= StackChars ? stackalloc int[length] : new int[length];
+        FillPositions(length, khoa, p);
+        int n = banKyTu.Length, made = 0;
+        for (int i = 0; i < length; i++)
         {
             int j = IndexOf(banma[i]);
             if (j < 0) continue;
             int t = j - p[i];
             if (t < 0) t += n;
-            sb.Append(banKyTu[t]);
+            into[made++] = banKyTu[t][0];
         }
-        return sb.ToString();
+        return made;
     }
 
     /// <summary>Table positions of the key, stretched (repeated and cut) to the text's length.</summary>
     public static int[] ViTriPhanTuKhoa(string chuoi, string khoa)
     {
-        int length = chuoi.Length;
-        var positions = new int[length];
-        if (khoa.Length == 0) return positions;
+        var positions = new int[chuoi.Length];
+        FillPositions(chuoi.Length, khoa, positions);
+        return positions;
+    }
+
+    private static void FillPositions(int length, string khoa, Span<int> positions)
+    {
+        positions.Clear();
+        if (khoa.Length == 0) return;
         int filled = 0;
         for (int i = 0; i < length; i++)
         {
             int idx = IndexOf(khoa[i % khoa.Length]);
             if (idx >= 0) positions[filled++] = idx;
         }
-        return positions;
     }
 }
