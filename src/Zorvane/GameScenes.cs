@@ -2,6 +2,7 @@ namespace Zorvane;
 
 using Zorvane.Content.Scenes;
 using Zorvane.Engine.Core;
+using Zorvane.Run;
 
 /// <summary>The scenes of the game, registered by name.</summary>
 public static class GameScenes
@@ -12,5 +13,6 @@ public static class GameScenes
     {
         world.scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.scenes.Register(MainGameScene.Name, MainGameScene.Build);
+        RunGcLatency.Install(world);
     }
 }

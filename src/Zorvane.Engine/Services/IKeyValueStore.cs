@@ -21,6 +21,13 @@ public interface IKeyValueStore
 
     /// <summary>Writes every change since the last flush in one durable transaction; false when it could not.</summary>
     bool Flush();
+
+    /// <summary>
+    /// Hands every change since the last flush to be written in one durable transaction without waiting
+    /// for the disk: the game's saves use it so the frame never waits. What is handed over is written
+    /// before the store closes.
+    /// </summary>
+    void FlushInBackground();
 }
 
 /// <summary>One stored value: a string or an integer.</summary>

@@ -3,14 +3,14 @@ using Microsoft.Data.Sqlite;
 
 namespace Zorvane.Engine.Services;
 
-using Zorvane.Engine.UI;
-
 /// <summary>
 /// The persistent store: one SQLite file (normally "store.db" in the data folder) read into
-/// memory once at open; each <see cref="Flush"/> writes the changes since the last one in one
-/// transaction. The file runs in WAL mode with synchronous=FULL: a commit is an append to the
-/// log plus one fsync, so once Flush returns the values survive the process being killed (and
-/// a power cut), and the next open replays the log. A file that cannot be opened or read is
+/// memory once at open; each flush hands the changes since the last one to the store's writer
+/// thread, which writes them in one transaction. The file runs in WAL mode with synchronous=FULL:
+/// a commit is an append to the log plus one fsync, so once <see cref="Flush"/> (or
+/// <see cref="WaitForWrites"/>) returns true the values survive the process being killed (and
+/// a power cut), and the next open replays the log. <see cref="FlushInBackground"/> returns at
+/// once; disposing the store, or the process ending, writes what was handed over. A file that cannot be opened or read is
 /// reported in one line, renamed aside with a timestamp (never deleted) and replaced by a fresh
 /// store; if even that fails the store keeps working in memory so the game goes on.
 /// </summary>
@@ -25,9 +25,8 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
     private readonly Action<string> log;
     private bool clearAll;
-    private bool flushFailing;
     private SqliteConnection? db;
-    private SqliteCommand? upsert, remove, removeAll;
+    private StoreWriter? writer;
 
     /// <summary>Full path of the store file.</summary>
     public string path { get; }
@@ -44,10 +43,12 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     /// How many failures the store has reported (open, keep-aside, write); the game watches it to tell
     /// the player. Read on the main thread like every other member.
     /// </summary>
-    public int failuresReported { get; private set; }
+    public int failuresReported => Volatile.Read(ref failures);
+    private int failures;
 
     /// <summary>The last failure line, or null.</summary>
-    public string? lastFailure { get; private set; }
+    public string? lastFailure { get => Volatile.Read(ref lastFailureLine); private set => Volatile.Write(ref lastFailureLine, value); }
+    private string? lastFailureLine;
 
     /// <summary>Opens (or creates) <see cref="DefaultFileName"/> in the data folder.</summary>
     public static KeyValueStore OpenInFolder(string dataFolder, Action<string>? log = null)
@@ -62,10 +63,11 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(path);
         this.path = Path.GetFullPath(path);
         var sink = log ?? (Log.Write);
+        // Write failures are reported from the writer's thread.
         this.log = line =>
         {
-            failuresReported++;
             lastFailure = line;
+            Interlocked.Increment(ref failures);
             sink(line);
         };
         Open();
@@ -102,61 +104,38 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     public bool Flush()
     {
         if (db is null) return false;
-        if (!clearAll && dirty.Count == 0) return true;
-        SqliteTransaction? tx = null;
-        try
-        {
-            tx = db.BeginTransaction();
-            upsert!.Transaction = tx;
-            remove!.Transaction = tx;
-            removeAll!.Transaction = tx;
-            if (clearAll) removeAll.ExecuteNonQuery();
-            foreach (var key in dirty)
-            {
-                if (values.map.TryGetValue(key, out var e)) Upsert(key, e);
-                else
-                {
-                    remove.Parameters[0].Value = key;
-                    remove.ExecuteNonQuery();
-                }
-            }
-            tx.Commit();
-            dirty.Clear();
-            clearAll = false;
-            flushFailing = false;
-            return true;
-        }
-        catch (SqliteException e)
-        {
-            try { tx?.Rollback(); } catch (SqliteException) { }
-            // Reported once per failing stretch; the changes stay pending for the next flush.
-            if (!flushFailing) log($"Zorvane store: could not write {path} ({e.Message}); changes are kept in memory and retried at the next flush.");
-            flushFailing = true;
-            return false;
-        }
-        finally
-        {
-            tx?.Dispose();
-        }
+        long number = HandOver();
+        return writer!.WaitFor(number);
     }
 
-    /// <summary>Flushes what is pending and closes the file.</summary>
+    public void FlushInBackground()
+    {
+        if (db is not null) HandOver();
+    }
+
+    /// <summary>Waits until every change handed over so far is on disk (or its write failed); true when on disk.</summary>
+    public bool WaitForWrites() => db is not null && writer!.WaitFor(writer.lastHandOver);
+
+    // A hand-over with nothing new still wakes the writer, so the changes a failed write kept are retried.
+    private long HandOver()
+    {
+        long number = writer!.HandOver(clearAll, dirty, values.map);
+        dirty.Clear();
+        clearAll = false;
+        return number;
+    }
+
+    /// <summary>Writes what is pending, stops the writer and closes the file.</summary>
     public void Dispose()
     {
         if (db is null) return;
-        Flush();
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        HandOver();
         CloseConnection();
     }
 
-    private void Upsert(string key, StoreEntry e)
-    {
-        var p = upsert!.Parameters;
-        p[0].Value = key;
-        p[1].Value = e.isInt ? KindInt : KindText;
-        p[2].Value = e.isInt ? DBNull.Value : e.text;
-        p[3].Value = e.isInt ? e.number : DBNull.Value;
-        upsert.ExecuteNonQuery();
-    }
+    // A process that ends without disposing the store still gets what was handed over written.
+    private void OnProcessExit(object? sender, EventArgs e) => writer?.Dispose();
 
     private void Open()
     {
@@ -228,10 +207,11 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             Execute(conn, mode == "wal" ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=EXTRA;");
             Execute(conn, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, text TEXT, num INTEGER) WITHOUT ROWID;");
             var loaded = ReadRows(conn);
-            PrepareCommands(conn);
             values.map.Clear();
             foreach (var pair in loaded) values.map[pair.Key] = pair.Value;
             db = conn;
+            writer = new StoreWriter(conn, path, log);
+            AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
             return true;
         }
         catch (SqliteException e)
@@ -336,21 +316,6 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private void PrepareCommands(SqliteConnection conn)
-    {
-        upsert = conn.CreateCommand();
-        upsert.CommandText = "INSERT OR REPLACE INTO kv (key, kind, text, num) VALUES ($key, $kind, $text, $num);";
-        upsert.Parameters.Add("$key", SqliteType.Text);
-        upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsert.Parameters.Add("$text", SqliteType.Text);
-        upsert.Parameters.Add("$num", SqliteType.Integer);
-        remove = conn.CreateCommand();
-        remove.CommandText = "DELETE FROM kv WHERE key = $key;";
-        remove.Parameters.Add("$key", SqliteType.Text);
-        removeAll = conn.CreateCommand();
-        removeAll.CommandText = "DELETE FROM kv;";
-    }
-
     private bool TryKeepAside(out string aside, out string error)
     {
         error = "";
@@ -377,11 +342,9 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
 
     private void CloseConnection()
     {
-        upsert?.Dispose();
-        remove?.Dispose();
-        removeAll?.Dispose();
+        writer?.Dispose();
         db?.Dispose();
-        upsert = remove = removeAll = null;
+        writer = null;
         db = null;
     }
 

@@ -21,4 +21,6 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         flushCount++;
         return true;
     }
+
+    public void FlushInBackground() => flushCount++;
 }

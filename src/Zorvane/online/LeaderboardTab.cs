@@ -19,6 +19,8 @@ public sealed class LeaderboardTab
     public GameObject? listTemp;
     public GameObject? parentList;
     public GameObject? panelTop;
+    /// <summary>A list taken off screen, kept for the next answer to fill.</summary>
+    [NotCloned] public GameObject? keptPanel;
     public GameObject? panelLoading, panelEmpty, panelError;
     public List<Sprite?> listAvatar = new();
     public BoardState state = BoardState.Loading;

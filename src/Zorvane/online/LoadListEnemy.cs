@@ -16,8 +16,9 @@ public sealed class LoadListEnemy : Behaviour
     // Bumped at each reset, so answers to an earlier reset's requests are dropped.
     private int generation;
 
-    protected override void OnEnable() => Modules.runReset += OnRunReset;
-    protected override void OnDisable() => Modules.runReset -= OnRunReset;
+    protected override void OnEnable() => Modules.runReset += onRunReset ??= OnRunReset;
+    protected override void OnDisable() => Modules.runReset -= onRunReset;
+    [NotCloned] private Action? onRunReset;
 
     private void OnRunReset()
     {
@@ -35,7 +36,7 @@ public sealed class LoadListEnemy : Behaviour
         Modules.fbHighScore = new List<float>();
         if (Modules.countryEnemy != 1) return;
         PostScore();
-        Invoke(PostScoreWorld, 0f);
+        Invoke(postScoreWorld ??= PostScoreWorld, 0f);
     }
 
     public void PostScore()
@@ -47,11 +48,13 @@ public sealed class LoadListEnemy : Behaviour
         }));
     }
 
+    [NotCloned] private Action? postScoreWorld;
+
     /// <summary>Waits for the post; a failed post is not repeated, so this waits until the next reset.</summary>
     public void PostScoreWorld()
     {
         if (statusPost) GetScoreCountry();
-        else Invoke(PostScoreWorld, 1f);
+        else Invoke(postScoreWorld ??= PostScoreWorld, 1f);
     }
 
     public void GetScoreCountry()

@@ -11,6 +11,8 @@ using Zorvane.UI;
 
 public sealed partial class PageAchievement
 {
+    [NotCloned] private Action? postScoreWorld;
+
     /// <summary>Widths the name and score of a row are cut to (the row template's layout).</summary>
     public float nameWidth = 220f, scoreWidth = 100f;
     public Color colorRow = new(1, 1, 1, 0.06f), colorOwnRow = new(1f, 0.82f, 0.2f, 0.35f);
@@ -29,7 +31,7 @@ public sealed partial class PageAchievement
         CancelInvoke(nameof(PostScoreWorld));
         PostScore();
         GetScore();
-        Invoke(PostScoreWorld, 0f);
+        Invoke(postScoreWorld ??= PostScoreWorld, 0f);
     }
 
     public void ButtonRetryClick() => RefreshLists();
@@ -56,7 +58,7 @@ public sealed partial class PageAchievement
     /// </summary>
     public void PostScoreWorld()
     {
-        if (!postFinished) { Invoke(PostScoreWorld, 1f); return; }
+        if (!postFinished) { Invoke(postScoreWorld ??= PostScoreWorld, 1f); return; }
         if (!Shown) return;
         GetScoreCountry();
         GetDataMultiplayer();
@@ -95,27 +97,44 @@ public sealed partial class PageAchievement
         tab.Show(BoardState.Filled);
     }
 
+    // The list goes off screen but is kept: the next answer fills the same rows again.
     private static void DropList(LeaderboardTab tab)
     {
-        if (tab.panelTop is not null) DestroyImmediate(tab.panelTop);
+        if (tab.panelTop is not null)
+        {
+            tab.panelTop.SetActive(false);
+            tab.keptPanel = tab.panelTop;
+        }
         tab.panelTop = null;
-        tab.listAvatar = new List<Sprite?>();
+        tab.listAvatar.Clear();
     }
 
     private void BuildList(LeaderboardTab tab, List<LeaderboardRow> rows)
     {
         DropList(tab);
         if (tab.listTemp is null || tab.parentList is null) return;
-        var panel = Instantiate(tab.listTemp, tab.parentList.transform);
-        panel.name = tab.listTemp.name;
+        var panel = tab.keptPanel is { IsDestroyed: false } kept && ReferenceEquals(kept.transform.parent, tab.parentList.transform)
+            ? kept : null;
+        if (panel is null)
+        {
+            panel = Instantiate(tab.listTemp, tab.parentList.transform);
+            panel.name = tab.listTemp.name;
+        }
+        tab.keptPanel = null;
         var content = panel.GetChild("Content");
         var item = content?.GetChild("Item");
         if (content is null || item is null) { DestroyImmediate(panel); return; }
+        var placeholder = tab.listTemp.GetChild("Content")?.GetChild("Item")?.GetChild("Avatar")?.GetComponent<Image>()?.sprite;
+        var t = content.transform;
         for (int slot = 0; slot < rows.Count; slot++)
         {
-            var row = slot == 0 ? item : Instantiate(item, content.transform);
+            var row = slot < t.childCount ? t.GetChild(slot).gameObject : Instantiate(item, t);
+            row.SetActive(true);
+            if (row.GetChild("Avatar")?.GetComponent<Image>() is { } picture) picture.sprite = placeholder;
             FillRow(tab, row, rows[slot], slot);
         }
+        // Rows of a longer earlier list stay hidden for a later one.
+        for (int i = rows.Count; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(false);
         tab.panelTop = panel;
     }
 

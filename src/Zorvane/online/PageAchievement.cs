@@ -199,6 +199,8 @@ public sealed partial class PageAchievement : Behaviour, IPage
         AdManager.ShowRewarded("DoubleCoins", CallReward);
     }
 
+    [NotCloned] private Action? blinkDoubleCoin;
+
     public void BlinkDoubleCoin()
     {
         var image = doubleCoin?.targetGraphic;
@@ -207,7 +209,7 @@ public sealed partial class PageAchievement : Behaviour, IPage
         bool toB = DesktopSettings.reducedMotion || image.color == colorBlinkCoinA;
         image.color = toB ? colorBlinkCoinB : colorBlinkCoinA;
         if (textDoubleCoin is not null) textDoubleCoin.color = toB ? colorBlinkTextB : colorBlinkTextA;
-        if (!DesktopSettings.reducedMotion) Invoke(BlinkDoubleCoin, 0.5f);
+        if (!DesktopSettings.reducedMotion) Invoke(blinkDoubleCoin ??= BlinkDoubleCoin, 0.5f);
     }
 
     /// <summary>The rewarded break's outcome: a completed one doubles the last run's coins, once.</summary>
@@ -236,8 +238,10 @@ public sealed partial class PageAchievement : Behaviour, IPage
         if (AdManager.BreakOnScreen) return;
         var plan = BreakRules.OnPlayPress(ref i, Modules.interstitialBreaks == 1);
         // The run waits behind the break and starts once it has gone.
-        AdManager.BeforePlay(plan, GoPlay);
+        AdManager.BeforePlay(plan, goPlay ??= GoPlay);
     }
+
+    [NotCloned] private Action? goPlay;
 
     private void GoPlay()
     {

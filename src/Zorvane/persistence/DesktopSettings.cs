@@ -77,7 +77,7 @@ public static class DesktopSettings
         s.SetInt("DeskMusicVolume", musicVolume);
         s.SetInt("DeskEffectsVolume", effectsVolume);
         s.SetString("DeskControls", controls.Serialize());
-        s.Flush();
+        s.FlushInBackground();
         Apply();
     }
 

@@ -24,8 +24,9 @@ public static partial class Modules
     }
 
     private static string Int(int v) => v.ToString(Inv);
+    private static void SaveNumber(string key, int v) => SaveLoadData.SaveNumber(key, v);
+    private static int TotalValue(int v) => (int)MathF.Round((float)v, MidpointRounding.ToEven);
     // Item totals pass through single precision, as the record has always stored them.
-    private static string Total(int v) => ((int)MathF.Round((float)v, MidpointRounding.ToEven)).ToString(Inv);
     private static string Rounded(float v) => Mathf.RoundToInt(v).ToString(Inv);
     private static string Milli(float v) => ((int)MathF.Round(v * 1000f, MidpointRounding.ToEven)).ToString(Inv);
 
@@ -47,30 +48,30 @@ public static partial class Modules
     }
 
     public static void SaveScore() => Save("SaveScore", Rounded(totalScore));
-    public static void SaveCoin() => Save("SaveCoin", Total(totalCoin));
-    public static void SaveKey() => Save("SaveKey", Total(totalKey));
-    public static void SaveSkis() => Save("SaveSkis", Total(totalSkis));
-    public static void SaveHeadStart() => Save("SaveHeadStart", Total(totalHeadStart));
-    public static void SaveScoreBooster() => Save("SaveScoreBooster", Total(totalScoreBooster));
+    public static void SaveCoin() => SaveNumber("SaveCoin", TotalValue(totalCoin));
+    public static void SaveKey() => SaveNumber("SaveKey", TotalValue(totalKey));
+    public static void SaveSkis() => SaveNumber("SaveSkis", TotalValue(totalSkis));
+    public static void SaveHeadStart() => SaveNumber("SaveHeadStart", TotalValue(totalHeadStart));
+    public static void SaveScoreBooster() => SaveNumber("SaveScoreBooster", TotalValue(totalScoreBooster));
     public static void SaveBodyHero() => Save("SaveBodyHero", codeHeroUse);
     public static void SaveSkisHero() => Save("SaveSkisHero", codeSkisUse);
-    public static void SaveLevelRocket() => Save("SaveLevelRocket", Int(levelUpgradeRocket));
-    public static void SaveLevelPower() => Save("SaveLevelPower", Int(levelUpgradePower));
-    public static void SaveLevelMagnet() => Save("SaveLevelMagnet", Int(levelUpgradeMagnet));
-    public static void SaveLevelXPoint() => Save("SaveLevelXPoint", Int(levelUpgradeXPoint));
-    public static void SaveLevelCable() => Save("SaveLevelCable", Int(levelUpgradeCable));
-    public static void SaveLevelSkis() => Save("SaveLevelSkis", Int(levelUpgradeSkis));
+    public static void SaveLevelRocket() => SaveNumber("SaveLevelRocket", levelUpgradeRocket);
+    public static void SaveLevelPower() => SaveNumber("SaveLevelPower", levelUpgradePower);
+    public static void SaveLevelMagnet() => SaveNumber("SaveLevelMagnet", levelUpgradeMagnet);
+    public static void SaveLevelXPoint() => SaveNumber("SaveLevelXPoint", levelUpgradeXPoint);
+    public static void SaveLevelCable() => SaveNumber("SaveLevelCable", levelUpgradeCable);
+    public static void SaveLevelSkis() => SaveNumber("SaveLevelSkis", levelUpgradeSkis);
     public static void SaveListHeroUnlock() => Save("SaveHeroUnlock", string.Join(";", listHeroUnlock));
     public static void SaveListSkisUnlock() => Save("SaveSkisUnlock", string.Join(";", listSkisUnlock));
     public static void SaveBonusFacebook() => Save("SaveBonusFacebook", bonusFacebook);
-    public static void SaveCheckLanguage() => Save("SaveCheckLanguage", Int(autoCheckLang));
-    public static void SaveRateGame() => Save("SaveRateGame", Int(clickRate));
-    public static void SaveCheckInviteFB() => Save("SaveCheckInviteFB", Int(coinMaxInvite));
+    public static void SaveCheckLanguage() => SaveNumber("SaveCheckLanguage", autoCheckLang);
+    public static void SaveRateGame() => SaveNumber("SaveRateGame", clickRate);
+    public static void SaveCheckInviteFB() => SaveNumber("SaveCheckInviteFB", coinMaxInvite);
     public static void SaveNetworkNamePlay() => Save("NetworkNamePlay", namePlayOnline);
     public static void SaveNetworkNameRoom() => Save("NetworkNameRoom", nameRoomOnline);
     public static void SaveGameGuide() => Save("SaveGameGuide", gameGuide);
-    public static void SaveIndexTypeTerrain() => Save("SaveIndexTypeTerrain", Int(indexTypeTerrain));
-    public static void SaveIndexRunTerrain() => Save("SaveIndexRunTerrain", Int(indexRunTerrain));
+    public static void SaveIndexTypeTerrain() => SaveNumber("SaveIndexTypeTerrain", indexTypeTerrain);
+    public static void SaveIndexRunTerrain() => SaveNumber("SaveIndexRunTerrain", indexRunTerrain);
     public static void SavePointRunTerrain() => Save("SavePointRunTerrain", Milli(pointRunTerrain));
     public static void SavePointHeroTerrain() => Save("SavePointHeroTerrain", Milli(pointHeroTerrain));
     public static void SaveCodeRunTerrain() => Save("SaveCodeRunTerrain", listCodeTerrain);
@@ -98,25 +99,27 @@ public static partial class Modules
     {
         var now = device.now;
         var store = SaveLoadData.store;
-        store.SetInt(firstSave + "Year", now.Year);
-        store.SetInt(firstSave + "Month", now.Month);
-        store.SetInt(firstSave + "Day", now.Day);
-        store.SetInt(firstSave + "Hour", now.Hour);
-        store.SetInt(firstSave + "Minute", now.Minute);
-        store.SetInt(firstSave + "Second", now.Second);
-        store.Flush();
+        var k = StampKeys.For(firstSave);
+        store.SetInt(k.year, now.Year);
+        store.SetInt(k.month, now.Month);
+        store.SetInt(k.day, now.Day);
+        store.SetInt(k.hour, now.Hour);
+        store.SetInt(k.minute, now.Minute);
+        store.SetInt(k.second, now.Second);
+        store.FlushInBackground();
     }
 
     public static DateTime LoadOldDateTime(string firstSave)
     {
         var now = device.now;
         var store = SaveLoadData.store;
+        var k = StampKeys.For(firstSave);
         try
         {
             return new DateTime(
-                store.GetInt(firstSave + "Year", now.Year), store.GetInt(firstSave + "Month", now.Month),
-                store.GetInt(firstSave + "Day", now.Day), store.GetInt(firstSave + "Hour", now.Hour),
-                store.GetInt(firstSave + "Minute", now.Minute), store.GetInt(firstSave + "Second", now.Second));
+                store.GetInt(k.year, now.Year), store.GetInt(k.month, now.Month),
+                store.GetInt(k.day, now.Day), store.GetInt(k.hour, now.Hour),
+                store.GetInt(k.minute, now.Minute), store.GetInt(k.second, now.Second));
         }
         catch (ArgumentOutOfRangeException)
         {

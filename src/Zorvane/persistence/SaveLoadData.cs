@@ -9,7 +9,7 @@ using Zorvane.Engine.Services;
 /// check copy under its key + "mh"; a protected read returns the value only when the copy
 /// unscrambles to it exactly. The scrambling proves integrity; it does not hide the value.
 /// </summary>
-public static class SaveLoadData
+public static partial class SaveLoadData
 {
     /// <summary>Key used until the progress load binds the store to the device.</summary>
     public const string InitialKey = "z7q4m2";
@@ -41,15 +41,17 @@ public static class SaveLoadData
     public static void SaveData(string varName, string data, bool MaHoa)
     {
         store.SetString(varName, data);
-        if (MaHoa) store.SetString(varName + "mh", MaHoaVigenere(data, khoaBiMat));
-        if (heldFlushes == 0) store.Flush();
+        if (MaHoa) store.SetString(CheckName(varName), MaHoaVigenere(data, khoaBiMat));
+        if (heldFlushes == 0) store.FlushInBackground();
     }
 
     private static int heldFlushes;
 
     /// <summary>
     /// Holds the per-save flush until the scope ends, so the saves inside reach the file in one
-    /// transaction: a purchase's coins and its item are written together or not at all.
+    /// transaction: a purchase's coins and its item are written together or not at all. The end
+    /// of the scope waits until they are on disk, so a purchase shown is a purchase kept; single
+    /// saves (those of a run) are handed to the store's writer without waiting.
     /// </summary>
     public static FlushTogether Together()
     {
@@ -70,16 +72,16 @@ public static class SaveLoadData
     {
         string plain = store.GetString(varName, "");
         if (!MaHoa) return plain;
-        string check = store.GetString(varName + "mh", "");
+        string check = store.GetString(CheckName(varName), "");
         if (plain.Length == 0 || check.Length == 0) return "";
-        return string.Equals(GiaiMaVigenere(check, khoaBiMat), plain, StringComparison.Ordinal) ? plain : "";
+        return ChecksOut(check, khoaBiMat, plain) ? plain : "";
     }
 
     public static void DeleteVar(string varName)
     {
         store.DeleteKey(varName);
         store.DeleteKey(varName + "mh");
-        store.Flush();
+        store.FlushInBackground();
     }
 
     /// <summary>Erases the whole store; the argument is ignored.</summary>
@@ -89,47 +91,73 @@ public static class SaveLoadData
         store.Flush();
     }
 
+    // Texts this long or shorter are scrambled on the stack; a save or a check makes only its result.
+    private const int StackChars = 256;
+
     public static string MaHoaVigenere(string banro, string khoa)
     {
-        var p = ViTriPhanTuKhoa(banro, khoa);
-        int n = banKyTu.Length;
-        var sb = new StringBuilder(banro.Length);
-        for (int i = 0; i < banro.Length; i++)
+        int length = banro.Length;
+        Span<int> p = length <= StackChars ? stackalloc int[length] : new int[length];
+        Span<char> result = length <= StackChars ? stackalloc char[length] : new char[length];
+        FillPositions(length, khoa, p);
+        int n = banKyTu.Length, made = 0;
+        for (int i = 0; i < length; i++)
         {
             int j = IndexOf(banro[i]);
-            if (j >= 0) sb.Append(banKyTu[(p[i] + j) % n]);
+            if (j >= 0) result[made++] = banKyTu[(p[i] + j) % n][0];
         }
-        return sb.ToString();
+        return new string(result[..made]);
     }
 
     public static string GiaiMaVigenere(string banma, string khoa)
     {
-        var p = ViTriPhanTuKhoa(banma, khoa);
-        int n = banKyTu.Length;
-        var sb = new StringBuilder(banma.Length);
-        for (int i = 0; i < banma.Length; i++)
+        int length = banma.Length;
+        Span<char> result = length <= StackChars ? stackalloc char[length] : new char[length];
+        return new string(result[..Unscramble(banma, khoa, result)]);
+    }
+
+    // True when the check copy unscrambles to exactly the plain value; nothing is allocated for short texts.
+    private static bool ChecksOut(string check, string khoa, string plain)
+    {
+        int length = check.Length;
+        Span<char> result = length <= StackChars ? stackalloc char[length] : new char[length];
+        return result[..Unscramble(check, khoa, result)].SequenceEqual(plain);
+    }
+
+    private static int Unscramble(string banma, string khoa, Span<char> into)
+    {
+        int length = banma.Length;
+        Span<int> p = length <= StackChars ? stackalloc int[length] : new int[length];
+        FillPositions(length, khoa, p);
+        int n = banKyTu.Length, made = 0;
+        for (int i = 0; i < length; i++)
         {
             int j = IndexOf(banma[i]);
             if (j < 0) continue;
             int t = j - p[i];
             if (t < 0) t += n;
-            sb.Append(banKyTu[t]);
+            into[made++] = banKyTu[t][0];
         }
-        return sb.ToString();
+        return made;
     }
 
     /// <summary>Table positions of the key, stretched (repeated and cut) to the text's length.</summary>
     public static int[] ViTriPhanTuKhoa(string chuoi, string khoa)
     {
-        int length = chuoi.Length;
-        var positions = new int[length];
-        if (khoa.Length == 0) return positions;
+        var positions = new int[chuoi.Length];
+        FillPositions(chuoi.Length, khoa, positions);
+        return positions;
+    }
+
+    private static void FillPositions(int length, string khoa, Span<int> positions)
+    {
+        positions.Clear();
+        if (khoa.Length == 0) return;
         int filled = 0;
         for (int i = 0; i < length; i++)
         {
             int idx = IndexOf(khoa[i % khoa.Length]);
             if (idx >= 0) positions[filled++] = idx;
         }
-        return positions;
     }
 }

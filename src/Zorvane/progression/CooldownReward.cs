@@ -57,7 +57,7 @@ public abstract class CooldownReward : Behaviour, IMenuDialog
     /// <summary>Seconds since the last reward; a full cooldown when none was ever taken, so the first one is ready.</summary>
     public double Elapsed()
     {
-        if (!SaveLoadData.store.HasKey(stampName + "Year")) return secondsCooldown;
+        if (!SaveLoadData.store.HasKey(StampKeys.For(stampName).year)) return secondsCooldown;
         return (Modules.device.now - Modules.LoadOldDateTime(stampName)).TotalSeconds;
     }
 
@@ -78,8 +78,17 @@ public abstract class CooldownReward : Behaviour, IMenuDialog
         if (textTime is not null)
         {
             int left = (int)Math.Ceiling(Math.Max(0, secondsCooldown - elapsed));
-            textTime.text = (left / 60).ToString(CultureInfo.InvariantCulture) + ":" + (left % 60).ToString("00", CultureInfo.InvariantCulture);
+            textTime.text = WaitText(left);
         }
+    }
+
+    // "m:ss", each made once: the wait shows every second while the dialog is open.
+    private static readonly string?[] waitTexts = new string?[3600];
+
+    private static string WaitText(int seconds)
+    {
+        static string Make(int s) => (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+        return (uint)seconds < waitTexts.Length ? waitTexts[seconds] ??= Make(seconds) : Make(seconds);
     }
 
     public void ButtonViewAdsClick()

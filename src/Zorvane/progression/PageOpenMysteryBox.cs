@@ -49,8 +49,8 @@ public sealed class PageOpenMysteryBox : Behaviour, IPage
         ShowTotals();
         Clear();
         var parent = stage?.transform ?? Modules.containOpenBox?.transform;
-        if (effectAura is not null && parent is not null) { effectAuraUse = Instantiate(effectAura, parent); effectAuraUse.SetActive(true); }
-        if (mysteryBox is not null && parent is not null) { mysteryBoxUse = Instantiate(mysteryBox, parent); mysteryBoxUse.SetActive(true); }
+        if (effectAura is not null && parent is not null) { effectAuraUse = shelf.Take(effectAura, parent); effectAuraUse.SetActive(true); }
+        if (mysteryBox is not null && parent is not null) { mysteryBoxUse = shelf.Take(mysteryBox, parent); mysteryBoxUse.SetActive(true); }
         textTitleItem?.gameObject.SetActive(false);
         textNoteItem?.gameObject.SetActive(false);
         if (textStatus is not null) { textStatus.font = UiKit.FontA; textStatus.text = AllLanguages.Get(AllLanguages.otherTapOpen); }
@@ -70,10 +70,24 @@ public sealed class PageOpenMysteryBox : Behaviour, IPage
         textBox?.SetNumber(boxesLeft);
     }
 
+    // The box, its glow, its burst and the prizes are shown again from the shelf for the next box.
+    [NotCloned] private readonly CopyShelf shelf = new();
+    [NotCloned] private GameObject? burstBox;
+    [NotCloned] private Action? putBurstBox, createItemBonus, allowClickTap;
+
     private void Clear()
     {
-        foreach (var o in new[] { mysteryBoxUse, effectAuraUse, itemBonus }) if (o is not null) DestroyImmediate(o);
+        CopyShelf.Put(mysteryBoxUse);
+        CopyShelf.Put(effectAuraUse);
+        CopyShelf.Put(itemBonus);
+        PutBurstBox();
         mysteryBoxUse = effectAuraUse = itemBonus = null;
+    }
+
+    private void PutBurstBox()
+    {
+        CopyShelf.Put(burstBox);
+        burstBox = null;
     }
 
     protected override void Update()
@@ -95,16 +109,18 @@ public sealed class PageOpenMysteryBox : Behaviour, IPage
             if (mysteryBoxUse is not null)
             {
                 mysteryBoxUse.GetComponent<BoxEffect>()?.Burst();
-                Destroy(mysteryBoxUse, 0.4f);
+                PutBurstBox();
+                burstBox = mysteryBoxUse;
+                Invoke(putBurstBox ??= PutBurstBox, 0.4f);
                 mysteryBoxUse = null;
             }
             if (effectExplosion is not null)
             {
-                var burst = Instantiate(effectExplosion, stage?.transform ?? transform);
+                var burst = shelf.Take(effectExplosion, stage?.transform ?? transform);
                 burst.SetActive(true);
             }
-            Invoke(CreateItemBonus, timeCreateItem);
-            Invoke(AllowClickTap, ShopTuning.tapLockSeconds);
+            Invoke(createItemBonus ??= CreateItemBonus, timeCreateItem);
+            Invoke(allowClickTap ??= AllowClickTap, ShopTuning.tapLockSeconds);
             return;
         }
         Modules.PlayAudioClipFree(Modules.audioButton);
@@ -136,7 +152,7 @@ public sealed class PageOpenMysteryBox : Behaviour, IPage
         lastPrize = prize;
         if (prize.index < listItemBonus.Count && containItemBonus is not null)
         {
-            itemBonus = Instantiate(listItemBonus[prize.index], containItemBonus.transform);
+            itemBonus = shelf.Take(listItemBonus[prize.index], containItemBonus.transform);
             itemBonus.transform.localPosition = default;
             itemBonus.SetActive(true);
             containItemBonus.GetComponent<BoxEffect>()?.Restart();

@@ -46,19 +46,23 @@ public sealed partial class EnemyController : Behaviour
 
     private GameContext Scene => gameObject.World.Local<GameContext>();
 
+    // Made once: the chaser listens from each switch-on to the next switch-off, menu and run alike.
+    [NotCloned] private Action? restartAfterRevival;
+    [NotCloned] private Action<PageMainGame>? startAnimation, startRun;
+
     protected override void OnEnable()
     {
         Scene.chaser = this;
-        Modules.chaserRestart += RestartAfterRevival;
-        PageMainGame.chaserStart += StartAnimation;
-        PageMainGame.chaserPlay += StartRun;
+        Modules.chaserRestart += restartAfterRevival ??= RestartAfterRevival;
+        PageMainGame.chaserStart += startAnimation ??= StartAnimation;
+        PageMainGame.chaserPlay += startRun ??= StartRun;
     }
 
     protected override void OnDisable()
     {
-        Modules.chaserRestart -= RestartAfterRevival;
-        PageMainGame.chaserStart -= StartAnimation;
-        PageMainGame.chaserPlay -= StartRun;
+        Modules.chaserRestart -= restartAfterRevival;
+        PageMainGame.chaserStart -= startAnimation;
+        PageMainGame.chaserPlay -= startRun;
         if (ReferenceEquals(Scene.chaser, this)) Scene.chaser = null;
     }
 

@@ -12,6 +12,8 @@ using Zorvane.UI;
 /// </summary>
 public sealed partial class ScoreToBeatPanel : Behaviour
 {
+    [NotCloned] private Action? checkAvatarEnemy;
+
     public Image? avatar;
     public Text? nameText;
     public Text? pointsText;
@@ -33,7 +35,7 @@ public sealed partial class ScoreToBeatPanel : Behaviour
     {
         CancelInvoke(nameof(CheckAvatarEnemy));
         Runtime = 0;
-        Invoke(CheckAvatarEnemy, delay);
+        Invoke(checkAvatarEnemy ??= CheckAvatarEnemy, delay);
     }
 
     /// <summary>Waits up to <see cref="maxTime"/> seconds for the opponent list, then sets the panel up.</summary>
@@ -50,7 +52,7 @@ public sealed partial class ScoreToBeatPanel : Behaviour
             Runtime += 1;
             if (Runtime <= maxTime)
             {
-                Invoke(CheckAvatarEnemy, 1f);
+                Invoke(checkAvatarEnemy ??= CheckAvatarEnemy, 1f);
                 return;
             }
         }

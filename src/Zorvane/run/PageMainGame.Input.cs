@@ -38,7 +38,7 @@ public sealed partial class PageMainGame
         else
         {
             oldTap = pointer;
-            Invoke(ResetDoubleTap, 0.25f);
+            Invoke(calls.resetDoubleTap ??= ResetDoubleTap, 0.25f);
         }
         startPos = pointer;
         firstSwipe = true;

@@ -110,13 +110,13 @@ public sealed partial class PageMainGame
         if (Modules.totalSkis != oldValueSkis)
         {
             Modules.ShowPanelEffectAddPoint(Modules.totalSkis - oldValueSkis, Vector3.Zero, parentSkis, 0.3f);
-            Invoke(UpdateNewTotalSkis, 0.3f);
+            Invoke(calls.updateNewTotalSkis ??= UpdateNewTotalSkis, 0.3f);
             oldValueSkis = Modules.totalSkis;
         }
         if (Modules.totalKey != oldValueKeys)
         {
             Modules.ShowPanelEffectAddPoint(Modules.totalKey - oldValueKeys, Vector3.Zero, parentKey, 0.3f);
-            Invoke(UpdateNewTotalKey, 0.3f);
+            Invoke(calls.updateNewTotalKey ??= UpdateNewTotalKey, 0.3f);
             oldValueKeys = Modules.totalKey;
         }
         textTotalCoins?.SetNumber(Modules.totalCoin);

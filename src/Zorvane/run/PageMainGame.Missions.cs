@@ -63,11 +63,10 @@ public sealed partial class PageMainGame
         if (Modules.panelChallenge is null) return;
         Modules.panelChallenge.SetActive(true);
         CancelInvoke(nameof(AudoHideChallenge));
-        Invoke(hideChallengeCall ??= AudoHideChallenge, 2f);
+        Invoke(calls.audoHideChallenge ??= AudoHideChallenge, 2f);
     }
 
     // Made once, so a letter taken makes no delegate.
-    [NotCloned] private Action? hideChallengeCall;
 
     public void AudoHideChallenge() => Modules.panelChallenge?.SetActive(false);
 }

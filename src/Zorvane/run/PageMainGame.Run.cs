@@ -127,7 +127,7 @@ public sealed partial class PageMainGame
         runTimeAniStart = 0f;
         mesAniStart = true;
         chaserStartListeners.Now?.Invoke(this);
-        Invoke(HideCarPolice, 5f);
+        Invoke(calls.hideCarPolice ??= HideCarPolice, 5f);
     }
 
     /// <summary>The chaser takes its start pose beside the runner (set by the chaser's code).</summary>
@@ -228,16 +228,16 @@ public sealed partial class PageMainGame
 
     protected override void OnEnable()
     {
-        GameGuide.stepShown += ShowGuide;
-        GameGuide.ended += GuideEnded;
-        GameGuide.iconItemBuyShown += ShowIconItemBuy;
+        GameGuide.stepShown += calls.showGuide ??= ShowGuide;
+        GameGuide.ended += calls.guideEnded ??= GuideEnded;
+        GameGuide.iconItemBuyShown += calls.showIconItemBuy ??= ShowIconItemBuy;
     }
 
     protected override void OnDisable()
     {
-        GameGuide.stepShown -= ShowGuide;
-        GameGuide.ended -= GuideEnded;
-        GameGuide.iconItemBuyShown -= ShowIconItemBuy;
+        GameGuide.stepShown -= calls.showGuide;
+        GameGuide.ended -= calls.guideEnded;
+        GameGuide.iconItemBuyShown -= calls.showIconItemBuy;
     }
 
     private void ShowIconItemBuy(bool shown) => panelGameGuide?.GetChild("IconItemBuy")?.SetActive(shown);

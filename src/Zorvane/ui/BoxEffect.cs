@@ -82,7 +82,8 @@ public sealed class BoxEffect : Behaviour
             var img = child.GetComponent<Image>();
             if (img is not null) img.color = new Color(1f, 1f, 1f, 1f - k);
         }
-        if (time >= life) Destroy(gameObject);
+        // Switched off, not destroyed: the page shows the same burst again for the next box.
+        if (time >= life) gameObject.SetActive(false);
     }
 
     private void Pop()

@@ -24,19 +24,23 @@ public sealed class MessageListLanguage : Behaviour
         if (textTitle is not null) { textTitle.font = UiKit.FontA; textTitle.text = AllLanguages.Get(AllLanguages.menuLanguage); }
         if (contentList is null) return;
         var list = contentList.transform;
-        // Copies of the last opening go; the template row stays.
-        for (int c = list.childCount - 1; c >= 0; c--)
-        {
-            var child = list.GetChild(c).gameObject;
-            if (child.name != RowName) DestroyImmediate(child);
-        }
         var template = list.Find(RowName)?.gameObject;
         if (template is null) return;
+        // The copies of an earlier opening are shown again: opening the list makes nothing new.
         for (int i = 0; i < AllLanguages.listLanguage.Count; i++)
         {
-            if (!AllLanguages.listSupport[i]) continue;
-            var row = i == 0 ? template : Instantiate(template, list, false);
-            if (i > 0) row.name = "Item" + AllLanguages.listLangShort[i];
+            var row = i == 0 ? template : list.Find(CopyName(i))?.gameObject;
+            if (!AllLanguages.listSupport[i])
+            {
+                if (i > 0) row?.SetActive(false);
+                continue;
+            }
+            if (row is null)
+            {
+                row = Instantiate(template, list, false);
+                row.name = CopyName(i);
+            }
+            if (i > 0) row.SetActive(template.activeSelf);
             var avatar = row.GetChild("Avatar")?.GetComponent<Image>();
             if (avatar is not null && i < AllLanguages.listIconLang.Count) avatar.sprite = AllLanguages.listIconLang[i];
             var name = row.GetChild("Name")?.GetComponent<Text>();
@@ -52,6 +56,14 @@ public sealed class MessageListLanguage : Behaviour
                 button.listLanguageBox = gameObject;
             }
         }
+    }
+
+    private static string[] copyNames = System.Array.Empty<string>();
+
+    private static string CopyName(int i)
+    {
+        if (copyNames.Length != AllLanguages.listLangShort.Count) copyNames = new string[AllLanguages.listLangShort.Count];
+        return copyNames[i] ??= "Item" + AllLanguages.listLangShort[i];
     }
 
     public void ChangeLanguage(int indexLang)

@@ -23,6 +23,7 @@ public sealed class PageHighScore : Behaviour, IPage, ILanguageRefresh
     public Vector3 pointBeginHero, pointShowHero, angleBeginHero;
     public float speedMove = 3f;
     public GameObject? myHero;
+    private string shownHero = "", shownBoard = "";
     public Text? textTitleHighScore, textTapToContinue;
     /// <summary>Where the runner copy stands (the page's 3D stage); the page root when unset.</summary>
     public Transform? stage;
@@ -36,12 +37,20 @@ public sealed class PageHighScore : Behaviour, IPage, ILanguageRefresh
         var effect = textHighScore?.GetComponent<EffectUpScore>();
         if (effect is not null) effect.StartEffect(Modules.totalScore);
         else textHighScore?.SetNumber(Mathf.RoundToInt(Modules.totalScore));
-        if (myHero is not null) DestroyImmediate(myHero);
-        var hero = HeroFactory.Build(Modules.codeHeroUse, stage ?? Modules.containHighScore?.transform);
-        myHero = hero.gameObject;
-        myHero.name = "HeroHighScore";
-        myHero.tag = "Untagged";
-        hero.myCollider?.SetActive(false);
+        // The runner copy of an earlier best score comes back when it wears the same character and board.
+        var hero = myHero is { IsDestroyed: false } && shownHero == Modules.codeHeroUse && shownBoard == Modules.codeSkisUse
+            ? myHero.GetComponent<HeroController>() : null;
+        if (hero is null)
+        {
+            if (myHero is not null) DestroyImmediate(myHero);
+            hero = HeroFactory.Build(Modules.codeHeroUse, stage ?? Modules.containHighScore?.transform);
+            myHero = hero.gameObject;
+            myHero.name = "HeroHighScore";
+            myHero.tag = "Untagged";
+            hero.myCollider?.SetActive(false);
+            shownHero = Modules.codeHeroUse;
+            shownBoard = Modules.codeSkisUse;
+        }
         hero.transform.localPosition = pointBeginHero;
         hero.transform.localEulerAngles = angleBeginHero;
         hero.SetupShowMenu(1);

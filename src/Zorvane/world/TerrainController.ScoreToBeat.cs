@@ -6,6 +6,7 @@ using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Online;
 using Zorvane.Race;
+using Zorvane.UI;
 
 /// <summary>The score to beat: passing opponents (and finally the player's own best) as the run's score grows.</summary>
 public sealed partial class TerrainController
@@ -64,13 +65,13 @@ public sealed partial class TerrainController
         if (effectAvatar is null || containEffectAvatar is null) return;
         effectShownOnce = true;
         oldTimeEffect = now;
-        var fx = Instantiate(effectAvatar, containEffectAvatar.transform, false);
+        // A copy whose second is up is shown again (it switches itself off), as the gain pop-ups are.
+        var fx = GainPopup.Take(effectAvatar, containEffectAvatar.transform, 1f);
         fx.SetActive(true);
         var img = fx.GetChild("Avatar")?.GetComponent<Image>();
         if (img is not null) img.sprite = newSprite;
         var text = fx.GetChild("TextHighScore")?.GetComponent<Text>();
         if (text is not null) text.text = newName;
-        Destroy(fx, 1f);
     }
 
     /// <summary>Downloads the next opponent's avatar into the panel; a request within 0.2 s of the last one is dropped.</summary>

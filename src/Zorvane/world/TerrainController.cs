@@ -116,16 +116,25 @@ public sealed partial class TerrainController : Behaviour
         runCodeTerrain += runFront >= 1 ? 1 : -1;
     }
 
+    [NotCloned] private string codesRead = "";
+    [NotCloned] private int codesAt;
+
     private int ChooseSubstitute(List<TerrainInformation> pool, int k)
     {
         var alts = pool[k].listTerrainRan;
         int wanted = -1;
+        // The saved codes are read in place, one a laying, instead of cutting the string each time.
+        if (listCodeTerrain.Length > 0 && !ReferenceEquals(codesRead, listCodeTerrain)) { codesRead = listCodeTerrain; codesAt = 0; }
+        if (listCodeTerrain.Length > 0 && codesAt >= listCodeTerrain.Length) listCodeTerrain = "";
         if (listCodeTerrain.Length > 0)
         {
-            int cut = listCodeTerrain.IndexOf(';');
-            string first = cut < 0 ? listCodeTerrain : listCodeTerrain[..cut];
-            listCodeTerrain = cut < 0 ? "" : listCodeTerrain[(cut + 1)..];
-            wanted = alts.IndexOf(first);
+            var rest = listCodeTerrain.AsSpan(codesAt);
+            int cut = rest.IndexOf(';');
+            var first = cut < 0 ? rest : rest[..cut];
+            if (cut < 0) listCodeTerrain = "";
+            else codesAt += cut + 1;
+            for (int i = 0; i < alts.Count && wanted < 0; i++)
+                if (first.SequenceEqual(alts[i])) wanted = i;
         }
         else
         {
@@ -288,7 +297,7 @@ public sealed partial class TerrainController : Behaviour
         pointCodeTerrain = 0f;
         listCodeTerrain = "";
         for (int i = 0; i < maxShowTerrainBack; i++) AddNewTerrain(true);
-        Invoke(UpdateSpeedBack, Modules.timeShowChest);
+        Invoke(speedBackCall ??= UpdateSpeedBack, Modules.timeShowChest);
     }
 
     public void SetNewScene(int indexScene)
@@ -332,10 +341,12 @@ public sealed partial class TerrainController : Behaviour
         runCodeTerrain = Modules.indexRunTerrain;
         pointCodeTerrain = Modules.pointRunTerrain;
         listCodeTerrain = Modules.listCodeTerrain;
+        codesRead = listCodeTerrain;
+        codesAt = 0;
         runFront = 1;
         HideShown();
         for (int i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(i > 0);
-        Invoke(UpdateSpeedMap, timeChangeSpeed);
+        Invoke(speedMapCall ??= UpdateSpeedMap, timeChangeSpeed);
     }
 
     private void HideShown()

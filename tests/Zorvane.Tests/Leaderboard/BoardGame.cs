@@ -57,6 +57,7 @@ public sealed class BoardGame : IDisposable
         for (int i = 0; i < content.transform.childCount; i++)
         {
             var r = content.transform.GetChild(i);
+            if (!r.gameObject.activeSelf) continue;   // kept from a longer list
             string Text(string n) => r.gameObject.GetChild(n)!.GetComponent<Zorvane.Engine.UI.Text>()!.text;
             rows.Add((Text("Index"), Text("Name"), Text("Score"), r.gameObject.GetChild("Avatar")!.GetComponent<Image>()!.sprite,
                 r.gameObject.GetComponent<Image>()!.color));

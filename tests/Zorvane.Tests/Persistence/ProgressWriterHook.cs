@@ -21,6 +21,8 @@ internal static class StartupHook
         Modules.device = ProgressDurabilityTests.Device();
         Modules.LoadDataSave();
         ProgressDurabilityTests.ChangeAndSave();
+        // The saves are written by the store's thread; "saved" is said once it acknowledged them.
+        if (!((KeyValueStore)SaveLoadData.store).WaitForWrites()) Environment.Exit(2);
         Console.Out.WriteLine("saved");
         Console.Out.Flush();
         Thread.Sleep(Timeout.Infinite);

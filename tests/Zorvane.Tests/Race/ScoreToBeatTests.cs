@@ -52,8 +52,11 @@ public class ScoreToBeatTests
             t.host.Step(1);
         }
 
-        public int Effects => container.transform.childCount;
-        public string LastEffectName => container.transform.GetChild(Effects - 1).gameObject.GetChild("TextHighScore")!.GetComponent<Engine.UI.Text>()!.text;
+        // Effects on screen; a finished one is switched off and kept for the next.
+        private List<GameObject> OnScreen => Enumerable.Range(0, container.transform.childCount)
+            .Select(i => container.transform.GetChild(i).gameObject).Where(g => g.activeSelf).ToList();
+        public int Effects => OnScreen.Count;
+        public string LastEffectName => OnScreen[^1].GetChild("TextHighScore")!.GetComponent<Engine.UI.Text>()!.text;
         public bool Shown => panel.gameObject.activeSelf;
     }
 

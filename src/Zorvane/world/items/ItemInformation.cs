@@ -86,34 +86,51 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
         ReplaceMesh(model);
     }
 
-    // Copies made for this holder, one per model (mission objects, challenge letters): laid again
-    // with a model it has shown before, the holder switches that copy on instead of making another.
-    [NotCloned] private readonly List<GameObject> madeFrom = new();
-    [NotCloned] private readonly List<GameObject> made = new();
+    // Mission objects and challenge letters are copies of shared models. A holder laid again with the
+    // model it shows keeps its copy; with another model it parks its copy on the model's shelf and takes
+    // one from the new model's, so the copies made are as many as show at once, not holders times models.
+    [NotCloned] private GameObject? shownModel;
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameObject, Stack<GameObject>> shelves = new();
 
     private void ReplaceMesh(GameObject model)
     {
-        GameObject? copy = null;
-        for (int i = made.Count - 1; i >= 0; i--)
+        var copy = meshShow;
+        bool own = copy is not null && !copy.IsDestroyed && ReferenceEquals(copy.transform.parent, transform);
+        if (!own || !ReferenceEquals(shownModel, model))
         {
-            if (made[i].IsDestroyed || !ReferenceEquals(made[i].transform.parent, transform)) { made.RemoveAt(i); madeFrom.RemoveAt(i); continue; }
-            if (ReferenceEquals(madeFrom[i], model)) copy = made[i];
+            if (meshShow is not null && !meshShow.IsDestroyed)
+            {
+                if (own && shownModel is not null) Park(shownModel, meshShow);
+                else if (shownModel is null) Destroy(meshShow);
+            }
+            copy = TakeParked(model);
+            if (copy is null) copy = Instantiate(model, transform, false);
+            else copy.transform.SetParent(transform, false);
+            shownModel = model;
         }
-        if (meshShow is not null && !ReferenceEquals(meshShow, copy))
-        {
-            if (made.Contains(meshShow)) meshShow.SetActive(false);
-            else Destroy(meshShow);
-        }
-        if (copy is null)
-        {
-            copy = Instantiate(model, transform, false);
-            madeFrom.Add(model);
-            made.Add(copy);
-        }
-        else copy.transform.localRotation = Quaternion.Identity;   // as the end of its last appearance left it
+        // As the end of its last appearance left it: turned by the spin.
+        copy!.transform.localRotation = Quaternion.Identity;
         copy.transform.localPosition = Vector3.Zero;
         copy.SetActive(true);
         meshShow = copy;
+    }
+
+    private static void Park(GameObject model, GameObject copy)
+    {
+        copy.SetActive(false);
+        shelves.GetOrCreateValue(model).Push(copy);
+    }
+
+    private static GameObject? TakeParked(GameObject model)
+    {
+        if (!shelves.TryGetValue(model, out var shelf)) return null;
+        while (shelf.Count > 0)
+        {
+            var copy = shelf.Pop();
+            // A copy whose holder's segment went away with its world is not used again.
+            if (!copy.IsDestroyed && !copy.activeSelf) return copy;
+        }
+        return null;
     }
 
     /// <summary>Ends this appearance: no longer live, the spin back to zero.</summary>

@@ -59,6 +59,9 @@ public sealed partial class PanelShowUseItem : Behaviour
         if (imgProgressBar is not null) imgProgressBar.fillAmount = 1f;
     }
 
+    // Made once: a new delegate per close would be garbage, and cancelling by name reads each one's method.
+    [NotCloned] private Action? destroyPanel;
+
     /// <summary>True while the timer still counts (not yet expired).</summary>
     public bool Running => !closing && runTimeCool < totalTime;
 
@@ -75,7 +78,7 @@ public sealed partial class PanelShowUseItem : Behaviour
             if (imgProgressBar is not null) imgProgressBar.fillAmount = 0f;
             GetComponent<Animator>()?.SetTrigger("TriClose");
             closing = true;
-            Invoke(DestroyPanel, 0.3f);
+            Invoke(destroyPanel ??= DestroyPanel, 0.3f);
             return;
         }
         if (CountsNow(codeItemNow)) runTimeCool += 1;
