@@ -21,10 +21,14 @@ public abstract class SqlScoreStore : IScoreStore
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
 
-    /// <summary>The writer's connection and statements: prepared once and run one by one, unless a subclass batches them.</summary>
-    private protected virtual WriteSession CreateSession(DbConnection connection) => new PreparedWriteSession(connection);
+    /// <summary>A writer connection with its statements.</summary>
+    private protected abstract ValueTask<WriteSession> OpenSessionAsync(CancellationToken ct);
 
-    async ValueTask<WriteSession> OpenSessionAsync(CancellationToken ct) => CreateSession(await OpenAsync(ct));
+    /// <summary>Batches the writer may have in progress at once, each on its own connection.</summary>
+    private protected virtual int WriterLanes => 1;
+
+    /// <summary>Batches committed and the posts they held since the store was opened.</summary>
+    public (long Batches, long Posts) Written => writer?.Written ?? (0, 0);
 
     /// <summary>Stops the writer once the queued posts are written; subclasses then close their connections.</summary>
     public virtual async ValueTask DisposeAsync()
@@ -41,7 +45,7 @@ public abstract class SqlScoreStore : IScoreStore
             command.CommandText = statement;
             await command.ExecuteNonQueryAsync(ct);
         }
-        writer ??= new ScoreWriter(OpenSessionAsync, clock);
+        writer ??= new ScoreWriter(OpenSessionAsync, WriterLanes, clock);
     }
 
     /// <summary>Queues the post for the store's one writer and waits until its batch is committed.</summary>
