@@ -12,14 +12,17 @@ namespace Zorvane.Server.Storage;
 /// </summary>
 sealed class PostgresWriteSession(NpgsqlConnection connection) : WriteSession(connection)
 {
+    // The second players (o) is read as it was when the statement began, so RETURNING gives the row
+    // from before the update, for the list cache.
     const string UpdateSql =
         "UPDATE players AS p SET name = v.name, avatar = v.avatar, country = v.country, " +
         "score_at = CASE WHEN v.score > p.score THEN v.now ELSE p.score_at END, " +
         "score = GREATEST(p.score, v.score), " +
         "win = p.win + v.win, lose = p.lose + v.lose, fail = p.fail + v.fail, updated_at = v.now " +
         "FROM unnest(@id, @hash, @name, @avatar, @country, @score, @win, @lose, @fail, @now) " +
-        "AS v(id, hash, name, avatar, country, score, win, lose, fail, now) " +
-        "WHERE p.device_id = v.id AND p.secret_hash = v.hash RETURNING p.device_id";
+        "AS v(id, hash, name, avatar, country, score, win, lose, fail, now), players AS o " +
+        "WHERE p.device_id = v.id AND p.secret_hash = v.hash AND o.device_id = v.id " +
+        "RETURNING p.device_id, o.name, o.avatar, o.country, o.score";
 
     const string InsertSql =
         "INSERT INTO players (device_id, secret_salt, secret_hash, name, avatar, country, score, score_at, win, lose, fail, updated_at) " +
@@ -59,27 +62,37 @@ sealed class PostgresWriteSession(NpgsqlConnection connection) : WriteSession(co
         order.Add((false, s.DeviceId));
     }
 
-    public override async Task<(bool[] Changed, Task Durable)> CommitAsync()
+    public override async Task<(Written[] Rows, Task Durable)> CommitAsync()
     {
-        var changed = new bool[order.Count];
+        var rows = new Written[order.Count];
         try
         {
-            if (order.Count == 0) return (changed, Task.CompletedTask);
+            if (order.Count == 0) return (rows, Task.CompletedTask);
             await using var batch = new NpgsqlBatch(connection);
             if (updates.Count > 0) batch.BatchCommands.Add(updates.Command(UpdateSql, withSalt: false));
             if (inserts.Count > 0) batch.BatchCommands.Add(inserts.Command(InsertSql, withSalt: true));
-            var done = new HashSet<(bool, string)>();
+            var updated = new Dictionary<string, StoredLooks>(StringComparer.Ordinal);
+            var inserted = new HashSet<string>(StringComparer.Ordinal);
             await using (var reader = await batch.ExecuteReaderAsync())
             {
-                var insert = updates.Count == 0;
-                do
+                if (updates.Count > 0)
                 {
-                    while (await reader.ReadAsync()) done.Add((insert, reader.GetString(0)));
-                    insert = true;
-                } while (await reader.NextResultAsync());
+                    while (await reader.ReadAsync())
+                        updated[reader.GetString(0)] = new StoredLooks(reader.GetString(1), reader.GetString(2),
+                            reader.IsDBNull(3) ? null : reader.GetString(3), reader.GetInt64(4));
+                    await reader.NextResultAsync();
+                }
+                if (inserts.Count > 0)
+                    while (await reader.ReadAsync()) inserted.Add(reader.GetString(0));
             }
-            for (var i = 0; i < order.Count; i++) changed[i] = done.Contains(order[i]);
-            return (changed, Task.CompletedTask);
+            for (var i = 0; i < order.Count; i++)
+            {
+                var (insert, id) = order[i];
+                rows[i] = insert
+                    ? inserted.Contains(id) ? Written.Inserted : Written.Nothing
+                    : updated.TryGetValue(id, out var before) ? new Written(true, before) : Written.Nothing;
+            }
+            return (rows, Task.CompletedTask);
         }
         finally
         {

@@ -32,10 +32,15 @@ sealed class ScoreWriter : IAsyncDisposable
     int heldCount;
     long version, batches, posts;
 
-    public ScoreWriter(Func<CancellationToken, ValueTask<WriteSession>> open, int laneCount, TimeProvider clock)
+    readonly Action<IReadOnlyList<ScoreChange>> changed;
+
+    /// <param name="changed">Told what each committed batch changed, before any of its posts is answered.</param>
+    public ScoreWriter(Func<CancellationToken, ValueTask<WriteSession>> open, int laneCount, TimeProvider clock,
+        Action<IReadOnlyList<ScoreChange>> changed)
     {
         this.open = open;
         this.clock = clock;
+        this.changed = changed;
         for (var i = 0; i < laneCount; i++) lanes.Push(new Lane());
         freeLanes = new SemaphoreSlim(laneCount, laneCount);
         loop = Task.Run(RunAsync);
@@ -122,8 +127,10 @@ sealed class ScoreWriter : IAsyncDisposable
         Task durable;
         try
         {
-            durable = await WriteBatchAsync(lane, batch, retry);
+            var (flushed, changes) = await WriteBatchAsync(lane, batch, retry);
+            durable = flushed;
             Interlocked.Increment(ref version);
+            if (changes.Count > 0) changed(changes);
         }
         catch (Exception e)
         {
@@ -177,7 +184,7 @@ sealed class ScoreWriter : IAsyncDisposable
         if (nudge) queue.Writer.TryWrite(Pending.Nudge);
     }
 
-    async Task<Task> WriteBatchAsync(Lane lane, List<Pending> batch, List<Pending> retry)
+    async Task<(Task Durable, List<ScoreChange> Changes)> WriteBatchAsync(Lane lane, List<Pending> batch, List<Pending> retry)
     {
         var session = lane.Session ??= await open(CancellationToken.None);
         var unknown = new List<string>();
@@ -222,13 +229,23 @@ sealed class ScoreWriter : IAsyncDisposable
             p.Outcome = SaveOutcome.Registered;
         }
 
-        var (changed, durable) = await session.CommitAsync();
-        for (var i = 0; i < changed.Length; i++)
+        var (rows, durable) = await session.CommitAsync();
+        var changes = new List<ScoreChange>(rows.Length);
+        for (var i = 0; i < rows.Length; i++)
         {
-            if (changed[i]) continue;
+            var p = statements[i];
+            var s = p.Submission;
+            if (rows[i] is { Done: true, Before: var before })
+            {
+                changes.Add(before is null
+                    ? new ScoreChange(s.DeviceId, s.Country, s.Score, IsNew: true, BestRaised: true, LooksChanged: true, CountryChanged: false)
+                    : new ScoreChange(s.DeviceId, s.Country, Math.Max(s.Score, before.Score), IsNew: false,
+                        BestRaised: s.Score > before.Score, LooksChanged: before.Name != s.Name || before.Avatar != s.Avatar,
+                        CountryChanged: before.Country != s.Country));
+                continue;
+            }
             // An insert lost to another process's, or an update whose remembered hash no longer matches
             // a row (deleted by hand): both are read again from the database next time round.
-            var p = statements[i];
             secrets.Forget(p.Submission.DeviceId);
             p.Gate?.Return();
             p.Gate = null;
@@ -238,7 +255,7 @@ sealed class ScoreWriter : IAsyncDisposable
         }
         foreach (var (p, salt, hash) in registered)
             if (p.Outcome == SaveOutcome.Registered) secrets.Remember(p.Submission.DeviceId, (salt, hash));
-        return durable;
+        return (durable, changes);
     }
 
     public async ValueTask DisposeAsync()

@@ -16,6 +16,8 @@ public abstract class SqlScoreStore : IScoreStore
 
     public long WriteVersion => (writer?.Version ?? 0) + Volatile.Read(ref dailyWrites);
 
+    public event Action<IReadOnlyList<ScoreChange>>? ScoresChanged;
+
     /// <summary>The CREATE statements of the table and its indexes, one per entry.</summary>
     protected abstract string[] SchemaStatements { get; }
 
@@ -45,7 +47,7 @@ public abstract class SqlScoreStore : IScoreStore
             command.CommandText = statement;
             await command.ExecuteNonQueryAsync(ct);
         }
-        writer ??= new ScoreWriter(OpenSessionAsync, WriterLanes, clock);
+        writer ??= new ScoreWriter(OpenSessionAsync, WriterLanes, clock, changes => ScoresChanged?.Invoke(changes));
     }
 
     /// <summary>Queues the post for the store's one writer and waits until its batch is committed.</summary>
@@ -60,8 +62,8 @@ public abstract class SqlScoreStore : IScoreStore
         await using var connection = await OpenAsync(ct);
         await using var command = connection.CreateCommand();
         command.CommandText = country is null
-            ? "SELECT name, avatar, score FROM players ORDER BY score DESC, score_at ASC, device_id ASC LIMIT @limit"
-            : "SELECT name, avatar, score FROM players WHERE country = @country ORDER BY score DESC, score_at ASC, device_id ASC LIMIT @limit";
+            ? "SELECT name, avatar, score, device_id FROM players ORDER BY score DESC, score_at ASC, device_id ASC LIMIT @limit"
+            : "SELECT name, avatar, score, device_id FROM players WHERE country = @country ORDER BY score DESC, score_at ASC, device_id ASC LIMIT @limit";
         Add(command, "@limit", (long)limit);
         if (country is not null) Add(command, "@country", country);
         return await ReadRankedAsync(command, ct);
@@ -173,7 +175,8 @@ public abstract class SqlScoreStore : IScoreStore
         var rows = new List<RankedPlayer>();
         await using var reader = await command.ExecuteReaderAsync(ct);
         while (await reader.ReadAsync(ct))
-            rows.Add(new RankedPlayer(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+            rows.Add(new RankedPlayer(reader.GetString(0), reader.GetString(1), reader.GetInt64(2),
+                reader.FieldCount > 3 ? reader.GetString(3) : null));
         return rows;
     }
 

@@ -7,10 +7,10 @@ namespace Zorvane.Server.Storage;
 /// flush; the <see cref="WalFlusher"/> then flushes the log while the next batch is written.
 /// </summary>
 /// <remarks>
-/// SQLite rewrites an index whenever an UPDATE sets one of its columns, changed or not, and every
-/// page it touches is written to the log and flushed. So a post is split: the always-changing columns
-/// first (that statement also checks the secret), then score, race counts and country each only when
-/// they change, which leaves most posts one page to write instead of four.
+/// SQLite rewrites an index whenever an UPDATE sets one of its columns, changed or not, and every page
+/// it touches goes to the log and is flushed. So each post reads its row first (inside the write
+/// transaction, so nothing can change it meanwhile) and sets only the columns that change: most posts
+/// then write one page instead of four, and the writer knows exactly what changed for the list cache.
 /// </remarks>
 sealed class SqliteWriteSession : WriteSession
 {
@@ -18,16 +18,14 @@ sealed class SqliteWriteSession : WriteSession
         "INSERT INTO players (device_id, secret_salt, secret_hash, name, avatar, country, score, score_at, win, lose, fail, updated_at) " +
         "VALUES (@id, @salt, @hash, @name, @avatar, @country, @score, @now, @win, @lose, @fail, @now) " +
         "ON CONFLICT (device_id) DO NOTHING";
+    const string ReadSql = "SELECT secret_hash, name, avatar, country, score FROM players WHERE device_id = @id";
 
-    // The hash never changes, so matching it makes the update safe against any other writer.
-    const string TouchSql =
-        "UPDATE players SET name = @name, avatar = @avatar, fail = fail + @fail, updated_at = @now " +
-        "WHERE device_id = @id AND secret_hash = @hash";
-    const string BestSql = "UPDATE players SET score = @score, score_at = @now WHERE device_id = @id AND score < @score";
-    const string RacesSql = "UPDATE players SET win = win + @win, lose = lose + @lose WHERE device_id = @id";
-    const string CountrySql = "UPDATE players SET country = @country WHERE device_id = @id AND country IS NOT @country";
+    [Flags]
+    enum Sets { None = 0, Looks = 1, Best = 2, Races = 4, Country = 8 }
 
-    readonly DbCommand select, insert, touch, best, races, country;
+    readonly DbCommand select, insert, read;
+    // One UPDATE per combination of changed column groups, prepared when first needed.
+    readonly DbCommand?[] updates = new DbCommand?[16];
     readonly WalFlusher flusher;
     readonly List<(ScoreSubmission Post, byte[]? Salt, byte[] Hash, long Now)> queued = [];
 
@@ -35,10 +33,7 @@ sealed class SqliteWriteSession : WriteSession
     {
         select = ScoreStatements.Command(connection, ScoreStatements.SelectSecretSql, "@id");
         insert = ScoreStatements.Command(connection, InsertSql, "@id", "@salt", "@hash", "@name", "@avatar", "@country", "@score", "@win", "@lose", "@fail", "@now");
-        touch = ScoreStatements.Command(connection, TouchSql, "@id", "@hash", "@name", "@avatar", "@fail", "@now");
-        best = ScoreStatements.Command(connection, BestSql, "@id", "@score", "@now");
-        races = ScoreStatements.Command(connection, RacesSql, "@id", "@win", "@lose");
-        country = ScoreStatements.Command(connection, CountrySql, "@id", "@country");
+        read = ScoreStatements.Command(connection, ReadSql, "@id");
         this.flusher = flusher;
     }
 
@@ -59,27 +54,20 @@ sealed class SqliteWriteSession : WriteSession
 
     public override void Update(ScoreSubmission s, byte[] storedHash, long now) => queued.Add((s, null, storedHash, now));
 
-    public override async Task<(bool[] Changed, Task Durable)> CommitAsync()
+    public override async Task<(Written[] Rows, Task Durable)> CommitAsync()
     {
-        var changed = new bool[queued.Count];
+        var rows = new Written[queued.Count];
         try
         {
             await using var transaction = await Connection.BeginTransactionAsync();
             for (var i = 0; i < queued.Count; i++)
             {
                 var (s, salt, hash, now) = queued[i];
-                var countryValue = (object?)s.Country ?? DBNull.Value;
-                if (salt is not null)
-                {
-                    changed[i] = await RunAsync(insert, transaction, s.DeviceId, salt, hash, s.Name, s.Avatar, countryValue,
-                        s.Score, (long)s.Win, (long)s.Lose, (long)s.Fail, now);
-                    continue;
-                }
-                changed[i] = await RunAsync(touch, transaction, s.DeviceId, hash, s.Name, s.Avatar, (long)s.Fail, now);
-                if (!changed[i]) continue;
-                await RunAsync(best, transaction, s.DeviceId, s.Score, now);
-                if (s.Win != 0 || s.Lose != 0) await RunAsync(races, transaction, s.DeviceId, (long)s.Win, (long)s.Lose);
-                await RunAsync(country, transaction, s.DeviceId, countryValue);
+                var country = (object?)s.Country ?? DBNull.Value;
+                rows[i] = salt is not null
+                    ? await RunAsync(insert, transaction, s.DeviceId, salt, hash, s.Name, s.Avatar, country,
+                        s.Score, (long)s.Win, (long)s.Lose, (long)s.Fail, now) ? Written.Inserted : Written.Nothing
+                    : await UpdateAsync(transaction, s, hash, now);
             }
             await transaction.CommitAsync();
         }
@@ -87,7 +75,46 @@ sealed class SqliteWriteSession : WriteSession
         {
             queued.Clear();
         }
-        return (changed, flusher.FlushAsync());
+        return (rows, flusher.FlushAsync());
+    }
+
+    async Task<Written> UpdateAsync(DbTransaction transaction, ScoreSubmission s, byte[] hash, long now)
+    {
+        StoredLooks before;
+        read.Transaction = transaction;
+        read.Parameters[0].Value = s.DeviceId;
+        await using (var reader = await read.ExecuteReaderAsync())
+        {
+            // The hash never changes, so a row with another one is not this player's any more.
+            if (!await reader.ReadAsync() || !((byte[])reader.GetValue(0)).AsSpan().SequenceEqual(hash)) return Written.Nothing;
+            before = new StoredLooks(reader.GetString(1), reader.GetString(2), reader.IsDBNull(3) ? null : reader.GetString(3), reader.GetInt64(4));
+        }
+        var sets = Sets.None;
+        if (before.Name != s.Name || before.Avatar != s.Avatar) sets |= Sets.Looks;
+        if (s.Score > before.Score) sets |= Sets.Best;
+        if (s.Win != 0 || s.Lose != 0) sets |= Sets.Races;
+        if (before.Country != s.Country) sets |= Sets.Country;
+
+        var command = updates[(int)sets] ??= Prepare(sets);
+        var values = new List<object> { s.DeviceId, (long)s.Fail, now };
+        if (sets.HasFlag(Sets.Looks)) { values.Add(s.Name); values.Add(s.Avatar); }
+        if (sets.HasFlag(Sets.Best)) values.Add(s.Score);
+        if (sets.HasFlag(Sets.Races)) { values.Add((long)s.Win); values.Add((long)s.Lose); }
+        if (sets.HasFlag(Sets.Country)) values.Add((object?)s.Country ?? DBNull.Value);
+        await RunAsync(command, transaction, [.. values]);
+        return new Written(true, before);
+    }
+
+    DbCommand Prepare(Sets sets)
+    {
+        var columns = new List<string> { "fail = fail + @fail", "updated_at = @now" };
+        var parameters = new List<string> { "@id", "@fail", "@now" };
+        if (sets.HasFlag(Sets.Looks)) { columns.Add("name = @name"); columns.Add("avatar = @avatar"); parameters.AddRange(["@name", "@avatar"]); }
+        if (sets.HasFlag(Sets.Best)) { columns.Add("score = @score"); columns.Add("score_at = @now"); parameters.Add("@score"); }
+        if (sets.HasFlag(Sets.Races)) { columns.Add("win = win + @win"); columns.Add("lose = lose + @lose"); parameters.AddRange(["@win", "@lose"]); }
+        if (sets.HasFlag(Sets.Country)) { columns.Add("country = @country"); parameters.Add("@country"); }
+        // Only fixed column names go into the text; every value is a parameter.
+        return ScoreStatements.Command(Connection, "UPDATE players SET " + string.Join(", ", columns) + " WHERE device_id = @id", [.. parameters]);
     }
 
     /// <summary>Runs a prepared statement with its values in parameter order; true when it changed exactly one row.</summary>
@@ -100,7 +127,8 @@ sealed class SqliteWriteSession : WriteSession
 
     public override async ValueTask DisposeAsync()
     {
-        foreach (var command in new[] { select, insert, touch, best, races, country }) await command.DisposeAsync();
+        foreach (var command in new[] { select, insert, read }.Concat(updates))
+            if (command is not null) await command.DisposeAsync();
         await base.DisposeAsync();
         flusher.Dispose();
     }

@@ -20,11 +20,24 @@ abstract class WriteSession(DbConnection connection) : IAsyncDisposable
 
     /// <summary>
     /// Writes what was queued since the last call in one transaction and commits it. Returns, per
-    /// statement, whether it changed its row, and a task that completes when the commit is durable
+    /// queued post in order, what it did, and a task that completes when the commit is durable
     /// (already complete where the commit itself waits for the disk). Once this returns the writes are
     /// visible to readers and the next batch may start.
     /// </summary>
-    public abstract Task<(bool[] Changed, Task Durable)> CommitAsync();
+    public abstract Task<(Written[] Rows, Task Durable)> CommitAsync();
 
     public virtual ValueTask DisposeAsync() => Connection.DisposeAsync();
 }
+
+/// <summary>
+/// What one queued post did: nothing (an insert lost to another writer, or an update that found no row
+/// with its hash), a new row (<see cref="Before"/> null), or an update of the row it found.
+/// </summary>
+readonly record struct Written(bool Done, StoredLooks? Before)
+{
+    public static readonly Written Nothing = new(false, null);
+    public static readonly Written Inserted = new(true, null);
+}
+
+/// <summary>The listed columns of a row as they were before an update.</summary>
+sealed record StoredLooks(string Name, string Avatar, string? Country, long Score);
