@@ -9,7 +9,7 @@ static class MixedLoad
     static readonly string[] Countries = ["VN", "US", "FR", "JP", "BR", "DE", "IN", "Null"];
 
     public sealed record Result(double RequestsPerSecond, double P50, double P99, double P99Posts, double P99Lists, int Failures,
-        long Batches, long BatchedPosts);
+        long Batches, long BatchedPosts, double MeanPosts, double MeanLists);
 
     /// <param name="written">The server's batches and batched posts so far, read before and after the measured part.</param>
     public static async Task<Result> RunAsync(string url, int requests, int clients, int players, int postPercent,
@@ -52,7 +52,8 @@ static class MixedLoad
             Percentile(latencies, 0.50), Percentile(latencies, 0.99),
             Percentile(latencies.Where((_, i) => posts[i]).ToArray(), 0.99),
             Percentile(latencies.Where((_, i) => !posts[i]).ToArray(), 0.99),
-            failures, after.Batches - before.Batches, after.Posts - before.Posts);
+            failures, after.Batches - before.Batches, after.Posts - before.Posts,
+            Mean(latencies.Where((_, i) => posts[i])), Mean(latencies.Where((_, i) => !posts[i])));
     }
 
     static async Task<(bool Ok, long Ticks, bool Post)> OneAsync(HttpClient http, int n, Random random, int players, int postPercent)
@@ -94,6 +95,12 @@ static class MixedLoad
         {
             return (false, Stopwatch.GetTimestamp() - start, post);
         }
+    }
+
+    static double Mean(IEnumerable<long> values)
+    {
+        var list = values.ToArray();
+        return list.Length == 0 ? 0 : list.Average() * 1000.0 / Stopwatch.Frequency;
     }
 
     static double Percentile(long[] values, double q)

@@ -61,8 +61,8 @@ if (direct)
 var failures = 0;
 Console.WriteLine($"{requests} requests per target and round from {clients} clients over {players} players: {postPercent} % posts, " +
     $"the rest world and country lists in equal parts; {rounds} rounds, the targets taking turns");
-Console.WriteLine("| round | target | requests/s | p50 | p99 | p99 posts | p99 lists | of bare | posts per batch | failures |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| round | target | requests/s | p50 | p99 | mean post | mean list | p99 posts | p99 lists | of bare | posts per batch | failures |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
 var servers = new List<Target>();
 try
 {
@@ -86,6 +86,7 @@ try
             }
             var perBatch = result.Batches > 0 ? $"{(double)result.BatchedPosts / result.Batches:F1}" : "";
             Console.WriteLine($"| {round} | {server.Name} | {result.RequestsPerSecond:F0} | {result.P50:F2} ms | {result.P99:F2} ms | " +
+                $"{result.MeanPosts:F2} ms | {result.MeanLists:F2} ms | " +
                 $"{result.P99Posts:F2} ms | {result.P99Lists:F2} ms | {share} | {perBatch} | {result.Failures} |");
             failures += result.Failures;
         }

@@ -26,7 +26,9 @@ sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = nu
     {
         lock (gate)
         {
-            waiting ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            // Continuations run on the flushing thread: they only hand each post its answer, which
+            // itself goes on to the thread pool, and save a hop on every post's way back.
+            waiting ??= new TaskCompletionSource();
             var task = waiting.Task;
             if (!running)
             {
