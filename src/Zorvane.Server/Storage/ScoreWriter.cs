@@ -147,6 +147,18 @@ sealed class ScoreWriter : IAsyncDisposable
         }
         Interlocked.Increment(ref batches);
         Interlocked.Add(ref posts, batch.Count - retry.Count);
+        // One batch may wait for its flush while the next is written, not more: when the disk is slow,
+        // the posts arriving meanwhile make one bigger batch instead of many small commits.
+        var previous = lane.Flushing;
+        lane.Flushing = durable;
+        try
+        {
+            await previous;
+        }
+        catch (Exception)
+        {
+            // Its own batch has been told.
+        }
         Release(lane, batch, retry);
         try
         {
@@ -269,6 +281,9 @@ sealed class ScoreWriter : IAsyncDisposable
     sealed class Lane
     {
         public WriteSession? Session { get; set; }
+
+        /// <summary>The flush of the lane's last batch.</summary>
+        public Task Flushing { get; set; } = Task.CompletedTask;
     }
 
     sealed class Pending(ScoreSubmission submission)
