@@ -1,4 +1,6 @@
 using System.Data.Common;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Zorvane.Server.Storage;
 
@@ -18,7 +20,9 @@ sealed class SqliteWriteSession : WriteSession
         "INSERT INTO players (device_id, secret_salt, secret_hash, name, avatar, country, score, score_at, win, lose, fail, updated_at) " +
         "VALUES (@id, @salt, @hash, @name, @avatar, @country, @score, @now, @win, @lose, @fail, @now) " +
         "ON CONFLICT (device_id) DO NOTHING";
-    const string ReadSql = "SELECT secret_hash, name, avatar, country, score FROM players WHERE device_id = @id";
+    // The batch's rows in one statement: the identifiers travel as one JSON array parameter.
+    const string ReadSql =
+        "SELECT device_id, secret_hash, name, avatar, country, score FROM players WHERE device_id IN (SELECT value FROM json_each(@ids))";
 
     [Flags]
     enum Sets { None = 0, Looks = 1, Best = 2, Races = 4, Country = 8 }
@@ -33,7 +37,7 @@ sealed class SqliteWriteSession : WriteSession
     {
         select = ScoreStatements.Command(connection, ScoreStatements.SelectSecretSql, "@id");
         insert = ScoreStatements.Command(connection, InsertSql, "@id", "@salt", "@hash", "@name", "@avatar", "@country", "@score", "@win", "@lose", "@fail", "@now");
-        read = ScoreStatements.Command(connection, ReadSql, "@id");
+        read = ScoreStatements.Command(connection, ReadSql, "@ids");
         this.flusher = flusher;
     }
 
@@ -60,6 +64,7 @@ sealed class SqliteWriteSession : WriteSession
         try
         {
             await using var transaction = await Connection.BeginTransactionAsync();
+            var stored = await ReadRowsAsync(transaction);
             for (var i = 0; i < queued.Count; i++)
             {
                 var (s, salt, hash, now) = queued[i];
@@ -67,7 +72,7 @@ sealed class SqliteWriteSession : WriteSession
                 rows[i] = salt is not null
                     ? await RunAsync(insert, transaction, s.DeviceId, salt, hash, s.Name, s.Avatar, country,
                         s.Score, (long)s.Win, (long)s.Lose, (long)s.Fail, now) ? Written.Inserted : Written.Nothing
-                    : await UpdateAsync(transaction, s, hash, now);
+                    : await UpdateAsync(transaction, s, hash, now, stored);
             }
             await transaction.CommitAsync();
         }
@@ -78,17 +83,29 @@ sealed class SqliteWriteSession : WriteSession
         return (rows, flusher.FlushAsync());
     }
 
-    async Task<Written> UpdateAsync(DbTransaction transaction, ScoreSubmission s, byte[] hash, long now)
+    /// <summary>The stored hash and listed columns of every player the batch updates.</summary>
+    async Task<Dictionary<string, (byte[] Hash, StoredLooks Looks)>> ReadRowsAsync(DbTransaction transaction)
     {
-        StoredLooks before;
+        var ids = new List<string>(queued.Count);
+        foreach (var (s, salt, _, _) in queued)
+            if (salt is null) ids.Add(s.DeviceId);
+        var rows = new Dictionary<string, (byte[], StoredLooks)>(ids.Count, StringComparer.Ordinal);
+        if (ids.Count == 0) return rows;
         read.Transaction = transaction;
-        read.Parameters[0].Value = s.DeviceId;
-        await using (var reader = await read.ExecuteReaderAsync())
-        {
-            // The hash never changes, so a row with another one is not this player's any more.
-            if (!await reader.ReadAsync() || !((byte[])reader.GetValue(0)).AsSpan().SequenceEqual(hash)) return Written.Nothing;
-            before = new StoredLooks(reader.GetString(1), reader.GetString(2), reader.IsDBNull(3) ? null : reader.GetString(3), reader.GetInt64(4));
-        }
+        read.Parameters[0].Value = JsonSerializer.Serialize(ids, IdsJson.Default.ListString);
+        await using var reader = await read.ExecuteReaderAsync();
+        while (await reader.ReadAsync())
+            rows[reader.GetString(0)] = ((byte[])reader.GetValue(1), new StoredLooks(reader.GetString(2), reader.GetString(3),
+                reader.IsDBNull(4) ? null : reader.GetString(4), reader.GetInt64(5)));
+        return rows;
+    }
+
+    async Task<Written> UpdateAsync(DbTransaction transaction, ScoreSubmission s, byte[] hash, long now,
+        Dictionary<string, (byte[] Hash, StoredLooks Looks)> stored)
+    {
+        // The hash never changes, so a row with another one is not this player's any more.
+        if (!stored.TryGetValue(s.DeviceId, out var row) || !row.Hash.AsSpan().SequenceEqual(hash)) return Written.Nothing;
+        var before = row.Looks;
         var sets = Sets.None;
         if (before.Name != s.Name || before.Avatar != s.Avatar) sets |= Sets.Looks;
         if (s.Score > before.Score) sets |= Sets.Best;
@@ -133,3 +150,6 @@ sealed class SqliteWriteSession : WriteSession
         flusher.Dispose();
     }
 }
+
+[JsonSerializable(typeof(List<string>))]
+sealed partial class IdsJson : JsonSerializerContext;
