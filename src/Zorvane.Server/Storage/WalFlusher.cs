@@ -17,6 +17,7 @@ sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = nu
     bool running;
     long flushes;
     SafeFileHandle? handle;
+    bool disposed;
 
     /// <summary>Flushes done so far.</summary>
     public long Flushes => Interlocked.Read(ref flushes);
@@ -59,14 +60,20 @@ sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = nu
                 // The log exists from the first commit on and is deleted only when the last connection
                 // closes; the writer's connection stays open while this flusher lives. SQLite takes no
                 // POSIX locks on the log, so this handle cannot release any of its locks when it closes.
-                handle ??= File.OpenHandle(walPath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
-                flush(handle);
+                SafeFileHandle open;
+                lock (gate)
+                {
+                    ObjectDisposedException.ThrowIf(disposed, this);
+                    open = handle ??= File.OpenHandle(walPath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+                }
+                // A handle closed meanwhile stays open until this call has returned (it is reference-counted).
+                flush(open);
                 Interlocked.Increment(ref flushes);
-                group.SetResult();
+                group.TrySetResult();
             }
             catch (Exception e)
             {
-                group.SetException(e);
+                group.TrySetException(e);
             }
         }
     }
@@ -75,6 +82,7 @@ sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = nu
     {
         lock (gate)
         {
+            disposed = true;
             handle?.Dispose();
             handle = null;
         }
