@@ -105,7 +105,8 @@ public static class ScoreServerHost
 
         var app = builder.Build();
         if (proxies.Any) app.UseForwardedHeaders(proxies.Options());
-        app.UseRateLimiter();
+        // Off means no limiter at all, not one that looks up a bucket per request and lets it through.
+        if (settings.RequestsPerWindow > 0) app.UseRateLimiter();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
         app.Services.GetRequiredService<FormEndpoints>().Map(app);
         app.Services.GetRequiredService<DailyEndpoints>().Map(app);
@@ -136,9 +137,10 @@ public static class ScoreServerHost
     /// <summary>A fixed window per remote address; the refusal is written like every other one.</summary>
     static void ConfigureRateLimit(RateLimiterOptions options, ServerSettings settings)
     {
-        options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
+        options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, System.Net.IPAddress>(context =>
         {
-            var remote = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+            // Keyed by the address itself: no text made per request.
+            var remote = context.Connection.RemoteIpAddress ?? System.Net.IPAddress.None;
             if (settings.RequestsPerWindow == 0) return RateLimitPartition.GetNoLimiter(remote);
             return RateLimitPartition.GetFixedWindowLimiter(remote, _ => new FixedWindowRateLimiterOptions
             {

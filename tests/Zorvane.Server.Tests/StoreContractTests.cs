@@ -132,6 +132,29 @@ public abstract class StoreContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task Posts_sent_at_once_are_each_written_once_and_each_players_in_the_order_sent()
+    {
+        SkipUnlessAvailable();
+        const int players = 12, rounds = 15;
+        // Not awaited one by one: every post is queued before the first is written, so batches overlap.
+        var posts = new List<(int Player, Task<SaveOutcome> Outcome)>();
+        for (var round = 0; round < rounds; round++)
+            for (var player = 0; player < players; player++)
+                posts.Add((player, Store.SaveScoreAsync(
+                    Post("p" + player, "N" + round, (round * 37 + player * 11) % 100, win: 1, lose: round % 2), None)));
+        await Task.WhenAll(posts.Select(p => p.Outcome));
+
+        for (var player = 0; player < players; player++)
+        {
+            var mine = posts.Where(p => p.Player == player).Select(p => p.Outcome.Result).ToArray();
+            Assert.Equal([SaveOutcome.Registered, .. Enumerable.Repeat(SaveOutcome.Updated, rounds - 1)], mine);
+            var best = Enumerable.Range(0, rounds).Max(round => (round * 37 + player * 11) % 100);
+            Assert.Equal(new PlayerRecord("p" + player, "N" + (rounds - 1), "Null", null, best, rounds, rounds / 2, 0),
+                await Store.FindPlayerAsync("p" + player, None));
+        }
+    }
+
+    [SkippableFact]
     public async Task Data_survives_reopening_the_store()
     {
         SkipUnlessAvailable();
@@ -209,6 +232,59 @@ public sealed class SqliteStoreContractTests : StoreContractTests
         try { Directory.Delete(Path.GetDirectoryName(path)!, recursive: true); }
         catch (IOException) { }
         return Task.CompletedTask;
+    }
+
+    [Fact]
+    public async Task A_post_is_answered_only_once_the_log_has_been_flushed_and_a_failed_flush_is_no_Done()
+    {
+        var flushes = new List<long>();
+        using var release = new SemaphoreSlim(0);
+        var failNext = false;
+        await using var store = new SqliteScoreStore(path + "-flush.db", Clock, handle =>
+        {
+            release.Wait();
+            lock (flushes) flushes.Add(RandomAccess.GetLength(handle));
+            if (failNext) throw new IOException("disk gone");
+        });
+        await store.InitializeAsync(CancellationToken.None);
+
+        var post = store.SaveScoreAsync(new ScoreSubmission("f1", SecretA, "Ann", "Null", 700, "VN", 0, 0, 0), CancellationToken.None);
+        // Committed and readable, but not yet on the disk: no answer.
+        while ((await store.FindPlayerAsync("f1", CancellationToken.None)) is null) await Task.Delay(10);
+        await Task.Delay(100);
+        Assert.False(post.IsCompleted);
+        release.Release();
+        Assert.Equal(SaveOutcome.Registered, await post);
+        // The handle flushed is the write-ahead log, as long as the commit left it.
+        Assert.Equal(new FileInfo(path + "-flush.db-wal").Length, Assert.Single(flushes));
+
+        failNext = true;
+        release.Release();
+        await Assert.ThrowsAsync<IOException>(() =>
+            store.SaveScoreAsync(new ScoreSubmission("f1", SecretA, "Ann", "Null", 800, "VN", 0, 0, 0), CancellationToken.None));
+
+        failNext = false;
+        release.Release();
+        Assert.Equal(SaveOutcome.Updated,
+            await store.SaveScoreAsync(new ScoreSubmission("f1", SecretA, "Ann", "Null", 900, "VN", 0, 0, 0), CancellationToken.None));
+    }
+
+    [Fact]
+    public async Task A_player_deleted_by_hand_is_registered_again_by_its_next_post()
+    {
+        await Store.SaveScoreAsync(new ScoreSubmission("d1", SecretA, "Ann", "Null", 700, "VN", 0, 0, 0), CancellationToken.None);
+        await using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path))
+        {
+            await connection.OpenAsync();
+            await using var delete = connection.CreateCommand();
+            delete.CommandText = "DELETE FROM players WHERE device_id = 'd1'";
+            Assert.Equal(1, await delete.ExecuteNonQueryAsync());
+        }
+
+        // The writer still remembers the old secret; the update finds no row and the post registers anew.
+        Assert.Equal(SaveOutcome.Registered,
+            await Store.SaveScoreAsync(new ScoreSubmission("d1", SecretB, "Bao", "Null", 5, null, 0, 0, 0), CancellationToken.None));
+        Assert.Equal(new PlayerRecord("d1", "Bao", "Null", null, 5, 0, 0, 0), await Store.FindPlayerAsync("d1", CancellationToken.None));
     }
 }
 

@@ -8,9 +8,12 @@ static class MixedLoad
 {
     static readonly string[] Countries = ["VN", "US", "FR", "JP", "BR", "DE", "IN", "Null"];
 
-    public sealed record Result(double RequestsPerSecond, double P50, double P99, double P99Posts, double P99Lists, int Failures);
+    public sealed record Result(double RequestsPerSecond, double P50, double P99, double P99Posts, double P99Lists, int Failures,
+        long Batches, long BatchedPosts, double MeanPosts, double MeanLists);
 
-    public static async Task<Result> RunAsync(string url, int requests, int clients, int players, int postPercent = 50)
+    /// <param name="written">The server's batches and batched posts so far, read before and after the measured part.</param>
+    public static async Task<Result> RunAsync(string url, int requests, int clients, int players, int postPercent,
+        Func<(long Batches, long Posts)> written)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
         {
@@ -24,6 +27,7 @@ static class MixedLoad
         var posts = new bool[requests];
         var failures = 0;
         var next = -1;
+        var before = written();
         var wall = Stopwatch.StartNew();
         var workers = new Task[clients];
         for (var c = 0; c < clients; c++)
@@ -43,11 +47,13 @@ static class MixedLoad
         }
         await Task.WhenAll(workers);
         wall.Stop();
+        var after = written();
         return new Result(requests / wall.Elapsed.TotalSeconds,
             Percentile(latencies, 0.50), Percentile(latencies, 0.99),
             Percentile(latencies.Where((_, i) => posts[i]).ToArray(), 0.99),
             Percentile(latencies.Where((_, i) => !posts[i]).ToArray(), 0.99),
-            failures);
+            failures, after.Batches - before.Batches, after.Posts - before.Posts,
+            Mean(latencies.Where((_, i) => posts[i])), Mean(latencies.Where((_, i) => !posts[i])));
     }
 
     static async Task<(bool Ok, long Ticks, bool Post)> OneAsync(HttpClient http, int n, Random random, int players, int postPercent)
@@ -94,6 +100,12 @@ static class MixedLoad
         {
             return (false, Stopwatch.GetTimestamp() - start, post);
         }
+    }
+
+    static double Mean(IEnumerable<long> values)
+    {
+        var list = values.ToArray();
+        return list.Length == 0 ? 0 : list.Average() * 1000.0 / Stopwatch.Frequency;
     }
 
     static double Percentile(long[] values, double q)

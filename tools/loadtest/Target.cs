@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Zorvane.Server;
+using Zorvane.Server.Storage;
 
 namespace Zorvane.LoadTest;
 
@@ -18,7 +19,17 @@ sealed class Target : IAsyncDisposable
     Func<ValueTask> stop = () => ValueTask.CompletedTask;
     string? dataDir;
 
+    Func<(long Batches, long Posts)> written = () => (0, 0);
+
+    /// <summary>The writer's batches and the posts they held so far (zero for a target that has none).</summary>
+    public (long Batches, long Posts) Written => written();
+
     public string Name { get; private set; } = "";
+
+    public bool IsBare { get; private set; }
+
+    /// <summary>The score server's store; null for the bare endpoint and a server at a URL.</summary>
+    public IScoreStore? Store { get; private set; }
     public string BaseUrl { get; private set; } = "";
 
     public static async Task<Target> StartAsync(string kind, string? url, string? pg)
@@ -32,6 +43,7 @@ sealed class Target : IAsyncDisposable
                 break;
             case "bare":
                 target.Name = "bare ASP.NET Core endpoint";
+                target.IsBare = true;
                 await target.StartBareAsync();
                 break;
             default:
@@ -49,7 +61,9 @@ sealed class Target : IAsyncDisposable
                 };
                 var server = await ScoreServerHost.StartAsync(settings, CancellationToken.None);
                 target.BaseUrl = server.BaseUrl;
+                target.Store = server.Store;
                 target.stop = () => new ValueTask(server.StopAsync());
+                target.written = () => server.Store is SqlScoreStore sql ? sql.Written : (0, 0);
                 break;
         }
         return target;

@@ -15,6 +15,12 @@ public interface IScoreStore : IAsyncDisposable
     /// <summary>Goes up after every committed write; a list read at an older value may be out of date.</summary>
     long WriteVersion { get; }
 
+    /// <summary>
+    /// Raised after each committed batch of score posts, before any of them is answered, with what each
+    /// post changed. Handlers run on the writer's path and must be quick.
+    /// </summary>
+    event Action<IReadOnlyList<ScoreChange>>? ScoresChanged;
+
     /// <summary>Players by best score, highest first; <paramref name="country"/> null means every country.</summary>
     Task<IReadOnlyList<RankedPlayer>> GetTopScoresAsync(int limit, string? country, CancellationToken ct);
 
@@ -68,7 +74,14 @@ public sealed record ScoreSubmission(
     public IRegistrationGate? Gate { get; init; }
 }
 
-public sealed record RankedPlayer(string Name, string Avatar, long Value);
+/// <summary>One row of a list; <see cref="DeviceId"/> is filled only for the score lists, which the server keeps cached.</summary>
+public sealed record RankedPlayer(string Name, string Avatar, long Value, string? DeviceId = null);
+
+/// <summary>
+/// What one written score post changed: a new player, a higher best (then <see cref="Score"/> is the new
+/// best), a new name or avatar, a new country (<see cref="Country"/> is the player's country now).
+/// </summary>
+public readonly record struct ScoreChange(string DeviceId, string? Country, long Score, bool IsNew, bool BestRaised, bool LooksChanged, bool CountryChanged);
 
 public sealed record PlayerRecord(
     string DeviceId, string Name, string Avatar, string? Country, long Score, long Win, long Lose, long Fail);

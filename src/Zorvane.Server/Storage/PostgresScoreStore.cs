@@ -30,8 +30,11 @@ public sealed class PostgresScoreStore : SqlScoreStore
         DailyStatements.CreateIndex,
     ];
 
-    private protected override WriteSession CreateSession(DbConnection connection) => new BatchedWriteSession(connection,
-        "SELECT device_id, secret_salt, secret_hash FROM players WHERE device_id = ANY(@ids)", ids => ids.ToArray());
+    // Each commit waits for its own flush; batches on a few connections at once share those flushes.
+    private protected override int WriterLanes => 4;
+
+    private protected override async ValueTask<WriteSession> OpenSessionAsync(CancellationToken ct) =>
+        new PostgresWriteSession(await dataSource.OpenConnectionAsync(ct));
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) =>
         await dataSource.OpenConnectionAsync(ct);

@@ -16,15 +16,21 @@ public abstract class SqlScoreStore : IScoreStore
 
     public long WriteVersion => (writer?.Version ?? 0) + Volatile.Read(ref dailyWrites);
 
+    public event Action<IReadOnlyList<ScoreChange>>? ScoresChanged;
+
     /// <summary>The CREATE statements of the table and its indexes, one per entry.</summary>
     protected abstract string[] SchemaStatements { get; }
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
 
-    /// <summary>The writer's connection and statements: prepared once and run one by one, unless a subclass batches them.</summary>
-    private protected virtual WriteSession CreateSession(DbConnection connection) => new PreparedWriteSession(connection);
+    /// <summary>A writer connection with its statements.</summary>
+    private protected abstract ValueTask<WriteSession> OpenSessionAsync(CancellationToken ct);
 
-    async ValueTask<WriteSession> OpenSessionAsync(CancellationToken ct) => CreateSession(await OpenAsync(ct));
+    /// <summary>Batches the writer may have in progress at once, each on its own connection.</summary>
+    private protected virtual int WriterLanes => 1;
+
+    /// <summary>Batches committed and the posts they held since the store was opened.</summary>
+    public (long Batches, long Posts) Written => writer?.Written ?? (0, 0);
 
     /// <summary>Stops the writer once the queued posts are written; subclasses then close their connections.</summary>
     public virtual async ValueTask DisposeAsync()
@@ -42,7 +48,7 @@ public abstract class SqlScoreStore : IScoreStore
             command.CommandText = statement;
             await command.ExecuteNonQueryAsync(ct);
         }
-        writer ??= new ScoreWriter(OpenSessionAsync, clock);
+        writer ??= new ScoreWriter(OpenSessionAsync, WriterLanes, clock, changes => ScoresChanged?.Invoke(changes));
     }
 
     /// <summary>Queues the post for the store's one writer and waits until its batch is committed.</summary>
@@ -57,8 +63,8 @@ public abstract class SqlScoreStore : IScoreStore
         await using var connection = await OpenAsync(ct);
         await using var command = connection.CreateCommand();
         command.CommandText = country is null
-            ? "SELECT name, avatar, score FROM players ORDER BY score DESC, score_at ASC, device_id ASC LIMIT @limit"
-            : "SELECT name, avatar, score FROM players WHERE country = @country ORDER BY score DESC, score_at ASC, device_id ASC LIMIT @limit";
+            ? "SELECT name, avatar, score, device_id FROM players ORDER BY score DESC, score_at ASC, device_id ASC LIMIT @limit"
+            : "SELECT name, avatar, score, device_id FROM players WHERE country = @country ORDER BY score DESC, score_at ASC, device_id ASC LIMIT @limit";
         Add(command, "@limit", (long)limit);
         if (country is not null) Add(command, "@country", country);
         return await ReadRankedAsync(command, ct);
@@ -170,7 +176,8 @@ public abstract class SqlScoreStore : IScoreStore
         var rows = new List<RankedPlayer>();
         await using var reader = await command.ExecuteReaderAsync(ct);
         while (await reader.ReadAsync(ct))
-            rows.Add(new RankedPlayer(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+            rows.Add(new RankedPlayer(reader.GetString(0), reader.GetString(1), reader.GetInt64(2),
+                reader.FieldCount > 3 ? reader.GetString(3) : null));
         return rows;
     }
 

@@ -1,19 +1,29 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Microsoft.Win32.SafeHandles;
 
 namespace Zorvane.Server.Storage;
 
 /// <summary>
-/// The default store: one SQLite file in WAL mode with synchronous=FULL, so a post answered "Done"
-/// has reached the disk and survives a power cut, not only a crash of this process. The writer's
-/// batches keep that to one flush per batch.
+/// The default store: one SQLite file in WAL mode. A post is answered "Done" only once its commit has
+/// reached the disk, so it survives a power cut, not only a crash of this process: every connection
+/// runs with synchronous=FULL except the score writer's, whose commits skip the flush and are flushed
+/// by a <see cref="WalFlusher"/> before anyone is answered (one flush for all the commits made while
+/// the previous one ran).
 /// </summary>
 public sealed class SqliteScoreStore : SqlScoreStore
 {
     readonly string connectionString;
+    readonly string walPath;
+    readonly Action<SafeFileHandle>? flushToDisk;
 
-    public SqliteScoreStore(string path, TimeProvider clock) : base(clock)
+    public SqliteScoreStore(string path, TimeProvider clock) : this(path, clock, null) { }
+
+    /// <param name="flushToDisk">Stands in for the flush of the log, for tests; null flushes it to the disk.</param>
+    internal SqliteScoreStore(string path, TimeProvider clock, Action<SafeFileHandle>? flushToDisk) : base(clock)
     {
+        this.flushToDisk = flushToDisk;
+        walPath = Path.GetFullPath(path) + "-wal";
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
         connectionString = new SqliteConnectionStringBuilder
@@ -51,6 +61,18 @@ public sealed class SqliteScoreStore : SqlScoreStore
             await pragma.ExecuteNonQueryAsync(ct);
         }
         return connection;
+    }
+
+    private protected override async ValueTask<WriteSession> OpenSessionAsync(CancellationToken ct)
+    {
+        var connection = await OpenAsync(ct);
+        await using (var pragma = connection.CreateCommand())
+        {
+            // Durable all the same: nobody is answered before the flusher has flushed the log.
+            pragma.CommandText = "PRAGMA synchronous = NORMAL";
+            await pragma.ExecuteNonQueryAsync(ct);
+        }
+        return new SqliteWriteSession(connection, new WalFlusher(walPath, flushToDisk));
     }
 
     public override async ValueTask DisposeAsync()

@@ -1,0 +1,155 @@
+using System.Data.Common;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Zorvane.Server.Storage;
+
+/// <summary>
+/// SQLite: statement by statement on commands prepared once, in a transaction committed without a
+/// flush; the <see cref="WalFlusher"/> then flushes the log while the next batch is written.
+/// </summary>
+/// <remarks>
+/// SQLite rewrites an index whenever an UPDATE sets one of its columns, changed or not, and every page
+/// it touches goes to the log and is flushed. So each post reads its row first (inside the write
+/// transaction, so nothing can change it meanwhile) and sets only the columns that change: most posts
+/// then write one page instead of four, and the writer knows exactly what changed for the list cache.
+/// </remarks>
+sealed class SqliteWriteSession : WriteSession
+{
+    const string InsertSql =
+        "INSERT INTO players (device_id, secret_salt, secret_hash, name, avatar, country, score, score_at, win, lose, fail, updated_at) " +
+        "VALUES (@id, @salt, @hash, @name, @avatar, @country, @score, @now, @win, @lose, @fail, @now) " +
+        "ON CONFLICT (device_id) DO NOTHING";
+    // The batch's rows in one statement: the identifiers travel as one JSON array parameter.
+    const string ReadSql =
+        "SELECT device_id, secret_hash, name, avatar, country, score FROM players WHERE device_id IN (SELECT value FROM json_each(@ids))";
+
+    [Flags]
+    enum Sets { None = 0, Looks = 1, Best = 2, Races = 4, Country = 8 }
+
+    readonly DbCommand select, insert, read;
+    // One UPDATE per combination of changed column groups, prepared when first needed.
+    readonly DbCommand?[] updates = new DbCommand?[16];
+    readonly WalFlusher flusher;
+    readonly List<(ScoreSubmission Post, byte[]? Salt, byte[] Hash, long Now)> queued = [];
+
+    public SqliteWriteSession(DbConnection connection, WalFlusher flusher) : base(connection)
+    {
+        select = ScoreStatements.Command(connection, ScoreStatements.SelectSecretSql, "@id");
+        insert = ScoreStatements.Command(connection, InsertSql, "@id", "@salt", "@hash", "@name", "@avatar", "@country", "@score", "@win", "@lose", "@fail", "@now");
+        read = ScoreStatements.Command(connection, ReadSql, "@ids");
+        this.flusher = flusher;
+    }
+
+    public override async Task<Dictionary<string, (byte[] Salt, byte[] Hash)>> LoadSecretsAsync(IReadOnlyCollection<string> ids)
+    {
+        var found = new Dictionary<string, (byte[], byte[])>(ids.Count, StringComparer.Ordinal);
+        select.Transaction = null;
+        foreach (var id in ids)
+        {
+            select.Parameters[0].Value = id;
+            await using var reader = await select.ExecuteReaderAsync();
+            if (await reader.ReadAsync()) found[id] = ((byte[])reader.GetValue(0), (byte[])reader.GetValue(1));
+        }
+        return found;
+    }
+
+    public override void Insert(ScoreSubmission s, byte[] salt, byte[] hash, long now) => queued.Add((s, salt, hash, now));
+
+    public override void Update(ScoreSubmission s, byte[] storedHash, long now) => queued.Add((s, null, storedHash, now));
+
+    public override async Task<(Written[] Rows, Task Durable)> CommitAsync()
+    {
+        var rows = new Written[queued.Count];
+        try
+        {
+            await using var transaction = await Connection.BeginTransactionAsync();
+            var stored = await ReadRowsAsync(transaction);
+            for (var i = 0; i < queued.Count; i++)
+            {
+                var (s, salt, hash, now) = queued[i];
+                var country = (object?)s.Country ?? DBNull.Value;
+                rows[i] = salt is not null
+                    ? await RunAsync(insert, transaction, s.DeviceId, salt, hash, s.Name, s.Avatar, country,
+                        s.Score, (long)s.Win, (long)s.Lose, (long)s.Fail, now) ? Written.Inserted : Written.Nothing
+                    : await UpdateAsync(transaction, s, hash, now, stored);
+            }
+            await transaction.CommitAsync();
+        }
+        finally
+        {
+            queued.Clear();
+        }
+        return (rows, flusher.FlushAsync());
+    }
+
+    /// <summary>The stored hash and listed columns of every player the batch updates.</summary>
+    async Task<Dictionary<string, (byte[] Hash, StoredLooks Looks)>> ReadRowsAsync(DbTransaction transaction)
+    {
+        var ids = new List<string>(queued.Count);
+        foreach (var (s, salt, _, _) in queued)
+            if (salt is null) ids.Add(s.DeviceId);
+        var rows = new Dictionary<string, (byte[], StoredLooks)>(ids.Count, StringComparer.Ordinal);
+        if (ids.Count == 0) return rows;
+        read.Transaction = transaction;
+        read.Parameters[0].Value = JsonSerializer.Serialize(ids, IdsJson.Default.ListString);
+        await using var reader = await read.ExecuteReaderAsync();
+        while (await reader.ReadAsync())
+            rows[reader.GetString(0)] = ((byte[])reader.GetValue(1), new StoredLooks(reader.GetString(2), reader.GetString(3),
+                reader.IsDBNull(4) ? null : reader.GetString(4), reader.GetInt64(5)));
+        return rows;
+    }
+
+    async Task<Written> UpdateAsync(DbTransaction transaction, ScoreSubmission s, byte[] hash, long now,
+        Dictionary<string, (byte[] Hash, StoredLooks Looks)> stored)
+    {
+        // The hash never changes, so a row with another one is not this player's any more.
+        if (!stored.TryGetValue(s.DeviceId, out var row) || !row.Hash.AsSpan().SequenceEqual(hash)) return Written.Nothing;
+        var before = row.Looks;
+        var sets = Sets.None;
+        if (before.Name != s.Name || before.Avatar != s.Avatar) sets |= Sets.Looks;
+        if (s.Score > before.Score) sets |= Sets.Best;
+        if (s.Win != 0 || s.Lose != 0) sets |= Sets.Races;
+        if (before.Country != s.Country) sets |= Sets.Country;
+
+        var command = updates[(int)sets] ??= Prepare(sets);
+        var values = new List<object> { s.DeviceId, (long)s.Fail, now };
+        if (sets.HasFlag(Sets.Looks)) { values.Add(s.Name); values.Add(s.Avatar); }
+        if (sets.HasFlag(Sets.Best)) values.Add(s.Score);
+        if (sets.HasFlag(Sets.Races)) { values.Add((long)s.Win); values.Add((long)s.Lose); }
+        if (sets.HasFlag(Sets.Country)) values.Add((object?)s.Country ?? DBNull.Value);
+        await RunAsync(command, transaction, [.. values]);
+        return new Written(true, before);
+    }
+
+    DbCommand Prepare(Sets sets)
+    {
+        var columns = new List<string> { "fail = fail + @fail", "updated_at = @now" };
+        var parameters = new List<string> { "@id", "@fail", "@now" };
+        if (sets.HasFlag(Sets.Looks)) { columns.Add("name = @name"); columns.Add("avatar = @avatar"); parameters.AddRange(["@name", "@avatar"]); }
+        if (sets.HasFlag(Sets.Best)) { columns.Add("score = @score"); columns.Add("score_at = @now"); parameters.Add("@score"); }
+        if (sets.HasFlag(Sets.Races)) { columns.Add("win = win + @win"); columns.Add("lose = lose + @lose"); parameters.AddRange(["@win", "@lose"]); }
+        if (sets.HasFlag(Sets.Country)) { columns.Add("country = @country"); parameters.Add("@country"); }
+        // Only fixed column names go into the text; every value is a parameter.
+        return ScoreStatements.Command(Connection, "UPDATE players SET " + string.Join(", ", columns) + " WHERE device_id = @id", [.. parameters]);
+    }
+
+    /// <summary>Runs a prepared statement with its values in parameter order; true when it changed exactly one row.</summary>
+    static async Task<bool> RunAsync(DbCommand command, DbTransaction transaction, params object[] values)
+    {
+        command.Transaction = transaction;
+        for (var p = 0; p < values.Length; p++) command.Parameters[p].Value = values[p];
+        return await command.ExecuteNonQueryAsync() == 1;
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        foreach (var command in new[] { select, insert, read }.Concat(updates))
+            if (command is not null) await command.DisposeAsync();
+        await base.DisposeAsync();
+        flusher.Dispose();
+    }
+}
+
+[JsonSerializable(typeof(List<string>))]
+sealed partial class IdsJson : JsonSerializerContext;
