@@ -81,7 +81,7 @@ public sealed class ListCacheTests
         }
     }
 
-    static Task Save(IScoreStore store, string id, string name, long score, string country) =>
+    static Task<SaveOutcome> Save(IScoreStore store, string id, string name, long score, string country) =>
         store.SaveScoreAsync(new ScoreSubmission(id, TestServer.SecretA, name, "Null", score, country, 0, 0, 0), CancellationToken.None);
 
     /// <summary>A store that counts the score-list reads made through it.</summary>
