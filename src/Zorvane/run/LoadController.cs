@@ -96,7 +96,10 @@ public sealed class LoadDataGame : Behaviour
         }
         Modules.totalUseGame = Math.Min(Modules.totalUseGame + 1, 1000);
         store.SetInt("SaveTotalUseGame", Modules.totalUseGame);
-        store.Flush();
+        // Only the launch count and the first launch's stamps are written here, and a launch that
+        // dies before they reach the file just counts again next time: the writer thread takes them
+        // instead of holding the first frame back for the commit's fsync.
+        store.FlushInBackground();
         Modules.LoadDataSave();
         LanguageChoice.ApplyCommandLine();
         Modules.listResources = listResources;
