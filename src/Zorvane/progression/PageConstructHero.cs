@@ -121,14 +121,18 @@ public sealed partial class PageConstructHero : Behaviour, IPage
 
     public void LoadHeroChoose()
     {
-        if (heroChooseShow is not null) DestroyImmediate(heroChooseShow);
-        heroChooseShow = null;
+        PutAwayPreview();
         int i = IndexOfHero(codeHeroChoose);
         if (i < 0) return;
         var template = Modules.listHeroUse[i];
-        var copy = Instantiate(template, pointShowHero, Quaternion.Identity);
-        SetLayer(copy, "QZR-Hero");
-        if (Modules.containHeroConstruct is not null) copy.transform.SetParent(Modules.containHeroConstruct.transform, true);
+        var copy = TakeKeptPreview(codeHeroChoose);
+        if (copy is null)
+        {
+            copy = Instantiate(template, pointShowHero, Quaternion.Identity);
+            SetLayer(copy, "QZR-Hero");
+            if (Modules.containHeroConstruct is not null) copy.transform.SetParent(Modules.containHeroConstruct.transform, true);
+        }
+        previewCode = codeHeroChoose;
         copy.transform.localScale = scaleShowHero;
         copy.transform.eulerAngles = new Vector3(0, 180, 0);
         heroChooseShow = copy;
@@ -155,7 +159,7 @@ public sealed partial class PageConstructHero : Behaviour, IPage
         int i = IndexOfSkis(codeSkisChoose);
         if (i < 0 || heroChooseShow is null) return;
         var template = Modules.listSkisUse[i];
-        var show = heroChooseShow;
+        var show = DressedPreview(heroChooseShow);
         if (Modules.containHeroConstruct is not null) show.transform.SetParent(Modules.containHeroConstruct.transform, true);
         show.transform.position = pointShowSkis;
         show.transform.localScale = scaleShowSkis;
@@ -280,8 +284,7 @@ public sealed partial class PageConstructHero : Behaviour, IPage
 
     private void Close()
     {
-        if (heroChooseShow is not null) DestroyImmediate(heroChooseShow);
-        heroChooseShow = null;
+        PutAwayPreview();
         root?.SetActive(false);
     }
 }
