@@ -32,19 +32,14 @@ public sealed partial class PageConstructHero
         runLoadListSkis = 0;
     }
 
-    // Rows built on an earlier visit for the same list are switched off and come back one a step,
-    // as new ones would; false when the strip holds anything else.
+    // Rows built on an earlier visit (or ahead of the first) for the same list are switched off and
+    // come back one a step, as new ones would, and the missing ones are built after them; false when
+    // the strip holds anything else.
     private static bool HideRowsFor(GameObject? content, bool isHero)
     {
         if (content is null) return false;
-        var list = isHero ? Modules.listHeroUse : Modules.listSkisUse;
         var t = content.transform;
-        if (t.childCount != list.Count || t.childCount == 0) return false;
-        for (int i = 0; i < t.childCount; i++)
-        {
-            var row = t.GetChild(i).gameObject.GetComponent<ChangeImageClick>();
-            if (row is null || row.codeObject != CodeOf(list[i], isHero)) return false;
-        }
+        if (t.childCount == 0 || !IsPrefixOf(content, isHero)) return false;
         for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(false);
         return true;
     }

@@ -51,6 +51,7 @@ public static class CharacterPage
         logic.transform.eulerAngles = new Vector3(4f, 0, 0);
         Stage(root.transform);
         page.studio = Studio(root.transform);
+        main.gameObject.AddComponent<CharacterStripPrefill>().page = page;
 
         var canvas = UiKit.Canvas("Canvas", root.transform, 8);
         var t = canvas.transform;
