@@ -182,4 +182,34 @@ public sealed class CharacterPageTests
         Assert.Equal("4000", page.textValueSkis!.text);
         Assert.Equal(0, page.studio!.pending);
     }
+
+    [Fact]
+    public void The_strips_are_built_while_the_menu_idles_and_later_visits_make_no_new_rows_or_previews()
+    {
+        var boot = new GameBoot();
+        boot.host.Step(40);
+        var page = Modules.containHeroConstruct!.GetChild("MainCamera")!.GetComponent<PageConstructHero>()!;
+        Assert.Equal(Modules.listHeroUse.Count, page.contentHero!.transform.childCount);
+        Assert.Equal(Modules.listSkisUse.Count, page.contentSkis!.transform.childCount);
+        var firstBoard = page.contentSkis.transform.GetChild(0).gameObject;
+
+        long Visit()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            OpenFromMenu(boot);
+            page.ButtonBuySkisClick(false);
+            boot.host.Step(15);
+            page.ButtonGoHomeClick();
+            boot.host.Step(5);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Visit();
+        Assert.Same(firstBoard, page.contentSkis.transform.GetChild(0).gameObject);
+        Assert.Equal(Modules.listSkisUse.Count, page.contentSkis.transform.childCount);
+        Visit();
+        // A runner copied for the preview alone is tens of kilobytes.
+        Assert.InRange(Visit(), 0, 8 * 1024);
+        Assert.Equal(0, boot.host.world.exceptionCount);
+    }
 }
