@@ -47,15 +47,10 @@ public sealed class DailyEndpoints
 
     public void Map(IEndpointRouteBuilder app)
     {
-        app.MapPost("/daily/score", Handler(PostScoreAsync));
-        app.MapPost("/daily/board", Handler(GetBoardAsync));
-        app.MapPost("/daily/ghost", Handler(GetGhostAsync));
-        foreach (var path in (string[])["/daily/score", "/daily/board", "/daily/ghost"])
-            app.MapMethods(path, ["GET", "PUT", "DELETE", "PATCH"], (HttpContext c) =>
-                rejection.Refuse(c, StatusCodes.Status405MethodNotAllowed, "use a form POST"));
+        app.MapFormPost("/daily/score", PostScoreAsync, rejection);
+        app.MapFormPost("/daily/board", GetBoardAsync, rejection);
+        app.MapFormPost("/daily/ghost", GetGhostAsync, rejection);
     }
-
-    static Delegate Handler(Func<HttpContext, Task<IResult>> handler) => handler;
 
     async Task<IResult> PostScoreAsync(HttpContext context)
     {

@@ -40,20 +40,13 @@ public sealed class FormEndpoints
 
     public void Map(IEndpointRouteBuilder app)
     {
-        app.MapPost("/PostScoreZV.php", Handler(PostScoreAsync));
-        app.MapPost("/GetScoreZV.php", Handler(GetWorldAsync));
-        app.MapPost("/GetScoreCountryZV.php", Handler(GetCountryAsync));
-        app.MapPost("/GetDataMultiplayerZV.php", Handler(GetMultiplayerAsync));
-        app.MapPost("/GetMissions.php", Handler(GetMissionAsync));
-        app.MapPost("/GetChallenge.php", Handler(GetChallengeAsync));
-        string[] paths = ["/PostScoreZV.php", "/GetScoreZV.php", "/GetScoreCountryZV.php", "/GetDataMultiplayerZV.php", "/GetMissions.php", "/GetChallenge.php"];
-        foreach (var path in paths)
-            app.MapMethods(path, ["GET", "PUT", "DELETE", "PATCH"], (HttpContext c) =>
-                rejection.Refuse(c, StatusCodes.Status405MethodNotAllowed, "use a form POST"));
+        app.MapFormPost("/PostScoreZV.php", PostScoreAsync, rejection);
+        app.MapFormPost("/GetScoreZV.php", GetWorldAsync, rejection);
+        app.MapFormPost("/GetScoreCountryZV.php", GetCountryAsync, rejection);
+        app.MapFormPost("/GetDataMultiplayerZV.php", GetMultiplayerAsync, rejection);
+        app.MapFormPost("/GetMissions.php", GetMissionAsync, rejection);
+        app.MapFormPost("/GetChallenge.php", GetChallengeAsync, rejection);
     }
-
-    // Typed as a delegate so minimal APIs write the returned result instead of discarding it.
-    static Delegate Handler(Func<HttpContext, Task<IResult>> handler) => handler;
 
     async Task<IResult> PostScoreAsync(HttpContext context)
     {
