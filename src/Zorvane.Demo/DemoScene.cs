@@ -7,7 +7,6 @@ using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Raylib.Text;
 using Zorvane.Engine.Rendering;
-using Zorvane.Engine.Timing;
 
 /// <summary>
 /// The renderer's show-case: three lanes streaming toward the camera under

@@ -4,6 +4,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Raylib.Text;
 using Zorvane.Engine.Raylib.UI;
+using Zorvane.Engine.Scenes;
 using Zorvane.Engine.Services;
 using Zorvane.Engine.UI;
 

@@ -6,6 +6,7 @@ namespace Zorvane.Engine.Raylib;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
 
 /// <summary>Frame rate and draw calls in the corner, switched by the overlay key (F3).</summary>
 public sealed unsafe class FrameStatsOverlay : IOverlayPass

@@ -5,6 +5,7 @@ namespace Zorvane;
 using Zorvane.Content.Scenes;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Scenes;
 using Zorvane.Model;
 using Zorvane.World;
 

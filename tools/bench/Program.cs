@@ -2,7 +2,6 @@ using System.Diagnostics;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
-using Zorvane.Engine.Timing;
 
 // One frame of a busy scene: 2,000 active objects with Update, 200 pending scheduled calls
 // (180 one-shot calls far in the future, 20 repeating ones that fire every few frames).

@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Zorvane.Engine.Core;
 
-using Zorvane.Engine.Timing;
 
 /// <summary>
 /// A component with a switch and the life-cycle callbacks. Game components derive from it and

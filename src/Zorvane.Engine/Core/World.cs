@@ -2,14 +2,10 @@ using System.Reflection;
 
 namespace Zorvane.Engine.Core;
 
-using Zorvane.Engine.Input;
-using Zorvane.Engine.Replay;
-using Zorvane.Engine.Scenes;
 using Zorvane.Engine.Services;
-using Zorvane.Engine.Timing;
 
-/// <summary>Where a subsystem (physics, animation, audio) plugs into the frame.</summary>
-public enum SystemPhase { FixedStep, BeforeLateUpdate, BeforeRender }
+/// <summary>Where a subsystem (scenes, physics, animation, audio) plugs into the frame.</summary>
+public enum SystemPhase { FixedStep, BeforeLateUpdate, BeforeRender, FrameStart }
 
 public interface IEngineSystem
 {
@@ -18,8 +14,8 @@ public interface IEngineSystem
 }
 
 /// <summary>
-/// The running game: every object, the clock, the scheduler and coroutines, the scenes, and
-/// the frame order: fixed steps (FixedUpdate, then physics and its callbacks) → Update →
+/// The running game: every object, the clock, the scheduler and coroutines, and the frame order:
+/// pending scene loads and other frame-start systems → fixed steps (FixedUpdate, then physics and its callbacks) → Update →
 /// scheduled calls and coroutines → LateUpdate → render.
 /// </summary>
 public sealed partial class World
@@ -47,13 +43,6 @@ public sealed partial class World
     /// two worlds seeded alike lay the same way ahead however each is played.
     /// </summary>
     public readonly RandomSource layoutRandom;
-    public readonly SceneManager scenes;
-    public readonly InputState input = new();
-    /// <summary>
-    /// When set, records or replays the frames: it decides each step and sees or sets the input. Kept on
-    /// the world so that what runs in it can start a recording at the next frame.
-    /// </summary>
-    public IFrameSource? frames;
     internal readonly Scheduler scheduler;
     internal readonly Coroutines coroutines;
 
@@ -62,7 +51,7 @@ public sealed partial class World
     private readonly List<Behaviour> pendingStart = new(64);
     private long registrations;
     private readonly List<(EngineObject obj, double due)> destroyQueue = new(32);
-    private readonly List<IEngineSystem>[] systems = { new(), new(), new() };
+    private readonly List<IEngineSystem>[] systems = { new(), new(), new(), new() };
 
     /// <summary>Exceptions caught by the per-callback guard since start.</summary>
     public int exceptionCount { get; private set; }
@@ -75,7 +64,6 @@ public sealed partial class World
         layoutRandom = new RandomSource(LayoutSeed(seed));
         scheduler = new Scheduler(this);
         coroutines = new Coroutines(this);
-        scenes = new SceneManager(this);
     }
 
     /// <summary>The layout generator's seed for a world seed: its own numbers, not the play's.</summary>
@@ -101,7 +89,7 @@ public sealed partial class World
         {
             time.BeginFrame(realDelta);
             coroutines.BeginFrame();
-            scenes.ProcessPending();
+            RunSystems(SystemPhase.FrameStart, time.deltaTime);
             RunPendingStarts();
 
             int steps = time.TakeFixedSteps();

@@ -1,5 +1,6 @@
 namespace Zorvane.Engine.Host;
 
+using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Replay;

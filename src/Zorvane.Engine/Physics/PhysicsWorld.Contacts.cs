@@ -259,7 +259,7 @@ public sealed partial class PhysicsWorld
         if (bodyObject is not null && !ReferenceEquals(bodyObject, own)) Send(bodyObject, kind, c, other);
     }
 
-    /// <summary>Calls every enabled behaviour of the object, each under the world's guard.</summary>
+    /// <summary>Calls every enabled behaviour of the object that listens for contacts, each under the world's guard.</summary>
     private void Send(GameObject go, ContactCallback kind, Collision? c, Collider? other)
     {
         if (go.destroyed) return;
@@ -267,7 +267,7 @@ public sealed partial class PhysicsWorld
         int n = 0;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || b.destroyed || b is Collider) continue;
+            if (comps[i] is not Behaviour b || b.destroyed || b is Collider || b is not IContactListener) continue;
             if (n == receivers.Length) Array.Resize(ref receivers, receivers.Length * 2);
             receivers[n++] = b;
         }
@@ -275,7 +275,26 @@ public sealed partial class PhysicsWorld
         {
             var b = receivers[i];
             receivers[i] = null!;
-            if (b.isActiveAndEnabled) world.GuardContact(b, kind, c, other);
+            if (b.isActiveAndEnabled) Deliver(b, kind, c, other);
         }
     }
+
+    /// <summary>One callback under the life-cycle guard, without allocating.</summary>
+    private void Deliver(Behaviour b, ContactCallback kind, Collision? c, Collider? other)
+    {
+        var listener = (IContactListener)b;
+        try
+        {
+            switch (kind)
+            {
+                case ContactCallback.CollisionEnter: listener.OnCollisionEnter(c!); break;
+                case ContactCallback.CollisionExit: listener.OnCollisionExit(c!); break;
+                case ContactCallback.TriggerEnter: listener.OnTriggerEnter(other!); break;
+                case ContactCallback.TriggerExit: listener.OnTriggerExit(other!); break;
+            }
+        }
+        catch (Exception e) { world.Report(e, $"{b.GetType().Name}.{kind} on '{b.owner?.name}'"); }
+    }
 }
+
+internal enum ContactCallback { CollisionEnter, CollisionExit, TriggerEnter, TriggerExit }

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Zorvane.Engine.Rendering;
 
 using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
 
 public enum CameraClearFlags { Skybox, SolidColor, Depth, Nothing }
@@ -43,7 +44,7 @@ public sealed class Camera : Behaviour, IRenderSlot
     protected override void OnEnable()
     {
         // Until the first frame is drawn, assume the picture has the window's size.
-        if (targetTexture is null) { pixelWidth = (int)world!.input.screenSize.X; pixelHeight = (int)world.input.screenSize.Y; }
+        if (targetTexture is null) { pixelWidth = (int)world!.input.screenSize.X; pixelHeight = (int)world!.input.screenSize.Y; }
         else { pixelWidth = targetTexture.width; pixelHeight = targetTexture.height; }
         world!.rendering.cameras.Add(this);
     }

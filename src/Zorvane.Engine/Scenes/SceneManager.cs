@@ -15,7 +15,7 @@ public sealed class SceneLoad
 /// Scenes registered by name as builders. A load runs at the start of the next frame: every root
 /// object not kept across loads is destroyed, then the builder creates the new scene's objects.
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneManager : IEngineSystem
 {
     private readonly World world;
     private readonly Dictionary<string, Action<World>> builders = new();
@@ -54,7 +54,9 @@ public sealed class SceneManager
         return pending;
     }
 
-    internal void ProcessPending()
+    void IEngineSystem.Run(World w, float dt) => ProcessPending();
+
+    private void ProcessPending()
     {
         if (pending is null) return;
         var load = pending;

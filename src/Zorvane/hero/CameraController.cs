@@ -5,7 +5,6 @@ namespace Zorvane.Hero;
 using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>

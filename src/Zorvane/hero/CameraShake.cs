@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Zorvane.Hero;
 
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.Persistence;
 

@@ -5,7 +5,6 @@ namespace Zorvane.Hero;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Physics;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.World.Items;
 

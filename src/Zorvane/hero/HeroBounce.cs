@@ -5,7 +5,6 @@ namespace Zorvane.Hero;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Physics;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>The bounce back to the lane the runner came from after a side hit, and the crash when it ends inside an obstacle.</summary>

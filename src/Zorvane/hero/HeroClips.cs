@@ -1,7 +1,7 @@
 namespace Zorvane.Hero;
 
 using Zorvane.Engine.Animation;
-using Zorvane.Engine.Timing;
+using Zorvane.Engine.Core;
 using Zorvane.Model;
 
 /// <summary>The clip choice: which clip each move plays in each run mode, and the watcher that hands one-shot clips back to running.</summary>

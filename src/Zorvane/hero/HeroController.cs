@@ -14,7 +14,7 @@ using Zorvane.World;
 /// the runner's tuning and state (the scene and the character templates set them, and other code reads
 /// them) and the named operations; the work is done by the parts it owns, one job each.
 /// </summary>
-public sealed class HeroController : Behaviour, IGroundProbe
+public sealed class HeroController : Behaviour, IGroundProbe, IContactListener
 {
     // ---- tuning (scene values override) ----
     public float moveLeftRight = 5f;
@@ -196,9 +196,9 @@ public sealed class HeroController : Behaviour, IGroundProbe
         if (p.Y < -50f || p.X > 10f || p.X < -10f) Modules.HandleGameOver();
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Contacts.Enter(collision);
-    protected override void OnCollisionExit(Collision collision) => Contacts.Exit(collision);
-    protected override void OnTriggerEnter(Collider other) => Pickups.Enter(other);
+    void IContactListener.OnCollisionEnter(Collision collision) => Contacts.Enter(collision);
+    void IContactListener.OnCollisionExit(Collision collision) => Contacts.Exit(collision);
+    void IContactListener.OnTriggerEnter(Collider other) => Pickups.Enter(other);
 
     public void ResetStatus()
     {

@@ -1,6 +1,6 @@
 namespace Zorvane.Hero;
 
-using Zorvane.Engine.Timing;
+using Zorvane.Engine.Core;
 using Zorvane.Model;
 using Zorvane.Run;
 using Zorvane.World.Items;

@@ -4,7 +4,6 @@ namespace Zorvane.Model;
 
 using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Persistence;
 

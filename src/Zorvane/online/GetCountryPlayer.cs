@@ -5,7 +5,6 @@ namespace Zorvane.Online;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Services;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.Platform;

@@ -2,8 +2,8 @@ using System.Collections;
 
 namespace Zorvane.Online;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Services;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 
 public static partial class ScoreClient

@@ -3,8 +3,8 @@ using System.Globalization;
 
 namespace Zorvane.Online;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Services;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.Persistence;
 

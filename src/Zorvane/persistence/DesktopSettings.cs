@@ -3,6 +3,7 @@ namespace Zorvane.Persistence;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Raylib;
+using Zorvane.Engine.Rendering;
 using Zorvane.Model;
 
 /// <summary>

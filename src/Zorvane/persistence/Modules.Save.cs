@@ -2,9 +2,9 @@ using System.Globalization;
 
 namespace Zorvane.Model;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Services;
-using Zorvane.Engine.Timing;
 using Zorvane.Persistence;
 using Zorvane.UI;
 

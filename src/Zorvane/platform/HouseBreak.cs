@@ -3,7 +3,6 @@ namespace Zorvane.Platform;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Run;

@@ -1,7 +1,6 @@
 namespace Zorvane.Platform;
 
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Online;

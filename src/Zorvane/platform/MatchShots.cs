@@ -1,7 +1,7 @@
 namespace Zorvane.Platform;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Raylib.Rendering;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>

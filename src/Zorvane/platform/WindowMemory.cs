@@ -3,7 +3,6 @@ namespace Zorvane.Platform;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Services;
-using Zorvane.Engine.Timing;
 using Zorvane.Persistence;
 
 /// <summary>

@@ -5,7 +5,6 @@ namespace Zorvane.Model;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Progression;
 using Zorvane.Run;

@@ -1,7 +1,7 @@
 namespace Zorvane.Model;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 
 public static partial class Modules
 {

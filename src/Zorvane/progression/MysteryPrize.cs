@@ -1,8 +1,8 @@
 namespace Zorvane.Progression;
 
 using Zorvane.Content.Shop;
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.UI;
 

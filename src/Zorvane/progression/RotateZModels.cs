@@ -4,7 +4,6 @@ namespace Zorvane.Progression;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 
 /// <summary>Turns a board thumbnail about its own z axis while its row is highlighted.</summary>
 public sealed class RotateZModels : Behaviour

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Zorvane.Race;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 public sealed partial class EnemyController

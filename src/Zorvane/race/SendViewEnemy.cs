@@ -2,7 +2,6 @@ namespace Zorvane.Race;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 

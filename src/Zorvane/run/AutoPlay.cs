@@ -7,7 +7,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Physics;
-using Zorvane.Engine.Timing;
 using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.UI;

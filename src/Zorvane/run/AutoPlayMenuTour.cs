@@ -1,6 +1,6 @@
 namespace Zorvane.Run;
 
-using Zorvane.Engine.Timing;
+using Zorvane.Engine.Core;
 using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Progression;

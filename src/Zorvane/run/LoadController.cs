@@ -4,7 +4,7 @@ using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
+using Zorvane.Engine.Scenes;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Persistence;

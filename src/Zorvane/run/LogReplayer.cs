@@ -7,6 +7,7 @@ namespace Zorvane.Run;
 using Zorvane.Content.Scenes;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Replay;
+using Zorvane.Engine.Scenes;
 using Zorvane.Engine.Services;
 using Zorvane.Hero;
 using Zorvane.Model;

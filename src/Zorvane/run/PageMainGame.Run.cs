@@ -7,7 +7,6 @@ using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Rendering;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;

@@ -5,7 +5,6 @@ namespace Zorvane.Run;
 using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Services;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.World;
 

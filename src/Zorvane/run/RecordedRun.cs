@@ -6,7 +6,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Replay;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>

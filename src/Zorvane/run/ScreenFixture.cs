@@ -2,7 +2,6 @@ namespace Zorvane.Run;
 
 using Zorvane.Content.Track;
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.UI;
 using Zorvane.World;

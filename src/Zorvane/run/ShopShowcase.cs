@@ -1,7 +1,6 @@
 namespace Zorvane.Run;
 
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.Progression;

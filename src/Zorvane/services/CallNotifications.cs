@@ -5,7 +5,6 @@ namespace Zorvane.Services;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Services;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.Platform;
 using Zorvane.UI;

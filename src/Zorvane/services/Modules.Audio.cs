@@ -3,7 +3,6 @@ namespace Zorvane.Model;
 using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
-using Zorvane.Engine.Timing;
 using Zorvane.Persistence;
 
 public static partial class Modules

@@ -4,7 +4,6 @@ namespace Zorvane.UI;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 
 /// <summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Zorvane.UI;
 
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 
 /// <summary>A control pushed off the screen: it falls with a little drift and switches itself off once out of sight.</summary>

@@ -4,7 +4,6 @@ using System.Numerics;
 namespace Zorvane.UI;
 
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 
 /// <summary>

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Zorvane.UI;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 
 /// <summary>An arrow pointing left (rotate it for the other directions), drawn in code.</summary>

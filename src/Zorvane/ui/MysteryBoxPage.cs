@@ -6,7 +6,6 @@ using Zorvane.Content.Items;
 using Zorvane.Content.Shop;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Progression;

@@ -6,7 +6,6 @@ using Zorvane.Content.Characters;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;

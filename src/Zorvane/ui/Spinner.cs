@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Zorvane.UI;
 
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 
 /// <summary>Turns a ring segment while something is loading, on real time so a pause cannot freeze it.</summary>
 public sealed class Spinner : Behaviour

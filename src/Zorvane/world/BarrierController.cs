@@ -4,7 +4,6 @@ namespace Zorvane.World;
 
 using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>

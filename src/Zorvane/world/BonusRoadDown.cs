@@ -4,7 +4,6 @@ namespace Zorvane.World;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
-using Zorvane.Engine.Timing;
 using Zorvane.Hero;
 
 /// <summary>
@@ -12,7 +11,7 @@ using Zorvane.Hero;
 /// after a short random wait, drop away. While it drops the runner's ground check finds no ground.
 /// Laying its segment again puts it back where it was built.
 /// </summary>
-public sealed class BonusRoadDown : Behaviour, IBonusRoadTrap
+public sealed class BonusRoadDown : Behaviour, IBonusRoadTrap, IContactListener
 {
     public const string HeroLayer = "QZR-Hero";
 
@@ -40,7 +39,7 @@ public sealed class BonusRoadDown : Behaviour, IBonusRoadTrap
         startRunStart = startRunEnd = startRunTrap = false;
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Touch(collision.gameObject.layer);
+    void IContactListener.OnCollisionEnter(Collision collision) => Touch(collision.gameObject.layer);
 
     /// <summary>A contact began with an object on <paramref name="layer"/>; every contact uses up a draw.</summary>
     public void Touch(int layer)

@@ -1,6 +1,7 @@
 namespace Zorvane.World;
 
 using Zorvane.Engine.Core;
+using Zorvane.Engine.Rendering;
 using Zorvane.Persistence;
 
 /// <summary>

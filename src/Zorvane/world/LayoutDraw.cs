@@ -2,7 +2,6 @@ namespace Zorvane.World;
 
 using Zorvane.Content.Sound;
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>

@@ -1,7 +1,7 @@
 namespace Zorvane.World;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Online;

@@ -4,7 +4,6 @@ namespace Zorvane.World;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.Run;
 

@@ -4,7 +4,6 @@ namespace Zorvane.Engine.Tests.Core;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
-using Zorvane.Engine.Timing;
 
 public class LifeCycleOrderTests
 {

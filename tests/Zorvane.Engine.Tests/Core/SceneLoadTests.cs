@@ -2,6 +2,7 @@ namespace Zorvane.Engine.Tests.Core;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
+using Zorvane.Engine.Scenes;
 
 public class SceneLoadTests
 {

@@ -5,7 +5,6 @@ namespace Zorvane.Engine.Tests.Core;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 
 public class TransformTests
 {

@@ -5,23 +5,22 @@ namespace Zorvane.Engine.Tests.Physics;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Physics;
-using Zorvane.Engine.Timing;
 
 /// <summary>What one side of a contact was told, with the points also in the receiving collider's own frame.</summary>
 /// <remarks>Positions of both objects are taken during the callback, before anything else moves.</remarks>
 public sealed record ContactEvent(string kind, Collider other, ContactPoint[] points, Vector3[] local, Vector3 normal, Vector3 otherPosition, Vector3 selfPosition);
 
 /// <summary>Records every contact and trigger callback its object receives.</summary>
-public sealed class ContactRecorder : Behaviour
+public sealed class ContactRecorder : Behaviour, IContactListener
 {
     public readonly List<ContactEvent> events = new();
     /// <summary>The collider whose local frame the points are read in (the runner's body collider).</summary>
     public Collider? frame;
 
-    protected override void OnCollisionEnter(Collision collision) => Add("enter", collision);
-    protected override void OnCollisionExit(Collision collision) => Add("exit", collision);
-    protected override void OnTriggerEnter(Collider other) => events.Add(new ContactEvent("triggerEnter", other, [], [], default, other.transform.position, transform.position));
-    protected override void OnTriggerExit(Collider other) => events.Add(new ContactEvent("triggerExit", other, [], [], default, other.transform.position, transform.position));
+    void IContactListener.OnCollisionEnter(Collision collision) => Add("enter", collision);
+    void IContactListener.OnCollisionExit(Collision collision) => Add("exit", collision);
+    void IContactListener.OnTriggerEnter(Collider other) => events.Add(new ContactEvent("triggerEnter", other, [], [], default, other.transform.position, transform.position));
+    void IContactListener.OnTriggerExit(Collider other) => events.Add(new ContactEvent("triggerExit", other, [], [], default, other.transform.position, transform.position));
 
     private void Add(string kind, Collision c)
     {

@@ -97,8 +97,8 @@ public class TriggerTests
         Assert.Single(rec.With(zone, "triggerEnter"));
     }
 
-    private sealed class Throwing : Behaviour
+    private sealed class Throwing : Behaviour, IContactListener
     {
-        protected override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+        void IContactListener.OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
     }
 }

@@ -7,7 +7,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Replay;
-using Zorvane.Engine.Timing;
 
 public class FrameLogTests
 {

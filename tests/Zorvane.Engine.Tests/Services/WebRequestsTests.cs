@@ -9,7 +9,6 @@ namespace Zorvane.Engine.Tests.Services;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Services;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 
 public sealed class WebRequestsTests : IDisposable

@@ -1,8 +1,8 @@
 namespace Zorvane.Engine.Tests.Timing;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 
 public class RandomAndRoundingTests
 {

@@ -2,7 +2,6 @@ namespace Zorvane.Engine.Tests.Timing;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
-using Zorvane.Engine.Timing;
 
 public class SchedulerTests
 {

@@ -4,6 +4,7 @@ namespace Zorvane.Engine.Tests.UI;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
+using Zorvane.Engine.Input;
 using Zorvane.Engine.UI;
 
 /// <summary>A headless world with one canvas and helpers to build UI and press the pointer.</summary>

@@ -3,7 +3,6 @@ using Zorvane.Tests.Run;
 namespace Zorvane.Tests.Menu;
 
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Run;

@@ -2,6 +2,7 @@ namespace Zorvane.Tests.Run;
 
 using Zorvane.Content.Scenes;
 using Zorvane.Engine.Host;
+using Zorvane.Engine.Scenes;
 using Zorvane.Engine.Services;
 using Zorvane.Hero;
 using Zorvane.Model;

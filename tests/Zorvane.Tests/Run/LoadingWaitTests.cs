@@ -1,6 +1,7 @@
 namespace Zorvane.Tests.Run;
 
 using Zorvane.Engine.Host;
+using Zorvane.Engine.Scenes;
 using Zorvane.Model;
 using Zorvane.World;
 

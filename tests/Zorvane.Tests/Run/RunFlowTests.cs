@@ -1,9 +1,10 @@
 namespace Zorvane.Tests.Run;
 
 using Zorvane.Content.Scenes;
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Input;
-using Zorvane.Engine.Timing;
+using Zorvane.Engine.Scenes;
 using Zorvane.Model;
 using Zorvane.Online;
 using Zorvane.Platform;

@@ -2,6 +2,7 @@ namespace Zorvane.Tests.Run;
 
 using Zorvane.Content.Scenes;
 using Zorvane.Engine.Host;
+using Zorvane.Engine.Scenes;
 using Zorvane.Model;
 using Zorvane.Platform;
 using Zorvane.World;

@@ -4,7 +4,6 @@ namespace Zorvane.Tests.Track;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
-using Zorvane.Engine.Timing;
 using Zorvane.World;
 
 /// <summary>A piece of giving road on its own: its phases, its draws, and what a second contact does.</summary>

@@ -4,7 +4,6 @@ namespace Zorvane.Content.Items;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.World.Items;
 

@@ -6,7 +6,6 @@ using Zorvane.Content.Track;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Rendering;
-using Zorvane.Engine.Timing;
 using Zorvane.Hero;
 using Zorvane.Run;
 using Zorvane.World.Ambience;

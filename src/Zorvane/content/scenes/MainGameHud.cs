@@ -4,7 +4,6 @@ namespace Zorvane.Content.Scenes;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Run;

@@ -7,6 +7,7 @@ using Zorvane.Content.Characters;
 using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
+using Zorvane.Engine.Physics;
 using Zorvane.Engine.Rendering;
 using Zorvane.Hero;
 using Zorvane.Model;

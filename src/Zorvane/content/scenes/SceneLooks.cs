@@ -2,9 +2,9 @@ namespace Zorvane.Content.Scenes;
 
 using Zorvane.Content.Art;
 using Zorvane.Content.Sound;
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Rendering;
-using Zorvane.Engine.Timing;
 
 /// <summary>Sky, fog, light and backdrop of one scene.</summary>
 public sealed class SceneLook

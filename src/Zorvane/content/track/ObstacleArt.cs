@@ -3,8 +3,8 @@ using static Zorvane.Content.Track.TrackArt;
 
 namespace Zorvane.Content.Track;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 
 /// <summary>The looks of obstacles, walls and tunnels, in the obstacle's own frame (ground at y = 0, centre at z = 0).</summary>
 public static class ObstacleArt

@@ -3,8 +3,8 @@ using static Zorvane.Content.Track.TrackArt;
 
 namespace Zorvane.Content.Track;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 
 /// <summary>Colours of one scene theme.</summary>
 public sealed record ThemeLook(Color ballast, Color ballastLane, Color sleeper, Color curb, Color curbTop, Color side, Color tunnel, Color[] buildings)

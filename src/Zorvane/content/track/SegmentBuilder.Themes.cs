@@ -3,8 +3,8 @@ using static Zorvane.Content.Track.TrackArt;
 
 namespace Zorvane.Content.Track;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Timing;
 
 // The desert rail yard, the city by night and the two bonus scenes beside the road.
 public static partial class SegmentBuilder

@@ -4,7 +4,6 @@ namespace Zorvane.World.Ambience;
 
 using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>Fires an animator trigger now and then, at random intervals, while it and the game page show.</summary>

@@ -4,7 +4,6 @@ namespace Zorvane.World.Ambience;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Zorvane.World.Ambience;
 
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 
 /// <summary>Spins its object about its own z axis, once per physics step.</summary>
 public sealed class RotateQuads : Behaviour

@@ -2,7 +2,6 @@ namespace Zorvane.World.Ambience;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>Turns the sky with the game clock, at the high and medium effect levels only.</summary>

@@ -5,7 +5,6 @@ namespace Zorvane.World.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Rendering;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>

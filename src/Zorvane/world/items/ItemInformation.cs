@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Zorvane.World.Items;
 
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>

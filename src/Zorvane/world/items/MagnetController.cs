@@ -4,7 +4,6 @@ namespace Zorvane.World.Items;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>

@@ -3,7 +3,6 @@ namespace Zorvane.World.Items;
 using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
-using Zorvane.Engine.Timing;
 using Zorvane.Model;
 
 /// <summary>A pooled pickup effect: its sound, then the particles of each direct child.</summary>

@@ -1,6 +1,5 @@
-namespace Zorvane.Engine.Timing;
+namespace Zorvane.Engine.Core;
 
-using Zorvane.Engine.Core;
 
 /// <summary>
 /// Delayed and repeating calls of a behaviour's own methods, found again by method name.

@@ -1,8 +1,7 @@
 using System.Collections;
 
-namespace Zorvane.Engine.Timing;
+namespace Zorvane.Engine.Core;
 
-using Zorvane.Engine.Core;
 
 /// <summary>Something a coroutine can yield to wait on.</summary>
 public abstract class YieldInstruction { }

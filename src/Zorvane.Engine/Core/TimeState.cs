@@ -1,6 +1,5 @@
-namespace Zorvane.Engine.Timing;
+namespace Zorvane.Engine.Core;
 
-using Zorvane.Engine.Core;
 
 /// <summary>
 /// The clock of a world. Frame time is capped, scaled by <see cref="timeScale"/> and fed into a

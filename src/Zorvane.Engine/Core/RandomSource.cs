@@ -1,6 +1,5 @@
-namespace Zorvane.Engine.Timing;
+namespace Zorvane.Engine.Core;
 
-using Zorvane.Engine.Core;
 
 /// <summary>
 /// The engine's one random generator (xoshiro128**), seedable for repeatable runs.
