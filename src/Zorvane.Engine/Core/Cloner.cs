@@ -33,7 +33,10 @@ internal static class Cloner
         // 1. Build the object tree, inactive, so no callback sees a half-copied state.
         var copyRoot = CopyTree(sourceRoot, world, map);
         // 2. Copy component fields with remapping.
-        foreach (var (src, dst) in map.ToArray())
+        // A snapshot of the pairs: copying fields may add plain objects to the map.
+        var pairs = new KeyValuePair<object, object>[map.Count];
+        ((ICollection<KeyValuePair<object, object>>)map).CopyTo(pairs, 0);
+        foreach (var (src, dst) in pairs)
             if (src is Component sc && dst is Component dc && src is not Transform)
                 CopyFields(sc, dc, map);
         foreach (var dst in map.Values) if (dst is Component c) c.OnCloned();
