@@ -42,8 +42,8 @@ public class AvatarTests
         }
     }
 
-    private static byte[] TestJpeg([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(here)!, "avatar-200x160.jpg"));
+    private static byte[] TestJpeg() =>
+        File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Online", "avatar-200x160.jpg"));
 
     [Fact]
     public void A_jpeg_avatar_decodes_and_is_cut_the_same_way()
