@@ -113,7 +113,8 @@ internal sealed class LayerGraph
     }
 
     /// <summary>
-    /// What breaks a layering: <paramref name="layers"/> lists rows of short namespace names, lowest row
+    /// What breaks a layering: <paramref name="layers"/> lists rows of short namespace names ("Physics" for
+    /// Zorvane.Engine.Physics, "World.Items" for Zorvane.World.Items, "" for the prefix itself), lowest row
     /// first, and a namespace may use only namespaces of rows below its own. Returns one line per use that
     /// goes sideways or upward and per namespace the table does not place.
     /// </summary>
