@@ -76,14 +76,23 @@ public class PerFrameLinqTests
     [Fact]
     public void The_walk_reaches_the_frame_callbacks_and_what_they_call()
     {
-        var reached = Walk().Reached.Keys.Select(PerFrameCalls.NameOf).ToHashSet(StringComparer.Ordinal);
+        var calls = Walk();
+        var reached = calls.Reached.Keys.Select(PerFrameCalls.NameOf).ToHashSet(StringComparer.Ordinal);
         string[] expected =
         [
             "Zorvane.Hero.HeroController::Update",        // a frame callback
             "Zorvane.Engine.Physics.PhysicsWorld::Simulate", // through an engine system's Run (an interface call)
             "Zorvane.Engine.Core.World::FlushDestroys",   // a plain call from the frame
+            "Zorvane.Engine.Raylib.Rendering.RaylibRenderer::Render", // the drawing, through the host's backend
+            "Zorvane.Engine.Raylib.RaylibAudio::Update",  // the sound device's push each frame
         ];
         Assert.All(expected, e => Assert.Contains(e, reached));
+        // Every coroutine's steps: the MoveNext of the state machine the compiler made for it.
+        var steps = calls.Types.SelectMany(t => t.Methods).Where(IsCoroutine)
+            .Select(m => (TypeReference)m.CustomAttributes.First(a => a.AttributeType.Name == "IteratorStateMachineAttribute").ConstructorArguments[0].Value)
+            .Select(sm => sm.FullName + "::MoveNext").ToList();
+        Assert.NotEmpty(steps);
+        Assert.All(steps, s => Assert.Contains(s, reached));
         Assert.DoesNotContain("Zorvane.Engine.Core.Behaviour::Awake", reached);
     }
 }
