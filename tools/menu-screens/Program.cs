@@ -3,6 +3,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Raylib.Text;
 using Zorvane.Engine.Raylib.UI;
+using Zorvane.Engine.Scenes;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;

@@ -8,6 +8,7 @@ using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Raylib.Text;
 using Zorvane.Engine.Raylib.UI;
 using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Scenes;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
