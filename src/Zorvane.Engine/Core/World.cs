@@ -15,8 +15,9 @@ public interface IEngineSystem
 
 /// <summary>
 /// The running game: every object, the clock, the scheduler and coroutines, and the frame order:
-/// pending scene loads and other frame-start systems → fixed steps (FixedUpdate, then physics and its callbacks) → Update →
-/// scheduled calls and coroutines → LateUpdate → render.
+/// frame-start systems (a pending scene load) → fixed steps (FixedUpdate, then physics and its
+/// callbacks) → Update → scheduled calls and coroutines → LateUpdate → render. The subsystems add
+/// their own properties to it (world.physics, world.rendering, ...) from their folders.
 /// </summary>
 public sealed partial class World
 {
