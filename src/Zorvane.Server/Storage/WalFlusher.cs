@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Win32.SafeHandles;
 
 namespace Zorvane.Server.Storage;
@@ -9,32 +10,43 @@ namespace Zorvane.Server.Storage;
 /// before a flush started is covered by it (group commit). A caller may count its commit durable only
 /// once the task it got has completed.
 /// </summary>
+/// <remarks>
+/// The flushes run on a thread of their own that sleeps between them: a flush queued to the thread
+/// pool would wait behind the requests of a loaded server before it even reached the disk.
+/// </remarks>
 sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = null) : IDisposable
 {
-    readonly Action<SafeFileHandle> flush = flushToDisk ?? RandomAccess.FlushToDisk;
+    readonly Action<SafeFileHandle> flush = flushToDisk ?? DataSync.Flush;
     readonly Lock gate = new();
+    readonly SemaphoreSlim wake = new(0);
     TaskCompletionSource? waiting;
-    bool running;
-    long flushes;
+    Thread? thread;
+    bool idle;
+    long flushes, flushTicks;
     SafeFileHandle? handle;
     bool disposed;
 
-    /// <summary>Flushes done so far.</summary>
-    public long Flushes => Interlocked.Read(ref flushes);
+    /// <summary>Flushes done so far, and the time spent in them.</summary>
+    public (long Count, long Ticks) Flushes => (Interlocked.Read(ref flushes), Interlocked.Read(ref flushTicks));
 
     /// <summary>Completes once a flush that started after this call has reached the disk.</summary>
     public Task FlushAsync()
     {
         lock (gate)
         {
-            // Continuations run on the flushing thread: they only hand each post its answer, which
-            // itself goes on to the thread pool, and save a hop on every post's way back.
+            // Continuations run on the flushing thread: they only hand the batch back to the writer's
+            // own thread, and save a hop through the thread pool on every post's way back.
             waiting ??= new TaskCompletionSource();
             var task = waiting.Task;
-            if (!running)
+            if (thread is null)
             {
-                running = true;
-                _ = Task.Run(Run);
+                thread = new Thread(Run) { IsBackground = true, Name = "log flusher" };
+                thread.Start();
+            }
+            else if (idle)
+            {
+                idle = false;
+                wake.Release();
             }
             return task;
         }
@@ -44,16 +56,21 @@ sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = nu
     {
         while (true)
         {
-            TaskCompletionSource group;
+            TaskCompletionSource? group;
             lock (gate)
             {
-                if (waiting is null)
-                {
-                    running = false;
-                    return;
-                }
                 group = waiting;
                 waiting = null;
+                if (group is null)
+                {
+                    if (disposed) return;
+                    idle = true;
+                }
+            }
+            if (group is null)
+            {
+                wake.Wait();
+                continue;
             }
             try
             {
@@ -67,7 +84,9 @@ sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = nu
                     open = handle ??= File.OpenHandle(walPath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
                 }
                 // A handle closed meanwhile stays open until this call has returned (it is reference-counted).
+                var started = Stopwatch.GetTimestamp();
                 flush(open);
+                Interlocked.Add(ref flushTicks, Stopwatch.GetTimestamp() - started);
                 Interlocked.Increment(ref flushes);
                 group.TrySetResult();
             }
@@ -85,6 +104,11 @@ sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = nu
             disposed = true;
             handle?.Dispose();
             handle = null;
+            if (idle)
+            {
+                idle = false;
+                wake.Release();
+            }
         }
     }
 }
