@@ -7,7 +7,7 @@ namespace Zorvane.Server.Storage;
 /// The writer of a store. Posts queue up and are written in batches, each batch one transaction, so a
 /// burst of posts costs one commit instead of one each. A post's answer comes only after its batch is
 /// committed and durable. The next batch does not wait for that: it is gathered and written while the
-/// last one is still being flushed (SQLite), or on another connection (PostgreSQL, several lanes).
+/// earlier ones are still being flushed (SQLite), or on another connection (PostgreSQL, several lanes).
 /// A player is in at most one batch at a time, so a player's posts are written in the order they came.
 /// The loop and its batches run on a <see cref="WriterThread"/> of their own.
 /// </summary>
@@ -159,18 +159,8 @@ sealed class ScoreWriter : IAsyncDisposable
         Interlocked.Add(ref commitTicks, committed - started);
         Interlocked.Increment(ref batches);
         Interlocked.Add(ref posts, batch.Count - retry.Count);
-        // One batch may wait for its flush while the next is written, not more: when the disk is slow,
-        // the posts arriving meanwhile make one bigger batch instead of many small commits.
-        var previous = lane.Flushing;
-        lane.Flushing = durable;
-        try
-        {
-            await previous;
-        }
-        catch (Exception)
-        {
-            // Its own batch has been told.
-        }
+        // The next batch is written at once, not after this one's flush: a flush covers every commit
+        // that ended before it started, so commits made meanwhile share the next one.
         Release(lane, batch, retry);
         try
         {
@@ -301,9 +291,6 @@ sealed class ScoreWriter : IAsyncDisposable
     sealed class Lane
     {
         public WriteSession? Session { get; set; }
-
-        /// <summary>The flush of the lane's last batch.</summary>
-        public Task Flushing { get; set; } = Task.CompletedTask;
     }
 
     sealed class Pending(ScoreSubmission submission)

@@ -6,25 +6,37 @@ namespace Zorvane.Server.Storage;
 /// <summary>
 /// Flushes a SQLite write-ahead log to the disk on behalf of commits made with synchronous=NORMAL,
 /// which is what synchronous=FULL would have done inside each commit, only off the writer's path: the
-/// writer commits the next batch while the last one's flush is under way, and every commit that ended
+/// writer commits the next batch while earlier ones are being flushed, and every commit that ended
 /// before a flush started is covered by it (group commit). A caller may count its commit durable only
 /// once the task it got has completed.
 /// </summary>
 /// <remarks>
-/// The flushes run on a thread of their own that sleeps between them: a flush queued to the thread
-/// pool would wait behind the requests of a loaded server before it even reached the disk.
+/// The flushes run on threads of their own that sleep between them: a flush queued to the thread pool
+/// would wait behind the requests of a loaded server before it even reached the disk. With two of
+/// them, a commit that ends while a flush is under way starts its own flush at once instead of
+/// waiting for that one to end first; the kernel waits for pages already being written by the other.
 /// </remarks>
-sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = null) : IDisposable
+sealed class WalFlusher : IDisposable
 {
-    readonly Action<SafeFileHandle> flush = flushToDisk ?? DataSync.Flush;
+    readonly string walPath;
+    readonly Action<SafeFileHandle> flush;
     readonly Lock gate = new();
     readonly SemaphoreSlim wake = new(0);
+    readonly Thread[] threads;
     TaskCompletionSource? waiting;
-    Thread? thread;
-    bool idle;
+    int started, idle;
     long flushes, flushTicks;
     SafeFileHandle? handle;
     bool disposed;
+
+    /// <param name="flushToDisk">Stands in for the flush, for tests; null puts the data on the disk.</param>
+    /// <param name="concurrency">Flushes that may be under way at once.</param>
+    public WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = null, int concurrency = 2)
+    {
+        this.walPath = walPath;
+        flush = flushToDisk ?? DataSync.Flush;
+        threads = new Thread[concurrency];
+    }
 
     /// <summary>Flushes done so far, and the time spent in them.</summary>
     public (long Count, long Ticks) Flushes => (Interlocked.Read(ref flushes), Interlocked.Read(ref flushTicks));
@@ -36,19 +48,19 @@ sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = nu
         {
             // Continuations run on the flushing thread: they only hand the batch back to the writer's
             // own thread, and save a hop through the thread pool on every post's way back.
-            waiting ??= new TaskCompletionSource();
-            var task = waiting.Task;
-            if (thread is null)
+            if (waiting is { } queued) return queued.Task;
+            waiting = new TaskCompletionSource();
+            if (idle > 0)
             {
-                thread = new Thread(Run) { IsBackground = true, Name = "log flusher" };
-                thread.Start();
-            }
-            else if (idle)
-            {
-                idle = false;
+                idle--;
                 wake.Release();
             }
-            return task;
+            else if (started < threads.Length)
+            {
+                threads[started] = new Thread(Run) { IsBackground = true, Name = "log flusher " + (started + 1) };
+                threads[started++].Start();
+            }
+            return waiting.Task;
         }
     }
 
@@ -64,7 +76,7 @@ sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = nu
                 if (group is null)
                 {
                     if (disposed) return;
-                    idle = true;
+                    idle++;
                 }
             }
             if (group is null)
@@ -83,10 +95,10 @@ sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = nu
                     ObjectDisposedException.ThrowIf(disposed, this);
                     open = handle ??= File.OpenHandle(walPath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
                 }
+                var start = Stopwatch.GetTimestamp();
                 // A handle closed meanwhile stays open until this call has returned (it is reference-counted).
-                var started = Stopwatch.GetTimestamp();
                 flush(open);
-                Interlocked.Add(ref flushTicks, Stopwatch.GetTimestamp() - started);
+                Interlocked.Add(ref flushTicks, Stopwatch.GetTimestamp() - start);
                 Interlocked.Increment(ref flushes);
                 group.TrySetResult();
             }
@@ -104,11 +116,8 @@ sealed class WalFlusher(string walPath, Action<SafeFileHandle>? flushToDisk = nu
             disposed = true;
             handle?.Dispose();
             handle = null;
-            if (idle)
-            {
-                idle = false;
-                wake.Release();
-            }
+            if (idle > 0) wake.Release(idle);
+            idle = 0;
         }
     }
 }
