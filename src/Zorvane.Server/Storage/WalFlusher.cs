@@ -48,6 +48,7 @@ sealed class WalFlusher : IDisposable
         {
             // Continuations run on the flushing thread: they only hand the batch back to the writer's
             // own thread, and save a hop through the thread pool on every post's way back.
+            if (disposed) return Task.FromException(new ObjectDisposedException(nameof(WalFlusher)));
             if (waiting is { } queued) return queued.Task;
             waiting = new TaskCompletionSource();
             if (idle > 0)
