@@ -159,24 +159,30 @@ sealed class ScoreWriter : IAsyncDisposable
         Interlocked.Add(ref commitTicks, committed - started);
         Interlocked.Increment(ref batches);
         Interlocked.Add(ref posts, batch.Count - retry.Count);
+        // What to answer is fixed now: a post sent round again may be in another batch before this
+        // one's flush ends, and must wait for its own.
+        var answers = new List<(Pending Post, SaveOutcome Outcome)>(batch.Count);
+        foreach (var p in batch)
+            if (p.Outcome is { } outcome) answers.Add((p, outcome));
         // The next batch is written at once, not after this one's flush: a flush covers every commit
         // that ended before it started, so commits made meanwhile share the next one.
         Release(lane, batch, retry);
-        try
+        // The answers go out from the thread that saw the flush end, not after the writer's next commit.
+        await durable.ContinueWith((flushed, state) => Answer((List<(Pending, SaveOutcome)>)state!, flushed, committed), answers,
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    void Answer(List<(Pending Post, SaveOutcome Outcome)> answers, Task flushed, long committed)
+    {
+        if (flushed.Exception is { } failure)
         {
-            await durable;
-        }
-        catch (Exception e)
-        {
-            foreach (var p in batch)
-                if (p.Outcome is not null) p.Done.TrySetException(e);
+            foreach (var (p, _) in answers) p.Done.TrySetException(failure.InnerExceptions);
             return;
         }
         var now = Stopwatch.GetTimestamp();
         Interlocked.Add(ref durableTicks, now - committed);
-        foreach (var p in batch)
+        foreach (var (p, outcome) in answers)
         {
-            if (p.Outcome is not { } outcome) continue;
             p.Done.TrySetResult(outcome);
             Interlocked.Increment(ref answered);
             Interlocked.Add(ref answerTicks, now - p.Queued);
