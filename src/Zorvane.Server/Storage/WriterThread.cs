@@ -12,6 +12,7 @@ sealed class WriterThread : TaskScheduler, IDisposable
 {
     readonly BlockingCollection<Task> tasks = [];
     readonly Thread thread;
+    int stopped;
 
     public WriterThread(string name)
     {
@@ -48,9 +49,10 @@ sealed class WriterThread : TaskScheduler, IDisposable
 
     protected override IEnumerable<Task> GetScheduledTasks() => tasks.ToArray();
 
-    /// <summary>Lets the thread end once the tasks queued so far have run.</summary>
+    /// <summary>Lets the thread end once the tasks queued so far have run; a second call does nothing.</summary>
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref stopped, 1) == 1) return;
         tasks.CompleteAdding();
         if (Thread.CurrentThread != thread) thread.Join();
         tasks.Dispose();
