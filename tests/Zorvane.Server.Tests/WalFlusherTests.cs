@@ -49,15 +49,22 @@ public sealed class WalFlusherTests : IDisposable
     }
 
     [Fact]
-    public async Task A_flush_asked_for_after_the_flusher_is_disposed_fails()
+    public async Task Flushes_asked_for_before_the_end_still_run_and_later_ones_fail()
     {
         var flusher = new WalFlusher(wal, StandIn);
         var first = flusher.FlushAsync();
-        (await Started(0)).Finish();
-        await first.WaitAsync(Patience);
+        var one = await Started(0);
+        var second = flusher.FlushAsync();
+        var two = await Started(1);
+        // Both flushers busy: this one is still waiting for a thread when the writer's session ends.
+        var third = flusher.FlushAsync();
 
         flusher.Dispose();
+        one.Finish();
+        two.Finish();
+        (await Started(2)).Finish();
 
+        await Task.WhenAll(first, second, third).WaitAsync(Patience);
         await Assert.ThrowsAsync<ObjectDisposedException>(() => flusher.FlushAsync().WaitAsync(Patience));
     }
 

@@ -24,7 +24,7 @@ sealed class WalFlusher : IDisposable
     readonly SemaphoreSlim wake = new(0);
     readonly Thread[] threads;
     TaskCompletionSource? waiting;
-    int started, idle;
+    int started, idle, running;
     long flushes, flushTicks;
     SafeFileHandle? handle;
     bool disposed;
@@ -46,8 +46,8 @@ sealed class WalFlusher : IDisposable
     {
         lock (gate)
         {
-            // Continuations run on the flushing thread: they only hand the batch back to the writer's
-            // own thread, and save a hop through the thread pool on every post's way back.
+            // Continuations run on the flushing thread: they only hand each post its answer, which
+            // goes on to the thread pool, and save a hop on every post's way back.
             if (disposed) return Task.FromException(new ObjectDisposedException(nameof(WalFlusher)));
             if (waiting is { } queued) return queued.Task;
             waiting = new TaskCompletionSource();
@@ -58,6 +58,7 @@ sealed class WalFlusher : IDisposable
             }
             else if (started < threads.Length)
             {
+                running++;
                 threads[started] = new Thread(Run) { IsBackground = true, Name = "log flusher " + (started + 1) };
                 threads[started++].Start();
             }
@@ -76,7 +77,12 @@ sealed class WalFlusher : IDisposable
                 waiting = null;
                 if (group is null)
                 {
-                    if (disposed) return;
+                    if (disposed)
+                    {
+                        // The last thread out closes the log: flushes asked for before the end still ran.
+                        if (--running == 0) CloseHandle();
+                        return;
+                    }
                     idle++;
                 }
             }
@@ -88,14 +94,11 @@ sealed class WalFlusher : IDisposable
             try
             {
                 // The log exists from the first commit on and is deleted only when the last connection
-                // closes; the writer's connection stays open while this flusher lives. SQLite takes no
-                // POSIX locks on the log, so this handle cannot release any of its locks when it closes.
+                // closes; the writer's connection stays open until the flusher is disposed (a flush asked
+                // for before that and opened after may find it gone, and fails). SQLite takes no POSIX
+                // locks on the log, so this handle cannot release any of its locks when it closes.
                 SafeFileHandle open;
-                lock (gate)
-                {
-                    ObjectDisposedException.ThrowIf(disposed, this);
-                    open = handle ??= File.OpenHandle(walPath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
-                }
+                lock (gate) open = handle ??= File.OpenHandle(walPath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
                 var start = Stopwatch.GetTimestamp();
                 // A handle closed meanwhile stays open until this call has returned (it is reference-counted).
                 flush(open);
@@ -110,15 +113,24 @@ sealed class WalFlusher : IDisposable
         }
     }
 
+    /// <summary>
+    /// Refuses new flushes. Those already asked for still run (their commits are in the log, and their
+    /// posts are waiting to hear so); the log's handle is closed after them.
+    /// </summary>
     public void Dispose()
     {
         lock (gate)
         {
             disposed = true;
-            handle?.Dispose();
-            handle = null;
+            if (running == 0) CloseHandle();
             if (idle > 0) wake.Release(idle);
             idle = 0;
         }
+    }
+
+    void CloseHandle()
+    {
+        handle?.Dispose();
+        handle = null;
     }
 }
