@@ -286,6 +286,70 @@ public sealed class SqliteStoreContractTests : StoreContractTests
             await Store.SaveScoreAsync(new ScoreSubmission("d1", SecretB, "Bao", "Null", 5, null, 0, 0, 0), CancellationToken.None));
         Assert.Equal(new PlayerRecord("d1", "Bao", "Null", null, 5, 0, 0, 0), await Store.FindPlayerAsync("d1", CancellationToken.None));
     }
+
+    [Fact]
+    public async Task A_post_written_again_in_a_later_batch_waits_for_that_batch_s_flush()
+    {
+        var db = path + "-again.db";
+        // Each flush notes whether the post's new row was already committed when it started.
+        var flushes = new List<(bool RowThere, TaskCompletionSource Gate)>();
+        await using var store = new SqliteScoreStore(db, Clock, _ =>
+        {
+            var gate = new TaskCompletionSource();
+            var rowThere = CountRows(db, "a1") > 0;
+            lock (flushes) flushes.Add((rowThere, gate));
+            // A test that fails lets the flush go after a while, so the store can still be disposed.
+            gate.Task.Wait(TimeSpan.FromSeconds(20));
+        });
+        await store.InitializeAsync(CancellationToken.None);
+        var first = store.SaveScoreAsync(new ScoreSubmission("a1", SecretA, "Ann", "Null", 700, "VN", 0, 0, 0), CancellationToken.None);
+        (await FlushStarted(flushes, f => f.RowThere)).Gate.SetResult();
+        Assert.Equal(SaveOutcome.Registered, await first);
+        await using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + db))
+        {
+            await connection.OpenAsync();
+            await using var delete = connection.CreateCommand();
+            delete.CommandText = "DELETE FROM players WHERE device_id = 'a1'";
+            await delete.ExecuteNonQueryAsync();
+        }
+        lock (flushes) flushes.Clear();
+
+        // The remembered secret makes the first attempt an update that finds no row; the post goes
+        // round again and registers in the next batch, whose flush starts beside the first one's.
+        var again = store.SaveScoreAsync(new ScoreSubmission("a1", SecretA, "Bao", "Null", 5, null, 0, 0, 0), CancellationToken.None);
+        var own = await FlushStarted(flushes, f => f.RowThere);
+        lock (flushes)
+            foreach (var (rowThere, gate) in flushes)
+                if (!rowThere) gate.SetResult();
+        await Task.Delay(100);
+        Assert.False(again.IsCompleted);
+
+        own.Gate.SetResult();
+        Assert.Equal(SaveOutcome.Registered, await again.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    static long CountRows(string db, string id)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + db);
+        connection.Open();
+        using var count = connection.CreateCommand();
+        count.CommandText = "SELECT count(*) FROM players WHERE device_id = $id";
+        count.Parameters.AddWithValue("$id", id);
+        return (long)count.ExecuteScalar()!;
+    }
+
+    static async Task<(bool RowThere, TaskCompletionSource Gate)> FlushStarted(List<(bool RowThere, TaskCompletionSource Gate)> flushes,
+        Func<(bool RowThere, TaskCompletionSource Gate), bool> which)
+    {
+        for (var waited = 0; waited < 10_000; waited += 5)
+        {
+            lock (flushes)
+                foreach (var flush in flushes)
+                    if (which(flush)) return flush;
+            await Task.Delay(5);
+        }
+        throw new TimeoutException("the flush never started");
+    }
 }
 
 /// <summary>Runs when ZORVANE_TEST_PG holds a connection string; each test gets a schema of its own.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Zorvane.Server.Storage;
 
 namespace Zorvane.LoadTest;
 
@@ -9,11 +10,11 @@ static class MixedLoad
     static readonly string[] Countries = ["VN", "US", "FR", "JP", "BR", "DE", "IN", "Null"];
 
     public sealed record Result(double RequestsPerSecond, double P50, double P99, double P99Posts, double P99Lists, int Failures,
-        long Batches, long BatchedPosts, double MeanPosts, double MeanLists);
+        long Batches, long BatchedPosts, double MeanPosts, double MeanLists, WriterTimes Writer);
 
     /// <param name="written">The server's batches and batched posts so far, read before and after the measured part.</param>
     public static async Task<Result> RunAsync(string url, int requests, int clients, int players, int postPercent,
-        Func<(long Batches, long Posts)> written)
+        Func<(long Batches, long Posts)> written, Func<WriterTimes> times)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
         {
@@ -28,6 +29,7 @@ static class MixedLoad
         var failures = 0;
         var next = -1;
         var before = written();
+        var timesBefore = times();
         var wall = Stopwatch.StartNew();
         var workers = new Task[clients];
         for (var c = 0; c < clients; c++)
@@ -48,12 +50,13 @@ static class MixedLoad
         await Task.WhenAll(workers);
         wall.Stop();
         var after = written();
+        var writer = times() - timesBefore;
         return new Result(requests / wall.Elapsed.TotalSeconds,
             Percentile(latencies, 0.50), Percentile(latencies, 0.99),
             Percentile(latencies.Where((_, i) => posts[i]).ToArray(), 0.99),
             Percentile(latencies.Where((_, i) => !posts[i]).ToArray(), 0.99),
             failures, after.Batches - before.Batches, after.Posts - before.Posts,
-            Mean(latencies.Where((_, i) => posts[i])), Mean(latencies.Where((_, i) => !posts[i])));
+            Mean(latencies.Where((_, i) => posts[i])), Mean(latencies.Where((_, i) => !posts[i])), writer);
     }
 
     static async Task<(bool Ok, long Ticks, bool Post)> OneAsync(HttpClient http, int n, Random random, int players, int postPercent)

@@ -61,8 +61,8 @@ if (direct)
 var failures = 0;
 Console.WriteLine($"{requests} requests per target and round from {clients} clients over {players} players: {postPercent} % posts, " +
     $"the rest world and country lists in equal parts; {rounds} rounds, the targets taking turns");
-Console.WriteLine("| round | target | requests/s | p50 | p99 | mean post | mean list | p99 posts | p99 lists | of bare | posts per batch | failures |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| round | target | requests/s | p50 | p99 | mean post | mean list | p99 posts | p99 lists | of bare | posts per batch | commit | to disk | in store | flush | failures |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
 var servers = new List<Target>();
 try
 {
@@ -75,7 +75,7 @@ try
         double? bare = null;
         foreach (var server in servers)
         {
-            var result = await MixedLoad.RunAsync(server.BaseUrl, requests, clients, players, postPercent, () => server.Written);
+            var result = await MixedLoad.RunAsync(server.BaseUrl, requests, clients, players, postPercent, () => server.Written, () => server.Times);
             if (server.IsBare) bare = result.RequestsPerSecond;
             rates[server].Add(result.RequestsPerSecond);
             var share = "";
@@ -84,10 +84,12 @@ try
                 shares[server].Add(100 * result.RequestsPerSecond / b);
                 share = $"{shares[server][^1]:F0} %";
             }
+            var w = result.Writer;
             var perBatch = result.Batches > 0 ? $"{(double)result.BatchedPosts / result.Batches:F1}" : "";
             Console.WriteLine($"| {round} | {server.Name} | {result.RequestsPerSecond:F0} | {result.P50:F2} ms | {result.P99:F2} ms | " +
                 $"{result.MeanPosts:F2} ms | {result.MeanLists:F2} ms | " +
-                $"{result.P99Posts:F2} ms | {result.P99Lists:F2} ms | {share} | {perBatch} | {result.Failures} |");
+                $"{result.P99Posts:F2} ms | {result.P99Lists:F2} ms | {share} | {perBatch} | {Ms(w.MeanCommitMs, w.Commits)} | " +
+                $"{Ms(w.MeanDurableMs, w.Commits)} | {Ms(w.MeanAnswerMs, w.Answered)} | {Ms(w.MeanFlushMs, w.Flushes)} | {result.Failures} |");
             failures += result.Failures;
         }
     }
@@ -110,6 +112,8 @@ finally
     foreach (var server in servers) await server.DisposeAsync();
 }
 return failures == 0 ? 0 : 1;
+
+static string Ms(double mean, long count) => count == 0 ? "" : $"{mean:F2} ms";
 
 static double Median(List<double> values)
 {

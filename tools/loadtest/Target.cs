@@ -24,6 +24,11 @@ sealed class Target : IAsyncDisposable
     /// <summary>The writer's batches and the posts they held so far (zero for a target that has none).</summary>
     public (long Batches, long Posts) Written => written();
 
+    Func<WriterTimes> times = () => default;
+
+    /// <summary>Where the writer's time has gone so far (zero for a target that has none).</summary>
+    public WriterTimes Times => times();
+
     public string Name { get; private set; } = "";
 
     public bool IsBare { get; private set; }
@@ -64,6 +69,7 @@ sealed class Target : IAsyncDisposable
                 target.Store = server.Store;
                 target.stop = () => new ValueTask(server.StopAsync());
                 target.written = () => server.Store is SqlScoreStore sql ? sql.Written : (0, 0);
+                target.times = () => server.Store is SqlScoreStore sql ? sql.Times : default;
                 break;
         }
         return target;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Threading.Channels;
 
 namespace Zorvane.Server.Storage;
@@ -6,8 +7,9 @@ namespace Zorvane.Server.Storage;
 /// The writer of a store. Posts queue up and are written in batches, each batch one transaction, so a
 /// burst of posts costs one commit instead of one each. A post's answer comes only after its batch is
 /// committed and durable. The next batch does not wait for that: it is gathered and written while the
-/// last one is still being flushed (SQLite), or on another connection (PostgreSQL, several lanes).
+/// earlier ones are still being flushed (SQLite), or on another connection (PostgreSQL, several lanes).
 /// A player is in at most one batch at a time, so a player's posts are written in the order they came.
+/// The loop and its batches run on a <see cref="WriterThread"/> of their own.
 /// </summary>
 sealed class ScoreWriter : IAsyncDisposable
 {
@@ -26,11 +28,13 @@ sealed class ScoreWriter : IAsyncDisposable
     readonly Stack<Lane> lanes = new();
     readonly HashSet<string> inFlight = new(StringComparer.Ordinal);
     readonly List<Task> running = [];
+    readonly WriterThread thread = new("score writer");
     readonly Task loop;
     // Posts put aside because their player is in a batch still being written.
     readonly List<Pending> held = [];
     int heldCount;
     long version, batches, posts;
+    long commitTicks, durableTicks, answered, answerTicks;
 
     readonly Action<IReadOnlyList<ScoreChange>> changed;
 
@@ -43,7 +47,7 @@ sealed class ScoreWriter : IAsyncDisposable
         this.changed = changed;
         for (var i = 0; i < laneCount; i++) lanes.Push(new Lane());
         freeLanes = new SemaphoreSlim(laneCount, laneCount);
-        loop = Task.Run(RunAsync);
+        loop = thread.Start(RunAsync);
     }
 
     /// <summary>Goes up after every committed batch.</summary>
@@ -51,6 +55,10 @@ sealed class ScoreWriter : IAsyncDisposable
 
     /// <summary>Batches committed and the posts they held, for measurements.</summary>
     public (long Batches, long Posts) Written => (Interlocked.Read(ref batches), Interlocked.Read(ref posts));
+
+    /// <summary>Where the time goes, without the flushes, which the session's store counts.</summary>
+    public WriterTimes Times => new(Interlocked.Read(ref batches), Interlocked.Read(ref commitTicks), Interlocked.Read(ref durableTicks),
+        Interlocked.Read(ref answered), Interlocked.Read(ref answerTicks), 0, 0);
 
     public async Task<SaveOutcome> SaveAsync(ScoreSubmission submission, CancellationToken ct)
     {
@@ -125,9 +133,12 @@ sealed class ScoreWriter : IAsyncDisposable
     {
         var retry = new List<Pending>();
         Task durable;
+        var started = Stopwatch.GetTimestamp();
+        long committed;
         try
         {
             var (flushed, changes) = await WriteBatchAsync(lane, batch, retry);
+            committed = Stopwatch.GetTimestamp();
             durable = flushed;
             Interlocked.Increment(ref version);
             if (changes.Count > 0) changed(changes);
@@ -145,33 +156,37 @@ sealed class ScoreWriter : IAsyncDisposable
             Release(lane, batch, []);
             return;
         }
+        Interlocked.Add(ref commitTicks, committed - started);
         Interlocked.Increment(ref batches);
         Interlocked.Add(ref posts, batch.Count - retry.Count);
-        // One batch may wait for its flush while the next is written, not more: when the disk is slow,
-        // the posts arriving meanwhile make one bigger batch instead of many small commits.
-        var previous = lane.Flushing;
-        lane.Flushing = durable;
-        try
-        {
-            await previous;
-        }
-        catch (Exception)
-        {
-            // Its own batch has been told.
-        }
+        // What to answer is fixed now: a post sent round again may be in another batch before this
+        // one's flush ends, and must wait for its own.
+        var answers = new List<(Pending Post, SaveOutcome Outcome)>(batch.Count);
+        foreach (var p in batch)
+            if (p.Outcome is { } outcome) answers.Add((p, outcome));
+        // The next batch is written at once, not after this one's flush: a flush covers every commit
+        // that ended before it started, so commits made meanwhile share the next one.
         Release(lane, batch, retry);
-        try
+        // The answers go out from the thread that saw the flush end, not after the writer's next commit.
+        await durable.ContinueWith((flushed, state) => Answer((List<(Pending, SaveOutcome)>)state!, flushed, committed), answers,
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    void Answer(List<(Pending Post, SaveOutcome Outcome)> answers, Task flushed, long committed)
+    {
+        if (flushed.Exception is { } failure)
         {
-            await durable;
-        }
-        catch (Exception e)
-        {
-            foreach (var p in batch)
-                if (p.Outcome is not null) p.Done.TrySetException(e);
+            foreach (var (p, _) in answers) p.Done.TrySetException(failure.InnerExceptions);
             return;
         }
-        foreach (var p in batch)
-            if (p.Outcome is { } outcome) p.Done.TrySetResult(outcome);
+        var now = Stopwatch.GetTimestamp();
+        Interlocked.Add(ref durableTicks, now - committed);
+        foreach (var (p, outcome) in answers)
+        {
+            p.Done.TrySetResult(outcome);
+            Interlocked.Increment(ref answered);
+            Interlocked.Add(ref answerTicks, now - p.Queued);
+        }
     }
 
     /// <summary>Frees the batch's players and its lane, and sends the retries round again.</summary>
@@ -276,14 +291,12 @@ sealed class ScoreWriter : IAsyncDisposable
         await loop;
         foreach (var lane in lanes)
             if (lane.Session is not null) await lane.Session.DisposeAsync();
+        thread.Dispose();
     }
 
     sealed class Lane
     {
         public WriteSession? Session { get; set; }
-
-        /// <summary>The flush of the lane's last batch.</summary>
-        public Task Flushing { get; set; } = Task.CompletedTask;
     }
 
     sealed class Pending(ScoreSubmission submission)
@@ -293,6 +306,7 @@ sealed class ScoreWriter : IAsyncDisposable
 
         public ScoreSubmission Submission { get; } = submission;
         public TaskCompletionSource<SaveOutcome> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public long Queued { get; } = Stopwatch.GetTimestamp();
         public SaveOutcome? Outcome { get; set; }
         /// <summary>The stored hash, when the secret was already checked against a remembered one.</summary>
         public byte[]? KnownHash { get; set; }

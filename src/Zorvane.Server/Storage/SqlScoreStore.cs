@@ -32,6 +32,20 @@ public abstract class SqlScoreStore : IScoreStore
     /// <summary>Batches committed and the posts they held since the store was opened.</summary>
     public (long Batches, long Posts) Written => writer?.Written ?? (0, 0);
 
+    /// <summary>Where the writer's time has gone since the store was opened.</summary>
+    public WriterTimes Times
+    {
+        get
+        {
+            var times = writer?.Times ?? default;
+            var (flushes, ticks) = Flushes;
+            return times with { Flushes = flushes, FlushTicks = ticks };
+        }
+    }
+
+    /// <summary>The log flushes done outside the commits so far, and the time spent in them.</summary>
+    private protected virtual (long Count, long Ticks) Flushes => (0, 0);
+
     /// <summary>Stops the writer once the queued posts are written; subclasses then close their connections.</summary>
     public virtual async ValueTask DisposeAsync()
     {

@@ -16,6 +16,9 @@ public sealed class SqliteScoreStore : SqlScoreStore
     readonly string connectionString;
     readonly string walPath;
     readonly Action<SafeFileHandle>? flushToDisk;
+    // Those of earlier writer sessions (one whose connection broke is replaced), and the current one.
+    long pastFlushes, pastFlushTicks;
+    WalFlusher? flusher;
 
     public SqliteScoreStore(string path, TimeProvider clock) : this(path, clock, null) { }
 
@@ -72,7 +75,23 @@ public sealed class SqliteScoreStore : SqlScoreStore
             pragma.CommandText = "PRAGMA synchronous = NORMAL";
             await pragma.ExecuteNonQueryAsync(ct);
         }
-        return new SqliteWriteSession(connection, new WalFlusher(walPath, flushToDisk));
+        if (flusher is not null)
+        {
+            var (count, ticks) = flusher.Flushes;
+            pastFlushes += count;
+            pastFlushTicks += ticks;
+        }
+        flusher = new WalFlusher(walPath, flushToDisk);
+        return new SqliteWriteSession(connection, flusher);
+    }
+
+    private protected override (long Count, long Ticks) Flushes
+    {
+        get
+        {
+            var (count, ticks) = flusher?.Flushes ?? (0, 0);
+            return (pastFlushes + count, pastFlushTicks + ticks);
+        }
     }
 
     public override async ValueTask DisposeAsync()
