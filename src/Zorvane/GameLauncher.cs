@@ -34,8 +34,10 @@ public static class GameLauncher
         }
         options.dataDir = folder.path;
         // Start-up work that needs neither the window nor the world runs on workers meanwhile:
-        // the sounds are synthesised, the store opened and the built-in server started.
+        // the sounds are synthesised, the language tables built, the store opened and the
+        // built-in server started.
         GameSounds.Prepare();
+        StartupWarmup.Begin();
         var servicesStart = Task.Run(() => new GameServices(options));
         using var services = new ServicesHandle(servicesStart);
         if (options.autoplay) AutoPlay.requested = true;

@@ -58,9 +58,13 @@ public sealed class AutoRenderScale
         if (averageBeforeStep > 0)
         {
             // The last step down is judged once it has settled: where the frame's time goes into
-            // something other than filling pixels, fewer pixels buy nothing and it is undone.
-            bool paid = averageMs < NoGainShare * averageBeforeStep;
+            // something other than filling pixels, fewer pixels buy nothing and it is undone. The
+            // gain asked for is a share of what the pixels alone would have given: a big window's
+            // fixed costs (the stretched copy, the UI, the swap) shrink what any step can give, and
+            // a fixed bar there undid steps that did pay.
             float from = stepFrom;
+            double pixelGain = 1.0 - scale / from * (scale / from);
+            bool paid = averageMs < (1.0 - MinGainOfPixels * pixelGain) * averageBeforeStep;
             averageBeforeStep = 0;
             if (!paid)
             {
@@ -86,7 +90,8 @@ public sealed class AutoRenderScale
 
     /// <summary>Frames a scale that did not pay is not tried again (half a minute at 60 fps).</summary>
     public const int HoldFrames = 1800;
-    private const double NoGainShare = 0.92;
+    /// <summary>Share of the pixels' own saving a step down must show to be kept.</summary>
+    private const double MinGainOfPixels = 0.25;
     private double averageBeforeStep;
     private float stepFrom, lowestUseful;
     private int framesHeld;

@@ -10,7 +10,8 @@ using Zorvane.UI;
 
 /// <summary>
 /// The resource holder: publishes fonts, icons, the sound player pool and the clips into the
-/// static model at start, so every screen finds them. It lives for the whole game.
+/// static model at start, so every screen finds them. It lives for the whole game. The clips come
+/// in <see cref="PublishAfterFirstFrame"/>: the loading screen plays none.
 /// </summary>
 public sealed class ListResourcesGame : Behaviour
 {
@@ -30,7 +31,6 @@ public sealed class ListResourcesGame : Behaviour
             player.transform.SetParent(transform, false);
             Modules.audioSource.Add(player.AddComponent<AudioSource>());
         }
-        GameSounds.Publish();
         Modules.listIconItem = new List<Sprite>();
         for (int i = 0; i < 6; i++) Modules.listIconItem.Add(ItemIcons.Get(i)!);
         // Reward icons by kind: coins, keys, hoverboards, head starts, score boosters.
@@ -45,5 +45,14 @@ public sealed class ListResourcesGame : Behaviour
             textWaitAMoment.font = UiKit.FontB;
             textWaitAMoment.text = AllLanguages.Get(AllLanguages.menuWaitMoment);
         }
+    }
+
+    /// <summary>
+    /// The clips, once the loading screen is up: their synthesis may still be running on a worker,
+    /// and waiting for it held back the first frame; nothing plays them before the game scene.
+    /// </summary>
+    public void PublishAfterFirstFrame()
+    {
+        GameSounds.Publish();
     }
 }

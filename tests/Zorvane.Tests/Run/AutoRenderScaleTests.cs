@@ -28,6 +28,7 @@ public class AutoRenderScaleTests
     [InlineData(1f, 4.0, 80.0, 0.5f, 0.5f)]     // hopeless: holds at the floor, no lower
     [InlineData(0.4f, 4.0, 80.0, 0.4f, 0.4f)]   // a ceiling under the floor is kept
     [InlineData(1f, 17.0, 1.0, 1f, 1f)]         // slow, but not from filling pixels: fewer pixels would not help
+    [InlineData(1f, 12.0, 8.0, 0.7f, 0.6f)]     // mostly fixed costs: each step gains under 8 % and still pays its way
     public void The_scale_settles_where_frames_fit_a_60_fps_budget_and_stops_moving(float ceiling, double fixedMs, double fillMs, float highest, float lowestAllowed)
     {
         var auto = new AutoRenderScale();

@@ -56,11 +56,12 @@ public static class LoadingScene
         var pool = poolObj.AddComponent<CreatePoolTerrains>();
         var othersObj = new GameObject("PoolOthers");
         EngineObject.DontDestroyOnLoad(othersObj);
-        // The segment templates and pickup pools take a while to make: the screen shows first,
+        // The clips, segment templates and pickup pools take a while to make: the screen shows first,
         // and the pool build starts a second later, long after they are ready.
         var setup = new GameObject("LoadingSetup").AddComponent<AfterFirstFrame>();
         setup.work = () =>
         {
+            holder.PublishAfterFirstFrame();
             configureTrack(pool);
             PickupContent.InstallPools(othersObj);
         };
