@@ -104,8 +104,15 @@ public sealed class WebRequests : IDisposable
 
     private void Send(WebRequest req, HttpRequestMessage message)
     {
-        // Runs on the pool from the first await on; it only ever publishes the outcome.
-        _ = Run(req, message);
+        // Started on the pool, not the caller's thread: the client's own setup of a request (the
+        // connection look-up, the header and task objects) then costs the game loop nothing. The
+        // request only ever publishes its outcome.
+        ThreadPool.UnsafeQueueUserWorkItem(new Sending(this, req, message), preferLocal: false);
+    }
+
+    private sealed class Sending(WebRequests owner, WebRequest req, HttpRequestMessage message) : IThreadPoolWorkItem
+    {
+        public void Execute() => _ = owner.Run(req, message);
     }
 
     private async Task Run(WebRequest req, HttpRequestMessage message)

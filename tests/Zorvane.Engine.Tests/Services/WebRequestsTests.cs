@@ -51,6 +51,23 @@ public sealed class WebRequestsTests : IDisposable
     }
 
     [Fact]
+    public void A_post_costs_the_calling_thread_only_the_request_and_its_body()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Text("Done"));
+        var form = new WebForm().AddField("table", "useZorvane").AddField("score", 1234);
+        string url = server.url("PostScoreZV.php");
+        WaitDone(web.PostForm(url, form));   // the first use fills the client's caches
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var req = web.PostForm(url, form);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        WaitDone(req);
+        Assert.Equal("Done", req.text);
+        // Started on the caller's thread, the client's own setup (connection look-up, headers, its tasks) added about 2 KB.
+        Assert.InRange(spent, 1, 1500);
+    }
+
+    [Fact]
     public void Get_returns_text_and_bytes_and_http_errors_keep_the_body()
     {
         var picture = Enumerable.Range(0, 256).Select(i => (byte)i).ToArray();
