@@ -63,8 +63,9 @@ public sealed class WebRequestsTests : IDisposable
         long spent = GC.GetAllocatedBytesForCurrentThread() - before;
         WaitDone(req);
         Assert.Equal("Done", req.text);
-        // Started on the caller's thread, the client's own setup (connection look-up, headers, its tasks) added about 2 KB.
-        Assert.InRange(spent, 1, 1500);
+        // The request and a copy of the fields (232 B here). Built and started on the caller's thread,
+        // the message, the form's encoding and the client's own setup made it 2,824 B.
+        Assert.InRange(spent, 1, 600);
     }
 
     [Fact]
