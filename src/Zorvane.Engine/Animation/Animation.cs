@@ -56,8 +56,10 @@ public sealed partial class Animation : Behaviour
             return existing;
         }
         var s = new AnimationState(this, newClip, key, wrap);
+        // Taken while it still matches the list, so the new clip joins it instead of a rebuilt one.
+        var byName = Index();
         states.Add(s);
-        Index()[key] = s;
+        byName[key] = s;
         return s;
     }
 

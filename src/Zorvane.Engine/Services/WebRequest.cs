@@ -62,6 +62,7 @@ public sealed class WebRequest : IDisposable
     private Func<long>? frameClock;
     private long showFrame;
     private TimeSpan waitLimit;
+    private Func<bool>? arrived;
 
     internal void PaceBy(Func<long> clock, int frames, TimeSpan limit)
     {
@@ -78,7 +79,7 @@ public sealed class WebRequest : IDisposable
             var clock = frameClock;
             if (clock is null) return o;
             if (clock() < showFrame) return null;
-            if (o is null && !SpinWait.SpinUntil(() => Volatile.Read(ref outcome) is not null, waitLimit))
+            if (o is null && !SpinWait.SpinUntil(arrived ??= () => Volatile.Read(ref outcome) is not null, waitLimit))
             {
                 // An answer this late is shown whenever it comes rather than stalling every frame.
                 frameClock = null;

@@ -76,9 +76,15 @@ public sealed class WebRequests : IDisposable
         var req = new WebRequest("POST", url ?? "");
         Pace(req);
         if (!TryAddress(req, out var uri)) return req;
-        // Encoded here, so the caller may change its list once this returns.
-        var content = new FormUrlEncodedContent(fields);
-        Send(req, new HttpRequestMessage(HttpMethod.Post, uri) { Content = content });
+        // Copied here, so the caller may change its list once this returns; encoded on the pool.
+        KeyValuePair<string, string>[] copy;
+        if (fields is IReadOnlyList<KeyValuePair<string, string>> list)
+        {
+            copy = new KeyValuePair<string, string>[list.Count];
+            for (int i = 0; i < copy.Length; i++) copy[i] = list[i];
+        }
+        else copy = fields.ToArray();
+        ThreadPool.UnsafeQueueUserWorkItem(new Sending(this, req, uri, copy), preferLocal: false);
         return req;
     }
 
@@ -88,24 +94,49 @@ public sealed class WebRequests : IDisposable
         var req = new WebRequest("GET", url ?? "");
         Pace(req);
         if (!TryAddress(req, out var uri)) return req;
-        Send(req, new HttpRequestMessage(HttpMethod.Get, uri));
+        ThreadPool.UnsafeQueueUserWorkItem(new Sending(this, req, uri, null), preferLocal: false);
         return req;
     }
 
     public void Dispose() => client.Dispose();
 
+    // The game asks the same few addresses again and again; a Uri is immutable, so one is kept per address.
+    private const int AddressesKept = 64;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Uri> addresses = new(StringComparer.Ordinal);
+
     private static bool TryAddress(WebRequest req, out Uri uri)
     {
+        if (addresses.TryGetValue(req.url, out uri!)) return true;
         if (Uri.TryCreate(req.url, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        {
+            if (addresses.Count < AddressesKept) addresses.TryAdd(req.url, uri);
             return true;
+        }
         req.Fail($"unsupported address '{req.url}' (only http and https)", 0);
         return false;
     }
 
-    private void Send(WebRequest req, HttpRequestMessage message)
+    // Started on the pool, not the caller's thread: the message, the form's encoding and the
+    // client's own setup of a request (the connection look-up, the header and task objects) then
+    // cost the game loop nothing. The request only ever publishes its outcome.
+    private sealed class Sending(WebRequests owner, WebRequest req, Uri uri, KeyValuePair<string, string>[]? form) : IThreadPoolWorkItem
     {
-        // Runs on the pool from the first await on; it only ever publishes the outcome.
-        _ = Run(req, message);
+        public void Execute()
+        {
+            HttpRequestMessage message;
+            try
+            {
+                message = form is null
+                    ? new HttpRequestMessage(HttpMethod.Get, uri)
+                    : new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(form) };
+            }
+            catch (Exception e)
+            {
+                req.Fail(Describe(e), 0);
+                return;
+            }
+            _ = owner.Run(req, message);
+        }
     }
 
     private async Task Run(WebRequest req, HttpRequestMessage message)

@@ -16,16 +16,55 @@ public static class LeaderboardRows
     public static List<LeaderboardRow> Parse(string body)
     {
         var rows = new List<LeaderboardRow>();
-        if (IsNoData(body)) return rows;
-        var lines = body.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i].TrimEnd('\r');
-            if (line.Length == 0) continue;
-            var parts = line.Split(';');
-            if (parts.Length < 3) continue;
-            rows.Add(new LeaderboardRow(i, parts[0], parts[1], parts[2]));
-        }
+        Parse(body, rows);
         return rows;
+    }
+
+    /// <summary><see cref="Parse(string)"/> into a kept list, which is emptied first.</summary>
+    public static void Parse(string body, List<LeaderboardRow> rows)
+    {
+        rows.Clear();
+        if (IsNoData(body)) return;
+        var rest = body.AsSpan();
+        for (int i = 0; ; i++)
+        {
+            int end = rest.IndexOf('\n');
+            var line = (end < 0 ? rest : rest[..end]).TrimEnd('\r');
+            if (Field(line, 0, out var name) && Field(line, 1, out var avatar) && Field(line, 2, out var score))
+                rows.Add(new LeaderboardRow(i, Kept(name), Kept(avatar), Kept(score)));
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
+        }
+    }
+
+    // The n-th ';'-separated field, when the line has that many.
+    private static bool Field(ReadOnlySpan<char> line, int n, out ReadOnlySpan<char> field)
+    {
+        for (int k = 0; k < n; k++)
+        {
+            int cut = line.IndexOf(';');
+            if (cut < 0) { field = default; return false; }
+            line = line[(cut + 1)..];
+        }
+        int stop = line.IndexOf(';');
+        field = stop < 0 ? line : line[..stop];
+        return true;
+    }
+
+    // The same boards come back on every visit: their names, addresses and scores are made once.
+    // One set per thread, as the answers are read wherever their caller runs.
+    private const int KeptMax = 1024;
+    [ThreadStatic] private static HashSet<string>? kept;
+
+    private static string Kept(ReadOnlySpan<char> s)
+    {
+        if (s.IsEmpty) return "";
+        var set = kept ??= new HashSet<string>(KeptMax, StringComparer.Ordinal);
+        var bySpan = set.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (bySpan.TryGetValue(s, out var found)) return found;
+        if (set.Count >= KeptMax) set.Clear();
+        var made = s.ToString();
+        set.Add(made);
+        return made;
     }
 }

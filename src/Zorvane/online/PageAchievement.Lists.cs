@@ -77,6 +77,9 @@ public sealed partial class PageAchievement
         }));
     }
 
+    // Filled afresh by each answer and read before the next.
+    [NotCloned] private readonly List<LeaderboardRow> parsedRows = new(32);
+
     /// <summary>An answer for a tab: no answer (offer a retry), no scores, or the rows to show.</summary>
     public void OnList(LeaderboardTab tab, string? body)
     {
@@ -86,7 +89,8 @@ public sealed partial class PageAchievement
             tab.Show(tab.panelTop is null ? BoardState.Error : BoardState.Filled);
             return;
         }
-        var rows = LeaderboardRows.Parse(body);
+        var rows = parsedRows;
+        LeaderboardRows.Parse(body, rows);
         if (rows.Count == 0)
         {
             DropList(tab);
@@ -152,7 +156,7 @@ public sealed partial class PageAchievement
         row.GetChild("Index")?.GetComponent<Text>()?.SetNumber(r.line + 1);
         tab.listAvatar.Add(null);
         var avatar = row.GetChild("Avatar")?.GetComponent<Image>();
-        if (avatar is not null && Shown) LoadImage(tab, r.avatar, slot, avatar);
+        if (avatar is not null && Shown && ScoreClient.HasAvatar(r.avatar)) LoadImage(tab, r.avatar, slot, avatar);
     }
 
     // The player's own row: the name posted with the best score (or, in the race list, the wins).

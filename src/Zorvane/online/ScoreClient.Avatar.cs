@@ -16,6 +16,11 @@ public static partial class ScoreClient
     /// <summary>Avatar addresses come from other players: fetched only from public addresses, capped in size and time.</summary>
     public static WebRequests avatarWeb = PublicAddressGuard.NewWebRequests(MaxAvatarBytes);
 
+    private static readonly WaitForSeconds avatarWait = new(0.1f);
+
+    /// <summary>False for the address "Null", which players without a picture send.</summary>
+    public static bool HasAvatar(string url) => url != "Null";
+
     /// <summary>
     /// Downloads an avatar and hands over a sprite of its lower-left corner (at most 128 × 128).
     /// Checks every 0.1 s; a failed request, the address "Null" or a picture that does not decode
@@ -23,8 +28,10 @@ public static partial class ScoreClient
     /// </summary>
     public static IEnumerator DownloadAvatar(string url, Action<Sprite> onSprite)
     {
+        // No picture: nothing to ask for, and a request would only fail on the address.
+        if (!HasAvatar(url)) yield break;
         var req = avatarWeb.Get(url);
-        var wait = new WaitForSeconds(0.1f);
+        var wait = avatarWait;
         try
         {
             while (!req.isDone && req.error is null) yield return wait;

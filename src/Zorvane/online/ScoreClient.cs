@@ -63,13 +63,16 @@ public static partial class ScoreClient
 
     public static WebForm WorldListForm() => new WebForm().AddField("table", tableScores).AddField("limit", listLimit);
 
+    private static WaitForSeconds? pollWait;
+
     /// <summary>
     /// The polling rule: check every <paramref name="requestTime"/> seconds for <paramref name="maxTime"/>
     /// seconds, then keep waiting with no limit. A request is never abandoned.
     /// </summary>
     public static IEnumerator Poll(WebRequest req, float requestTime, float maxTime)
     {
-        var wait = new WaitForSeconds(requestTime);
+        // A wait holds only its length, so one serves every poll of that period.
+        var wait = pollWait is { } kept && kept.seconds == requestTime ? kept : pollWait = new WaitForSeconds(requestTime);
         float elapsed = 0f;
         while (!req.isDone && elapsed < maxTime)
         {

@@ -78,17 +78,22 @@ public abstract class CooldownReward : Behaviour, IMenuDialog
         if (textTime is not null)
         {
             int left = (int)Math.Ceiling(Math.Max(0, secondsCooldown - elapsed));
-            textTime.text = WaitText(left);
+            Span<char> wait = stackalloc char[16];
+            textTime.SetText(wait[..WaitText(left, wait)]);
         }
     }
 
-    // "m:ss", each made once: the wait shows every second while the dialog is open.
-    private static readonly string?[] waitTexts = new string?[3600];
-
-    private static string WaitText(int seconds)
+    /// <summary>"m:ss" written into <paramref name="into"/> (16 characters hold any wait); returns its length.
+    /// The wait shows every second while the dialog is open, so it is written in place, not made as a string.</summary>
+    public static int WaitText(int seconds, Span<char> into)
     {
-        static string Make(int s) => (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
-        return (uint)seconds < waitTexts.Length ? waitTexts[seconds] ??= Make(seconds) : Make(seconds);
+        seconds = Math.Max(0, seconds);
+        (seconds / 60).TryFormat(into, out int n, default, CultureInfo.InvariantCulture);
+        into[n++] = ':';
+        int s = seconds % 60;
+        into[n++] = (char)('0' + s / 10);
+        into[n++] = (char)('0' + s % 10);
+        return n;
     }
 
     public void ButtonViewAdsClick()

@@ -124,9 +124,12 @@ public static class AutoPlayFrontEndTour
     }
 
     // The screen's own way out, pressed as a click or a key would.
+    private static readonly List<Button> buttons = new(64);
+
     private static bool PressClose(GameObject root)
     {
-        var buttons = root.GetComponentsInChildren<Button>(false);
+        buttons.Clear();
+        root.GetComponentsInChildren(buttons, false);
         foreach (var name in closeNames)
             foreach (var b in buttons)
                 if (b.gameObject.name == name && b.IsInteractable() && b.gameObject.activeInHierarchy) { b.Press(); return true; }

@@ -104,7 +104,7 @@ public static class AutoPlayShop
             case 1: Toggle(shop.panelBuyItem, RowName(CheapestStock(), "Item", 4)); return true;
             case 2:
                 int code = CheapestStock();
-                if (code >= 0 && Button<ButtonBuyItem>(shop.panelBuyItem, "Item" + code) is { } buy)
+                if (code >= 0 && Button<ButtonBuyItem>(shop.panelBuyItem, RowName(code, "Item", 4)) is { } buy)
                 {
                     int coins = Modules.totalCoin;
                     buy.ButtonClick();
@@ -115,7 +115,7 @@ public static class AutoPlayShop
             case 4: Toggle(shop.panelUpgrades, RowName(CheapestUpgrade(), "Upgrade", 2)); return true;
             case 5:
                 int up = CheapestUpgrade();
-                if (up >= 0 && upgradesThisVisit < 3 && Button<ButtonUpgradesItem>(shop.panelUpgrades, "Upgrade" + up) is { } b)
+                if (up >= 0 && upgradesThisVisit < 3 && Button<ButtonUpgradesItem>(shop.panelUpgrades, RowName(up, "Upgrade", 2)) is { } b)
                 {
                     int coins = Modules.totalCoin;
                     b.ButtonClick();
@@ -129,7 +129,15 @@ public static class AutoPlayShop
         return true;
     }
 
-    private static string RowName(int code, string prefix, int fallback) => prefix + (code >= 0 ? code : fallback);
+    // The rows' names are looked up every visit: made once each.
+    private static readonly Dictionary<(string, int), string> rowNames = new();
+
+    private static string RowName(int code, string prefix, int fallback)
+    {
+        int n = code >= 0 ? code : fallback;
+        if (!rowNames.TryGetValue((prefix, n), out var name)) rowNames[(prefix, n)] = name = prefix + n;
+        return name;
+    }
 
     private static void Toggle(GameObject? panel, string row)
     {

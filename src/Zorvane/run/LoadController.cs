@@ -10,6 +10,7 @@ using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.Platform;
 using Zorvane.World;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The loading screen: a second after it shows, builds the segment pool a few instances per physics
@@ -60,6 +61,7 @@ public sealed class LoadController : Behaviour
         }
         if (fill >= 1f)
         {
+            FillPickupCopies();
             if (effectPanel is not null)
             {
                 effectPanel.SetActive(true);
@@ -69,6 +71,15 @@ public sealed class LoadController : Behaviour
             return;
         }
         Invoke(CheckProgress, 0.02f);
+    }
+
+    // While the curtain closes: the copies a run would otherwise make the first time it shows a model.
+    private static void FillPickupCopies()
+    {
+        if (Modules.poolTerrains?.GetComponent<CreatePoolTerrains>() is not { } pool) return;
+        var segments = new List<TerrainInformation>();
+        foreach (var scene in pool.listUseTerrain) segments.AddRange(scene.listTerrain);
+        PickupCopyFill.Fill(segments, TerrainController.SegmentsLaidAtOnceMax);
     }
 
     public void NextScene()

@@ -77,6 +77,7 @@ public sealed partial class PageMainGame : Behaviour
         ShowMenuButtons();
         InvokeRepeating(EffectAddSkisKeys, 2f, 2f);
         ResetGame();
+        mesListLanguage?.GetComponent<MessageListLanguage>()?.PrepareRows();
     }
 
     private Animator? Anim => animator ??= GetComponent<Animator>();

@@ -22,6 +22,10 @@ public sealed class GainPopup : Behaviour
         if (left <= 0f) gameObject.SetActive(false);
     }
 
+    // Hidden with its parent before its time was up (the menu closed): its showing is over, and the
+    // copy is free for the next gain instead of waiting switched on for a parent that may not come back.
+    protected override void OnDisable() => left = 0f;
+
     private const int Cached = 100;
     private static readonly string[] plus = new string[Cached], minus = new string[Cached];
 
@@ -47,9 +51,11 @@ public sealed class GainPopup : Behaviour
         for (int i = 0; i < parent.childCount; i++)
         {
             var go = parent.GetChild(i).gameObject;
-            if (go.activeSelf || go.IsDestroyed) continue;
+            if (go.IsDestroyed) continue;
             var g = go.GetComponent<GainPopup>();
-            if (g is not null && ReferenceEquals(g.source, template)) { pop = go; break; }
+            if (g is null || !ReferenceEquals(g.source, template) || (go.activeSelf && g.left > 0f)) continue;
+            pop = go;
+            break;
         }
         GainPopup popup;
         if (pop is null)

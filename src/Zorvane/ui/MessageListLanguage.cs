@@ -58,6 +58,21 @@ public sealed class MessageListLanguage : Behaviour
         }
     }
 
+    /// <summary>Copies the rows ahead, hidden, while the game scene is set up: the first opening then only shows them.</summary>
+    public void PrepareRows()
+    {
+        var list = contentList?.transform;
+        var template = list?.Find(RowName)?.gameObject;
+        if (list is null || template is null) return;
+        for (int i = 1; i < AllLanguages.listLanguage.Count; i++)
+        {
+            if (!AllLanguages.listSupport[i] || list.Find(CopyName(i)) is not null) continue;
+            var row = Instantiate(template, list, false);
+            row.name = CopyName(i);
+            row.SetActive(false);
+        }
+    }
+
     private static string[] copyNames = System.Array.Empty<string>();
 
     private static string CopyName(int i)

@@ -26,6 +26,8 @@ public sealed partial class TerrainController : Behaviour
     public int maxShowTerrainFront = 4;
     public int maxShowTerrainBack = 4;
     public int originMaxShowFront = 4, originMaxShowBack = 4;
+    /// <summary>The most segments laid at once: four ahead and four behind, one more each on the bonus road.</summary>
+    public const int SegmentsLaidAtOnceMax = 10;
     public int runFront = 1;
     public List<TerrainInformation> listShowTerrain = new();
     public int runCodeTerrain;

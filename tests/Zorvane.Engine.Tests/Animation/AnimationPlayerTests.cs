@@ -158,4 +158,20 @@ public class AnimationPlayerTests
         Assert.Equal(2.5f, rig.arm.localPosition.X, 3);
         Assert.Equal(0.25f, rig.player["run"]!.time, 4);
     }
+
+    [Fact]
+    public void A_clip_added_to_many_joins_the_name_index_instead_of_rebuilding_it()
+    {
+        var rig = new AnimationRig();
+        var clips = Enumerable.Range(0, 20).Select(i => AnimationRig.Slide("clip" + i, 1f, WrapMode.Once)).ToArray();
+        for (int i = 0; i < 19; i++) rig.player.AddClip(clips[i]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.player.AddClip(clips[19]);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The new state only (96 B here); rebuilding the index for 20 names made it 1,040 B.
+        Assert.InRange(spent, 1, 600);
+        for (int i = 0; i < 20; i++) Assert.Same(clips[i], rig.player.GetClip("clip" + i));
+        Assert.Equal(20, rig.player.GetClipCount());
+    }
 }

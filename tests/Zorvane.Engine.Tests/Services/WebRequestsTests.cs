@@ -50,6 +50,24 @@ public sealed class WebRequestsTests : IDisposable
     }
 
     [Fact]
+    public void A_post_costs_the_calling_thread_only_the_request_and_its_body()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Text("Done"));
+        var form = new WebForm().AddField("table", "useZorvane").AddField("score", 1234);
+        string url = server.url("PostScoreZV.php");
+        WaitDone(web.PostForm(url, form));   // the first use fills the client's caches
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var req = web.PostForm(url, form);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        WaitDone(req);
+        Assert.Equal("Done", req.text);
+        // The request and a copy of the fields (232 B here). Built and started on the caller's thread,
+        // the message, the form's encoding and the client's own setup made it 2,824 B.
+        Assert.InRange(spent, 1, 600);
+    }
+
+    [Fact]
     public void Get_returns_text_and_bytes_and_http_errors_keep_the_body()
     {
         var picture = Enumerable.Range(0, 256).Select(i => (byte)i).ToArray();

@@ -14,6 +14,19 @@ using Zorvane.Services;
 [Collection(GameCollection.Name)]
 public sealed class FreeRewardTests
 {
+    [Theory]
+    [InlineData(0, "0:00")]
+    [InlineData(9, "0:09")]
+    [InlineData(61, "1:01")]
+    [InlineData(3599, "59:59")]
+    [InlineData(7265, "121:05")]
+    [InlineData(-3, "0:00")]
+    public void The_wait_reads_as_minutes_and_two_digit_seconds(int seconds, string expected)
+    {
+        Span<char> into = stackalloc char[16];
+        Assert.Equal(expected, new string(into[..CooldownReward.WaitText(seconds, into)]));
+    }
+
     private static CooldownReward Open(GameBoot boot, bool keys)
     {
         if (keys) boot.page.ButtonKeyMenuClick(); else boot.page.ButtonSkisMenuClick();

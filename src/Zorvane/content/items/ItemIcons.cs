@@ -62,8 +62,9 @@ public static class ItemIcons
         if (sprite is null) return null;
         for (int i = 0; i < cache.Length; i++)
         {
-            if (safe && ReferenceEquals(sprite, Get(i))) return Safe(i);
-            if (!safe && ReferenceEquals(sprite, Safe(i))) return Get(i);
+            // Only badges already drawn can be on a picture: a look-up draws none of the other palette's.
+            if (safe && ReferenceEquals(sprite, cache[i])) return Safe(i);
+            if (!safe && ReferenceEquals(sprite, safeCache[i])) return Get(i);
         }
         return null;
     }

@@ -114,6 +114,29 @@ public sealed class ItemInformation : Behaviour, IDisplayStart, IRunItem
         meshShow = copy;
     }
 
+    // A holder put away (its segment taken off the track, or hidden itself) gives its copy back, so
+    // the copies in use are those of holders on the track, a number the loading fill covers.
+    protected override void OnDisable()
+    {
+        if (shownModel is null || meshShow is null || meshShow.IsDestroyed || !ReferenceEquals(meshShow.transform.parent, transform)) return;
+        Park(shownModel, meshShow);
+        meshShow = null;
+    }
+
+    /// <summary>Tops a model's shelf up to <paramref name="count"/> parked copies, made now instead of mid-run.</summary>
+    public static void FillShelf(GameObject model, int count)
+    {
+        var shelf = shelves.GetOrCreateValue(model);
+        shelf.EnsureCapacity(count);
+        var parent = model.transform.parent;
+        while (shelf.Count < count)
+        {
+            var copy = Instantiate(model, parent, false);
+            copy.SetActive(false);
+            shelf.Push(copy);
+        }
+    }
+
     private static void Park(GameObject model, GameObject copy)
     {
         copy.SetActive(false);

@@ -1,0 +1,37 @@
+namespace Zorvane.Tests.Menu;
+
+using Zorvane.Engine.Core;
+using Zorvane.Engine.Host;
+using Zorvane.UI;
+
+[Collection(GameCollection.Name)]
+public class GainPopupTests
+{
+    [Fact]
+    public void A_pop_up_hidden_with_its_counter_before_its_time_is_used_again_not_copied_anew()
+    {
+        var host = new HeadlessHost(seed: 1);
+        var template = new GameObject("PanelEffectAddPoint");
+        var counter = new GameObject("Counter");
+        host.Step(1);
+
+        var first = GainPopup.Take(template, counter.transform, 0.3f);
+        host.Step(2, 0.02f);
+        Assert.True(first.activeSelf);   // still showing when the menu closes
+        counter.SetActive(false);
+        host.Step(30, 0.02f);
+        counter.SetActive(true);
+
+        var second = GainPopup.Take(template, counter.transform, 0.3f);
+        Assert.Same(first, second);
+        Assert.Equal(1, counter.transform.childCount);
+
+        // While a pop-up is still showing, a second gain gets its own copy.
+        var third = GainPopup.Take(template, counter.transform, 0.3f);
+        Assert.NotSame(second, third);
+        host.Step(30, 0.02f);
+        Assert.False(second.activeSelf);
+        Assert.False(third.activeSelf);
+        Assert.Same(second, GainPopup.Take(template, counter.transform, 0.3f));
+    }
+}
