@@ -4,9 +4,9 @@ namespace Zorvane.UI;
 
 // Character and board cards of the character page, in catalogue order (outer = item, inner = language).
 // A card has one line per fact; every language keeps the same lines.
-public static partial class AllLanguages
+internal static class HeroCardTexts
 {
-    public static readonly List<List<string>> heroInfoHero = new()
+    internal static readonly List<List<string>> heroInfoHero = new()
     {
         new() // Max
         {
@@ -108,7 +108,7 @@ public static partial class AllLanguages
         },
     };
 
-    public static readonly List<List<string>> heroInfoHoverboard = new()
+    internal static readonly List<List<string>> heroInfoHoverboard = new()
     {
         BoardCard("Tourister 2000", 75, 24, 20),
         BoardCard("Rariruro DO", 80, 25, 22),

@@ -1,150 +1,150 @@
 namespace Zorvane.UI;
 
 // The shop page: tabs, stock tiles, upgrade tiles, coin and key packs and their messages.
-public static partial class AllLanguages
+internal static class ShopTexts
 {
-    public static readonly List<string> shopButtonBuy = new()
+    internal static readonly List<string> shopButtonBuy = new()
     {
         "BUY", "КУПИТЬ", "ACHETER", "KAUFEN", "COMPRAR", "COMPRAR", "شراء", "購入", "구매", "购买", "MUA",
     };
 
-    public static readonly List<string> shopBuyItem = new()
+    internal static readonly List<string> shopBuyItem = new()
     {
         "BUY ITEMS", "КУПИТЬ ПРЕДМЕТЫ", "ACHETER DES OBJETS", "ITEMS KAUFEN", "COMPRAR OBJETOS", "COMPRAR ITENS",
         "شراء العناصر", "アイテム購入", "아이템 구매", "购买道具", "MUA VẬT PHẨM",
     };
 
-    public static readonly List<string> shopUpgrades = new()
+    internal static readonly List<string> shopUpgrades = new()
     {
         "UPGRADES", "УЛУЧШЕНИЯ", "AMÉLIORATIONS", "UPGRADES", "MEJORAS", "MELHORIAS", "الترقيات", "アップグレード", "업그레이드", "升级", "NÂNG CẤP",
     };
 
-    public static readonly List<string> shopBuyCoin = new()
+    internal static readonly List<string> shopBuyCoin = new()
     {
         "BUY COINS", "КУПИТЬ МОНЕТЫ", "ACHETER DES PIÈCES", "MÜNZEN KAUFEN", "COMPRAR MONEDAS", "COMPRAR MOEDAS",
         "شراء العملات", "コイン購入", "코인 구매", "购买金币", "MUA XU",
     };
 
-    public static readonly List<string> shopBuyKey = new()
+    internal static readonly List<string> shopBuyKey = new()
     {
         "BUY KEYS", "КУПИТЬ КЛЮЧИ", "ACHETER DES CLÉS", "SCHLÜSSEL KAUFEN", "COMPRAR LLAVES", "COMPRAR CHAVES",
         "شراء المفاتيح", "カギ購入", "열쇠 구매", "购买钥匙", "MUA CHÌA KHÓA",
     };
 
-    public static readonly List<string> shopSingleUse = new()
+    internal static readonly List<string> shopSingleUse = new()
     {
         "SINGLE USE", "ОДНОРАЗОВЫЕ", "USAGE UNIQUE", "EINMALIG", "UN SOLO USO", "USO ÚNICO", "استخدام واحد", "使い切り", "1회용", "一次性", "DÙNG MỘT LẦN",
     };
 
     // Followed by a space and the amount owned.
-    public static readonly List<string> shopTotal = new()
+    internal static readonly List<string> shopTotal = new()
     {
         "Total:", "Всего:", "Total :", "Gesamt:", "Total:", "Total:", "المجموع:", "所持数：", "보유:", "共计：", "Tổng:",
     };
 
-    public static readonly List<string> shopUseRight = new()
+    internal static readonly List<string> shopUseRight = new()
     {
         "Use right after purchase", "Используется сразу после покупки", "Utilisé dès l'achat", "Sofort nach dem Kauf nutzbar",
         "Se usa justo tras la compra", "Usado logo após a compra", "يُستخدم فور الشراء", "購入後すぐに使用", "구매 즉시 사용", "购买后立即使用",
         "Dùng ngay sau khi mua",
     };
 
-    public static readonly List<string> shopNotEnough = new()
+    internal static readonly List<string> shopNotEnough = new()
     {
         "Not enough coin", "Недостаточно монет", "Pas assez de pièces", "Nicht genug Münzen", "No tienes suficientes monedas",
         "Moedas insuficientes", "لا توجد عملات كافية", "コインが足りません", "코인이 부족합니다", "金币不足", "Không đủ xu",
     };
 
-    public static readonly List<string> shopMaxLevel = new()
+    internal static readonly List<string> shopMaxLevel = new()
     {
         "Maximum level", "Максимальный уровень", "Niveau maximum", "Maximale Stufe", "Nivel máximo", "Nível máximo",
         "المستوى الأقصى", "最大レベル", "최대 레벨", "已达最高等级", "Cấp tối đa",
     };
 
-    public static readonly List<string> shopMaxNumber = new()
+    internal static readonly List<string> shopMaxNumber = new()
     {
         "Maximum number", "Максимальное количество", "Quantité maximale", "Maximale Anzahl", "Cantidad máxima", "Quantidade máxima",
         "العدد الأقصى", "最大所持数", "최대 수량", "已达最大数量", "Số lượng tối đa",
     };
 
     // A purchase note reads start + " " + amount + " " + end.
-    public static readonly List<string> shopStartPurchase = new()
+    internal static readonly List<string> shopStartPurchase = new()
     {
         "You will have", "У вас будет", "Vous aurez", "Du erhältst", "Tendrás", "Você terá", "سيكون لديك", "購入後すぐに", "구매 즉시", "购买后立即获得", "Bạn sẽ có",
     };
 
-    public static readonly List<string> shopEndCoinPurchase = new()
+    internal static readonly List<string> shopEndCoinPurchase = new()
     {
         "coins right after the purchase.", "монет сразу после покупки.", "pièces juste après l'achat.", "Münzen direkt nach dem Kauf.",
         "monedas justo después de la compra.", "moedas logo após a compra.", "عملة فور الشراء.", "コインが手に入ります。", "코인을 받게 됩니다.", "金币。",
         "xu ngay sau khi mua.",
     };
 
-    public static readonly List<string> shopEndKeysPurchase = new()
+    internal static readonly List<string> shopEndKeysPurchase = new()
     {
         "keys right after the purchase.", "ключей сразу после покупки.", "clés juste après l'achat.", "Schlüssel direkt nach dem Kauf.",
         "llaves justo después de la compra.", "chaves logo após a compra.", "مفتاحًا فور الشراء.", "個のカギが手に入ります。", "개의 열쇠를 받게 됩니다.", "把钥匙。",
         "chìa khóa ngay sau khi mua.",
     };
 
-    public static readonly List<string> shopHoverboard = new()
+    internal static readonly List<string> shopHoverboard = new()
     {
         "HOVERBOARD", "ХОВЕРБОРД", "HOVERBOARD", "HOVERBOARD", "HOVERBOARD", "HOVERBOARD", "اللوح الطائر", "ホバーボード", "호버보드", "悬浮滑板", "VÁN BAY",
     };
 
-    public static readonly List<string> shopChestBox = new()
+    internal static readonly List<string> shopChestBox = new()
     {
         "CHEST BOX", "СУНДУК", "COFFRE", "SCHATZTRUHE", "COFRE", "BAÚ", "صندوق الكنز", "宝箱", "보물 상자", "宝箱", "RƯƠNG BÁU",
     };
 
-    public static readonly List<string> shopHeadStart = new()
+    internal static readonly List<string> shopHeadStart = new()
     {
         "HEADSTART", "УСКОРЕННЫЙ СТАРТ", "DÉPART ÉCLAIR", "TURBOSTART", "SALIDA RÁPIDA", "LARGADA RÁPIDA",
         "انطلاقة سريعة", "ヘッドスタート", "헤드 스타트", "快速起跑", "KHỞI ĐẦU NHANH",
     };
 
-    public static readonly List<string> shopScoreBooster = new()
+    internal static readonly List<string> shopScoreBooster = new()
     {
         "SCOREBOOSTER", "УСИЛИТЕЛЬ ОЧКОВ", "BOOST DE SCORE", "PUNKTE-BOOSTER", "POTENCIADOR DE PUNTOS", "IMPULSO DE PONTOS",
         "معزز النقاط", "スコアブースター", "점수 부스터", "分数加成", "TĂNG ĐIỂM",
     };
 
     // The upgrade names also follow shopDetailUpgrades and a space, so they read as its object.
-    public static readonly List<string> shopJetpack = new()
+    internal static readonly List<string> shopJetpack = new()
     {
         "JETPACK", "ДЖЕТПАК", "JETPACK", "JETPACK", "JETPACK", "JETPACK", "الحقيبة النفاثة", "ジェットパック", "제트팩", "喷气背包", "BALO PHẢN LỰC",
     };
 
-    public static readonly List<string> shopSneaker = new()
+    internal static readonly List<string> shopSneaker = new()
     {
         "SUPER SNEAKER", "СУПЕРКРОССОВКИ", "SUPER BASKETS", "SUPER-SNEAKER", "SUPERZAPATILLAS", "SUPERTÊNIS",
         "الحذاء الخارق", "スーパースニーカー", "슈퍼 스니커즈", "超级跑鞋", "GIÀY SIÊU CẤP",
     };
 
-    public static readonly List<string> shopCoinMagnet = new()
+    internal static readonly List<string> shopCoinMagnet = new()
     {
         "COIN MAGNET", "МАГНИТ ДЛЯ МОНЕТ", "AIMANT À PIÈCES", "MÜNZMAGNET", "IMÁN DE MONEDAS", "ÍMÃ DE MOEDAS",
         "مغناطيس العملات", "コインマグネット", "코인 자석", "金币磁铁", "NAM CHÂM HÚT XU",
     };
 
-    public static readonly List<string> shop2xMultiplier = new()
+    internal static readonly List<string> shop2xMultiplier = new()
     {
         "2X MULTIPLIER", "МНОЖИТЕЛЬ 2X", "MULTIPLICATEUR 2X", "2X-MULTIPLIKATOR", "MULTIPLICADOR 2X", "MULTIPLICADOR 2X",
         "مضاعف النقاط 2X", "スコア2倍", "2X 배율", "双倍积分", "NHÂN ĐÔI ĐIỂM",
     };
 
-    public static readonly List<string> shopHoverbike = new()
+    internal static readonly List<string> shopHoverbike = new()
     {
         "HOVERBIKE", "ХОВЕРБАЙК", "HOVERBIKE", "HOVERBIKE", "HOVERBIKE", "HOVERBIKE", "الدراجة الطائرة", "ホバーバイク", "호버바이크", "悬浮摩托", "XE BAY",
     };
 
-    public static readonly List<string> shopDetailUpgrades = new()
+    internal static readonly List<string> shopDetailUpgrades = new()
     {
         "Increase time to use", "Увеличивает время действия:", "Prolonge la durée :", "Verlängert die Dauer:", "Aumenta el tiempo de uso:",
         "Aumenta o tempo de uso:", "زيادة مدة استخدام", "効果時間アップ：", "사용 시간 증가:", "延长使用时间：", "Tăng thời gian sử dụng",
     };
 
-    public static readonly List<string> shopDetailHoverboard = new()
+    internal static readonly List<string> shopDetailHoverboard = new()
     {
         "If you hit an object while riding a hoverboard, your run won't end.",
         "Если на ховерборде вы врежетесь в препятствие, забег не закончится.",
@@ -159,7 +159,7 @@ public static partial class AllLanguages
         "Nếu bạn va phải vật cản khi đang đi ván bay, lượt chạy sẽ không kết thúc.",
     };
 
-    public static readonly List<string> shopDetailChestbox = new()
+    internal static readonly List<string> shopDetailChestbox = new()
     {
         "It is a mystery gift box, with ramdom prizes inside, such as, coins, keys, hoverboards and more.",
         "Это сундук-сюрприз со случайными призами: монетами, ключами, ховербордами и не только.",
@@ -174,7 +174,7 @@ public static partial class AllLanguages
         "Đây là hộp quà bí ẩn chứa phần thưởng ngẫu nhiên như xu, chìa khóa, ván bay và nhiều hơn nữa.",
     };
 
-    public static readonly List<string> shopDetailHeadstart = new()
+    internal static readonly List<string> shopDetailHeadstart = new()
     {
         "Lets you use HOVERBIKE at any time.", "Позволяет в любой момент сесть на ХОВЕРБАЙК.", "Permet d'utiliser le HOVERBIKE à tout moment.",
         "Damit kannst du jederzeit das HOVERBIKE nutzen.", "Te permite usar la HOVERBIKE en cualquier momento.",
@@ -182,7 +182,7 @@ public static partial class AllLanguages
         "언제든지 호버바이크를 사용할 수 있습니다.", "可随时使用悬浮摩托。", "Cho phép bạn dùng XE BAY bất cứ lúc nào.",
     };
 
-    public static readonly List<string> shopDetailScoreBooster = new()
+    internal static readonly List<string> shopDetailScoreBooster = new()
     {
         "Boost your score while running.", "Увеличивает очки во время забега.", "Augmente votre score pendant la course.",
         "Steigert deine Punkte beim Laufen.", "Aumenta tu puntuación mientras corres.", "Aumenta sua pontuação durante a corrida.",
@@ -190,7 +190,7 @@ public static partial class AllLanguages
         "Tăng điểm số khi bạn đang chạy.",
     };
 
-    public static readonly List<List<string>> shopPackage = new()
+    internal static readonly List<List<string>> shopPackage = new()
     {
         new() { "SMALL PACKAGE", "МАЛЫЙ НАБОР", "PETIT PACK", "KLEINES PAKET", "PAQUETE PEQUEÑO", "PACOTE PEQUENO", "حزمة صغيرة", "スモールパック", "소형 패키지", "小礼包", "GÓI NHỎ" },
         new() { "BIG PACKAGE", "БОЛЬШОЙ НАБОР", "GRAND PACK", "GROSSES PAKET", "PAQUETE GRANDE", "PACOTE GRANDE", "حزمة كبيرة", "ビッグパック", "대형 패키지", "大礼包", "GÓI LỚN" },

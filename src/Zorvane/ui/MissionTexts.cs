@@ -1,33 +1,33 @@
 namespace Zorvane.UI;
 
 // The missions and challenge dialogs.
-public static partial class AllLanguages
+internal static class MissionTexts
 {
-    public static readonly List<string> menuTitleMissions = new()
+    internal static readonly List<string> menuTitleMissions = new()
     {
         "Collect items", "Собери предметы", "Collecte des objets", "Sammle Gegenstände", "Recoge objetos", "Colete itens",
         "اجمع العناصر", "アイテムを集めよう", "아이템 모으기", "收集道具", "Thu thập vật phẩm",
     };
 
-    public static readonly List<string> menuTitleChallenge = new()
+    internal static readonly List<string> menuTitleChallenge = new()
     {
         "Collect letters", "Собери буквы", "Collecte des lettres", "Sammle Buchstaben", "Recoge letras", "Colete letras",
         "اجمع الحروف", "文字を集めよう", "글자 모으기", "收集字母", "Thu thập chữ cái",
     };
 
-    public static readonly List<string> menuNoMissions = new()
+    internal static readonly List<string> menuNoMissions = new()
     {
         "No missions", "Нет заданий", "Aucune mission", "Keine Missionen", "No hay misiones", "Nenhuma missão",
         "لا توجد مهام", "ミッションはありません", "미션 없음", "暂无任务", "Không có nhiệm vụ",
     };
 
-    public static readonly List<string> menuNoChallenge = new()
+    internal static readonly List<string> menuNoChallenge = new()
     {
         "No challenge", "Нет испытаний", "Aucun défi", "Keine Herausforderung", "No hay desafíos", "Nenhum desafio",
         "لا يوجد تحدٍّ", "チャレンジはありません", "도전 없음", "暂无挑战", "Không có thử thách",
     };
 
-    public static readonly List<string> menuNoteMissions = new()
+    internal static readonly List<string> menuNoteMissions = new()
     {
         "While running, you will see different items on your way. Pick them up, if you collect the neccessary number, you will be rewarded with the gift as shown above.",
         "Во время бега вам будут попадаться разные предметы. Собирайте их: если наберёте нужное количество, получите подарок, показанный выше.",
@@ -42,7 +42,7 @@ public static partial class AllLanguages
         "Khi chạy, bạn sẽ thấy nhiều vật phẩm khác nhau trên đường. Hãy nhặt chúng, nếu thu thập đủ số lượng cần thiết, bạn sẽ nhận được phần quà như hình trên.",
     };
 
-    public static readonly List<string> menuNoteChallenge = new()
+    internal static readonly List<string> menuNoteChallenge = new()
     {
         "While running, you will see the alphabet shown on the road. Pick them up, if you collect the full letters in the word above, you will be rewarded with a random gift.",
         "Во время бега на дороге будут появляться буквы. Собирайте их: если соберёте все буквы слова, указанного выше, получите случайный подарок.",

@@ -5,20 +5,20 @@ namespace Zorvane.UI;
 using Zorvane.Model;
 
 // The share, invite and rating dialogs, and the share text built around the score.
-public static partial class AllLanguages
+internal static class SocialTexts
 {
-    public static readonly List<string> menuShare = new()
+    internal static readonly List<string> menuShare = new()
     {
         "SHARE", "ПОДЕЛИТЬСЯ", "PARTAGER", "TEILEN", "COMPARTIR", "COMPARTILHAR", "مشاركة", "シェア", "공유", "分享", "CHIA SẺ",
     };
 
-    public static readonly List<string> menuButtonShare = new()
+    internal static readonly List<string> menuButtonShare = new()
     {
         "SHARE NOW", "ПОДЕЛИТЬСЯ СЕЙЧАС", "PARTAGER MAINTENANT", "JETZT TEILEN", "COMPARTIR AHORA", "COMPARTILHAR AGORA",
         "شارك الآن", "今すぐシェア", "지금 공유", "立即分享", "CHIA SẺ NGAY",
     };
 
-    public static readonly List<string> menuNoteShare = new()
+    internal static readonly List<string> menuNoteShare = new()
     {
         "Share this game with your friends on your Facebook page to unlock <color=green>Dezoz</color> for free.",
         "Поделитесь этой игрой с друзьями на своей странице в Facebook и бесплатно откройте <color=green>Dezoz</color>.",
@@ -33,19 +33,19 @@ public static partial class AllLanguages
         "Chia sẻ trò chơi này với bạn bè trên trang Facebook của bạn để mở khóa <color=green>Dezoz</color> miễn phí.",
     };
 
-    public static readonly List<string> menuInvite = new()
+    internal static readonly List<string> menuInvite = new()
     {
         "INVITE", "ПРИГЛАСИТЬ", "INVITER", "EINLADEN", "INVITAR", "CONVIDAR", "دعوة", "招待", "초대", "邀请", "MỜI",
     };
 
-    public static readonly List<string> menuButtonInvite = new()
+    internal static readonly List<string> menuButtonInvite = new()
     {
         "INVITE NOW", "ПРИГЛАСИТЬ СЕЙЧАС", "INVITER MAINTENANT", "JETZT EINLADEN", "INVITAR AHORA", "CONVIDAR AGORA",
         "ادعُ الآن", "今すぐ招待", "지금 초대", "立即邀请", "MỜI NGAY",
     };
 
     // The reward per friend is written in once, when the table is built.
-    public static readonly List<string> menuNoteInvite = new()
+    internal static readonly List<string> menuNoteInvite = new()
     {
         "Send out invitations to your friends <color=green>(" + InviteCoins() + " coins/ friend)</color>. The more friends you invite, the more coins you will get.",
         "Отправьте приглашения друзьям <color=green>(" + InviteCoins() + " монет за друга)</color>. Чем больше друзей вы пригласите, тем больше монет получите.",
@@ -60,17 +60,17 @@ public static partial class AllLanguages
         "Gửi lời mời đến bạn bè <color=green>(" + InviteCoins() + " xu/ bạn)</color>. Mời càng nhiều bạn, bạn càng nhận được nhiều xu.",
     };
 
-    public static readonly List<string> menuRate = new()
+    internal static readonly List<string> menuRate = new()
     {
         "REVIEW", "ОТЗЫВ", "AVIS", "BEWERTUNG", "RESEÑA", "AVALIAÇÃO", "التقييم", "レビュー", "리뷰", "评价", "ĐÁNH GIÁ",
     };
 
-    public static readonly List<string> menuButtonRate = new()
+    internal static readonly List<string> menuButtonRate = new()
     {
         "RATE", "ОЦЕНИТЬ", "NOTER", "BEWERTEN", "VALORAR", "AVALIAR", "قيّم", "評価する", "평가하기", "去评分", "CHẤM ĐIỂM",
     };
 
-    public static readonly List<string> menuNoteRate = new()
+    internal static readonly List<string> menuNoteRate = new()
     {
         "<color=green>Rate</color> and review.", "<color=green>Оцените</color> игру и оставьте отзыв.",
         "<color=green>Notez</color> et donnez votre avis.", "<color=green>Bewerte</color> das Spiel und schreib eine Rezension.",
@@ -80,34 +80,34 @@ public static partial class AllLanguages
     };
 
     // Shared as the description of the score post: the English sentence serves every language but Vietnamese.
-    public static readonly List<string> menuInforDetail = new()
+    internal static readonly List<string> menuInforDetail = new()
     {
-        gameName + " is a fun, addicting, endless running game.", gameName + " is a fun, addicting, endless running game.",
-        gameName + " is a fun, addicting, endless running game.", gameName + " is a fun, addicting, endless running game.",
-        gameName + " is a fun, addicting, endless running game.", gameName + " is a fun, addicting, endless running game.",
-        gameName + " is a fun, addicting, endless running game.", gameName + " is a fun, addicting, endless running game.",
-        gameName + " is a fun, addicting, endless running game.", gameName + " is a fun, addicting, endless running game.",
-        gameName + " rat vui. hap dan, mot the loai tro choi chay vo han.",
+        AllLanguages.gameName + " is a fun, addicting, endless running game.", AllLanguages.gameName + " is a fun, addicting, endless running game.",
+        AllLanguages.gameName + " is a fun, addicting, endless running game.", AllLanguages.gameName + " is a fun, addicting, endless running game.",
+        AllLanguages.gameName + " is a fun, addicting, endless running game.", AllLanguages.gameName + " is a fun, addicting, endless running game.",
+        AllLanguages.gameName + " is a fun, addicting, endless running game.", AllLanguages.gameName + " is a fun, addicting, endless running game.",
+        AllLanguages.gameName + " is a fun, addicting, endless running game.", AllLanguages.gameName + " is a fun, addicting, endless running game.",
+        AllLanguages.gameName + " rat vui. hap dan, mot the loai tro choi chay vo han.",
     };
 
     // The share title is start + " " + score + " " + end, so each pair must read as one sentence around a number.
     // The Vietnamese pair stays without tone marks, like the rest of its share text.
-    public static readonly List<string> menuInforStart = new()
+    internal static readonly List<string> menuInforStart = new()
     {
         "I scored", "Я набрал", "J'ai marqué", "Ich habe", "He conseguido", "Eu fiz",
-        "لقد أحرزت", gameName + "で", gameName + "에서", "我在" + gameName + "中获得了", "Toi da dat duoc",
+        "لقد أحرزت", AllLanguages.gameName + "で", AllLanguages.gameName + "에서", "我在" + AllLanguages.gameName + "中获得了", "Toi da dat duoc",
     };
 
-    public static readonly List<string> menuInforEnd = new()
+    internal static readonly List<string> menuInforEnd = new()
     {
-        "points, in " + gameName + ", what about you?", "очков в игре " + gameName + ", а ты?",
-        "points dans " + gameName + ", et toi ?", "Punkte in " + gameName + " erzielt, und du?",
-        "puntos en " + gameName + ", ¿y tú?", "pontos no " + gameName + ", e você?",
-        "نقطة في " + gameName + "، وماذا عنك؟", "点を獲得！あなたは？", "점을 기록했어요. 당신은요?", "分，你呢？",
-        "diem, trong tro choi " + gameName + ", con ban thi sao?",
+        "points, in " + AllLanguages.gameName + ", what about you?", "очков в игре " + AllLanguages.gameName + ", а ты?",
+        "points dans " + AllLanguages.gameName + ", et toi ?", "Punkte in " + AllLanguages.gameName + " erzielt, und du?",
+        "puntos en " + AllLanguages.gameName + ", ¿y tú?", "pontos no " + AllLanguages.gameName + ", e você?",
+        "نقطة في " + AllLanguages.gameName + "، وماذا عنك؟", "点を獲得！あなたは？", "점을 기록했어요. 당신은요?", "分，你呢？",
+        "diem, trong tro choi " + AllLanguages.gameName + ", con ban thi sao?",
     };
 
-    public static readonly List<string> menuMessageInvite = new()
+    internal static readonly List<string> menuMessageInvite = new()
     {
         "Come play this great game!", "Давай сыграем в эту классную игру!", "Viens jouer à ce super jeu !",
         "Spiel mit mir dieses tolle Spiel!", "¡Ven a jugar a este juegazo!", "Venha jogar este jogo incrível!",
@@ -115,7 +115,7 @@ public static partial class AllLanguages
         "Hãy đến chơi trò chơi tuyệt vời này!",
     };
 
-    public static readonly List<string> menuTitleInvite = new()
+    internal static readonly List<string> menuTitleInvite = new()
     {
         "INVITE FRIENDS", "ПРИГЛАСИТЬ ДРУЗЕЙ", "INVITER DES AMIS", "FREUNDE EINLADEN", "INVITAR AMIGOS", "CONVIDAR AMIGOS",
         "دعوة الأصدقاء", "友達を招待", "친구 초대", "邀请好友", "MỜI BẠN BÈ",

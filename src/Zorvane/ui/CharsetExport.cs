@@ -5,16 +5,16 @@ using System.Text.RegularExpressions;
 namespace Zorvane.UI;
 
 // The characters each language's fonts must hold, for the font subsetting tools.
-public static partial class AllLanguages
+internal static class CharsetExport
 {
     /// <summary>
     /// One line per language, "EN: " followed by every distinct character its texts use, in code-point
     /// order. Colour markup is left out (it is never drawn), and so are spaces, tabs and line breaks.
     /// This is the content of tools/fonts/charsets/game-texts.txt.
     /// </summary>
-    public static string BuildCharsetExport()
+    public static string Build()
     {
-        var perLanguage = new SortedSet<int>[listLangShort.Count];
+        var perLanguage = new SortedSet<int>[AllLanguages.listLangShort.Count];
         for (int lang = 0; lang < perLanguage.Length; lang++) perLanguage[lang] = new SortedSet<int>();
 
         foreach (var field in typeof(AllLanguages).GetFields(BindingFlags.Public | BindingFlags.Static))
@@ -27,7 +27,7 @@ public static partial class AllLanguages
         var export = new StringBuilder();
         for (int lang = 0; lang < perLanguage.Length; lang++)
         {
-            export.Append(listLangShort[lang]).Append(": ");
+            export.Append(AllLanguages.listLangShort[lang]).Append(": ");
             foreach (int codePoint in perLanguage[lang]) export.Append(char.ConvertFromUtf32(codePoint));
             export.Append('\n');
         }

@@ -1,28 +1,28 @@
 namespace Zorvane.UI;
 
 // The mystery-box and high-score pages, and the local notification.
-public static partial class AllLanguages
+internal static class OtherTexts
 {
-    public static readonly List<string> otherNewHighScore = new()
+    internal static readonly List<string> otherNewHighScore = new()
     {
         "NEW HIGH SCORE", "НОВЫЙ РЕКОРД", "NOUVEAU RECORD", "NEUER HIGHSCORE", "NUEVO RÉCORD", "NOVO RECORDE",
         "نتيجة قياسية جديدة", "ハイスコア更新", "최고 기록 갱신", "新纪录", "KỶ LỤC MỚI",
     };
 
-    public static readonly List<string> otherTapContinue = new()
+    internal static readonly List<string> otherTapContinue = new()
     {
         "Tap to continue", "Нажмите, чтобы продолжить", "Touchez pour continuer", "Tippen zum Fortfahren", "Toca para continuar",
         "Toque para continuar", "انقر للمتابعة", "タップして続ける", "탭하여 계속", "点击继续", "Chạm để tiếp tục",
     };
 
-    public static readonly List<string> otherTapOpen = new()
+    internal static readonly List<string> otherTapOpen = new()
     {
         "Tap to open!", "Нажмите, чтобы открыть!", "Touchez pour ouvrir !", "Tippen zum Öffnen!", "¡Toca para abrir!",
         "Toque para abrir!", "انقر للفتح!", "タップして開けよう！", "탭하여 열기!", "点击打开！", "Chạm để mở!",
     };
 
     // Prizes of the mystery box, in prize order: coins, keys, hoverboard, head start, score booster.
-    public static readonly List<List<string>> otherNameItemBonus = new()
+    internal static readonly List<List<string>> otherNameItemBonus = new()
     {
         new() { "COIN PACKAGE", "НАБОР МОНЕТ", "PACK DE PIÈCES", "MÜNZPAKET", "PAQUETE DE MONEDAS", "PACOTE DE MOEDAS", "حزمة عملات", "コインパック", "코인 패키지", "金币包", "GÓI XU" },
         new() { "KEY PACKAGE", "НАБОР КЛЮЧЕЙ", "PACK DE CLÉS", "SCHLÜSSELPAKET", "PAQUETE DE LLAVES", "PACOTE DE CHAVES", "حزمة مفاتيح", "カギパック", "열쇠 패키지", "钥匙包", "GÓI CHÌA KHÓA" },
@@ -31,7 +31,7 @@ public static partial class AllLanguages
         new() { "SCOREBOOSTER", "УСИЛИТЕЛЬ ОЧКОВ", "BOOST DE SCORE", "PUNKTE-BOOSTER", "POTENCIADOR DE PUNTOS", "IMPULSO DE PONTOS", "معزز النقاط", "スコアブースター", "점수 부스터", "分数加成", "TĂNG ĐIỂM" },
     };
 
-    public static readonly List<List<string>> otherInfoItemBonus = new()
+    internal static readonly List<List<string>> otherInfoItemBonus = new()
     {
         new()
         {
@@ -71,12 +71,12 @@ public static partial class AllLanguages
     };
 
     // The notification title is the product name in every language.
-    public static readonly List<string> notifiTitle = new()
+    internal static readonly List<string> notifiTitle = new()
     {
-        gameName, gameName, gameName, gameName, gameName, gameName, gameName, gameName, gameName, gameName, gameName,
+        AllLanguages.gameName, AllLanguages.gameName, AllLanguages.gameName, AllLanguages.gameName, AllLanguages.gameName, AllLanguages.gameName, AllLanguages.gameName, AllLanguages.gameName, AllLanguages.gameName, AllLanguages.gameName, AllLanguages.gameName,
     };
 
-    public static readonly List<string> notifiContent = new()
+    internal static readonly List<string> notifiContent = new()
     {
         "You can be the best! Hurry back and put your skills at test!",
         "Ты можешь стать лучшим! Возвращайся скорее и проверь свои навыки!",

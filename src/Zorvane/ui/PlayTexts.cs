@@ -3,71 +3,71 @@ namespace Zorvane.UI;
 using Zorvane.Engine.UI;
 
 // In-run texts: banners, the online result, the tutorial, the revival offer and the pause dialog.
-public static partial class AllLanguages
+internal static class PlayTexts
 {
     // Two-line banners: the top line is shown above the bottom one, so each pair is split where it reads naturally.
-    public static readonly List<string> playBonus = new()
+    internal static readonly List<string> playBonus = new()
     {
         "BONUS", "БОНУСНАЯ", "ROUTE", "BONUS", "RUTA", "ESTRADA", "طريق", "ボーナス", "보너스", "奖励", "ĐƯỜNG",
     };
 
-    public static readonly List<string> playRoad = new()
+    internal static readonly List<string> playRoad = new()
     {
         "ROAD", "ДОРОГА", "BONUS", "STRASSE", "BONUS", "BÔNUS", "المكافأة", "ロード", "로드", "之路", "THƯỞNG",
     };
 
-    public static readonly List<string> playWinTop = new()
+    internal static readonly List<string> playWinTop = new()
     {
         "YOU", "ТЫ", "VOUS AVEZ", "DU HAST", "HAS", "VOCÊ", "لقد", "あなたの", "당신의", "你", "BẠN",
     };
 
-    public static readonly List<string> playLoseTop = new()
+    internal static readonly List<string> playLoseTop = new()
     {
         "YOU", "ТЫ", "VOUS AVEZ", "DU HAST", "HAS", "VOCÊ", "لقد", "あなたの", "당신의", "你", "BẠN",
     };
 
-    public static readonly List<string> playWinDown = new()
+    internal static readonly List<string> playWinDown = new()
     {
         "WIN", "ПОБЕДИЛ", "GAGNÉ", "GEWONNEN", "GANADO", "VENCEU", "فزت", "勝ち", "승리", "赢了", "THẮNG",
     };
 
-    public static readonly List<string> playLoseDown = new()
+    internal static readonly List<string> playLoseDown = new()
     {
         "LOSE", "ПРОИГРАЛ", "PERDU", "VERLOREN", "PERDIDO", "PERDEU", "خسرت", "負け", "패배", "输了", "THUA",
     };
 
-    public static readonly List<string> playYouWin = new()
+    internal static readonly List<string> playYouWin = new()
     {
         "YOU WIN", "ТЫ ПОБЕДИЛ", "VICTOIRE", "GEWONNEN", "HAS GANADO", "VOCÊ VENCEU", "لقد فزت", "あなたの勝ち", "승리", "你赢了", "BẠN THẮNG",
     };
 
-    public static readonly List<string> playYouLose = new()
+    internal static readonly List<string> playYouLose = new()
     {
         "YOU LOSE", "ТЫ ПРОИГРАЛ", "DÉFAITE", "VERLOREN", "HAS PERDIDO", "VOCÊ PERDEU", "لقد خسرت", "あなたの負け", "패배", "你输了", "BẠN THUA",
     };
 
-    public static readonly List<string> playCoins = new()
+    internal static readonly List<string> playCoins = new()
     {
         "coins", "монет", "pièces", "Münzen", "monedas", "moedas", "عملة", "コイン", "코인", "金币", "xu",
     };
 
     // The "?" is replaced by the number of wins.
-    public static readonly List<string> playWinXTimes = new()
+    internal static readonly List<string> playWinXTimes = new()
     {
         "WIN ? TIMES", "? ПОБЕД", "? VICTOIRES", "? SIEGE", "? VICTORIAS", "? VITÓRIAS", "الفوز ? مرة", "?回勝利", "?회 승리", "胜利?次", "THẮNG ? LẦN",
     };
 
-    public static readonly List<string> playBonusTitle = new()
+    internal static readonly List<string> playBonusTitle = new()
     {
         "BONUS", "БОНУС", "BONUS", "BONUS", "BONO", "BÔNUS", "مكافأة", "ボーナス", "보너스", "奖励", "PHẦN THƯỞNG",
     };
 
-    public static readonly List<string> playBonusButton = new()
+    internal static readonly List<string> playBonusButton = new()
     {
         "OKAY", "ОК", "OK", "OK", "ACEPTAR", "OK", "حسنًا", "OK", "확인", "好的", "ĐỒNG Ý",
     };
 
-    public static readonly List<string> playBonusContent = new()
+    internal static readonly List<string> playBonusContent = new()
     {
         "You get <color=orange>5000</color> coins and unlock the <color=green>Rariruro DO</color> for the first time play.",
         "За первую игру вы получаете <color=orange>5000</color> монет и открываете <color=green>Rariruro DO</color>.",
@@ -82,36 +82,36 @@ public static partial class AllLanguages
         "Lần chơi đầu tiên, bạn nhận được <color=orange>5000</color> xu và mở khóa <color=green>Rariruro DO</color>.",
     };
 
-    public static readonly List<string> playHighScore = new()
+    internal static readonly List<string> playHighScore = new()
     {
         "HIGH SCORE", "РЕКОРД", "MEILLEUR SCORE", "HIGHSCORE", "RÉCORD", "RECORDE", "أعلى نتيجة", "ハイスコア", "최고 점수", "最高分", "ĐIỂM CAO",
     };
 
-    public static readonly List<string> playSwipeLeft = new()
+    internal static readonly List<string> playSwipeLeft = new()
     {
         "Swipe left", "Проведите влево", "Glissez à gauche", "Nach links wischen", "Desliza a la izquierda", "Deslize para a esquerda",
         "اسحب لليسار", "左にスワイプ", "왼쪽으로 스와이프", "向左滑动", "Vuốt sang trái",
     };
 
-    public static readonly List<string> playSwipeRight = new()
+    internal static readonly List<string> playSwipeRight = new()
     {
         "Swipe right", "Проведите вправо", "Glissez à droite", "Nach rechts wischen", "Desliza a la derecha", "Deslize para a direita",
         "اسحب لليمين", "右にスワイプ", "오른쪽으로 스와이프", "向右滑动", "Vuốt sang phải",
     };
 
-    public static readonly List<string> playSwipeUp = new()
+    internal static readonly List<string> playSwipeUp = new()
     {
         "Swipe up", "Проведите вверх", "Glissez vers le haut", "Nach oben wischen", "Desliza hacia arriba", "Deslize para cima",
         "اسحب للأعلى", "上にスワイプ", "위로 스와이프", "向上滑动", "Vuốt lên",
     };
 
-    public static readonly List<string> playSwipeDown = new()
+    internal static readonly List<string> playSwipeDown = new()
     {
         "Swipe down", "Проведите вниз", "Glissez vers le bas", "Nach unten wischen", "Desliza hacia abajo", "Deslize para baixo",
         "اسحب للأسفل", "下にスワイプ", "아래로 스와이프", "向下滑动", "Vuốt xuống",
     };
 
-    public static readonly List<string> playUseHoverboard = new()
+    internal static readonly List<string> playUseHoverboard = new()
     {
         "Double tap to\nuse <color=lime>HOVERBOARD</color>",
         "Дважды коснитесь,\nчтобы взять <color=lime>ХОВЕРБОРД</color>",
@@ -126,7 +126,7 @@ public static partial class AllLanguages
         "Chạm hai lần để\ndùng <color=lime>VÁN BAY</color>",
     };
 
-    public static readonly List<string> playUseHoverbike = new()
+    internal static readonly List<string> playUseHoverbike = new()
     {
         "To use <color=lime>HOVERBIKE</color>\nTap the button with the icon",
         "Чтобы взять <color=lime>ХОВЕРБАЙК</color>,\nнажмите кнопку со значком",
@@ -141,7 +141,7 @@ public static partial class AllLanguages
         "Để dùng <color=lime>XE BAY</color>\nhãy chạm vào nút có biểu tượng",
     };
 
-    public static readonly List<string> playBeginMove = new()
+    internal static readonly List<string> playBeginMove = new()
     {
         "Gorgeous moves!\n<color=lime>Let's GO!</color>",
         "Отличные движения!\n<color=lime>Вперёд!</color>",
@@ -156,29 +156,29 @@ public static partial class AllLanguages
         "Động tác tuyệt vời!\n<color=lime>Xuất phát thôi!</color>",
     };
 
-    public static readonly List<string> playSaveMe = new()
+    internal static readonly List<string> playSaveMe = new()
     {
         "Save me!", "Спаси меня!", "Sauve-moi !", "Rette mich!", "¡Sálvame!", "Me salve!", "أنقذني!", "助けて！", "살려 줘!", "救救我！", "Cứu tôi với!",
     };
 
-    public static readonly List<string> playSetting = new()
+    internal static readonly List<string> playSetting = new()
     {
         "SETTINGS", "НАСТРОЙКИ", "PARAMÈTRES", "EINSTELLUNGEN", "AJUSTES", "CONFIGURAÇÕES", "الإعدادات", "設定", "설정", "设置", "CÀI ĐẶT",
     };
 
-    public static readonly List<string> playGoHome = new()
+    internal static readonly List<string> playGoHome = new()
     {
         "HOME", "ГЛАВНАЯ", "ACCUEIL", "MENÜ", "INICIO", "INÍCIO", "الرئيسية", "ホーム", "홈", "主页", "TRANG CHỦ",
     };
 
-    public static readonly List<string> playStartIn = new()
+    internal static readonly List<string> playStartIn = new()
     {
         "Resume in", "Продолжение через", "Reprise dans", "Weiter in", "Continúa en", "Retomando em",
         "الاستئناف خلال", "再開まで", "재개까지", "即将继续", "Tiếp tục sau",
     };
 
     // Followed by a space and the number of keys needed.
-    public static readonly List<string> playKeyNeed = new()
+    internal static readonly List<string> playKeyNeed = new()
     {
         "NEED KEYS:", "НУЖНО КЛЮЧЕЙ:", "CLÉS REQUISES :", "BENÖTIGTE SCHLÜSSEL:", "LLAVES NECESARIAS:", "CHAVES NECESSÁRIAS:",
         "المفاتيح المطلوبة:", "必要なカギ：", "필요한 열쇠:", "所需钥匙：", "CẦN CHÌA KHÓA:",
