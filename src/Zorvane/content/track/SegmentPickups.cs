@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Zorvane.Content.Track.SegmentBuilder;
 
 namespace Zorvane.Content.Track;
 
@@ -8,12 +9,12 @@ using Zorvane.Model;
 using Zorvane.World;
 using Zorvane.World.Items;
 
-public static partial class SegmentBuilder
+internal static class SegmentPickups
 {
     /// <summary>Marker height and the place, behind and above the gate, the camera swings to.</summary>
     private static readonly Vector3 gateLookPoint = new(0, 6f, -6f);
 
-    private static void BuildPickups(SegmentSpec spec, TerrainInformation info)
+    internal static void Build(SegmentSpec spec, TerrainInformation info)
     {
         var groups = info.coinDisplays!.transform;
         var insteads = info.coinInsteads!.transform;
@@ -74,7 +75,7 @@ public static partial class SegmentBuilder
     }
 
     /// <summary>Tunnel entrance and exit markers, and gate markers with the point the camera looks from.</summary>
-    private static void BuildMarkers(SegmentSpec spec, TerrainInformation info)
+    internal static void BuildMarkers(SegmentSpec spec, TerrainInformation info)
     {
         var group = Child(info.coinDisplays!.transform, "Markers");
         foreach (var (r0, r1) in RowRuns(spec, SegmentSpec.Tunnel))
@@ -92,7 +93,7 @@ public static partial class SegmentBuilder
         }
     }
 
-    private static void PlaceCoins(Transform group, SegmentSpec spec, int r0, int r1, int lane, char kind, bool ignoreObstacle)
+    internal static void PlaceCoins(Transform group, SegmentSpec spec, int r0, int r1, int lane, char kind, bool ignoreObstacle)
     {
         float x = SegmentSpec.LaneX(lane);
         for (int r = r0; r <= r1; r++)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using static Zorvane.Content.Track.SceneryProps;
+using static Zorvane.Content.Track.SegmentBuilder;
 using static Zorvane.Content.Track.TrackArt;
 
 namespace Zorvane.Content.Track;
@@ -7,11 +9,11 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.Timing;
 
 // The desert rail yard, the city by night and the two bonus scenes beside the road.
-public static partial class SegmentBuilder
+internal static class ThemeSceneries
 {
     // ---- desert rail yard ----
 
-    private static void DesertYard(MeshCollector m, MeshCollector glow, RandomSource rnd, int side, float half, ThemeLook look)
+    internal static void DesertYard(MeshCollector m, MeshCollector glow, RandomSource rnd, int side, float half, ThemeLook look)
     {
         float len = 2f * half;
         // A side track with freight cars and tank cars standing on it.
@@ -89,7 +91,7 @@ public static partial class SegmentBuilder
 
     private static readonly Color[] NeonColors = { C(0xFF3FA4), C(0x39E6FF), C(0xFFE14A), C(0x7CFF6B), C(0xB56BFF) };
 
-    private static void NightStreet(MeshCollector m, MeshCollector glow, RandomSource rnd, int side, float half, ThemeLook look)
+    internal static void NightStreet(MeshCollector m, MeshCollector glow, RandomSource rnd, int side, float half, ThemeLook look)
     {
         for (float z = -half + 1.25f; z < half; z += 2.5f)
             m.Box(new Vector3(side * 8.75f, 0.95f, z), new Vector3(0.1f, 0.9f, 0.1f), C(0x2A2F38));
@@ -151,7 +153,7 @@ public static partial class SegmentBuilder
 
     // ---- sky road ----
 
-    private static void SkySide(MeshCollector m, MeshCollector glow, RandomSource rnd, int side, float half, ThemeLook look)
+    internal static void SkySide(MeshCollector m, MeshCollector glow, RandomSource rnd, int side, float half, ThemeLook look)
     {
         // Clouds below and beside the road, floating islands and glowing lanterns on posts.
         for (float z = -half + rnd.Range(0f, 3f); z < half; z += rnd.Range(5f, 9f))
@@ -180,7 +182,7 @@ public static partial class SegmentBuilder
 
     // ---- golden vault ----
 
-    private static void VaultSide(MeshCollector m, MeshCollector glow, RandomSource rnd, int side, float half, ThemeLook look)
+    internal static void VaultSide(MeshCollector m, MeshCollector glow, RandomSource rnd, int side, float half, ThemeLook look)
     {
         float len = 2f * half;
         // A sunken floor beside the road, then the vault wall with pillars and lamps.

@@ -1,4 +1,7 @@
 using System.Numerics;
+using static Zorvane.Content.Track.SceneryProps;
+using static Zorvane.Content.Track.SegmentBuilder;
+using static Zorvane.Content.Track.ThemeSceneries;
 using static Zorvane.Content.Track.TrackArt;
 
 namespace Zorvane.Content.Track;
@@ -6,36 +9,9 @@ namespace Zorvane.Content.Track;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Timing;
 
-/// <summary>Colours of one scene theme.</summary>
-public sealed record ThemeLook(Color ballast, Color ballastLane, Color sleeper, Color curb, Color curbTop, Color side, Color tunnel, Color[] buildings)
+internal static class SegmentScenery
 {
-    public static readonly ThemeLook City = new(C(0x8E857B), C(0x6F675F), C(0x6B4A32), C(0xB8B3A9), C(0xD6D2C8), C(0xC4BFB3), C(0x8F8A83),
-        new[] { C(0xE39B6B), C(0x7FA7D4), C(0xE8D7A9), C(0x9CC58F), C(0xD77F86), C(0xB9A4D6), C(0xF0C36A), C(0x8FC9C4), C(0xD9D4CC) });
-    public static readonly ThemeLook Harbour = new(C(0x857F78), C(0x67625C), C(0x5A4030), C(0xC9B36A), C(0xE2CC78), C(0x62666D), C(0x6E747C),
-        new[] { C(0xC8412F), C(0x2F6DB5), C(0xE8812B), C(0x3C9A5B), C(0x1E9AA0), C(0xD9D4CC), C(0x8E4CB8), C(0xF2C230) });
-    public static readonly ThemeLook Sky = new(C(0xCDC3E4), C(0xB9AED6), C(0xC99A2E), C(0xB57BE0), C(0x9FE8FF), C(0x8C7BB8), C(0x6A4AA0),
-        new[] { C(0xFF7AB6), C(0x7AD7FF), C(0xFFD86B), C(0x9CF29C), C(0xC79BFF) });
-    public static readonly ThemeLook Desert = new(C(0xB88E5E), C(0x8F6D4A), C(0x5E4330), C(0xC9A26B), C(0xE0BE84), C(0xD9A86A), C(0x9C6B45),
-        new[] { C(0xB5462E), C(0x2F5D7A), C(0xD98A2B), C(0x6B7F3A), C(0xE2C79A), C(0x8A4B2E) });
-    public static readonly ThemeLook Night = new(C(0x3C3A44), C(0x2C2A33), C(0x3A2A22), C(0x55535E), C(0x6A6875), C(0x2B2A33), C(0x3A3946),
-        new[] { C(0x2E3550), C(0x3B2F4F), C(0x2A4048), C(0x44394A), C(0x252A3A), C(0x3A4452) });
-    public static readonly ThemeLook Vault = new(C(0xD9A93A), C(0xC4922C), C(0x7A5A1E), C(0x8A6A2A), C(0xFFE08A), C(0x5A3E1E), C(0x4A3418),
-        new[] { C(0xFFD24A), C(0xE8B83A), C(0xFFE48A), C(0xC99A2E) });
-
-    public static ThemeLook For(TrackTheme theme) => theme switch
-    {
-        TrackTheme.Harbour => Harbour,
-        TrackTheme.BonusSky => Sky,
-        TrackTheme.Desert => Desert,
-        TrackTheme.NightCity => Night,
-        TrackTheme.BonusVault => Vault,
-        _ => City,
-    };
-}
-
-public static partial class SegmentBuilder
-{
-    private static void BuildScenery(SegmentSpec spec, MeshCollector m, MeshCollector glow)
+    internal static void Build(SegmentSpec spec, MeshCollector m, MeshCollector glow)
     {
         var rnd = new RandomSource(spec.scenerySeed);
         var look = ThemeLook.For(spec.theme);
@@ -151,25 +127,6 @@ public static partial class SegmentBuilder
         m.Box(new Vector3(cx, height + 0.4f, cz), new Vector3(depth * 0.6f, 0.8f, w * 0.6f), Darken(body, 0.7f));
     }
 
-    private static void LampPost(MeshCollector m, MeshCollector glow, Vector3 at, int side, Color color, float height)
-    {
-        m.Cylinder(at + new Vector3(0, 0.5f * height, 0), 0.13f, height, color);
-        m.Box(at + new Vector3(-side * 0.8f, height - 0.05f, 0), new Vector3(1.7f, 0.14f, 0.16f), color);
-        m.Box(at + new Vector3(-side * 1.5f, height - 0.2f, 0), new Vector3(0.7f, 0.22f, 0.4f), color);
-        glow.Box(at + new Vector3(-side * 1.5f, height - 0.34f, 0), new Vector3(0.55f, 0.06f, 0.3f), C(0xFFF2C6));
-    }
-
-    private static void Tree(MeshCollector m, RandomSource rnd, Vector3 at)
-    {
-        float h = rnd.Range(2.2f, 3.2f);
-        m.Box(at + new Vector3(0, 0.1f, 0), new Vector3(1.4f, 0.2f, 1.4f), C(0x6B5A46));
-        m.Cylinder(at + new Vector3(0, 0.5f * h, 0), 0.18f, h, C(0x6B4A32));
-        var leaf = rnd.Range(0, 3) switch { 0 => C(0x4E9A45), 1 => C(0x6DB34F), _ => C(0x3F8A5A) };
-        float s = rnd.Range(2.2f, 3.0f);
-        m.Ball(at + new Vector3(0, h + 0.8f, 0), new Vector3(s, s * 0.9f, s), leaf);
-        m.Ball(at + new Vector3(0.3f, h + 1.7f, -0.2f), new Vector3(s * 0.7f, s * 0.65f, s * 0.7f), Darken(leaf, 1.12f));
-    }
-
     // ---- harbour ----
 
     private static void HarbourQuay(MeshCollector m, MeshCollector glow, RandomSource rnd, int side, float half, ThemeLook look)
@@ -245,15 +202,6 @@ public static partial class SegmentBuilder
             for (float y = 1f; y < h; y += 1.2f)
                 m.Box(new Vector3(side * 23.95f, y, z + 0.5f * w), new Vector3(0.1f, 0.15f, w), Darken(wall, 0.85f));
         }
-    }
-
-    private static void Container(MeshCollector m, Vector3 at, Color color, float length)
-    {
-        m.Box(at, new Vector3(2.5f, 2.5f, length), color);
-        for (float z = -0.5f * length + 0.4f; z < 0.5f * length; z += 0.8f)
-            for (int s = -1; s <= 1; s += 2)
-                m.Box(at + new Vector3(s * 1.27f, 0, z), new Vector3(0.05f, 2.3f, 0.2f), Darken(color, 0.8f));
-        m.Box(at + new Vector3(0, 0, -0.5f * length - 0.03f), new Vector3(2.3f, 2.3f, 0.06f), Darken(color, 0.9f));
     }
 
     // ---- bonus road ----

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Zorvane.Content.Track.SegmentBuilder;
 using static Zorvane.Content.Track.TrackArt;
 
 namespace Zorvane.Content.Track;
@@ -12,15 +13,9 @@ using Zorvane.World;
 /// giving road ('X') are objects of their own that dip and drop (<see cref="BonusRoadDown"/>); the
 /// others are merged into the segment's ground.
 /// </summary>
-public static partial class SegmentBuilder
+internal static class BonusGround
 {
-    /// <summary>
-    /// The dip of a giving piece, shallower than the component's own: the runner rides it down and up
-    /// without losing its footing, and a lane change out of it meets no step.
-    /// </summary>
-    public const float GivingSinkSpeed = 3f, GivingRiseSpeed = 1.5f;
-
-    private static void BuildBonusGround(SegmentSpec spec, Transform root, MeshCollector m, MeshCollector glow)
+    internal static void Build(SegmentSpec spec, Transform root, MeshCollector m, MeshCollector glow)
     {
         var look = ThemeLook.For(spec.theme);
         for (int lane = -1; lane <= 1; lane++)

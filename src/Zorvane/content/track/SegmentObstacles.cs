@@ -1,4 +1,6 @@
 using System.Numerics;
+using static Zorvane.Content.Track.SegmentBuilder;
+using static Zorvane.Content.Track.SegmentPickups;
 
 namespace Zorvane.Content.Track;
 
@@ -8,9 +10,9 @@ using Zorvane.Engine.Rendering;
 using Zorvane.Model;
 using Zorvane.World;
 
-public static partial class SegmentBuilder
+internal static class SegmentObstacles
 {
-    private static void BuildObstacles(SegmentSpec spec, TerrainInformation info)
+    internal static void Build(SegmentSpec spec, TerrainInformation info)
     {
         var displays = info.containDisplays!.transform;
         var insteads = info.containInsteads!.transform;
