@@ -8,19 +8,20 @@ using Zorvane.Online;
 using Zorvane.Race;
 using Zorvane.UI;
 
+
 /// <summary>The score to beat: passing opponents (and finally the player's own best) as the run's score grows.</summary>
-public sealed partial class TerrainController
+internal sealed class ScoreToBeatWatch
 {
-    /// <summary>Game time of the last avatar download started by the track.</summary>
-    public float oldTimeLoad = float.NegativeInfinity;
-    private bool effectShownOnce;
+    private readonly TerrainController t;
+
+    public ScoreToBeatWatch(TerrainController terrain) { t = terrain; }
 
     private const float minGapEffect = 0.2f, minGapLoad = 0.2f;
 
     // Runs right after the distance score is added, so only in play or bonusEffect.
-    partial void CheckScoreToBeat()
+    public void Check()
     {
-        if (InGuide || runFront < 0) return;
+        if (TerrainController.InGuide || t.runFront < 0) return;
         var panelObj = Modules.panelHighScoreNow;
         if (panelObj is null || !panelObj.activeInHierarchy) return;
 
@@ -37,18 +38,18 @@ public sealed partial class TerrainController
         if (count == 0)
         {
             // The own best is beaten: nothing left to race.
-            CreateEffectAvatar(picture, ScoreToBeatPanel.ownBestName());
+            ShowPassed(picture, ScoreToBeatPanel.ownBestName());
             panelObj.SetActive(false);
             return;
         }
 
-        CreateEffectAvatar(picture, panel?.shownName ?? "");
+        ShowPassed(picture, panel?.shownName ?? "");
         int last = count - 1;
         if (last == 0) panelObj.SetActive(false);
         else
         {
             panel?.SetPicture(Modules.iconAvatarNull);
-            LoadImage(Modules.fbAvatarEnemy[last - 1]);
+            LoadAvatar(Modules.fbAvatarEnemy[last - 1]);
             panel?.SetName(Modules.fbNameEnemy[last - 1].ToUpperInvariant());
             Modules.totalScoreNow = Modules.fbHighScore[last - 1];
         }
@@ -58,15 +59,15 @@ public sealed partial class TerrainController
     }
 
     /// <summary>The short "passed" pop-up with a picture and a name; at most one per 0.2 s of game time.</summary>
-    public void CreateEffectAvatar(Sprite? newSprite, string newName)
+    public void ShowPassed(Sprite? newSprite, string newName)
     {
         float now = Time.time;
-        if (effectShownOnce && now - oldTimeEffect < minGapEffect) return;
-        if (effectAvatar is null || containEffectAvatar is null) return;
-        effectShownOnce = true;
-        oldTimeEffect = now;
+        if (t.effectShownOnce && now - t.oldTimeEffect < minGapEffect) return;
+        if (t.effectAvatar is null || t.containEffectAvatar is null) return;
+        t.effectShownOnce = true;
+        t.oldTimeEffect = now;
         // A copy whose second is up is shown again (it switches itself off), as the gain pop-ups are.
-        var fx = GainPopup.Take(effectAvatar, containEffectAvatar.transform, 1f);
+        var fx = GainPopup.Take(t.effectAvatar, t.containEffectAvatar.transform, 1f);
         fx.SetActive(true);
         var img = fx.GetChild("Avatar")?.GetComponent<Image>();
         if (img is not null) img.sprite = newSprite;
@@ -75,13 +76,13 @@ public sealed partial class TerrainController
     }
 
     /// <summary>Downloads the next opponent's avatar into the panel; a request within 0.2 s of the last one is dropped.</summary>
-    public void LoadImage(string url)
+    public void LoadAvatar(string url)
     {
         float now = Time.time;
-        if (now - oldTimeLoad < minGapLoad) return;
-        oldTimeLoad = now;
+        if (now - t.oldTimeLoad < minGapLoad) return;
+        t.oldTimeLoad = now;
         var panel = ScoreToBeatPanel.Find();
         if (panel is null) return;
-        StartCoroutine(ScoreClient.DownloadAvatar(url, panel.AvatarSink()));
+        t.StartCoroutine(ScoreClient.DownloadAvatar(url, panel.AvatarSink()));
     }
 }
