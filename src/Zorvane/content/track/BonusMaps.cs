@@ -1,10 +1,12 @@
+using static Zorvane.Content.Track.TrackCatalog;
+
 namespace Zorvane.Content.Track;
 
 // The bonus scenes. No trains: coins, bonus boxes ('z', each pays out and ends the road) and road that
 // gives way ('X'): a lane of it dips when the runner lands on it and drops away a second later, so the
 // runner has to leave it within two rows. A giving lane runs the whole segment, so nobody runs off
 // the end of a dipped piece into the face of the next one. Each scene opens with two safe stretches for the landing.
-public static partial class TrackCatalog
+internal static class BonusMaps
 {
     private const TrackTheme SkyTheme = TrackTheme.BonusSky, VaultTheme = TrackTheme.BonusVault;
 

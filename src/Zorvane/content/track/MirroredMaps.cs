@@ -1,14 +1,16 @@
+using static Zorvane.Content.Track.TrackCatalog;
+
 namespace Zorvane.Content.Track;
 
 // The rail yard in the desert and the city by night. Their lane maps are mirror images (left lane for
 // right lane) of harbour and city maps, so the player meets lines it has not learnt, while every map
 // keeps the spacing that was tuned and checked for the originals. They follow their originals' order,
 // which spaces the challenge letters so that a whole word can be spelt in one pass.
-public static partial class TrackCatalog
+internal static class MirroredMaps
 {
-    public static List<SegmentSpec> Desert() => Mirrored(Harbour(), HarbourOrder, 'D', TrackTheme.Desert);
+    public static List<SegmentSpec> Desert() => Mirrored(HarbourMaps.Build(), HarbourOrder, 'D', TrackTheme.Desert);
 
-    public static List<SegmentSpec> NightCity() => Mirrored(City(), CityOrder, 'N', TrackTheme.NightCity);
+    public static List<SegmentSpec> NightCity() => Mirrored(CityMaps.Build(), CityOrder, 'N', TrackTheme.NightCity);
 
     private static List<SegmentSpec> Mirrored(List<SegmentSpec> source, string[] order, char prefix, TrackTheme theme)
     {

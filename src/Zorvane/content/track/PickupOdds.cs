@@ -6,7 +6,7 @@ using Zorvane.Model;
 // segment is laid; a fixed cell shows its pickup with the percentage below (the rest of the time the
 // spot is empty). Magnets and multipliers are common, the long flights and the stock items rarer; the
 // harbour leans toward flights over its cranes and ships.
-public static partial class TrackCatalog
+internal static class PickupOdds
 {
     private static readonly (TypeItems kind, int weight)[] cityPowerUps =
     {
@@ -35,7 +35,4 @@ public static partial class TrackCatalog
         TypeItems.key => 80,
         _ => 100,
     };
-
-    /// <summary>Readable names of the scenes, indexed by scene number.</summary>
-    public static readonly string[] SceneNames = { "city", "harbour", "bonusSkyRoad", "desert", "night", "bonusVault" };
 }

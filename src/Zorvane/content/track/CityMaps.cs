@@ -1,13 +1,15 @@
+using static Zorvane.Content.Track.TrackCatalog;
+
 namespace Zorvane.Content.Track;
 
-// The lane maps. Each row is 5 units, nearest first: "obstacles pickups [alternatives]", lanes −1 0 +1
+// The lane maps of the city by day. Each row is 5 units, nearest first: "obstacles pickups [alternatives]", lanes −1 0 +1
 // (legend on SegmentSpec). Each scene opens calm, gets dense in the middle and pays coins for the risky
 // lines (roofs, arcs over jumps); the last entry is a breather before the list starts again.
-public static partial class TrackCatalog
+internal static class CityMaps
 {
-    private const TrackTheme CityTheme = TrackTheme.City, HarbourTheme = TrackTheme.Harbour;
+    private const TrackTheme CityTheme = TrackTheme.City;
 
-    public static List<SegmentSpec> City() => new()
+    public static List<SegmentSpec> Build() => new()
     {
         // The first four are also the tutorial's: open lanes and coins to follow.
         Seg("C01", CityTheme,
@@ -112,103 +114,5 @@ public static partial class TrackCatalog
         Seg("C32", CityTheme,
             "... ...", "... ...", "R.. ...", "R.. ...", "T.T ...", "T.T o.o",
             "T.T opo", "T.. o..", "... ...", "..J ly.", "... ...", "... ..."),
-    };
-
-    public static List<SegmentSpec> Harbour() => new()
-    {
-        Seg("H01", HarbourTheme,
-            "... ...", "... c..", "... c..", "... c..", "..T ...", "..T .c.",
-            "..T .c.", "..T .c.", "... ...", "... .y.", "... ..c", "... ..c"),
-        Seg("H02", HarbourTheme,
-            "... ...", "R.. ...", "R.. ...", "T.T o..", "T.T o..", "T.T ok.",
-            "T.T o..", "T.. o..", "... ...", ".J. yo.", "... ...", "... ..."),
-        new SegmentSpec("H03", HarbourTheme,
-            "... ...", "... ...", "... .c.", "... .c.", "... .c.", "... .c.",
-            "T.. ...", "T.. ...", "T.. ...", "T.. ...", "... ...", "... ...",
-            "... ...", "... ...", "..M ...", "..M ...") { supportMenu = false },
-        new SegmentSpec("H04", HarbourTheme,
-            "... ...", "... ...", ".B. c.. .J.", "... c..", "... c..", "B.. ..c",
-            "... ..c", "..S ...", "... .c.", "... yc.", ".D. .c.", "... ...") { alternatives = { "H11" }, percentRan = 40 },
-        new SegmentSpec("H05", HarbourTheme,
-            "... ...", "..R ...", "..R ...", "T.T ..c", "T.T ..o", "T.T ..o",
-            "..T ..o", "..T ..o", "... ...", "B.. .y.", "... .c.", "... .c.") { alternatives = { "H10" }, percentRan = 30 },
-        Seg("H06", HarbourTheme,
-            "... ...", "... ...", "U.. .c.", "U.. .c.", "U.D .o.", "U.. ...",
-            "UJ. c.c", "U.. ...", "U.. ...", "U.B .y.", "U.. ...", "... .p."),
-        Seg("H07", HarbourTheme,
-            "... ...", "..W ...", ".TW ..c", ".TW ..c", ".TW ..c", ".TW ..c",
-            "..W ...", "..W .m.", "J.. ...", "... ...", "... c..", "... c.."),
-        new SegmentSpec("H08", HarbourTheme,
-            "... ...", "... ...", "... ..c", "... ..c", "T.. ..c", "T.. ..c",
-            "T.. ...", "T.. ...", "... ...", "..J ..o", "... ...", "... ...",
-            "... ...", "... y..", ".M. ...", ".M. ...") { supportMenu = false },
-        new SegmentSpec("H09", HarbourTheme,
-            "... ...", "... ...", "J.J .c.", "... .c.", "... ...", ".D. c.c",
-            "... ...", "... ...", "J.J oyo", "... ...", ".B. ...", "... ...") { alternatives = { "H04" }, percentRan = 30 },
-        Seg("H10", HarbourTheme,
-            "... ...", "... ...", ".R. ...", ".R. .c.", "TTT .o.", "TTT oko",
-            "TTT .o.", "T.T o.o", "T.T ...", "... .y.", "..D ...", "... ..."),
-        Seg("H11", HarbourTheme,
-            "... ...", "... ...", "..B ... ..J", "... ...", "S.. ...", "... .c.",
-            ".B. ..c .c.", "... ..c", "..S ...", "... cy.", "... c..", "... ..."),
-        Seg("H12", HarbourTheme,
-            "... ...", "... .c.", "... .c.", "... .c.", "... .c.", "... ...",
-            "... c.c", "... c.c", "... c.c", "... ...", "... .k.", "... ..."),
-        Seg("H13", HarbourTheme,
-            "... ...", "G.. ...", "... .c.", "... .c.", "... .c.", "... ...",
-            "T.. ...", "T.. ..c", "T.J .lc", "T.. .y.", "... .p.", "... ..."),
-        Seg("H14", HarbourTheme,
-            "... ...", "... ...", "..R ...", "..R ..c", ".TT ..o", ".TT .oo",
-            ".TT .ob", ".TT .o.", "... ...", "J.. .y.", "... ...", "... ..."),
-        Seg("H15", HarbourTheme,
-            "... ...", "... c..", "... c..", "... c..", "... ...", ".B. ..c",
-            "... ..c", "B.. ...", "... .r.", "... ly.", "..J ...", "... ..."),
-        Seg("H16", HarbourTheme,
-            "... ...", "... ...", "U.. .c.", "U.. .c.", "U.B .c.", "U.. ...",
-            "UJ. ...", "U.. ..c", "U.. ..c", "U.D ...", "U.. ...", "... .p."),
-        new SegmentSpec("H17", HarbourTheme,
-            "... ...", "... ...", "... c.c", "... c.c", "T.. ...", "T.. ...",
-            "T.. .j.", "T.. ...", "... ...", "... ...", "... ...", "... ...",
-            "... ...", "... ly.", "..M ...", "..M ...") { supportMenu = false },
-        Seg("H18", HarbourTheme,
-            "... ...", "..W ...", ".TW ..c", ".TW ..c", ".TW ..t", ".TW ..c",
-            "..W ...", "..W ...", "... ...", "B.. .cy", "... .c.", "... ..."),
-        Seg("H19", HarbourTheme,
-            "... ...", "... ...", "J.J .c.", "... .c.", "... ...", "... c.c",
-            ".D. ...", "... ...", "... .y.", "J.J .x.", "... .l.", "... ..."),
-        Seg("H20", HarbourTheme,
-            "... ...", "... ...", "R.R ...", "R.R ...", "T.T ...", "T.T o.o",
-            "TBT oko", "T.T o.o", "... ...", "... ...", ".J. ...", "... ..."),
-        Seg("H21", HarbourTheme,
-            "... ...", "... ...", "S.. ..c", "... ..c", "... ..c", ".S. ...",
-            "... c..", "... c..", "..S ...", "... ls.", "... y..", "... ..."),
-        Seg("H22", HarbourTheme,
-            "... ...", "... ...", ".R. ...", ".R. .c.", "TTT .o.", "TTT .o.",
-            "TTT oao", "TTT .o.", "T.T ...", "... .y.", "..B ...", "... ..."),
-        Seg("H23", HarbourTheme,
-            "... ...", "... ...", "B.. .c.", "... .c.", "... .c.", "..B ...",
-            "... ...", "... c..", ".B. c..", "... y.l", "... ..v", "... ..."),
-        Seg("H24", HarbourTheme,
-            "... ...", "... .c.", "... .c.", "J.. .c.", "... .c.", "... y..",
-            "... ...", "..J ...", "... ...", "... .b.", "... ...", "... ..."),
-        new SegmentSpec("H25", HarbourTheme,
-            "... ...", "... ...", "... ..c", "... ..c", "..T ..c", "..T ...",
-            "..T ...", "..T .e.", "... ...", "... ...", "... ...", "... ...",
-            "... ...", "... ...", "M.. ...", "M.. ...") { supportMenu = false },
-        Seg("H26", HarbourTheme,
-            "... ...", "... ...", "U.. c..", "U.. c..", "U.J ...", "U.. ...",
-            "U.. .c.", "UB. ...", "U.. ..c", "U.. ..c", "... ...", "... .y."),
-        Seg("H27", HarbourTheme,
-            "... ...", "... ...", "T.. .c.", "T.. .c.", "T.. .c.", "T.. ...",
-            "... ...", "..B ...", "... .h.", "... .yl", "B.. ...", "... ..."),
-        Seg("H28", HarbourTheme,
-            "... ...", "..R ...", "..R ...", "..T ..o", "..T ..o", "..T .io",
-            "..T ..o", "... ...", "... ...", "J.. ...", "... ...", "... ..."),
-        Seg("H29", HarbourTheme,
-            "... ...", "... ...", "... .c.", "... .c.", "... .r.", "... y..",
-            "T.T ...", "T.T ...", "T.T .c.", "... .c.", ".D. ...", "... ..."),
-        Seg("H30", HarbourTheme,
-            "... ...", "... c..", "... c..", "... ...", "... y..", "..J ...",
-            "... ...", "... ...", "B.. ..c", "... ..c", "... .m.", "... ..."),
     };
 }
