@@ -1,9 +1,11 @@
+using static Zorvane.Content.Sound.SoundTimbres;
+
 namespace Zorvane.Content.Sound;
 
 using Zorvane.Engine.Physics;
 
-/// <summary>This half: the runner's moves, crashes, power-ups and pickups, and the world.</summary>
-internal static partial class SoundEffects
+/// <summary>Recipes of the runner's moves, crashes, power-ups and pickups, and the world's sounds.</summary>
+internal static class RunSounds
 {
     /// <summary>Lane change: a band-passed noise whoosh sweeping up.</summary>
     public static Mix SwipeMove(int sr)
@@ -198,18 +200,4 @@ internal static partial class SoundEffects
         return m;
     }
 
-    /// <summary>Short ringing ticks at seeded times, thinning out: rattles, debris.</summary>
-    static void Crackles(Mix m, float from, float to, int count, float lowHz, float highHz, float gain, uint seed)
-    {
-        var rng = new SeededNoise(seed);
-        for (int i = 0; i < count; i++)
-        {
-            float u = rng.Range(0f, 1f);
-            float at = from + (to - from) * u * u;
-            float g = gain * (1f - 0.7f * u) * rng.Range(0.6f, 1f);
-            float f = rng.Range(lowHz, highHz);
-            m.Add(at, Noise.Of(SvfMode.Band, f, 0.035f, g, seed * 31u + (uint)i) with { q = 4f, attack = 0.0005f, decay = 0.008f, release = 0.01f });
-            m.Add(at, Tone.Of(Wave.Triangle, f * 0.5f, 0.04f, g * 0.4f) with { attack = 0.0005f, decay = 0.01f });
-        }
-    }
 }

@@ -1,12 +1,13 @@
+using static Zorvane.Content.Sound.SoundTimbres;
+
 namespace Zorvane.Content.Sound;
 
 using Zorvane.Engine.UI;
 
 /// <summary>
-/// Recipes of the one-shot effects. Each builds a short mix; <see cref="SoundBank"/> fades its edges and sets its level.
-/// This half: menus, dialogs, rewards and the chaser's calls.
+/// Recipes of the menus', dialogs' and rewards' sounds, and the chaser's calls.
 /// </summary>
-internal static partial class SoundEffects
+internal static class MenuSounds
 {
     /// <summary>Soft click: a tiny falling blip with a breath of noise, quiet enough for every tap.</summary>
     public static Mix Button(int sr)
@@ -128,84 +129,4 @@ internal static partial class SoundEffects
         return m;
     }
 
-    // ---- building blocks ----
-
-    /// <summary>Brass-like note: a saw through a low-pass that opens with the attack.</summary>
-    static void Brass(Mix m, float at, float freq, float duration, float gain, bool vibrato = false)
-    {
-        var t = Tone.Of(Wave.Saw, freq, duration, gain * 0.5f) with
-        {
-            attack = 0.015f,
-            decay = 0.12f,
-            sustain = 0.65f,
-            release = 0.06f,
-            cutoff = MathF.Min(freq * 5f, 4500f),
-            resonance = 1.1f,
-        };
-        if (vibrato) t = t with { vibratoRate = 6f, vibratoDepth = 0.15f };
-        m.Add(at, t);
-        m.Add(at, Tone.Of(Wave.Square, freq * 1.003f, duration, gain * 0.18f) with
-        {
-            attack = 0.02f,
-            decay = 0.15f,
-            sustain = 0.6f,
-            release = 0.06f,
-            pulseWidth = 0.3f,
-            cutoff = freq * 3f,
-        });
-    }
-
-    /// <summary>Glockenspiel-like bell: FM sine with a bright strike that mellows.</summary>
-    internal static void Bell(Mix m, float at, float freq, float duration, float gain) =>
-        m.Add(at, Tone.Of(Wave.Sine, freq, duration, gain) with
-        {
-            attack = 0.001f,
-            decay = duration * 0.35f,
-            release = duration * 0.3f,
-            fmRatio = 2f,
-            fmIndex = 1.1f,
-            fmDecay = duration * 0.15f,
-        });
-
-    /// <summary>Voice-like tone: a saw through two formant band-passes (no words, just a vowel colour).</summary>
-    internal static void Vocal(Mix m, float at, float f0, float f1, float duration, float formant1, float formant2, float gain, float sweep = 0f)
-    {
-        var source = new Mix(m.data.Length, m.sampleRate);
-        source.Add(at, Tone.Of(Wave.Saw, f0, duration) with
-        {
-            freqEnd = f1,
-            sweep = sweep,
-            attack = 0.025f,
-            release = 0.08f,
-            vibratoRate = 5.5f,
-            vibratoDepth = 0.25f,
-            cutoff = 3000f,
-        });
-        m.AddScaled(source.Filtered(SvfMode.Band, formant1, 3f, sharp: true), gain);
-        m.AddScaled(source.Filtered(SvfMode.Band, formant2, 4f, sharp: true), gain * 0.5f);
-        m.AddScaled(source.Filtered(SvfMode.Low, 350f, 0.7f), gain * 0.25f);
-    }
-
-    /// <summary>Pea whistle: a high sine with the fast warble of the pea, plus breath noise.</summary>
-    static void Whistle(Mix m, float at, float f0, float f1, float duration, float gain, uint seed, bool fading = false)
-    {
-        m.Add(at, Tone.Of(Wave.Sine, f0, duration, gain) with
-        {
-            freqEnd = f1,
-            attack = 0.012f,
-            release = fading ? duration * 0.5f : 0.03f,
-            decay = fading ? duration * 0.4f : 0f,
-            sustain = fading ? 0.2f : 1f,
-            vibratoRate = 29f,
-            vibratoDepth = 0.45f,
-        });
-        m.Add(at, Noise.Of(SvfMode.Band, f0, duration, gain * 0.25f, seed) with
-        {
-            cutoffEnd = f1,
-            q = 6f,
-            sharp = true,
-            attack = 0.012f,
-            release = fading ? duration * 0.5f : 0.03f,
-        });
-    }
 }
