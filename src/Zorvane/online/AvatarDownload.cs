@@ -2,20 +2,12 @@ using System.Collections;
 
 namespace Zorvane.Online;
 
-using Zorvane.Engine.Services;
 using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 
-public static partial class ScoreClient
+/// <summary>Other players' pictures: the download, the decode within the caps and the sprite of its corner.</summary>
+internal static class AvatarDownload
 {
-    public const int AvatarSize = 128;
-    /// <summary>Avatars are small pictures; anything bigger is refused before decoding.</summary>
-    public const int MaxAvatarBytes = 2 * 1024 * 1024;
-    public const int MaxAvatarSide = 2048;
-
-    /// <summary>Avatar addresses come from other players: fetched only from public addresses, capped in size and time.</summary>
-    public static WebRequests avatarWeb = PublicAddressGuard.NewWebRequests(MaxAvatarBytes);
-
     /// <summary>
     /// Downloads an avatar and hands over a sprite of its lower-left corner (at most 128 × 128).
     /// Checks every 0.1 s; a failed request, the address "Null" or a picture that does not decode
@@ -23,7 +15,7 @@ public static partial class ScoreClient
     /// </summary>
     public static IEnumerator DownloadAvatar(string url, Action<Sprite> onSprite)
     {
-        var req = avatarWeb.Get(url);
+        var req = ScoreClient.avatarWeb.Get(url);
         var wait = new WaitForSeconds(0.1f);
         try
         {
@@ -43,7 +35,7 @@ public static partial class ScoreClient
     {
         var pixels = DecodeAvatar(data, out int w, out int h);
         if (pixels is null) return null;
-        int cw = Math.Min(w, AvatarSize), ch = Math.Min(h, AvatarSize);
+        int cw = Math.Min(w, ScoreClient.AvatarSize), ch = Math.Min(h, ScoreClient.AvatarSize);
         var tex = new UiTexture(cw, ch, "Avatar");
         // Rows run top first, so the lower-left corner starts at row h - ch.
         for (int row = 0; row < ch; row++)
@@ -56,10 +48,10 @@ public static partial class ScoreClient
     public static byte[]? DecodeAvatar(byte[] data, out int width, out int height)
     {
         width = height = 0;
-        if (data is null || data.Length < 8 || data.Length > MaxAvatarBytes) return null;
+        if (data is null || data.Length < 8 || data.Length > ScoreClient.MaxAvatarBytes) return null;
         try
         {
-            return AvatarDecoder.Decode(data, MaxAvatarSide, out width, out height);
+            return AvatarDecoder.Decode(data, ScoreClient.MaxAvatarSide, out width, out height);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
