@@ -9,16 +9,12 @@ using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.UI;
 
-public sealed partial class PageAchievement
+/// <summary>The leaderboard page's lists: the score post, the fetch of each tab and the rows it shows.</summary>
+internal sealed class LeaderboardLists
 {
-    [NotCloned] private Action? postScoreWorld;
+    private readonly PageAchievement t;
 
-    /// <summary>Widths the name and score of a row are cut to (the row template's layout).</summary>
-    public float nameWidth = 220f, scoreWidth = 100f;
-    public Color colorRow = new(1, 1, 1, 0.06f), colorOwnRow = new(1f, 0.82f, 0.2f, 0.35f);
-
-    private int postGeneration;
-    private bool postFinished;
+    public LeaderboardLists(PageAchievement page) { t = page; }
 
     /// <summary>
     /// Fetches the lists again: the world list at once, the country and multiplayer lists once the
@@ -27,28 +23,23 @@ public sealed partial class PageAchievement
     /// </summary>
     public void RefreshLists()
     {
-        foreach (var tab in Tabs) tab.Show(tab.panelTop is null ? BoardState.Loading : BoardState.Filled);
-        CancelInvoke(nameof(PostScoreWorld));
+        foreach (var tab in t.Tabs) tab.Show(tab.panelTop is null ? BoardState.Loading : BoardState.Filled);
+        t.CancelInvoke(nameof(PostScoreWorld));
         PostScore();
         GetScore();
-        Invoke(postScoreWorld ??= PostScoreWorld, 0f);
+        t.Invoke(t.postScoreWorld ??= t.PostScoreWorld, 0f);
     }
-
-    public void ButtonRetryClick() => RefreshLists();
-
-    private LeaderboardTab[]? tabs;
-    public LeaderboardTab[] Tabs => tabs ??= new[] { tabCountry, tabWorld, tabMultiplayer };
 
     public void PostScore()
     {
-        int asked = ++postGeneration;
-        statusPost = false;
-        postFinished = false;
-        StartCoroutine(ScoreClient.PostScore(ok =>
+        int asked = ++t.postGeneration;
+        t.statusPost = false;
+        t.postFinished = false;
+        t.StartCoroutine(ScoreClient.PostScore(ok =>
         {
-            if (asked != postGeneration) return;
-            statusPost = ok;
-            postFinished = true;
+            if (asked != t.postGeneration) return;
+            t.statusPost = ok;
+            t.postFinished = true;
         }));
     }
 
@@ -58,20 +49,20 @@ public sealed partial class PageAchievement
     /// </summary>
     public void PostScoreWorld()
     {
-        if (!postFinished) { Invoke(postScoreWorld ??= PostScoreWorld, 1f); return; }
-        if (!Shown) return;
+        if (!t.postFinished) { t.Invoke(t.postScoreWorld ??= t.PostScoreWorld, 1f); return; }
+        if (!t.Shown) return;
         GetScoreCountry();
         GetDataMultiplayer();
     }
 
-    public void GetScore() => Fetch(tabWorld, Modules.linkGet, ScoreClient.WorldListForm());
-    public void GetScoreCountry() => Fetch(tabCountry, Modules.linkGetCountry, ScoreClient.CountryListForm());
-    public void GetDataMultiplayer() => Fetch(tabMultiplayer, Modules.linkGetDataMultiplayer, ScoreClient.MultiplayerListForm());
+    public void GetScore() => Fetch(t.tabWorld, Modules.linkGet, ScoreClient.WorldListForm());
+    public void GetScoreCountry() => Fetch(t.tabCountry, Modules.linkGetCountry, ScoreClient.CountryListForm());
+    public void GetDataMultiplayer() => Fetch(t.tabMultiplayer, Modules.linkGetDataMultiplayer, ScoreClient.MultiplayerListForm());
 
-    private void Fetch(LeaderboardTab tab, string link, WebForm form)
+    internal void Fetch(LeaderboardTab tab, string link, WebForm form)
     {
         int asked = ++tab.generation;
-        StartCoroutine(ScoreClient.RequestList(link, form, body =>
+        t.StartCoroutine(ScoreClient.RequestList(link, form, body =>
         {
             if (asked == tab.generation) OnList(tab, body);
         }));
@@ -98,7 +89,7 @@ public sealed partial class PageAchievement
     }
 
     // The list goes off screen but is kept: the next answer fills the same rows again.
-    private static void DropList(LeaderboardTab tab)
+    internal static void DropList(LeaderboardTab tab)
     {
         if (tab.panelTop is not null)
         {
@@ -109,7 +100,7 @@ public sealed partial class PageAchievement
         tab.listAvatar.Clear();
     }
 
-    private void BuildList(LeaderboardTab tab, List<LeaderboardRow> rows)
+    internal void BuildList(LeaderboardTab tab, List<LeaderboardRow> rows)
     {
         DropList(tab);
         if (tab.listTemp is null || tab.parentList is null) return;
@@ -117,18 +108,18 @@ public sealed partial class PageAchievement
             ? kept : null;
         if (panel is null)
         {
-            panel = Instantiate(tab.listTemp, tab.parentList.transform);
+            panel = EngineObject.Instantiate(tab.listTemp, tab.parentList.transform);
             panel.name = tab.listTemp.name;
         }
         tab.keptPanel = null;
         var content = panel.GetChild("Content");
         var item = content?.GetChild("Item");
-        if (content is null || item is null) { DestroyImmediate(panel); return; }
+        if (content is null || item is null) { EngineObject.DestroyImmediate(panel); return; }
         var placeholder = tab.listTemp.GetChild("Content")?.GetChild("Item")?.GetChild("Avatar")?.GetComponent<Image>()?.sprite;
         var t = content.transform;
         for (int slot = 0; slot < rows.Count; slot++)
         {
-            var row = slot < t.childCount ? t.GetChild(slot).gameObject : Instantiate(item, t);
+            var row = slot < t.childCount ? t.GetChild(slot).gameObject : EngineObject.Instantiate(item, t);
             row.SetActive(true);
             if (row.GetChild("Avatar")?.GetComponent<Image>() is { } picture) picture.sprite = placeholder;
             FillRow(tab, row, rows[slot], slot);
@@ -138,28 +129,28 @@ public sealed partial class PageAchievement
         tab.panelTop = panel;
     }
 
-    private void FillRow(LeaderboardTab tab, GameObject row, LeaderboardRow r, int slot)
+    internal void FillRow(LeaderboardTab tab, GameObject row, LeaderboardRow r, int slot)
     {
         bool own = IsOwnRow(tab, r);
         var background = row.GetComponent<Image>();
-        if (background is not null) background.color = own ? colorOwnRow : slot % 2 == 1 ? Modules.colorListLine : colorRow;
+        if (background is not null) background.color = own ? t.colorOwnRow : slot % 2 == 1 ? Modules.colorListLine : t.colorRow;
         if (row.GetChild("Name")?.GetComponent<Text>() is { } name)
         {
-            TextFit.SetFitted(name, r.name.Length == 0 ? AllLanguages.Get(AllLanguages.topNoName) : r.name, nameWidth);
+            TextFit.SetFitted(name, r.name.Length == 0 ? AllLanguages.Get(AllLanguages.topNoName) : r.name, t.nameWidth);
             name.color = own ? UiKit.gold : Color.white;
         }
-        if (row.GetChild("Score")?.GetComponent<Text>() is { } score) TextFit.SetFitted(score, r.score, scoreWidth);
+        if (row.GetChild("Score")?.GetComponent<Text>() is { } score) TextFit.SetFitted(score, r.score, t.scoreWidth);
         row.GetChild("Index")?.GetComponent<Text>()?.SetNumber(r.line + 1);
         tab.listAvatar.Add(null);
         var avatar = row.GetChild("Avatar")?.GetComponent<Image>();
-        if (avatar is not null && Shown) LoadImage(tab, r.avatar, slot, avatar);
+        if (avatar is not null && t.Shown) LoadImage(tab, r.avatar, slot, avatar);
     }
 
     // The player's own row: the name posted with the best score (or, in the race list, the wins).
-    private bool IsOwnRow(LeaderboardTab tab, LeaderboardRow r)
+    internal bool IsOwnRow(LeaderboardTab tab, LeaderboardRow r)
     {
         if (r.name != Modules.fbName) return false;
-        int value = ReferenceEquals(tab, tabMultiplayer) ? Modules.totalWin : ScoreClient.ScoreToPost(Modules.totalScore);
+        int value = ReferenceEquals(tab, t.tabMultiplayer) ? Modules.totalWin : ScoreClient.ScoreToPost(Modules.totalScore);
         return r.score == value.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -167,7 +158,7 @@ public sealed partial class PageAchievement
     public void LoadImage(LeaderboardTab tab, string url, int index, Image avatar)
     {
         int asked = tab.generation;
-        StartCoroutine(ScoreClient.DownloadAvatar(url, sprite =>
+        t.StartCoroutine(ScoreClient.DownloadAvatar(url, sprite =>
         {
             if (asked != tab.generation || index >= tab.listAvatar.Count) return;
             avatar.sprite = sprite;
