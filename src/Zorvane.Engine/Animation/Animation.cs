@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Zorvane.Engine.Animation;
 
 using Zorvane.Engine.Core;
@@ -8,7 +9,7 @@ using Zorvane.Engine.Maths;
 /// object. Playing a clip stops the others of its layer. Poses are applied once per frame after
 /// Update and the scheduled calls, before LateUpdate, on scaled time unless <see cref="useUnscaledTime"/>.
 /// </summary>
-public sealed partial class Animation : Behaviour
+public sealed class Animation : Behaviour
 {
     /// <summary>The clip <see cref="Play()"/> and <see cref="playAutomatically"/> use.</summary>
     public AnimationClip? clip;
@@ -17,7 +18,7 @@ public sealed partial class Animation : Behaviour
     public WrapMode wrapMode;
     public bool useUnscaledTime;
 
-    private List<AnimationState> states = new();
+    internal List<AnimationState> states = new();
     [NotCloned] private Dictionary<string, AnimationState>? index;
     [NotCloned] private AnimationSystem? system;
 
@@ -221,4 +222,18 @@ public sealed partial class Animation : Behaviour
             if (fire && !FireEvents(s, from, to, inclusive)) return;
         }
     }
+
+    // The work is in parts with one job each; each copy of the player gets parts of its own.
+    [NotCloned] internal readonly AnimationPose Pose;
+
+    public Animation()
+    {
+        Pose = new(this);
+    }
+
+    // AnimationPose
+    /// <summary>Finds the bones again (after bones were added, removed or renamed).</summary>
+    public void Rebind() => Pose.Rebind();
+    internal void ApplyPose() => Pose.ApplyPose();
+    internal bool FireEvents(AnimationState s, float from, float to, bool inclusive) => Pose.FireEvents(s, from, to, inclusive);
 }

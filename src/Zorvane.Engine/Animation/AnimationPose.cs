@@ -4,8 +4,13 @@ namespace Zorvane.Engine.Animation;
 
 using Zorvane.Engine.Core;
 
-public sealed partial class Animation
+/// <summary>The pose a clip player applies each frame: its bones found by path, the layers blended from the highest down, and the clip events fired on the way.</summary>
+internal sealed class AnimationPose
 {
+    private readonly Animation player;
+
+    public AnimationPose(Animation player) { this.player = player; }
+
     /// <summary>Blend sums of one bone for the frame being applied.</summary>
     private struct BoneBlend
     {
@@ -16,17 +21,17 @@ public sealed partial class Animation
         public float scaleP, scaleR, scaleS;   // share of the layer's weight that fits
     }
 
-    [NotCloned] private List<Transform?>? bones;
-    [NotCloned] private BoneBlend[]? blend;
+    private List<Transform?>? bones;
+    private BoneBlend[]? blend;
 
     /// <summary>Finds the bones again (after bones were added, removed or renamed).</summary>
-    public void Rebind()
+    internal void Rebind()
     {
         bones = null;
-        for (int i = 0; i < states.Count; i++) states[i].trackBones = null;
+        for (int i = 0; i < player.states.Count; i++) player.states[i].trackBones = null;
     }
 
-    private void Bind(AnimationState s)
+    internal void Bind(AnimationState s)
     {
         bones ??= new List<Transform?>(16);
         var c = s.clip;
@@ -43,26 +48,26 @@ public sealed partial class Animation
         if (blend is null || blend.Length < bones.Count) blend = new BoneBlend[Math.Max(bones.Count, 8)];
     }
 
-    private Transform? ResolveBone(string path)
+    internal Transform? ResolveBone(string path)
     {
-        if (path.Length == 0 || path == ".") return transform;
-        var t = transform.Find(path);
+        if (path.Length == 0 || path == ".") return player.transform;
+        var t = player.transform.Find(path);
         if (t is not null) return t;
         // A bare bone name may sit deeper in the hierarchy.
-        return path.Contains('/') ? null : gameObject.FindInDescendants(path)?.transform;
+        return path.Contains('/') ? null : player.gameObject.FindInDescendants(path)?.transform;
     }
 
-    private static bool Contributes(AnimationState s) => s.enabled && s.weight > 0f;
+    internal static bool Contributes(AnimationState s) => s.enabled && s.weight > 0f;
 
     /// <summary>
     /// Layers blend from the highest down: each layer takes the weight it asks for out of what the
     /// layers above left, and whatever is left keeps the bone's current pose.
     /// </summary>
-    private void ApplyPose()
+    internal void ApplyPose()
     {
-        for (int i = 0; i < states.Count; i++)
+        for (int i = 0; i < player.states.Count; i++)
         {
-            var s = states[i];
+            var s = player.states[i];
             if (Contributes(s) && (s.trackBones is null || bones is null)) Bind(s);
         }
         if (bones is null || blend is null) return;
@@ -92,27 +97,27 @@ public sealed partial class Animation
         }
     }
 
-    private bool NextLayerBelow(int above, out int layer)
+    internal bool NextLayerBelow(int above, out int layer)
     {
         layer = int.MinValue;
         bool found = false;
-        for (int i = 0; i < states.Count; i++)
+        for (int i = 0; i < player.states.Count; i++)
         {
-            var s = states[i];
+            var s = player.states[i];
             if (!Contributes(s) || s.layer >= above) continue;
             if (!found || s.layer > layer) { layer = s.layer; found = true; }
         }
         return found;
     }
 
-    private void BlendLayer(int layer, int nb)
+    internal void BlendLayer(int layer, int nb)
     {
         var bl = blend!;
         for (int b = 0; b < nb; b++) { bl[b].layerP = 0f; bl[b].layerR = 0f; bl[b].layerS = 0f; }
 
-        for (int i = 0; i < states.Count; i++)
+        for (int i = 0; i < player.states.Count; i++)
         {
-            var s = states[i];
+            var s = player.states[i];
             if (!Contributes(s) || s.layer != layer) continue;
             var map = s.trackBones!;
             for (int k = 0; k < map.Length; k++)
@@ -134,9 +139,9 @@ public sealed partial class Animation
             e.scaleS = Share(e.layerS, ref e.usedS);
         }
 
-        for (int i = 0; i < states.Count; i++)
+        for (int i = 0; i < player.states.Count; i++)
         {
-            var s = states[i];
+            var s = player.states[i];
             if (!Contributes(s) || s.layer != layer) continue;
             var map = s.trackBones!;
             float at = s.sampleTime;
@@ -160,7 +165,7 @@ public sealed partial class Animation
     }
 
     /// <summary>Share of a layer's asked weight that still fits under 1; adds the granted weight to <paramref name="used"/>.</summary>
-    private static float Share(float asked, ref float used)
+    internal static float Share(float asked, ref float used)
     {
         if (asked <= 0f) return 0f;
         float granted = MathF.Min(asked, MathF.Max(0f, 1f - used));
@@ -169,7 +174,7 @@ public sealed partial class Animation
     }
 
     /// <summary>Fires the clip events inside the range; false when a callback switched this player off.</summary>
-    private bool FireEvents(AnimationState s, float from, float to, bool inclusive)
+    internal bool FireEvents(AnimationState s, float from, float to, bool inclusive)
     {
         var c = s.clip;
         float len = c.length;
@@ -193,15 +198,15 @@ public sealed partial class Animation
                 bool inside = (u > lo || (inclusive && u == lo)) && u <= hi;
                 if (!inside) continue;
                 Fire(e);
-                if (!isActiveAndEnabled) return false;
+                if (!player.isActiveAndEnabled) return false;
             }
         }
         return true;
     }
 
-    private void Fire(in AnimationEvent e)
+    internal void Fire(in AnimationEvent e)
     {
-        var go = gameObject;
+        var go = player.gameObject;
         if (e.message is not null) go.SendMessage(e.message);
         if (e.callback is not null)
         {
