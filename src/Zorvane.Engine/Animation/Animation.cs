@@ -223,17 +223,12 @@ public sealed class Animation : Behaviour
         }
     }
 
-    // The work is in parts with one job each; each copy of the player gets parts of its own.
-    [NotCloned] internal readonly AnimationPose Pose;
+    // The pose work lives in AnimationPose: static, so a new player allocates nothing more for it.
+    [NotCloned] internal List<Transform?>? bones;
+    [NotCloned] internal AnimationPose.BoneBlend[]? blend;
 
-    public Animation()
-    {
-        Pose = new(this);
-    }
-
-    // AnimationPose
     /// <summary>Finds the bones again (after bones were added, removed or renamed).</summary>
-    public void Rebind() => Pose.Rebind();
-    internal void ApplyPose() => Pose.ApplyPose();
-    internal bool FireEvents(AnimationState s, float from, float to, bool inclusive) => Pose.FireEvents(s, from, to, inclusive);
+    public void Rebind() => AnimationPose.Rebind(this);
+    internal void ApplyPose() => AnimationPose.ApplyPose(this);
+    internal bool FireEvents(AnimationState s, float from, float to, bool inclusive) => AnimationPose.FireEvents(this, s, from, to, inclusive);
 }

@@ -5,14 +5,10 @@ namespace Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 
 /// <summary>The pose a clip player applies each frame: its bones found by path, the layers blended from the highest down, and the clip events fired on the way.</summary>
-internal sealed class AnimationPose
+internal static class AnimationPose
 {
-    private readonly Animation player;
-
-    public AnimationPose(Animation player) { this.player = player; }
-
     /// <summary>Blend sums of one bone for the frame being applied.</summary>
-    private struct BoneBlend
+    internal struct BoneBlend
     {
         public Vector3 pos, scl;
         public Quaternion rot;
@@ -21,40 +17,38 @@ internal sealed class AnimationPose
         public float scaleP, scaleR, scaleS;   // share of the layer's weight that fits
     }
 
-    private List<Transform?>? bones;
-    private BoneBlend[]? blend;
 
     /// <summary>Finds the bones again (after bones were added, removed or renamed).</summary>
-    internal void Rebind()
+    internal static void Rebind(Animation owner)
     {
-        bones = null;
-        for (int i = 0; i < player.states.Count; i++) player.states[i].trackBones = null;
+        owner.bones = null;
+        for (int i = 0; i < owner.states.Count; i++) owner.states[i].trackBones = null;
     }
 
-    internal void Bind(AnimationState s)
+    internal static void Bind(Animation owner, AnimationState s)
     {
-        bones ??= new List<Transform?>(16);
+        owner.bones ??= new List<Transform?>(16);
         var c = s.clip;
         var map = new int[c.trackCount];
         for (int k = 0; k < map.Length; k++)
         {
-            var bone = ResolveBone(c.TrackAt(k).path);
+            var bone = ResolveBone(owner, c.TrackAt(k).path);
             if (bone is null) { map[k] = -1; continue; }
-            int at = bones.IndexOf(bone);
-            if (at < 0) { at = bones.Count; bones.Add(bone); }
+            int at = owner.bones.IndexOf(bone);
+            if (at < 0) { at = owner.bones.Count; owner.bones.Add(bone); }
             map[k] = at;
         }
         s.trackBones = map;
-        if (blend is null || blend.Length < bones.Count) blend = new BoneBlend[Math.Max(bones.Count, 8)];
+        if (owner.blend is null || owner.blend.Length < owner.bones.Count) owner.blend = new BoneBlend[Math.Max(owner.bones.Count, 8)];
     }
 
-    internal Transform? ResolveBone(string path)
+    internal static Transform? ResolveBone(Animation owner, string path)
     {
-        if (path.Length == 0 || path == ".") return player.transform;
-        var t = player.transform.Find(path);
+        if (path.Length == 0 || path == ".") return owner.transform;
+        var t = owner.transform.Find(path);
         if (t is not null) return t;
         // A bare bone name may sit deeper in the hierarchy.
-        return path.Contains('/') ? null : player.gameObject.FindInDescendants(path)?.transform;
+        return path.Contains('/') ? null : owner.gameObject.FindInDescendants(path)?.transform;
     }
 
     internal static bool Contributes(AnimationState s) => s.enabled && s.weight > 0f;
@@ -63,29 +57,29 @@ internal sealed class AnimationPose
     /// Layers blend from the highest down: each layer takes the weight it asks for out of what the
     /// layers above left, and whatever is left keeps the bone's current pose.
     /// </summary>
-    internal void ApplyPose()
+    internal static void ApplyPose(Animation owner)
     {
-        for (int i = 0; i < player.states.Count; i++)
+        for (int i = 0; i < owner.states.Count; i++)
         {
-            var s = player.states[i];
-            if (Contributes(s) && (s.trackBones is null || bones is null)) Bind(s);
+            var s = owner.states[i];
+            if (Contributes(s) && (s.trackBones is null || owner.bones is null)) Bind(owner, s);
         }
-        if (bones is null || blend is null) return;
-        int nb = bones.Count;
-        for (int b = 0; b < nb; b++) blend[b] = new BoneBlend { rot = default };
+        if (owner.bones is null || owner.blend is null) return;
+        int nb = owner.bones.Count;
+        for (int b = 0; b < nb; b++) owner.blend[b] = new BoneBlend { rot = default };
 
         int layer = int.MaxValue;
-        while (NextLayerBelow(layer, out int next))
+        while (NextLayerBelow(owner, layer, out int next))
         {
             layer = next;
-            BlendLayer(layer, nb);
+            BlendLayer(owner, layer, nb);
         }
 
         for (int b = 0; b < nb; b++)
         {
-            var bone = bones[b];
+            var bone = owner.bones[b];
             if (bone is null || bone.IsDestroyed) continue;
-            ref var e = ref blend[b];
+            ref var e = ref owner.blend[b];
             if (e.usedP > 0f) bone.localPosition = e.pos + bone.localPosition * (1f - e.usedP);
             if (e.usedR > 0f)
             {
@@ -97,27 +91,27 @@ internal sealed class AnimationPose
         }
     }
 
-    internal bool NextLayerBelow(int above, out int layer)
+    internal static bool NextLayerBelow(Animation owner, int above, out int layer)
     {
         layer = int.MinValue;
         bool found = false;
-        for (int i = 0; i < player.states.Count; i++)
+        for (int i = 0; i < owner.states.Count; i++)
         {
-            var s = player.states[i];
+            var s = owner.states[i];
             if (!Contributes(s) || s.layer >= above) continue;
             if (!found || s.layer > layer) { layer = s.layer; found = true; }
         }
         return found;
     }
 
-    internal void BlendLayer(int layer, int nb)
+    internal static void BlendLayer(Animation owner, int layer, int nb)
     {
-        var bl = blend!;
+        var bl = owner.blend!;
         for (int b = 0; b < nb; b++) { bl[b].layerP = 0f; bl[b].layerR = 0f; bl[b].layerS = 0f; }
 
-        for (int i = 0; i < player.states.Count; i++)
+        for (int i = 0; i < owner.states.Count; i++)
         {
-            var s = player.states[i];
+            var s = owner.states[i];
             if (!Contributes(s) || s.layer != layer) continue;
             var map = s.trackBones!;
             for (int k = 0; k < map.Length; k++)
@@ -139,9 +133,9 @@ internal sealed class AnimationPose
             e.scaleS = Share(e.layerS, ref e.usedS);
         }
 
-        for (int i = 0; i < player.states.Count; i++)
+        for (int i = 0; i < owner.states.Count; i++)
         {
-            var s = player.states[i];
+            var s = owner.states[i];
             if (!Contributes(s) || s.layer != layer) continue;
             var map = s.trackBones!;
             float at = s.sampleTime;
@@ -174,7 +168,7 @@ internal sealed class AnimationPose
     }
 
     /// <summary>Fires the clip events inside the range; false when a callback switched this player off.</summary>
-    internal bool FireEvents(AnimationState s, float from, float to, bool inclusive)
+    internal static bool FireEvents(Animation owner, AnimationState s, float from, float to, bool inclusive)
     {
         var c = s.clip;
         float len = c.length;
@@ -197,16 +191,16 @@ internal sealed class AnimationPose
                 float u = cycle * len + local;
                 bool inside = (u > lo || (inclusive && u == lo)) && u <= hi;
                 if (!inside) continue;
-                Fire(e);
-                if (!player.isActiveAndEnabled) return false;
+                Fire(owner, e);
+                if (!owner.isActiveAndEnabled) return false;
             }
         }
         return true;
     }
 
-    internal void Fire(in AnimationEvent e)
+    internal static void Fire(Animation owner, in AnimationEvent e)
     {
-        var go = player.gameObject;
+        var go = owner.gameObject;
         if (e.message is not null) go.SendMessage(e.message);
         if (e.callback is not null)
         {

@@ -282,16 +282,8 @@ public sealed class Text : Graphic
         }
     }
 
-    // The work is in parts with one job each; each copy of the text gets parts of its own.
-    [NotCloned] internal readonly TextLineBreaker Breaker;
-
-    public Text()
-    {
-        Breaker = new(this);
-    }
-
-    // TextLineBreaker
-    internal bool BuildLines(ITextEngine engine, UiRect rect, float size, bool measureOnly) => Breaker.BuildLines(engine, rect, size, measureOnly);
-    internal float Measure(ITextEngine engine, Font? font, float size, int start, int end) => Breaker.Measure(engine, font, size, start, end);
-    internal float WidestParagraph(ITextEngine engine, float size) => Breaker.WidestParagraph(engine, size);
+    // Line breaking lives in TextLineBreaker: static, so a new text allocates nothing more for it.
+    internal bool BuildLines(ITextEngine engine, UiRect rect, float size, bool measureOnly) => TextLineBreaker.BuildLines(this, engine, rect, size, measureOnly);
+    internal float Measure(ITextEngine engine, Font? font, float size, int start, int end) => TextLineBreaker.Measure(this, engine, font, size, start, end);
+    internal float WidestParagraph(ITextEngine engine, float size) => TextLineBreaker.WidestParagraph(this, engine, size);
 }

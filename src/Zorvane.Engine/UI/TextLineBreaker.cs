@@ -4,14 +4,10 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 
 /// <summary>Breaks a text's visible characters into lines at a size: paragraphs, wrapping at break opportunities (CJK anywhere), trimmed ends, and the widths they measure.</summary>
-internal sealed class TextLineBreaker
+internal static class TextLineBreaker
 {
-    private readonly Text owner;
-
-    public TextLineBreaker(Text owner) { this.owner = owner; }
-
     /// <summary>Breaks the text into lines at this size; returns whether they fit the rectangle.</summary>
-    internal bool BuildLines(ITextEngine engine, UiRect rect, float size, bool measureOnly)
+    internal static bool BuildLines(Text owner, ITextEngine engine, UiRect rect, float size, bool measureOnly)
     {
         var ls = owner.lines!;
         ls.Clear();
@@ -28,7 +24,7 @@ internal sealed class TextLineBreaker
             while (q < owner.plainLength && owner.plain![q] != '\n') q++;
             int paraEnd = q > p && owner.plain![q - 1] == '\r' ? q - 1 : q;
             if (paraEnd == p) AddLine(ls, p, 0, 0f);
-            else WrapParagraph(engine, font, size, p, paraEnd, maxWidth, ls, ref fitsWidth, rect.width);
+            else WrapParagraph(owner, engine, font, size, p, paraEnd, maxWidth, ls, ref fitsWidth, rect.width);
             if (q >= owner.plainLength) break;
             p = q + 1;
         }
@@ -45,23 +41,23 @@ internal sealed class TextLineBreaker
         return fitsHeight && fitsWidth;
     }
 
-    internal void WrapParagraph(ITextEngine engine, Font? font, float size, int p, int q, float maxWidth, List<TextLine> ls, ref bool fitsWidth, float rectWidth)
+    internal static void WrapParagraph(Text owner, ITextEngine engine, Font? font, float size, int p, int q, float maxWidth, List<TextLine> ls, ref bool fitsWidth, float rectWidth)
     {
         int lineStart = p;
         while (lineStart < q)
         {
             int best = -1;
             float bestWidth = 0f;
-            int e = NextBreak(lineStart, q);
+            int e = NextBreak(owner, lineStart, q);
             while (true)
             {
-                int end = TrimEnd(lineStart, e);
-                float w = Measure(engine, font, size, lineStart, end);
+                int end = TrimEnd(owner, lineStart, e);
+                float w = Measure(owner, engine, font, size, lineStart, end);
                 if (w <= maxWidth)
                 {
                     best = e; bestWidth = w;
                     if (e >= q) break;
-                    e = NextBreak(e, q);
+                    e = NextBreak(owner, e, q);
                     continue;
                 }
                 break;
@@ -75,13 +71,13 @@ internal sealed class TextLineBreaker
                 {
                     int next = k + 1;
                     if (next < q && char.IsLowSurrogate(owner.plain![next])) next++;
-                    if (Measure(engine, font, size, lineStart, next) > maxWidth) break;
+                    if (Measure(owner, engine, font, size, lineStart, next) > maxWidth) break;
                     k = next;
                 }
                 best = k;
-                bestWidth = Measure(engine, font, size, lineStart, TrimEnd(lineStart, k));
+                bestWidth = Measure(owner, engine, font, size, lineStart, TrimEnd(owner, lineStart, k));
             }
-            int lineEnd = TrimEnd(lineStart, best);
+            int lineEnd = TrimEnd(owner, lineStart, best);
             if (bestWidth > rectWidth + 0.01f) fitsWidth = false;
             AddLine(ls, lineStart, lineEnd - lineStart, bestWidth);
             lineStart = best;
@@ -92,14 +88,14 @@ internal sealed class TextLineBreaker
     internal static void AddLine(List<TextLine> ls, int start, int length, float width)
         => ls.Add(new TextLine { start = start, length = length, width = width });
 
-    internal int TrimEnd(int start, int end)
+    internal static int TrimEnd(Text owner, int start, int end)
     {
         while (end > start && owner.plain![end - 1] == ' ') end--;
         return end;
     }
 
     /// <summary>The next place after <paramref name="from"/> where a line may end.</summary>
-    internal int NextBreak(int from, int q)
+    internal static int NextBreak(Text owner, int from, int q)
     {
         for (int i = from + 1; i < q; i++)
             if (IsBreak(owner.plain![i - 1], owner.plain[i])) return i;
@@ -127,10 +123,10 @@ internal sealed class TextLineBreaker
         _ => false,
     };
 
-    internal float Measure(ITextEngine engine, Font? font, float size, int start, int end)
+    internal static float Measure(Text owner, ITextEngine engine, Font? font, float size, int start, int end)
         => end <= start ? 0f : engine.MeasureWidth(font, owner.plain.AsSpan(start, end - start), size);
 
-    internal float WidestParagraph(ITextEngine engine, float size)
+    internal static float WidestParagraph(Text owner, ITextEngine engine, float size)
     {
         float widest = 0f;
         int p = 0;
@@ -139,7 +135,7 @@ internal sealed class TextLineBreaker
             int q = p;
             while (q < owner.plainLength && owner.plain![q] != '\n') q++;
             int end = q > p && owner.plain![q - 1] == '\r' ? q - 1 : q;
-            widest = MathF.Max(widest, Measure(engine, owner.fontValue, size, p, end));
+            widest = MathF.Max(widest, Measure(owner, engine, owner.fontValue, size, p, end));
             p = q + 1;
         }
         return widest;
