@@ -39,10 +39,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     // The same programs for surfaces without a texture, which skip the lookup.
     private readonly WorldProgram plain3D;
     private readonly WorldProgram plainInstanced3D;
-    private readonly ShaderProgram sky;
+    private readonly SkyDome sky;
     private readonly DrawBatches batches = new();
-    private readonly int locSkyHorizon, locSkyGround, locSkyRotation, locSkyHasTexture;
-    private readonly Raylib_cs.Mesh skyMesh;
     private readonly Raylib_cs.Texture2D white;
     private readonly Raylib_cs.Texture2D particleDot;
     private readonly ParticleDrawer particles;
@@ -58,14 +56,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         instanced3D = new WorldProgram(instanced: true);
         plain3D = new WorldProgram(instanced: false, textured: false);
         plainInstanced3D = new WorldProgram(instanced: true, textured: false);
-        sky = new ShaderProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        locSkyHorizon = sky.Loc("horizonColor");
-        locSkyGround = sky.Loc("groundColor");
-        locSkyRotation = sky.Loc("rotation");
-        locSkyHasTexture = sky.Loc("hasTexture");
-
-        var skyTemplate = MeshBuilder.Sphere(1f, 16, 32, inward: true, name: "Sky dome");
-        GpuResources.TryMesh(skyTemplate, out skyMesh);
+        sky = new SkyDome();
         white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         particleDot = GpuResources.TextureOf(ParticleDrawer.MakeSoftDot(32));
         particles = new ParticleDrawer();
@@ -129,7 +120,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
 
             if (captureNextFrame is not null)
             {
-                lastCaptureOk = SaveScreen(captureNextFrame);
+                lastCaptureOk = ScreenPixels.Save(captureNextFrame);
                 captureNextFrame = null;
             }
         }
@@ -297,7 +288,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         DrawBatches();
 
         // The sky goes after the opaque objects, so it only fills the pixels they left empty.
-        if (cam.clearFlags == CameraClearFlags.Skybox && skyMat is not null) DrawSky(skyMat, env);
+        if (cam.clearFlags == CameraClearFlags.Skybox && skyMat is not null) { sky.Draw(skyMat, env, white); stats.drawCalls++; }
         Rlgl.SetCullFace(CullFront);
 
         if (transparentCount > 0)
@@ -380,61 +371,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         program.SetDiffuse(mat.color, mat.mainTexture is null ? white : GpuResources.TextureOf(mat.mainTexture));
     }
 
-    private void DrawSky(Material mat, RenderEnvironment env)
-    {
-        var horizon = mat.HasProperty("_HorizonColor") ? mat.GetColor("_HorizonColor") : env.fogColor;
-        var ground = mat.HasProperty("_GroundColor") ? mat.GetColor("_GroundColor") : horizon;
-        sky.Set(locSkyHorizon, new Vector3(horizon.r, horizon.g, horizon.b));
-        sky.Set(locSkyGround, new Vector3(ground.r, ground.g, ground.b));
-        sky.Set(locSkyRotation, mat.GetFloat("_Rotation"));
-        sky.Set(locSkyHasTexture, mat.mainTexture is null ? 0f : 1f);
-        sky.SetDiffuse(mat.color, mat.mainTexture is null ? white : GpuResources.TextureOf(mat.mainTexture));
-        // The dome lies on the far plane (the shader puts its depth at 1): with the depth test on
-        // and writes off it shows only where nothing was drawn, and the clear depth lets it pass.
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        RL.DrawMesh(skyMesh, sky.material, Matrix4x4.Identity);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        stats.drawCalls++;
-    }
-
     // ---- pixels ----
 
-    public bool ReadPixels(RenderTexture? source, int x, int y, int w, int h, byte[] dest, int offset, int stride)
-    {
-        if (w <= 0 || h <= 0 || offset < 0 || stride < w * 4 || offset + (h - 1) * stride + w * 4 > dest.Length) return false;
-        Raylib_cs.Image img = source is null ? RL.LoadImageFromScreen() : RL.LoadImageFromTexture(GpuResources.TargetOf(source).Texture);
-        try
-        {
-            if (img.Data == null) return false;
-            if (img.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            if (x < 0 || y < 0 || x + w > img.Width || y + h > img.Height) return false;
-            // Render targets come back bottom row first; the window read is already top first.
-            bool flip = source is not null;
-            byte* src = (byte*)img.Data;
-            for (int row = 0; row < h; row++)
-            {
-                int srcRow = flip ? img.Height - 1 - (y + row) : y + row;
-                new ReadOnlySpan<byte>(src + (srcRow * img.Width + x) * 4, w * 4).CopyTo(dest.AsSpan(offset + row * stride, w * 4));
-            }
-            return true;
-        }
-        finally { RL.UnloadImage(img); }
-    }
-
-    private static bool SaveScreen(string path)
-    {
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception) { return false; }
-        var img = RL.LoadImageFromScreen();
-        try { return RL.ExportImage(img, path); }
-        finally { RL.UnloadImage(img); }
-    }
+    public bool ReadPixels(RenderTexture? source, int x, int y, int w, int h, byte[] dest, int offset, int stride) =>
+        ScreenPixels.Read(source, x, y, w, h, dest, offset, stride);
 
     public void Dispose()
     {

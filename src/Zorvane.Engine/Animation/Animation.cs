@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Zorvane.Engine.Animation;
 
 using Zorvane.Engine.Core;
@@ -8,7 +9,7 @@ using Zorvane.Engine.Maths;
 /// object. Playing a clip stops the others of its layer. Poses are applied once per frame after
 /// Update and the scheduled calls, before LateUpdate, on scaled time unless <see cref="useUnscaledTime"/>.
 /// </summary>
-public sealed partial class Animation : Behaviour
+public sealed class Animation : Behaviour
 {
     /// <summary>The clip <see cref="Play()"/> and <see cref="playAutomatically"/> use.</summary>
     public AnimationClip? clip;
@@ -17,7 +18,7 @@ public sealed partial class Animation : Behaviour
     public WrapMode wrapMode;
     public bool useUnscaledTime;
 
-    private List<AnimationState> states = new();
+    internal List<AnimationState> states = new();
     [NotCloned] private Dictionary<string, AnimationState>? index;
     [NotCloned] private AnimationSystem? system;
 
@@ -223,4 +224,13 @@ public sealed partial class Animation : Behaviour
             if (fire && !FireEvents(s, from, to, inclusive)) return;
         }
     }
+
+    // The pose work lives in AnimationPose: static, so a new player allocates nothing more for it.
+    [NotCloned] internal List<Transform?>? bones;
+    [NotCloned] internal AnimationPose.BoneBlend[]? blend;
+
+    /// <summary>Finds the bones again (after bones were added, removed or renamed).</summary>
+    public void Rebind() => AnimationPose.Rebind(this);
+    internal void ApplyPose() => AnimationPose.ApplyPose(this);
+    internal bool FireEvents(AnimationState s, float from, float to, bool inclusive) => AnimationPose.FireEvents(this, s, from, to, inclusive);
 }

@@ -38,13 +38,13 @@ public sealed class Text : Graphic
     private string? textValue = "";
     private char[] source = Array.Empty<char>();
     private int sourceLength;
-    private Font? fontValue;
+    internal Font? fontValue;
     private int fontSizeValue = 24;
     private TextAnchor alignmentValue = TextAnchor.UpperLeft;
-    private float lineSpacingValue = 1f;
+    internal float lineSpacingValue = 1f;
     private bool richTextValue = true;
-    private HorizontalWrapMode horizontalOverflowValue = HorizontalWrapMode.Wrap;
-    private VerticalWrapMode verticalOverflowValue = VerticalWrapMode.Truncate;
+    internal HorizontalWrapMode horizontalOverflowValue = HorizontalWrapMode.Wrap;
+    internal VerticalWrapMode verticalOverflowValue = VerticalWrapMode.Truncate;
     private bool bestFitValue;
     private int bestFitMinValue = 10;
     private int bestFitMaxValue = 40;
@@ -53,15 +53,15 @@ public sealed class Text : Graphic
     [NotCloned] private UiRect layoutRectKey;
     [NotCloned] private float layoutScale = 1f;
     [NotCloned] private ITextEngine? layoutEngine;
-    [NotCloned] private char[]? plain;
-    [NotCloned] private int plainLength;
+    [NotCloned] internal char[]? plain;
+    [NotCloned] internal int plainLength;
     [NotCloned] private List<ColorSpan>? spans;
     [NotCloned] private List<Color>? colorStack;
-    [NotCloned] private List<TextLine>? lines;
+    [NotCloned] internal List<TextLine>? lines;
     [NotCloned] private List<TextRun>? runs;
     [NotCloned] private float usedSize;
-    [NotCloned] private float lineHeightUsed;
-    [NotCloned] private int allLineCount;
+    [NotCloned] internal float lineHeightUsed;
+    [NotCloned] internal int allLineCount;
     [NotCloned] private float widestParagraph;
     [NotCloned] internal int layoutCount;
 
@@ -206,141 +206,6 @@ public sealed class Text : Graphic
         PlaceLinesAndRuns(engine, rect);
     }
 
-    /// <summary>Breaks the text into lines at this size; returns whether they fit the rectangle.</summary>
-    private bool BuildLines(ITextEngine engine, UiRect rect, float size, bool measureOnly)
-    {
-        var ls = lines!;
-        ls.Clear();
-        var font = fontValue;
-        float lineHeight = engine.LineHeight(font, size);
-        float step = lineHeight * lineSpacingValue;
-        bool wrap = horizontalOverflowValue == HorizontalWrapMode.Wrap;
-        float maxWidth = wrap ? rect.width + 0.01f : float.PositiveInfinity;
-        bool fitsWidth = true;
-        int p = 0;
-        while (p <= plainLength)
-        {
-            int q = p;
-            while (q < plainLength && plain![q] != '\n') q++;
-            int paraEnd = q > p && plain![q - 1] == '\r' ? q - 1 : q;
-            if (paraEnd == p) AddLine(ls, p, 0, 0f);
-            else WrapParagraph(engine, font, size, p, paraEnd, maxWidth, ls, ref fitsWidth, rect.width);
-            if (q >= plainLength) break;
-            p = q + 1;
-        }
-        if (plainLength == 0) ls.Clear();
-        allLineCount = ls.Count;
-        lineHeightUsed = lineHeight;
-        float total = ls.Count == 0 ? 0f : (ls.Count - 1) * step + lineHeight;
-        bool fitsHeight = total <= rect.height + 0.01f;
-        if (!measureOnly && verticalOverflowValue == VerticalWrapMode.Truncate && !fitsHeight)
-        {
-            int keep = rect.height + 0.01f < lineHeight ? 0 : (int)MathF.Floor((rect.height + 0.01f - lineHeight) / MathF.Max(step, 1e-4f)) + 1;
-            if (keep < ls.Count) ls.RemoveRange(keep, ls.Count - keep);
-        }
-        return fitsHeight && fitsWidth;
-    }
-
-    private void WrapParagraph(ITextEngine engine, Font? font, float size, int p, int q, float maxWidth, List<TextLine> ls, ref bool fitsWidth, float rectWidth)
-    {
-        int lineStart = p;
-        while (lineStart < q)
-        {
-            int best = -1;
-            float bestWidth = 0f;
-            int e = NextBreak(lineStart, q);
-            while (true)
-            {
-                int end = TrimEnd(lineStart, e);
-                float w = Measure(engine, font, size, lineStart, end);
-                if (w <= maxWidth)
-                {
-                    best = e; bestWidth = w;
-                    if (e >= q) break;
-                    e = NextBreak(e, q);
-                    continue;
-                }
-                break;
-            }
-            if (best < 0)
-            {
-                // One word is wider than the line: cut it between characters (at least one per line).
-                int k = lineStart + 1;
-                if (k < q && char.IsLowSurrogate(plain![k])) k++;
-                while (k < e)
-                {
-                    int next = k + 1;
-                    if (next < q && char.IsLowSurrogate(plain![next])) next++;
-                    if (Measure(engine, font, size, lineStart, next) > maxWidth) break;
-                    k = next;
-                }
-                best = k;
-                bestWidth = Measure(engine, font, size, lineStart, TrimEnd(lineStart, k));
-            }
-            int lineEnd = TrimEnd(lineStart, best);
-            if (bestWidth > rectWidth + 0.01f) fitsWidth = false;
-            AddLine(ls, lineStart, lineEnd - lineStart, bestWidth);
-            lineStart = best;
-            while (lineStart < q && plain![lineStart] == ' ') lineStart++;
-        }
-    }
-
-    private static void AddLine(List<TextLine> ls, int start, int length, float width)
-        => ls.Add(new TextLine { start = start, length = length, width = width });
-
-    private int TrimEnd(int start, int end)
-    {
-        while (end > start && plain![end - 1] == ' ') end--;
-        return end;
-    }
-
-    /// <summary>The next place after <paramref name="from"/> where a line may end.</summary>
-    private int NextBreak(int from, int q)
-    {
-        for (int i = from + 1; i < q; i++)
-            if (IsBreak(plain![i - 1], plain[i])) return i;
-        return q;
-    }
-
-    internal static bool IsBreak(char prev, char c)
-    {
-        if (char.IsLowSurrogate(c)) return false;
-        if (c == ' ') return prev != ' ';
-        if (prev == ' ') return false;
-        if (IsNoLineStart(c)) return false;
-        return IsCjk(c) || IsCjk(prev);
-    }
-
-    /// <summary>Ideographs, kana and CJK punctuation break anywhere; Hangul breaks at spaces like Latin.</summary>
-    internal static bool IsCjk(char c) =>
-        (c >= '\u3000' && c <= '\u30FF') || (c >= '\u3400' && c <= '\u4DBF') || (c >= '\u4E00' && c <= '\u9FFF') ||
-        (c >= '\uF900' && c <= '\uFAFF') || (c >= '\uFF00' && c <= '\uFFEF');
-
-    private static bool IsNoLineStart(char c) => c switch
-    {
-        '、' or '。' or '，' or '．' or '！' or '？' or '：' or '；' or '」' or '』' or '）' or '〕' or '】' or '〉' or '》' or 'ー' or
-        'ゃ' or 'ゅ' or 'ょ' or 'っ' or 'ャ' or 'ュ' or 'ョ' or 'ッ' or '!' or '?' or '.' or ',' or ')' or ':' or ';' => true,
-        _ => false,
-    };
-
-    private float Measure(ITextEngine engine, Font? font, float size, int start, int end)
-        => end <= start ? 0f : engine.MeasureWidth(font, plain.AsSpan(start, end - start), size);
-
-    private float WidestParagraph(ITextEngine engine, float size)
-    {
-        float widest = 0f;
-        int p = 0;
-        while (p < plainLength)
-        {
-            int q = p;
-            while (q < plainLength && plain![q] != '\n') q++;
-            int end = q > p && plain![q - 1] == '\r' ? q - 1 : q;
-            widest = MathF.Max(widest, Measure(engine, fontValue, size, p, end));
-            p = q + 1;
-        }
-        return widest;
-    }
-
     private void PlaceLinesAndRuns(ITextEngine engine, UiRect rect)
     {
         var ls = lines!;
@@ -416,4 +281,9 @@ public sealed class Text : Graphic
             rs[i] = run;
         }
     }
+
+    // Line breaking lives in TextLineBreaker: static, so a new text allocates nothing more for it.
+    internal bool BuildLines(ITextEngine engine, UiRect rect, float size, bool measureOnly) => TextLineBreaker.BuildLines(this, engine, rect, size, measureOnly);
+    internal float Measure(ITextEngine engine, Font? font, float size, int start, int end) => TextLineBreaker.Measure(this, engine, font, size, start, end);
+    internal float WidestParagraph(ITextEngine engine, float size) => TextLineBreaker.WidestParagraph(this, engine, size);
 }

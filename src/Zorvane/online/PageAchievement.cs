@@ -20,7 +20,7 @@ using Zorvane.World.Items;
 /// double the last run's coins, and the friends, country, world and multiplayer tabs. Opened at
 /// the end of a run and by the ranking buttons; leads back to the menu, to the shop or into a run.
 /// </summary>
-public sealed partial class PageAchievement : Behaviour, IPage
+public sealed class PageAchievement : Behaviour, IPage
 {
     public PageMainGame? main;
     public GameObject? root;
@@ -63,7 +63,47 @@ public sealed partial class PageAchievement : Behaviour, IPage
     public List<Sprite?> listAvatarCountry => tabCountry.listAvatar;
     public List<Sprite?> listAvatarMultiPlayer => tabMultiplayer.listAvatar;
 
-    private bool Shown => Modules.containAchievement is { activeInHierarchy: true };
+    // ---- the lists (LeaderboardLists) ----
+    [NotCloned] internal Action? postScoreWorld;
+    [NotCloned] internal readonly LeaderboardLists Lists;
+
+    /// <summary>Widths the name and score of a row are cut to (the row template's layout).</summary>
+    public float nameWidth = 220f, scoreWidth = 100f;
+    public Color colorRow = new(1, 1, 1, 0.06f), colorOwnRow = new(1f, 0.82f, 0.2f, 0.35f);
+
+    internal int postGeneration;
+    internal bool postFinished;
+
+    private LeaderboardTab[]? tabs;
+    public LeaderboardTab[] Tabs => tabs ??= new[] { tabCountry, tabWorld, tabMultiplayer };
+
+    public PageAchievement() { Lists = new(this); }
+
+    /// <summary>
+    /// Fetches the lists again: the world list at once, the country and multiplayer lists once the
+    /// page's score post has finished, so the player's own best is in them. A tab already built keeps
+    /// its list until the new answer replaces it; the others show the loading state meanwhile.
+    /// </summary>
+    public void RefreshLists() => Lists.RefreshLists();
+
+    public void ButtonRetryClick() => RefreshLists();
+
+    public void PostScore() => Lists.PostScore();
+
+    /// <summary>Waits for the post, then fetches the country and multiplayer lists if the page is still shown.</summary>
+    public void PostScoreWorld() => Lists.PostScoreWorld();
+
+    public void GetScore() => Lists.GetScore();
+    public void GetScoreCountry() => Lists.GetScoreCountry();
+    public void GetDataMultiplayer() => Lists.GetDataMultiplayer();
+
+    /// <summary>An answer for a tab: no answer (offer a retry), no scores, or the rows to show.</summary>
+    public void OnList(LeaderboardTab tab, string? body) => Lists.OnList(tab, body);
+
+    /// <summary>Downloads a row's avatar into its picture and its slot; a refused picture leaves the placeholder.</summary>
+    public void LoadImage(LeaderboardTab tab, string url, int index, Image avatar) => Lists.LoadImage(tab, url, index, avatar);
+
+    internal bool Shown => Modules.containAchievement is { activeInHierarchy: true };
 
     public void CallStart()
     {

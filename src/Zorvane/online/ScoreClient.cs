@@ -5,6 +5,7 @@ namespace Zorvane.Online;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Services;
+using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Persistence;
 
@@ -12,10 +13,70 @@ using Zorvane.Persistence;
 /// The score server's client side: the forms, the polling rule every request follows, the score
 /// post and the opponent list. Pages keep their own state and call these routines.
 /// </summary>
-public static partial class ScoreClient
+public static class ScoreClient
 {
     public const string tableScores = "useZorvane";
     public const string listLimit = "30";
+
+    public const string IdFileName = "score-id";
+
+    /// <summary>
+    /// Where the player's identifier on the score server lives, beside the secret. Each data folder
+    /// has its own, so two profiles on one machine (or a wiped folder) are two players and not one
+    /// identifier claimed with two secrets.
+    /// </summary>
+    public static string? idPath;
+
+    public const string SecretFileName = "score-secret";
+
+    /// <summary>
+    /// Where the score secret lives (the launcher puts it in the data folder). The server binds the
+    /// player's identifier to the first secret it sees, so the secret must survive restarts; with no
+    /// path set the game does not post at all rather than bind the identifier to a secret it would lose.
+    /// </summary>
+    public static string? secretPath;
+
+    public const int AvatarSize = 128;
+    /// <summary>Avatars are small pictures; anything bigger is refused before decoding.</summary>
+    public const int MaxAvatarBytes = 2 * 1024 * 1024;
+    public const int MaxAvatarSide = 2048;
+
+    /// <summary>Avatar addresses come from other players: fetched only from public addresses, capped in size and time.</summary>
+    public static WebRequests avatarWeb = PublicAddressGuard.NewWebRequests(MaxAvatarBytes);
+
+    /// <summary>False for the address "Null", which players without a picture send.</summary>
+    public static bool HasAvatar(string url) => url != "Null";
+
+    public static string IdPathIn(string dataDir) => Path.Combine(dataDir, IdFileName);
+
+    public static string SecretPathIn(string dataDir) => Path.Combine(dataDir, SecretFileName);
+
+    /// <summary>Keeps the identifier and the secret in this data folder (null: nowhere, so nothing is posted).</summary>
+    public static void KeepIdentityIn(string? dataDir) => ScoreIdentity.KeepIdentityIn(dataDir);
+
+    /// <summary>What the server takes as idUser: 1-64 letters, digits and "-", and not "Null".</summary>
+    public static bool IsValidId(string s) => ScoreIdentity.IsValidId(s);
+
+    /// <summary>The identifier sent with the score post, read from <see cref="idPath"/> or made there with the secret.</summary>
+    public static bool TryGetId(out string id) => ScoreIdentity.TryGetId(out id);
+
+    /// <summary>22-128 characters of A-Z a-z 0-9 - _, as the server demands.</summary>
+    public static bool IsValidSecret(string s) => ScoreIdentity.IsValidSecret(s);
+
+    /// <summary>The secret sent with every score post, read from <see cref="secretPath"/> or made there on first use.</summary>
+    public static bool TryGetSecret(out string secret) => ScoreIdentity.TryGetSecret(out secret);
+
+    /// <summary>Forgets the identifier and secret read into memory (tests switch files).</summary>
+    public static void ForgetSecret() => ScoreIdentity.ForgetSecret();
+
+    /// <summary>Downloads an avatar and hands over a sprite of its lower-left corner (see AvatarDownload).</summary>
+    public static IEnumerator DownloadAvatar(string url, Action<Sprite> onSprite) => AvatarDownload.DownloadAvatar(url, onSprite);
+
+    /// <summary>A PNG or JPEG cut to its lower-left min(w,128) × min(h,128) pixels; null when it is not a sound picture.</summary>
+    public static Sprite? AvatarSprite(byte[] data) => AvatarDownload.AvatarSprite(data);
+
+    /// <summary>RGBA rows, top first; null for anything but a well-formed PNG or JPEG of a sane size.</summary>
+    public static byte[]? DecodeAvatar(byte[] data, out int width, out int height) => AvatarDownload.DecodeAvatar(data, out width, out height);
 
     /// <summary>An endpoint's full address: the <c>Modules</c> link as is when absolute, else under the server host.</summary>
     public static string Url(string link)
@@ -99,7 +160,7 @@ public static partial class ScoreClient
     /// </summary>
     public static IEnumerator PostScore(Action<bool> done)
     {
-        if (!TryGetId(out string id))
+        if (!ScoreIdentity.TryGetId(out string id))
         {
             done(false);
             yield break;
@@ -109,7 +170,7 @@ public static partial class ScoreClient
             done(true);
             yield break;
         }
-        if (!TryGetSecret(out string secret))
+        if (!ScoreIdentity.TryGetSecret(out string secret))
         {
             done(false);
             yield break;
@@ -120,7 +181,7 @@ public static partial class ScoreClient
         {
             yield return Poll(req, Modules.requestTime, Modules.maxTime);
             ok = Body(req) == "Done";
-            if (req.responseCode == 403) OnSecretRefused(id);
+            if (req.responseCode == 403) ScoreIdentity.OnSecretRefused(id);
         }
         if (ok)
         {
@@ -154,5 +215,18 @@ public static partial class ScoreClient
             added++;
         }
         return added;
+    }
+
+    public static WebForm MultiplayerListForm() => WorldListForm();
+
+    /// <summary>
+    /// Posts a list form under the polling rule and hands over the body, or null when the server
+    /// could not be reached or answered with an error status (the page offers a retry then).
+    /// </summary>
+    public static IEnumerator RequestList(string link, WebForm form, Action<string?> onBody)
+    {
+        using var req = Modules.web.PostForm(Url(link), form);
+        yield return Poll(req, Modules.requestTime, Modules.maxTime);
+        onBody(req.error is null ? req.text : null);
     }
 }

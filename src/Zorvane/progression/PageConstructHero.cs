@@ -6,9 +6,11 @@ using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
+using Zorvane.Engine.Rendering;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
+using Zorvane.Persistence;
 using Zorvane.Run;
 using Zorvane.UI;
 using Zorvane.World.Items;
@@ -18,7 +20,7 @@ using Zorvane.World.Items;
 /// preview with its card, and one action button that buys with coins or chooses. Leaving the page
 /// after a change rebuilds the menu's runner with the new choice.
 /// </summary>
-public sealed partial class PageConstructHero : Behaviour, IPage
+public sealed class PageConstructHero : Behaviour, IPage
 {
     public Text? textKey, textCoin, textHighScore;
     public GameObject? panelBuyHero, panelBuySkis;
@@ -117,103 +119,6 @@ public sealed partial class PageConstructHero : Behaviour, IPage
         LoadSkisChoose();
     }
 
-    // ---- previews ----
-
-    public void LoadHeroChoose()
-    {
-        PutAwayPreview();
-        int i = IndexOfHero(codeHeroChoose);
-        if (i < 0) return;
-        var template = Modules.listHeroUse[i];
-        var copy = TakeKeptPreview(codeHeroChoose);
-        if (copy is null)
-        {
-            copy = Instantiate(template, pointShowHero, Quaternion.Identity);
-            SetLayer(copy, "QZR-Hero");
-            if (Modules.containHeroConstruct is not null) copy.transform.SetParent(Modules.containHeroConstruct.transform, true);
-        }
-        previewCode = codeHeroChoose;
-        copy.transform.localScale = scaleShowHero;
-        copy.transform.eulerAngles = new Vector3(0, 180, 0);
-        heroChooseShow = copy;
-        var hero = copy.GetComponent<HeroController>()!;
-        hero.SetupShowMenu(2);
-        hero.CallAniMenu(hero.aniIdleMenu, 1f, true);
-        var entry = template.GetComponent<HeroController>()!;
-        ShowBadge(iconHeroSale, entry.iconSale);
-        if (textNoteHero is not null) textNoteHero.text = Card(AllLanguages.heroInfoHero, entry.noteHero);
-        if (textValueHero is not null)
-        {
-            textValueHero.text = StateText(codeHeroChoose, Modules.codeHeroUse, Modules.listHeroUnlock, entry.costHero);
-            textValueHero.color = colorOriginButBuyHero;
-            valueOriginButBuyHero = textValueHero.text;
-            ShowCoin(textValueHero);
-        }
-        showErrorHero = false;
-        CancelInvoke(nameof(ResetValueOriginHero));
-        if (i < audioHero.Count) PlayAudioHero(audioHero[i]);
-    }
-
-    public void LoadSkisChoose()
-    {
-        int i = IndexOfSkis(codeSkisChoose);
-        if (i < 0 || heroChooseShow is null) return;
-        var template = Modules.listSkisUse[i];
-        var show = DressedPreview(heroChooseShow);
-        if (Modules.containHeroConstruct is not null) show.transform.SetParent(Modules.containHeroConstruct.transform, true);
-        show.transform.position = pointShowSkis;
-        show.transform.localScale = scaleShowSkis;
-        show.transform.eulerAngles = new Vector3(20, 180, 0);
-        var hero = show.GetComponent<HeroController>()!;
-        hero.mySkis = template;
-        hero.SetupShowMenu(2);
-        hero.CallAniMenu(hero.aniRunSkis, 1f, true);
-        var entry = template.GetComponent<SkisController>()!;
-        ShowBadge(iconSkisSale, entry.iconSale);
-        Modules.RemoveModelUseItem(show.transform, ItemNames.Skis);
-        Modules.SetModelUseItem(show.transform, hero.codeBody, template, ItemNames.Skis, true);
-        SetLayer(show, "QZR-Hero");
-        foreach (var part in hero.listObjectHide) part?.SetActive(false);
-        if (textNoteSkis is not null) textNoteSkis.text = Card(AllLanguages.heroInfoHoverboard, entry.noteSkis);
-        if (textValueSkis is not null)
-        {
-            textValueSkis.text = StateText(codeSkisChoose, Modules.codeSkisUse, Modules.listSkisUnlock, entry.costSkis);
-            textValueSkis.color = colorOriginButBuySkis;
-            valueOriginButBuySkis = textValueSkis.text;
-            ShowCoin(textValueSkis);
-        }
-        showErrorSkis = false;
-        CancelInvoke(nameof(ResetValueOriginSkis));
-    }
-
-    private static string StateText(string code, string codeUse, List<string> owned, float cost)
-    {
-        if (code == codeUse) return AllLanguages.Get(AllLanguages.heroSelected);
-        if (owned.Contains(code)) return AllLanguages.Get(AllLanguages.heroUnlocked);
-        return Mathf.RoundToInt(cost).ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    // The coin beside the action text shows only while the text is a price.
-    private static void ShowCoin(Text value)
-    {
-        var coin = value.transform.parent?.Find("Coin");
-        if (coin is null) return;
-        var text = value.text;
-        bool price = text.Length > 0;
-        for (int i = 0; i < text.Length; i++) if (text[i] < '0' || text[i] > '9') price = false;
-        coin.gameObject.SetActive(price);
-    }
-
-    private static string Card(List<List<string>> cards, int index) =>
-        index >= 0 && index < cards.Count ? AllLanguages.Get(cards[index]) : "";
-
-    private static void ShowBadge(Image? image, Sprite? badge)
-    {
-        if (image is null) return;
-        image.sprite = badge;
-        image.color = badge is null ? new Color(1, 1, 1, 0) : Color.white;
-    }
-
     public void PlayAudioHero(AudioClip? clip)
     {
         if (clip is null) return;
@@ -234,13 +139,6 @@ public sealed partial class PageConstructHero : Behaviour, IPage
         for (int i = 0; i < Modules.listSkisUse.Count; i++)
             if (Modules.listSkisUse[i].GetComponent<SkisController>()?.idSkis == code) return i;
         return -1;
-    }
-
-    private static void SetLayer(GameObject obj, string layerName)
-    {
-        obj.layerName = layerName;
-        var t = obj.transform;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i).gameObject, layerName);
     }
 
     // ---- exits ----
@@ -287,4 +185,66 @@ public sealed partial class PageConstructHero : Behaviour, IPage
         PutAwayPreview();
         root?.SetActive(false);
     }
+
+    // The thumbnail strips (filled one entry per physics step) and the action buttons.
+    public static readonly Vector3 thumbAngleSkis = new(50, -215, -10);
+
+    /// <summary>Distance between two rows of a strip, in canvas units.</summary>
+    public float rowPitch = 112f;
+
+    // ---- choosing an entry ----
+
+    public void ButtonHeroClick(string codeHero)
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        codeHeroChoose = codeHero;
+        LoadHeroChoose();
+        ResetButtonListHero(codeHero);
+    }
+
+    public void ButtonSkisClick(string codeSkis)
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        codeSkisChoose = codeSkis;
+        LoadSkisChoose();
+        ResetButtonListSkis(codeSkis);
+    }
+
+    public void ResetButtonListHero(string codeActive) => ResetRows(contentHero, codeActive);
+    public void ResetButtonListSkis(string codeActive) => ResetRows(contentSkis, codeActive);
+
+    // The work is in parts with one job each; each copy of the page gets parts of its own.
+    [NotCloned] internal readonly CharacterStrips Strips;
+    [NotCloned] internal readonly CharacterPurchase Purchase;
+    [NotCloned] internal readonly CharacterPreview Preview;
+
+    public PageConstructHero()
+    {
+        Strips = new(this);
+        Purchase = new(this);
+        Preview = new(this);
+    }
+
+    // CharacterStrips
+    public void LoadListHero() => Strips.LoadListHero();
+    public void LoadListSkis() => Strips.LoadListSkis();
+    protected override void FixedUpdate() => Strips.FixedUpdate();
+    internal static void ResetRows(GameObject? content, string codeActive) => CharacterStrips.ResetRows(content, codeActive);
+    /// <summary>Adds one hidden row to the first strip that is not full; false when both are full (or the page is open).</summary>
+    public bool PrefillStep() => Strips.PrefillStep();
+
+    // CharacterPurchase
+    public void ButtonCoinHeroClick() => Purchase.ButtonCoinHeroClick();
+    public void ButtonCoinSkisClick() => Purchase.ButtonCoinSkisClick();
+    public void ShowMessageErrorHero(string textError) => Purchase.ShowMessageErrorHero(textError);
+    public void ShowMessageErrorSkis(string textError) => Purchase.ShowMessageErrorSkis(textError);
+    public void ResetValueOriginHero() => Purchase.ResetValueOriginHero();
+    public void ResetValueOriginSkis() => Purchase.ResetValueOriginSkis();
+
+    // CharacterPreview
+    public void LoadHeroChoose() => Preview.LoadHeroChoose();
+    public void LoadSkisChoose() => Preview.LoadSkisChoose();
+    internal static void ShowCoin(Text value) => CharacterPreview.ShowCoin(value);
+    internal static void ShowBadge(Image? image, Sprite? badge) => CharacterPreview.ShowBadge(image, badge);
+    internal void PutAwayPreview() => Preview.PutAwayPreview();
 }

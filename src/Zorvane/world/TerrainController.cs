@@ -1,9 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Zorvane.World;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
+using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Run;
 
@@ -18,7 +20,7 @@ public interface IGroundProbe
 /// frame, recycles what has passed, ramps the game speed, counts the distance score and saves and
 /// restores the streaming position.
 /// </summary>
-public sealed partial class TerrainController : Behaviour
+public sealed class TerrainController : Behaviour
 {
     public int indexScenesNow;
     public List<int> listIndexScenesNormal = new() { 0 };
@@ -46,8 +48,23 @@ public sealed partial class TerrainController : Behaviour
     public float distanEffect = 3f;
     public float speedEffect = 0.25f;
     public float oldTimeEffect;
+    /// <summary>Game time of the last avatar download started by the track.</summary>
+    public float oldTimeLoad = float.NegativeInfinity;
 
     private int shownScore = -1;
+    internal bool effectShownOnce;
+
+    // The work is in parts with one job each; a copy of the track gets parts of its own.
+    [NotCloned] internal readonly TrackLaying Laying;
+    [NotCloned] internal readonly TrackMotion Motion;
+    [NotCloned] internal readonly TrackScenes Scenes;
+    [NotCloned] internal readonly TrackPosition Position;
+    [NotCloned] internal readonly ScoreToBeatWatch ScoreToBeat;
+
+    public TerrainController()
+    {
+        Laying = new(this); Motion = new(this); Scenes = new(this); Position = new(this); ScoreToBeat = new(this);
+    }
 
     /// <summary>The track controller of the game scene (there is one, on the main camera's object).</summary>
     // Only the running world's: a world left behind (a finished test's) must not lend its track to the next.
@@ -69,177 +86,29 @@ public sealed partial class TerrainController : Behaviour
         if (poolTerrains is null && Modules.poolTerrains is not null) poolTerrains = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
     }
 
-    private CreatePoolTerrains Pool => poolTerrains ??= Modules.poolTerrains?.GetComponent<CreatePoolTerrains>()
+    internal CreatePoolTerrains Pool => poolTerrains ??= Modules.poolTerrains?.GetComponent<CreatePoolTerrains>()
         ?? throw new InvalidOperationException("The segment pool is not built.");
 
-    private static bool InGuide => Modules.gameGuide == "YES";
+    internal static bool InGuide => Modules.gameGuide == "YES";
 
-    private List<string> Codes(int scene) => Pool.listSceneTerrain[scene].listTerrain;
-    private List<TerrainInformation> Instances(int scene) => Pool.listUseTerrain[scene].listTerrain;
+    internal List<string> Codes(int scene) => Pool.listSceneTerrain[scene].listTerrain;
+    internal List<TerrainInformation> Instances(int scene) => Pool.listUseTerrain[scene].listTerrain;
 
-    // ---- laying ----
+    public void AddNewTerrain(bool handleSafe) => Laying.Lay(handleSafe);
 
-    public void AddNewTerrain(bool handleSafe)
-    {
-        var codes = Codes(indexScenesNow);
-        var pool = Instances(indexScenesNow);
-        if (pool.Count == 0) return;
+    protected override void LateUpdate() => Motion.Step();
 
-        if (runCodeTerrain >= codes.Count)
-        {
-            if (Modules.useBonus) return;
-            runCodeTerrain = 0;
-        }
-        else if (runCodeTerrain < 0)
-        {
-            TurnForward(handleSafe);
-            return;
-        }
-        if (InGuide && runCodeTerrain >= maxShowTerrainFront) runCodeTerrain = 0;
+    /// <summary>The streaming position to save: (scene, first entry, first z, runner height).</summary>
+    public Vector4 GetPointRunTerrain() => Position.PointToSave();
 
-        int k = runCodeTerrain;
-        int chosen = k;
-        if (runFront > 0) chosen = ChooseSubstitute(pool, k);
+    /// <summary>Appends the codes of the shown segments, nearest first, to the restore string.</summary>
+    public void GetListCodeTerrainNow() => Position.AppendShownCodes();
 
-        var seg = pool[chosen];
-        float z;
-        if (listShowTerrain.Count == 0) z = pointCodeTerrain;
-        else
-        {
-            var last = listShowTerrain[^1];
-            z = last.transform.position.Z + runFront * 0.5f * last.lengthTerrain + runFront * 0.5f * seg.lengthTerrain;
-        }
-        seg.transform.position = new System.Numerics.Vector3(0, 0, z);
-        seg.layoutSeed = LayoutDraw.Range(int.MinValue, int.MaxValue);
-        seg.gameObject.SetActive(true);
-        seg.Restart(handleSafe);
-        listShowTerrain.Add(seg);
-        runCodeTerrain += runFront >= 1 ? 1 : -1;
-    }
+    /// <summary>The short "passed" pop-up with a picture and a name; at most one per 0.2 s of game time.</summary>
+    public void CreateEffectAvatar(Sprite? newSprite, string newName) => ScoreToBeat.ShowPassed(newSprite, newName);
 
-    [NotCloned] private string codesRead = "";
-    [NotCloned] private int codesAt;
-
-    private int ChooseSubstitute(List<TerrainInformation> pool, int k)
-    {
-        var alts = pool[k].listTerrainRan;
-        int wanted = -1;
-        // The saved codes are read in place, one a laying, instead of cutting the string each time.
-        if (listCodeTerrain.Length > 0 && !ReferenceEquals(codesRead, listCodeTerrain)) { codesRead = listCodeTerrain; codesAt = 0; }
-        if (listCodeTerrain.Length > 0 && codesAt >= listCodeTerrain.Length) listCodeTerrain = "";
-        if (listCodeTerrain.Length > 0)
-        {
-            var rest = listCodeTerrain.AsSpan(codesAt);
-            int cut = rest.IndexOf(';');
-            var first = cut < 0 ? rest : rest[..cut];
-            if (cut < 0) listCodeTerrain = "";
-            else codesAt += cut + 1;
-            for (int i = 0; i < alts.Count && wanted < 0; i++)
-                if (first.SequenceEqual(alts[i])) wanted = i;
-        }
-        else
-        {
-            int r = LayoutDraw.Range(0, 100);
-            if (alts.Count > 0 && r < pool[k].percentRan) wanted = LayoutDraw.Range(0, alts.Count);
-        }
-        if (wanted < 0) return k;
-
-        string code = alts[wanted];
-        for (int i = 0; i < k && i < pool.Count; i++)
-            if (pool[i].codeTerrain == code && !pool[i].gameObject.activeSelf) return i;
-        // The look-ahead window k .. k+front-1 stays free for the base segments about to be laid.
-        for (int i = k + maxShowTerrainFront; i < pool.Count; i++)
-            if (pool[i].codeTerrain == code && !pool[i].gameObject.activeSelf) return i;
-        return k;
-    }
-
-    private void TurnForward(bool handleSafe)
-    {
-        runCodeTerrain = listShowTerrain.Count;
-        listShowTerrain.Reverse();
-        CancelInvoke(nameof(UpdateSpeedBack));
-        Modules.speedGame = oldSpeedGame;
-        Modules.startBonusRoad = true;
-        runFront = 1;
-        AddNewTerrain(handleSafe);
-        Modules.ShowMessageBonusRoad(2);
-    }
-
-    // ---- per frame ----
-
-    protected override void LateUpdate()
-    {
-        if (Modules.statusGame == StatusGame.over && !Modules.runGameOverEffect)
-        {
-            SlideAfterCrash();
-            return;
-        }
-        if (Modules.statusGame != StatusGame.play && Modules.statusGame != StatusGame.bonusEffect) return;
-        if (Modules.panelBGEffectBonus is { activeInHierarchy: true } && !Modules.runAffterDownBonus) return;
-        if (listShowTerrain.Count == 0) return;
-
-        float d = numEditSpeed * Modules.speedGame * Modules.speedAddMoreUse * Time.deltaTime;
-        float dz = -runFront * d;
-        Modules.runDistance += d;
-        for (int i = 0; i < listShowTerrain.Count; i++)
-        {
-            var t = listShowTerrain[i].transform;
-            var p = t.position;
-            t.position = new System.Numerics.Vector3(p.X, p.Y, p.Z + dz);
-        }
-
-        Recycle();
-
-        if (!InGuide && runFront >= 0)
-        {
-            Modules.scorePlayer += d * pointBySpeed * Modules.xPointPlayer;
-            UpdateScoreText();
-        }
-        CheckScoreToBeat();
-    }
-
-    partial void CheckScoreToBeat();
-
-    private void SlideAfterCrash()
-    {
-        if (listShowTerrain.Count == 0) { Modules.runGameOverEffect = true; return; }
-        if (!Modules.getPointFirst)
-        {
-            Modules.getPointFirst = true;
-            pointFirst = listShowTerrain[0].transform.position.Z;
-        }
-        for (int i = 0; i < listShowTerrain.Count; i++)
-        {
-            var t = listShowTerrain[i].transform;
-            var p = t.position;
-            t.position = new System.Numerics.Vector3(p.X, p.Y, p.Z + speedEffect);
-        }
-        if (listShowTerrain[0].transform.position.Z > pointFirst + distanEffect) Modules.runGameOverEffect = true;
-    }
-
-    private void Recycle()
-    {
-        if (runFront >= 1)
-        {
-            var first = listShowTerrain[0];
-            if (first.transform.position.Z <= -0.5f * first.lengthTerrain - destanShowMore)
-            {
-                first.gameObject.SetActive(false);
-                listShowTerrain.RemoveAt(0);
-                AddNewTerrain(true);
-            }
-        }
-        else
-        {
-            var last = listShowTerrain[^1];
-            if (last.transform.position.Z >= -destanShowMore)
-            {
-                listShowTerrain[0].gameObject.SetActive(false);
-                listShowTerrain.RemoveAt(0);
-                AddNewTerrain(true);
-            }
-        }
-    }
+    /// <summary>Downloads the next opponent's avatar into the panel; a request within 0.2 s of the last one is dropped.</summary>
+    public void LoadImage(string url) => ScoreToBeat.LoadAvatar(url);
 
     public void UpdateScoreText()
     {
@@ -276,83 +145,11 @@ public sealed partial class TerrainController : Behaviour
     }
 
     // The ramps reschedule themselves all run long; one delegate each keeps that allocation-free.
-    [NotCloned] private Action? speedMapCall, speedBackCall;
+    [NotCloned] internal Action? speedMapCall, speedBackCall;
 
-    // ---- scene switches ----
+    public void SetBonusScene() => Scenes.EnterBonus();
 
-    public void SetBonusScene()
-    {
-        if (listIndexScenesBonus.Count == 0) return;
-        Modules.panelFakeCity?.SetActive(false);
-        maxShowTerrainFront = originMaxShowFront + 1;
-        maxShowTerrainBack = originMaxShowBack + 1;
-        oldSpeedGame = Modules.speedGame;
-        Modules.speedGame = 0f;
-        runFront = -1;
-        HideShown();
-        oldIndexScenesNow = indexScenesNow;
-        indexScenesNow = listIndexScenesBonus[Rng.Range(0, listIndexScenesBonus.Count)];
-        PlayFigures.bonusRoadsEntered++;
-        PlayFigures.SceneEntered(indexScenesNow);
-        runCodeTerrain = Codes(indexScenesNow).Count - 1;
-        pointCodeTerrain = 0f;
-        listCodeTerrain = "";
-        for (int i = 0; i < maxShowTerrainBack; i++) AddNewTerrain(true);
-        Invoke(speedBackCall ??= UpdateSpeedBack, Modules.timeShowChest);
-    }
+    public void SetNewScene(int indexScene) => Scenes.EnterScene(indexScene);
 
-    public void SetNewScene(int indexScene)
-    {
-        Modules.panelFakeCity?.SetActive(true);
-        maxShowTerrainFront = originMaxShowFront;
-        maxShowTerrainBack = originMaxShowBack;
-        runFront = 1;
-        HideShown();
-        if (oldIndexScenesNow != -1)
-        {
-            indexScenesNow = oldIndexScenesNow;
-            oldIndexScenesNow = -1;
-            PlayFigures.bonusRoadsFinished++;
-        }
-        else if (indexScene >= 0) indexScenesNow = indexScene;
-        else if (listIndexScenesNormal.Count > 1)
-        {
-            int next;
-            do next = listIndexScenesNormal[LayoutDraw.Range(0, listIndexScenesNormal.Count)]; while (next == indexScenesNow);
-            indexScenesNow = next;
-        }
-        else if (listIndexScenesNormal.Count == 1) indexScenesNow = listIndexScenesNormal[0];
-        PlayFigures.SceneEntered(indexScenesNow);
-        pointCodeTerrain = 0f;
-        listCodeTerrain = "";
-        for (int i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(true);
-    }
-
-    public void ResetTerrain()
-    {
-        CancelInvoke(nameof(UpdateSpeedBack));
-        CancelInvoke(nameof(UpdateSpeedMap));
-        oldIndexScenesNow = -1;
-        Modules.panelFakeCity?.SetActive(true);
-        maxShowTerrainFront = originMaxShowFront;
-        maxShowTerrainBack = originMaxShowBack;
-        indexScenesNow = Modules.indexTypeTerrain;
-        if (indexScenesNow < 0 || indexScenesNow >= Pool.listUseTerrain.Count) indexScenesNow = 0;
-        PlayFigures.SceneEntered(indexScenesNow);
-        runCodeTerrain = Modules.indexRunTerrain;
-        pointCodeTerrain = Modules.pointRunTerrain;
-        listCodeTerrain = Modules.listCodeTerrain;
-        codesRead = listCodeTerrain;
-        codesAt = 0;
-        runFront = 1;
-        HideShown();
-        for (int i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(i > 0);
-        Invoke(speedMapCall ??= UpdateSpeedMap, timeChangeSpeed);
-    }
-
-    private void HideShown()
-    {
-        for (int i = 0; i < listShowTerrain.Count; i++) listShowTerrain[i].gameObject.SetActive(false);
-        listShowTerrain.Clear();
-    }
+    public void ResetTerrain() => Scenes.Reset();
 }

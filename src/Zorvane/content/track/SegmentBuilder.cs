@@ -14,7 +14,7 @@ using Zorvane.World;
 /// in groups under "CoinDisplays" / "CoinInsteads", and the fixed parts (side walls, tunnels, the
 /// invisible edges that stop a move off the track).
 /// </summary>
-public static partial class SegmentBuilder
+public static class SegmentBuilder
 {
     public const string BarrierLayer = "QZR-Barrier", TerrainLayer = "QZR-Terrain";
     public const float RoofHeight = 4.4f, TrainWidth = 3.5f, TunnelHeight = 9f;
@@ -28,6 +28,12 @@ public static partial class SegmentBuilder
 
     /// <summary>Horn of the moving trains; assign before the catalogue is built.</summary>
     public static AudioClip? hornClip;
+
+    /// <summary>
+    /// The dip of a giving piece, shallower than the component's own: the runner rides it down and up
+    /// without losing its footing, and a lane change out of it meets no step.
+    /// </summary>
+    public const float GivingSinkSpeed = 3f, GivingRiseSpeed = 1.5f;
 
     /// <summary>Length along z of one drawn stretch of a segment's ground and scenery.</summary>
     public const float ChunkLength = 20f;
@@ -54,21 +60,21 @@ public static partial class SegmentBuilder
         var ground = new MeshCollector();
         var scenery = new MeshCollector();
         var glow = new MeshCollector();
-        if (spec.theme.IsBonus()) BuildBonusGround(spec, go.transform, ground, glow);
-        else BuildGround(spec, go.transform, ground);
+        if (spec.theme.IsBonus()) BonusGround.Build(spec, go.transform, ground, glow);
+        else SegmentGround.Build(spec, go.transform, ground);
         scenery.detailDroppable = true;
-        BuildScenery(spec, scenery, glow);
+        SegmentScenery.Build(spec, scenery, glow);
         scenery.detailDroppable = false;
-        BuildFixedParts(spec, go.transform, scenery, glow);
+        SegmentFixedParts.Build(spec, go.transform, scenery, glow);
         var look = Child(go.transform, "Static");
         // In stretches, so the far end of a long segment drops out of view on its own.
         ground.EmitChunks("Ground " + spec.code, look, ChunkLength);
         scenery.EmitChunks("Scenery " + spec.code, look, ChunkLength);
         glow.EmitChunks("Lights " + spec.code, look, ChunkLength, glow: true);
 
-        BuildObstacles(spec, info);
-        BuildPickups(spec, info);
-        BuildMarkers(spec, info);
+        SegmentObstacles.Build(spec, info);
+        SegmentPickups.Build(spec, info);
+        SegmentPickups.BuildMarkers(spec, info);
         return info;
     }
 
@@ -95,121 +101,12 @@ public static partial class SegmentBuilder
         return b;
     }
 
-    // ---- ground ----
-
-    private static void BuildGround(SegmentSpec spec, Transform root, MeshCollector m)
-    {
-        float len = spec.Length;
-        var look = ThemeLook.For(spec.theme);
-        m.Box(new Vector3(0, -0.2f, 0), new Vector3(15.6f, 0.4f, len), look.ballast);
-        for (int lane = -1; lane <= 1; lane++)
-        {
-            float x = SegmentSpec.LaneX(lane);
-            m.Box(new Vector3(x, 0.01f, 0), new Vector3(3.1f, 0.04f, len), look.ballastLane);
-            for (float z = -0.5f * len + 0.625f; z < 0.5f * len; z += 1.25f)
-                m.Box(new Vector3(x, 0.06f, z), new Vector3(2.7f, 0.12f, 0.45f), look.sleeper);
-            for (int side = -1; side <= 1; side += 2)
-            {
-                m.Box(new Vector3(x + side * 0.75f, 0.17f, 0), new Vector3(0.16f, 0.14f, len), TrackArt.Steel);
-                m.Box(new Vector3(x + side * 0.75f, 0.09f, 0), new Vector3(0.3f, 0.04f, len), TrackArt.DarkGrey);
-            }
-            var col = new GameObject("GroundCollider", root.gameObject.World) { layerName = TerrainLayer };
-            col.transform.SetParent(root, false);
-            col.transform.localPosition = new Vector3(x, -0.5f, 0);
-            col.transform.localScale = new Vector3(SegmentSpec.LaneWidth, 1f, len);
-            col.AddComponent<BoxCollider>();
-        }
-        for (int side = -1; side <= 1; side += 2)
-        {
-            m.Box(new Vector3(side * 8.1f, 0.25f, 0), new Vector3(1.0f, 0.5f, len), look.curb);
-            m.Box(new Vector3(side * 8.1f, 0.52f, 0), new Vector3(1.05f, 0.06f, len), look.curbTop);
-            float outer = IsQuay(spec, side) ? 15.4f : 39.5f;
-            m.Box(new Vector3(side * 0.5f * (8.5f + outer), -0.1f, 0), new Vector3(outer - 8.5f, 0.2f, len), look.side);
-        }
-    }
-
-    // ---- walls, tunnels and edges: fixed parts that are never hidden or cleared ----
-
-    private static void BuildFixedParts(SegmentSpec spec, Transform root, MeshCollector m, MeshCollector glow)
-    {
-        var fixedRoot = Child(root, "Fixed");
-        float len = spec.Length;
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var edge = Part(fixedRoot, side < 0 ? "EdgeLeft" : "EdgeRight", new Vector3(side * (EdgeFace + 0.25f), 6f, 0),
-                new Vector3(0.5f, 12f, len), TypeBarrier.normal);
-            edge.neverDestroy = true;
-            // Whatever face is touched, it is a hit on that side: a bounce, never a crash.
-            edge.isWallLeft = side < 0;
-            edge.isWallRight = side > 0;
-        }
-
-        for (int lane = -1; lane <= 1; lane += 2)
-            foreach (var (r0, r1) in Runs(spec, lane, SegmentSpec.Wall))
-            {
-                float z0 = spec.RowStart(r0), z1 = spec.RowStart(r1 + 1), mid = 0.5f * (z0 + z1);
-                var wall = Part(fixedRoot, "RideWall", new Vector3(lane * 8f, 3f, mid), new Vector3(1f, 6f, z1 - z0), TypeBarrier.normal);
-                wall.supportSkis = true;
-                wall.neverDestroy = true;
-                wall.isWallLeft = lane < 0;
-                wall.isWallRight = lane > 0;
-                ObstacleArt.RideWall(m, new Vector3(lane * 8f, 0, mid), z1 - z0, lane, spec.scenerySeed + r0);
-            }
-
-        int row = 0;
-        while (row < spec.RowCount)
-        {
-            if (!spec.HasTunnel(row)) { row++; continue; }
-            int end = row;
-            while (end + 1 < spec.RowCount && spec.HasTunnel(end + 1)) end++;
-            float z0 = spec.RowStart(row), z1 = spec.RowStart(end + 1), mid = 0.5f * (z0 + z1);
-            for (int lane = -1; lane <= 1; lane++)
-            {
-                // One roof part per lane, so a head bump counts as being under it, not as a crash.
-                var roof = Part(fixedRoot, "TunnelRoof", new Vector3(SegmentSpec.LaneX(lane), TunnelHeight + 0.5f, mid),
-                    new Vector3(SegmentSpec.LaneWidth, 1f, z1 - z0), TypeBarrier.neverFall);
-                roof.neverDestroy = true;
-            }
-            ObstacleArt.Tunnel(m, glow, mid, z1 - z0, ThemeLook.For(spec.theme));
-            row = end + 1;
-        }
-        for (int r = 0; r < spec.RowCount; r++)
-            if (spec.HasGate(r)) ObstacleArt.GateArch(m, glow, spec.RowStart(r) + 0.5f * SegmentSpec.RowLength, ThemeLook.For(spec.theme));
-    }
-
     /// <summary>Harbour sides are a quay with water on the left, and on the right for some segments.</summary>
-    internal static bool IsQuay(SegmentSpec spec, int side) =>
-        spec.theme == TrackTheme.Harbour && (side < 0 || ((spec.scenerySeed >> 3) & 1) == 0);
+    internal static bool IsQuay(SegmentSpec spec, int side) => SegmentRuns.IsQuay(spec, side);
 
     /// <summary>Runs of consecutive rows that have a row mark (tunnel or gate).</summary>
-    internal static List<(int first, int last)> RowRuns(SegmentSpec spec, char mark)
-    {
-        var runs = new List<(int, int)>();
-        int r = 0;
-        while (r < spec.RowCount)
-        {
-            if (!(mark == SegmentSpec.Tunnel ? spec.HasTunnel(r) : spec.HasGate(r))) { r++; continue; }
-            int end = r;
-            while (end + 1 < spec.RowCount && (mark == SegmentSpec.Tunnel ? spec.HasTunnel(end + 1) : spec.HasGate(end + 1))) end++;
-            runs.Add((r, end));
-            r = end + 1;
-        }
-        return runs;
-    }
+    internal static List<(int first, int last)> RowRuns(SegmentSpec spec, char mark) => SegmentRuns.RowRuns(spec, mark);
 
     /// <summary>Runs of consecutive rows whose obstacle cell in the lane is <paramref name="kind"/>.</summary>
-    internal static List<(int first, int last)> Runs(SegmentSpec spec, int lane, char kind)
-    {
-        var runs = new List<(int, int)>();
-        int r = 0;
-        while (r < spec.RowCount)
-        {
-            if (spec.Obstacle(r, lane) != kind) { r++; continue; }
-            int end = r;
-            while (end + 1 < spec.RowCount && spec.Obstacle(end + 1, lane) == kind) end++;
-            runs.Add((r, end));
-            r = end + 1;
-        }
-        return runs;
-    }
+    internal static List<(int first, int last)> Runs(SegmentSpec spec, int lane, char kind) => SegmentRuns.Runs(spec, lane, kind);
 }

@@ -1,6 +1,7 @@
 namespace Zorvane.Content.Track;
 
 using Zorvane.Engine.Core;
+using Zorvane.Model;
 using Zorvane.World;
 
 /// <summary>
@@ -8,7 +9,7 @@ using Zorvane.World;
 /// rail yard, 4 the city by night; bonus scenes 2 the sky road and 5 the golden vault. Templates are built once per world and kept, inactive, under one root that survives
 /// scene loads.
 /// </summary>
-public static partial class TrackCatalog
+public static class TrackCatalog
 {
     /// <summary>
     /// The world speed scale the spacing was designed for: at game speed 0.78 the track moves about
@@ -25,6 +26,23 @@ public static partial class TrackCatalog
     private static GameObject? templateRoot;
     private static List<TerrainInformation>? templates;
 
+    /// <summary>Readable names of the scenes, indexed by scene number.</summary>
+    public static readonly string[] SceneNames = { "city", "harbour", "bonusSkyRoad", "desert", "night", "bonusVault" };
+
+    // The lane maps of each scene (CityMaps, HarbourMaps, MirroredMaps, BonusMaps).
+    public static List<SegmentSpec> City() => CityMaps.Build();
+    public static List<SegmentSpec> Harbour() => HarbourMaps.Build();
+    public static List<SegmentSpec> SkyRoad() => BonusMaps.SkyRoad();
+    public static List<SegmentSpec> Desert() => MirroredMaps.Desert();
+    public static List<SegmentSpec> NightCity() => MirroredMaps.NightCity();
+    public static List<SegmentSpec> Vault() => BonusMaps.Vault();
+
+    /// <summary>What a 'p' cell of a scene's look draws from, with weights.</summary>
+    public static IReadOnlyList<(TypeItems kind, int weight)> PowerUpTable(TrackTheme theme) => PickupOdds.PowerUpTable(theme);
+
+    /// <summary>Chance in percent that a fixed pickup cell shows its pickup when the segment is laid.</summary>
+    public static int ShowPercent(TypeItems kind) => PickupOdds.ShowPercent(kind);
+
     /// <summary>Every segment description, each code once.</summary>
     public static List<SegmentSpec> Specs()
     {
@@ -39,13 +57,13 @@ public static partial class TrackCatalog
     }
 
     // The order the city and the harbour are played in.
-    private static readonly string[] CityOrder =
+    internal static readonly string[] CityOrder =
     {
         "C01", "C02", "C03", "C04", "C15", "C05", "C16", "C06", "C17", "C07", "C18", "C08", "C19", "C09", "C20", "C10",
         "C21", "C11", "C22", "C12", "C23", "C13", "C24", "C25", "C26", "C27", "C28", "C29", "C30", "C31", "C32", "C14",
     };
 
-    private static readonly string[] HarbourOrder =
+    internal static readonly string[] HarbourOrder =
     {
         "H01", "H13", "H02", "H14", "H03", "H15", "H04", "H16", "H05", "H17", "H06", "H18", "H07", "H19", "H08",
         "H20", "H09", "H21", "H10", "H22", "H11", "H23", "H24", "H25", "H26", "H27", "H28", "H29", "H30", "H12",
@@ -89,5 +107,5 @@ public static partial class TrackCatalog
         pool.listSceneTerrain.AddRange(Scenes());
     }
 
-    private static SegmentSpec Seg(string code, TrackTheme theme, params string[] rows) => new(code, theme, rows);
+    internal static SegmentSpec Seg(string code, TrackTheme theme, params string[] rows) => new(code, theme, rows);
 }
