@@ -42,9 +42,9 @@ public sealed partial class EnemyController : Behaviour
     [NotCloned] private bool currentLoop;
 
     /// <summary>The chaser of the running world, if one is enabled.</summary>
-    public static EnemyController? main => GameContext.Running?.chaser is { } c && c ? c : null;
+    public static EnemyController? main => SceneOne.Running<EnemyController>() is { } c && c ? c : null;
 
-    private GameContext Scene => gameObject.World.Local<GameContext>();
+    private SceneSlot<EnemyController> Scene => SceneOne.Of<EnemyController>(gameObject.World);
 
     // Made once: the chaser listens from each switch-on to the next switch-off, menu and run alike.
     [NotCloned] private Action? restartAfterRevival;
@@ -52,7 +52,7 @@ public sealed partial class EnemyController : Behaviour
 
     protected override void OnEnable()
     {
-        Scene.chaser = this;
+        Scene.one = this;
         Modules.chaserRestart += restartAfterRevival ??= RestartAfterRevival;
         PageMainGame.chaserStart += startAnimation ??= StartAnimation;
         PageMainGame.chaserPlay += startRun ??= StartRun;
@@ -63,7 +63,7 @@ public sealed partial class EnemyController : Behaviour
         Modules.chaserRestart -= restartAfterRevival;
         PageMainGame.chaserStart -= startAnimation;
         PageMainGame.chaserPlay -= startRun;
-        if (ReferenceEquals(Scene.chaser, this)) Scene.chaser = null;
+        if (ReferenceEquals(Scene.one, this)) Scene.one = null;
     }
 
     // A chaser left behind by another world (tests run several) must not answer the page's calls.

@@ -50,15 +50,15 @@ public sealed partial class TerrainController : Behaviour
 
     /// <summary>The track controller of the game scene (there is one, on the main camera's object).</summary>
     // Only the running world's: a world left behind (a finished test's) must not lend its track to the next.
-    public static TerrainController? main => GameContext.Running?.terrain;
+    public static TerrainController? main => SceneOne.Running<TerrainController>();
 
-    private GameContext Scene => gameObject.World.Local<GameContext>();
+    private SceneSlot<TerrainController> Scene => SceneOne.Of<TerrainController>(gameObject.World);
 
-    protected override void Awake() => Scene.terrain = this;
+    protected override void Awake() => Scene.one = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Scene.terrain, this)) Scene.terrain = null;
+        if (ReferenceEquals(Scene.one, this)) Scene.one = null;
     }
 
     protected override void Start()
