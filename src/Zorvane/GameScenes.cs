@@ -2,6 +2,7 @@ namespace Zorvane;
 
 using Zorvane.Content.Scenes;
 using Zorvane.Engine.Core;
+using Zorvane.Platform;
 using Zorvane.Run;
 
 /// <summary>The scenes of the game, registered by name.</summary>

@@ -5,7 +5,6 @@ namespace Zorvane.Hero;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Timing;
 using Zorvane.Model;
-using Zorvane.Persistence;
 
 /// <summary>
 /// A short jolt of the main camera when the runner crashes, fading over its time. Reduced motion

@@ -7,6 +7,7 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.Physics;
 using Zorvane.Engine.Timing;
 using Zorvane.Model;
+using Zorvane.World;
 using Zorvane.World.Items;
 
 /// <summary>

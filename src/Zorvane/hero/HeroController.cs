@@ -2,19 +2,22 @@ using System.Numerics;
 
 namespace Zorvane.Hero;
 
+using Zorvane.Content.Items;
 using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
+using Zorvane.Run;
 using Zorvane.World;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The player's runner. It stays at z = 0 and moves only sideways and up and down. This class holds
 /// the runner's tuning and state (the scene and the character templates set them, and other code reads
 /// them) and the named operations; the work is done by the parts it owns, one job each.
 /// </summary>
-public sealed class HeroController : Behaviour, IGroundProbe
+public sealed class HeroController : Behaviour, IGroundProbe, IItemWearer
 {
     // ---- tuning (scene values override) ----
     public float moveLeftRight = 5f;
@@ -330,10 +333,4 @@ public sealed class HeroController : Behaviour, IGroundProbe
     public bool CheckAniAllowJump() => (mesAniRunNow < TypeAniRun.jumpNormal || mesAniRunNow > TypeAniRun.jumpSkisMagnetPower) && !InFlight;
     public bool CheckAniAllowDown() => !InFlight;
     public bool CheckAniAllowSkis() => !Modules.useSkis && !InFlight;
-}
-
-/// <summary>A piece of road that can give way under the runner.</summary>
-public interface IBonusRoadTrap
-{
-    bool GetStatusTrap();
 }

@@ -1,10 +1,9 @@
 namespace Zorvane.Hero;
 
-using Zorvane.Content.Items;
+using Zorvane.Content.Characters;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.World.Items;
 
 /// <summary>The runner's trigger contacts: which pickup it is, the taking of it, and the gates and tunnel marks that are not pickups.</summary>

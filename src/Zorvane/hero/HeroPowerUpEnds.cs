@@ -1,10 +1,11 @@
 namespace Zorvane.Hero;
 
+using Zorvane.Content.Characters;
 using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
 using Zorvane.Model;
-using Zorvane.Run;
+using Zorvane.World;
 using Zorvane.World.Items;
 
 /// <summary>Ending power-ups (their worn models, flags and clips), and the hoverboard from the stock that takes a crash.</summary>

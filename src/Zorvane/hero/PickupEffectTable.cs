@@ -1,8 +1,9 @@
 namespace Zorvane.Hero;
 
+using Zorvane.Content.Items;
 using Zorvane.Engine.Timing;
 using Zorvane.Model;
-using Zorvane.Run;
+using Zorvane.Progression;
 using Zorvane.World.Items;
 
 /// <summary>

@@ -6,7 +6,6 @@ using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
-using Zorvane.Persistence;
 
 /// <summary>
 /// The game's shared model: saved totals and settings, the state of the current run, tuning

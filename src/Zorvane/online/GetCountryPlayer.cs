@@ -8,7 +8,7 @@ using Zorvane.Engine.Services;
 using Zorvane.Engine.Timing;
 using Zorvane.Model;
 using Zorvane.Persistence;
-using Zorvane.Platform;
+using Zorvane.UI;
 
 /// <summary>
 /// Decides the country the score server groups the player in: at first start a guess from the

@@ -6,7 +6,7 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Run;
+using Zorvane.Services;
 using Zorvane.UI;
 
 /// <summary>

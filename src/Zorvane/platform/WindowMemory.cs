@@ -4,7 +4,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Services;
 using Zorvane.Engine.Timing;
-using Zorvane.Persistence;
+using Zorvane.Model;
 
 /// <summary>
 /// Remembers the window: once a second it compares its place, size and full-screen state with

@@ -4,6 +4,7 @@ namespace Zorvane.Race;
 
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Timing;
+using Zorvane.Hero;
 using Zorvane.Model;
 
 public sealed partial class EnemyController

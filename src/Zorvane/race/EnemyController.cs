@@ -13,7 +13,7 @@ using Zorvane.Run;
 /// vertical moves a few physics steps late, and closes in or drops back as the runner logic moves
 /// <c>Modules.distanceEnemy</c> (2 far, 1 near, 0 caught). Clips and sounds go with each change.
 /// </summary>
-public sealed partial class EnemyController : Behaviour
+public sealed partial class EnemyController : Behaviour, IChaser
 {
     public Animation? aniEnemy;
     public AnimationClip? aniRun, aniJump, aniFall, aniStan, aniAttack, aniIdleStart;
@@ -53,6 +53,7 @@ public sealed partial class EnemyController : Behaviour
     protected override void OnEnable()
     {
         Scene.one = this;
+        SceneOne.Of<IChaser>(gameObject.World).one = this;
         Modules.chaserRestart += restartAfterRevival ??= RestartAfterRevival;
         PageMainGame.chaserStart += startAnimation ??= StartAnimation;
         PageMainGame.chaserPlay += startRun ??= StartRun;
@@ -64,6 +65,8 @@ public sealed partial class EnemyController : Behaviour
         PageMainGame.chaserStart -= startAnimation;
         PageMainGame.chaserPlay -= startRun;
         if (ReferenceEquals(Scene.one, this)) Scene.one = null;
+        var asSeen = SceneOne.Of<IChaser>(gameObject.World);
+        if (ReferenceEquals(asSeen.one, this)) asSeen.one = null;
     }
 
     // A chaser left behind by another world (tests run several) must not answer the page's calls.

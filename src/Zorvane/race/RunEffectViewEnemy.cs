@@ -8,6 +8,7 @@ using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
+using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Run;
 using Zorvane.UI;

@@ -30,7 +30,7 @@ public sealed class ListResourcesGame : Behaviour
             player.transform.SetParent(transform, false);
             Modules.audioSource.Add(player.AddComponent<AudioSource>());
         }
-        GameSounds.Publish();
+        UpdateCountTime.countTick = GameSounds.Publish().countdownTick;
         Modules.listIconItem = new List<Sprite>();
         for (int i = 0; i < 6; i++) Modules.listIconItem.Add(ItemIcons.Get(i)!);
         // Reward icons by kind: coins, keys, hoverboards, head starts, score boosters.

@@ -3,6 +3,7 @@ namespace Zorvane.Run;
 using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Model;
+using Zorvane.Services;
 using Zorvane.UI;
 
 // The settings side of the main page: the language picker and the share dialog it opens.

@@ -5,8 +5,8 @@ namespace Zorvane.Run;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
+using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Persistence;
 
 public sealed partial class PageMainGame
 {

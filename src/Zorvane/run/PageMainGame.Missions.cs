@@ -4,7 +4,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Progression;
-using Zorvane.UI;
 
 // The menu's mission and challenge dialogs and the in-run panels that follow them.
 public sealed partial class PageMainGame

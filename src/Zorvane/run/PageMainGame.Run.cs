@@ -13,6 +13,7 @@ using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Race;
 using Zorvane.UI;
+using Zorvane.World;
 using Zorvane.World.Ambience;
 
 public sealed partial class PageMainGame

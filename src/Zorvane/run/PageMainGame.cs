@@ -8,7 +8,6 @@ using Zorvane.Engine.Input;
 using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Platform;
 using Zorvane.Race;
 using Zorvane.UI;
 

@@ -3,8 +3,8 @@ namespace Zorvane.Run;
 using Zorvane.Content.Track;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Timing;
+using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.UI;
 using Zorvane.World;
 
 /// <summary>

@@ -7,7 +7,6 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.Services;
 using Zorvane.Engine.Timing;
 using Zorvane.Model;
-using Zorvane.Platform;
 using Zorvane.UI;
 
 /// <summary>

@@ -4,7 +4,6 @@ using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.Timing;
-using Zorvane.Persistence;
 
 public static partial class Modules
 {

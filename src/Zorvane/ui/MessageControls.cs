@@ -10,7 +10,6 @@ using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Persistence;
 
 /// <summary>
 /// The controls page of the settings: two keys (or gamepad buttons) for each action. A slot

@@ -5,7 +5,6 @@ namespace Zorvane.World;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
 using Zorvane.Engine.Timing;
-using Zorvane.Hero;
 
 /// <summary>
 /// A bonus-road piece that gives under the runner: a contact makes it dip and spring back, then,

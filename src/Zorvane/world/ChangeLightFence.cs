@@ -5,7 +5,7 @@ namespace Zorvane.World;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.Timing;
-using Zorvane.Persistence;
+using Zorvane.Model;
 
 /// <summary>
 /// A signal light that cycles red → green → (yellow →) red, each phase a random time. With the

@@ -1,7 +1,7 @@
 namespace Zorvane.World;
 
 using Zorvane.Engine.Core;
-using Zorvane.Persistence;
+using Zorvane.Model;
 
 /// <summary>
 /// Softens the world's bend while reduced motion is on. It scales what the bend controller has just

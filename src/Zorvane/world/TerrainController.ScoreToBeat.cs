@@ -4,8 +4,6 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Online;
-using Zorvane.Race;
 using Zorvane.UI;
 
 /// <summary>The score to beat: passing opponents (and finally the player's own best) as the run's score grows.</summary>
@@ -31,30 +29,7 @@ public sealed partial class TerrainController
             return;
         }
 
-        var panel = panelObj.GetComponent<ScoreToBeatPanel>();
-        var picture = panel?.picture;
-        int count = ScoreToBeatPanel.OpponentCount();
-        if (count == 0)
-        {
-            // The own best is beaten: nothing left to race.
-            CreateEffectAvatar(picture, ScoreToBeatPanel.ownBestName());
-            panelObj.SetActive(false);
-            return;
-        }
-
-        CreateEffectAvatar(picture, panel?.shownName ?? "");
-        int last = count - 1;
-        if (last == 0) panelObj.SetActive(false);
-        else
-        {
-            panel?.SetPicture(Modules.iconAvatarNull);
-            LoadImage(Modules.fbAvatarEnemy[last - 1]);
-            panel?.SetName(Modules.fbNameEnemy[last - 1].ToUpperInvariant());
-            Modules.totalScoreNow = Modules.fbHighScore[last - 1];
-        }
-        Modules.fbHighScore.RemoveAt(last);
-        Modules.fbNameEnemy.RemoveAt(last);
-        Modules.fbAvatarEnemy.RemoveAt(last);
+        panelObj.GetComponent<IScoreToBeat>()?.Passed(this);
     }
 
     /// <summary>The short "passed" pop-up with a picture and a name; at most one per 0.2 s of game time.</summary>
@@ -74,14 +49,12 @@ public sealed partial class TerrainController
         if (text is not null) text.text = newName;
     }
 
-    /// <summary>Downloads the next opponent's avatar into the panel; a request within 0.2 s of the last one is dropped.</summary>
-    public void LoadImage(string url)
+    /// <summary>Whether an avatar download may start now: at most one per 0.2 s of game time.</summary>
+    public bool MayLoadAvatar()
     {
         float now = Time.time;
-        if (now - oldTimeLoad < minGapLoad) return;
+        if (now - oldTimeLoad < minGapLoad) return false;
         oldTimeLoad = now;
-        var panel = ScoreToBeatPanel.Find();
-        if (panel is null) return;
-        StartCoroutine(ScoreClient.DownloadAvatar(url, panel.AvatarSink()));
+        return true;
     }
 }

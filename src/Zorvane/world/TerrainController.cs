@@ -6,7 +6,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Timing;
 using Zorvane.Model;
-using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>What the track asks of the runner: the height of the ground under it.</summary>
 public interface IGroundProbe

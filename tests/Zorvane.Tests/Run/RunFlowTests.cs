@@ -4,12 +4,11 @@ using Zorvane.Content.Scenes;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Timing;
+using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Online;
 using Zorvane.Platform;
 using Zorvane.Run;
 using Zorvane.Services;
-using Zorvane.UI;
 using Zorvane.World;
 
 [Collection(GameCollection.Name)]

@@ -10,7 +10,6 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.Physics;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.Timing;
-using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.UI;
 using Zorvane.World.Ambience;
