@@ -8,7 +8,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.World;
 using Zorvane.World.Items;
 
@@ -196,7 +195,7 @@ public sealed class HeroController : Behaviour, IGroundProbe, IItemWearer
             SetDownBonusRoad(0);
             return;
         }
-        if (p.Y < -50f || p.X > 10f || p.X < -10f) Modules.HandleGameOver();
+        if (p.Y < -50f || p.X > 10f || p.X < -10f) RunnerCalls.gameOver();
     }
 
     protected override void OnCollisionEnter(Collision collision) => Contacts.Enter(collision);
@@ -284,7 +283,7 @@ public sealed class HeroController : Behaviour, IGroundProbe, IItemWearer
     public void UpdateFarEnemy() => HeroCrash.UpdateFarEnemy();
     public void ColliderWithBarrier(TypeFalling typeDie) => Crash.ColliderWithBarrier(typeDie);
     /// <summary>Opens the revival offer (or ends the run when none can be made).</summary>
-    public void ShowBoxSaveMe() => Modules.OpenSaveMe();
+    public void ShowBoxSaveMe() => RunnerCalls.openSaveMe();
     public void ShowPanelCrack() => Crash.ShowPanelCrack();
     public void SetBackObjectFollow() => Crash.SetBackObjectFollow();
     /// <summary>Freezes the run for the match result.</summary>

@@ -1,6 +1,5 @@
 namespace Zorvane.Hero;
 
-using Zorvane.Content.Characters;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
 using Zorvane.Model;
@@ -21,7 +20,7 @@ internal sealed class HeroPickups
         var go = other.gameObject;
         var info = go.GetComponent<ItemInformation>();
         if (info is null) return;
-        PickupContent.EnsureInstalled(hero);
+        RunnerCalls.ensurePickups(hero);
         var kind = info.typeItem;
         if (kind is TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner) PlayFigures.Taken(kind);
         switch (kind)
@@ -56,7 +55,7 @@ internal sealed class HeroPickups
     /// <summary>Applies a pickup (or a boost button, with <paramref name="useBuy"/>).</summary>
     public void Apply(TypeItems codeItem, float pointXItems, bool useBuy)
     {
-        PickupContent.EnsureInstalled(hero);
+        RunnerCalls.ensurePickups(hero);
         PlayFigures.Applied(codeItem, useBuy);
         PickupEffectTable.Apply(hero, codeItem, pointXItems, useBuy);
     }

@@ -1,6 +1,5 @@
 namespace Zorvane.Hero;
 
-using Zorvane.Content.Characters;
 using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
@@ -125,7 +124,7 @@ internal sealed class HeroPowerUpEnds
         var h = hero;
         if (Modules.statusGame != StatusGame.play || Modules.useBonus || !h.CheckAniAllowSkis() || Modules.totalSkis < 1) return;
         if (HeroController.InGuide && Modules.stepGuide != 4 && Modules.stepGuide != 5) return;
-        PickupContent.EnsureInstalled(h);
+        RunnerCalls.ensurePickups(h);
         PlayFigures.Started(TypeItems.hoverboard);
         Modules.PlayAudioClipFree(Modules.audioUpSkis);
         Modules.SetPanelShowItem(TypeItems.hoverboard, Modules.ItemIcon(0));

@@ -24,4 +24,14 @@ public static partial class Modules
     {
         allowUseHoverbike = allow;
     }
+
+    /// <summary>Hides the main page and starts another full-screen page.</summary>
+    public static void OpenPage(GameObject? root)
+    {
+        if (root is null) return;
+        PagesVisited.Count(root.name);
+        root.SetActive(true);
+        containMainGame?.SetActive(false);
+        root.GetChild("MainCamera")?.GetComponent<IPage>()?.CallStart();
+    }
 }

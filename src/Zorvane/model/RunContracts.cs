@@ -12,3 +12,9 @@ public interface IRunItem
     TypeItems ItemType { get; }
     void ResetItem();
 }
+
+/// <summary>A menu dialog that fills itself when the menu opens it.</summary>
+public interface IMenuDialog
+{
+    void StartShowMessage();
+}

@@ -7,7 +7,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.UI;
 
 /// <summary>

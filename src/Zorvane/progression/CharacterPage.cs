@@ -9,7 +9,6 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.UI;
 
 /// <summary>
@@ -23,7 +22,7 @@ public static class CharacterPage
     private static readonly Vector3 studioPoint = new(0, -400, 0);
     private const float RowPitch = 112f, StripWidth = 468f;
 
-    public static GameObject Build(PageMainGame main)
+    public static GameObject Build(IMainPage main)
     {
         var root = new GameObject("ContainHeroConstruct");
         var logic = new GameObject("MainCamera");
@@ -51,7 +50,7 @@ public static class CharacterPage
         logic.transform.eulerAngles = new Vector3(4f, 0, 0);
         Stage(root.transform);
         page.studio = Studio(root.transform);
-        main.gameObject.AddComponent<CharacterStripPrefill>().page = page;
+        main.Host.AddComponent<CharacterStripPrefill>().page = page;
 
         var canvas = UiKit.Canvas("Canvas", root.transform, 8);
         var t = canvas.transform;

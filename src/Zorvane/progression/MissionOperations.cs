@@ -8,7 +8,6 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.Timing;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.UI;
 using static Zorvane.Model.Modules;
 
@@ -123,7 +122,7 @@ public static class MissionOperations
             if (listTextColect.Count == listTextRequire.Count) { CompleteChallenge(); return; }
             if (dataChallengeUse.Length == 0) return;
             UpdateValueChallenge();
-            PageMainGame.Find()?.ShowChallengeBriefly();
+            MissionCalls.showChallengeBriefly();
         }
 
         private static void CompleteMission()
@@ -181,7 +180,7 @@ public static class MissionOperations
             }
             Modules.ShowPanelBonus(indexBonus, shown, title);
             // The in-run buttons show the stock they spend; in the menu there are none to rebuild.
-            if (indexBonus >= 3 && statusGame is StatusGame.play or StatusGame.bonusEffect) ButtonItemBuy.ReCreateButtonItemBuys();
+            if (indexBonus >= 3 && statusGame is StatusGame.play or StatusGame.bonusEffect) MissionCalls.recreateBuyButtons();
         }
 
         /// <summary>

@@ -11,7 +11,6 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.UI;
 using Zorvane.World.Items;
 
@@ -44,7 +43,7 @@ public sealed partial class PageConstructHero : Behaviour, IPage
     public Text? textCharactersA, textCharactersB, textHoverboardA, textHoverboardB, textPlay, textHome, textRank;
 
     /// <summary>The menu this page returns to, and the page root it shows and hides.</summary>
-    public PageMainGame? main;
+    public IMainPage? main;
     public GameObject? root;
     public ThumbnailStudio? studio;
     [NotCloned] private AudioSource? voice;
@@ -67,12 +66,12 @@ public sealed partial class PageConstructHero : Behaviour, IPage
     }
 
     /// <summary>Opens the page from the menu: the menu root is hidden and this page's root shown.</summary>
-    public static void Open(PageMainGame page)
+    public static void Open(IMainPage page)
     {
-        var target = page.containHeroConstruct;
+        var target = page.HeroConstructRoot;
         var logic = target?.GetChild("MainCamera")?.GetComponent<PageConstructHero>();
         if (target is null || logic is null) return;
-        page.containMainGame?.SetActive(false);
+        page.MainGameRoot?.SetActive(false);
         target.SetActive(true);
         logic.CallStart();
     }
@@ -257,7 +256,7 @@ public sealed partial class PageConstructHero : Behaviour, IPage
         Modules.PlayAudioClipFree(Modules.audioButton);
         Close();
         if (main is null) return;
-        main.containMainGame?.SetActive(true);
+        main.MainGameRoot?.SetActive(true);
         if (Modules.statusGame == StatusGame.over)
         {
             Modules.autoTapPlay = true;
@@ -270,7 +269,7 @@ public sealed partial class PageConstructHero : Behaviour, IPage
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
         Close();
-        main?.containMainGame?.SetActive(true);
+        main?.MainGameRoot?.SetActive(true);
         if (Modules.statusGame == StatusGame.over) main?.ResetGame();
     }
 

@@ -8,7 +8,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.UI;
 
 /// <summary>
@@ -20,7 +19,7 @@ public static class ShopPage
     public const float RowHeight = 96f, OpenHeight = 176f, RowWidth = 456f;
     private static readonly Color rowColor = new(0.16f, 0.2f, 0.36f, 0.95f), soft = new(0.8f, 0.86f, 1f);
 
-    public static GameObject Build(PageMainGame main)
+    public static GameObject Build(IMainPage main)
     {
         ShopTuning.Apply();
         var root = new GameObject("ContainShopItem");

@@ -6,7 +6,6 @@ using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Run;
 
 /// <summary>
 /// The chaser behind the runner. It decides nothing: it replays the runner's sideways and
@@ -48,22 +47,22 @@ public sealed partial class EnemyController : Behaviour, IChaser
 
     // Made once: the chaser listens from each switch-on to the next switch-off, menu and run alike.
     [NotCloned] private Action? restartAfterRevival;
-    [NotCloned] private Action<PageMainGame>? startAnimation, startRun;
+    [NotCloned] private Action<IRacePage>? startAnimation, startRun;
 
     protected override void OnEnable()
     {
         Scene.one = this;
         SceneOne.Of<IChaser>(gameObject.World).one = this;
         Modules.chaserRestart += restartAfterRevival ??= RestartAfterRevival;
-        PageMainGame.chaserStart += startAnimation ??= StartAnimation;
-        PageMainGame.chaserPlay += startRun ??= StartRun;
+        ChaserCues.chaserStart += startAnimation ??= StartAnimation;
+        ChaserCues.chaserPlay += startRun ??= StartRun;
     }
 
     protected override void OnDisable()
     {
         Modules.chaserRestart -= restartAfterRevival;
-        PageMainGame.chaserStart -= startAnimation;
-        PageMainGame.chaserPlay -= startRun;
+        ChaserCues.chaserStart -= startAnimation;
+        ChaserCues.chaserPlay -= startRun;
         if (ReferenceEquals(Scene.one, this)) Scene.one = null;
         var asSeen = SceneOne.Of<IChaser>(gameObject.World);
         if (ReferenceEquals(asSeen.one, this)) asSeen.one = null;
@@ -72,19 +71,19 @@ public sealed partial class EnemyController : Behaviour, IChaser
     // A chaser left behind by another world (tests run several) must not answer the page's calls.
     private bool InCurrentWorld => World.HasCurrent && ReferenceEquals(gameObject.World, World.Current);
 
-    private bool IsPagesChaser(PageMainGame page) =>
-        InCurrentWorld && (page.createEnemyLeft is null ? ReferenceEquals(main, this) : ReferenceEquals(page.createEnemyLeft, gameObject));
+    private bool IsPagesChaser(IRacePage page) =>
+        InCurrentWorld && (page.Chaser is null ? ReferenceEquals(main, this) : ReferenceEquals(page.Chaser, gameObject));
 
     /// <summary>The start animation: the chaser runs in from its menu place to its near place behind the runner.</summary>
-    private void StartAnimation(PageMainGame page)
+    private void StartAnimation(IRacePage page)
     {
         if (!IsPagesChaser(page)) return;
         CallAniMenu(aniRun, 1f, false);
-        page.pointEnemyLeftTarget = new Vector3(pointX, transform.position.Y, pointZNear);
+        page.ChaserTarget = new Vector3(pointX, transform.position.Y, pointZNear);
     }
 
     /// <summary>The run begins: the chaser takes up the chase.</summary>
-    private void StartRun(PageMainGame page)
+    private void StartRun(IRacePage page)
     {
         if (IsPagesChaser(page)) ReStart(false);
     }

@@ -5,11 +5,12 @@ using Zorvane.Engine.Input;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
+using Zorvane.Race;
 using Zorvane.UI;
 using Zorvane.World;
 
 /// <summary>The box that closes a match: its OK keeps the run's score and coins and goes back to the menu.</summary>
-public sealed class MessageResultOnline : Behaviour
+public sealed class MessageResultOnline : Behaviour, IMatchResult
 {
     public Text? textButOkay;
     public PageMainGame? page;

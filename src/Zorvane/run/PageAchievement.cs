@@ -8,6 +8,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
+using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Online;
 using Zorvane.Services;

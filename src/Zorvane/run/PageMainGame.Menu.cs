@@ -149,9 +149,3 @@ public sealed partial class PageMainGame
         BoostButtons.Take(containButtonBuy, new Vector2(pointX, pointY), codeItem, totalTime, iconButton);
     }
 }
-
-/// <summary>A menu dialog that fills itself when the menu opens it.</summary>
-public interface IMenuDialog
-{
-    void StartShowMessage();
-}

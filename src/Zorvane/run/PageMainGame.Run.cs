@@ -127,15 +127,9 @@ public sealed partial class PageMainGame
         timeAniStart = hero.CallAniMenu(hero.aniOhNoMenu, 1f, false);
         runTimeAniStart = 0f;
         mesAniStart = true;
-        chaserStartListeners.Now?.Invoke(this);
+        ChaserCues.Start(this);
         Invoke(calls.hideCarPolice ??= HideCarPolice, 5f);
     }
-
-    /// <summary>The chaser takes its start pose beside the runner (set by the chaser's code).</summary>
-    private static readonly WorldEvent<Action<PageMainGame>> chaserStartListeners = new();
-    public static event Action<PageMainGame>? chaserStart { add => chaserStartListeners.Add(value); remove => chaserStartListeners.Remove(value); }
-    private static readonly WorldEvent<Action<PageMainGame>> chaserPlayListeners = new();
-    public static event Action<PageMainGame>? chaserPlay { add => chaserPlayListeners.Add(value); remove => chaserPlayListeners.Remove(value); }
 
     private void SetupCharacterPlay()
     {
@@ -143,7 +137,7 @@ public sealed partial class PageMainGame
         if (hero is null) return;
         hero.SetupShowMenu(0);
         hero.ReStart();
-        chaserPlayListeners.Now?.Invoke(this);
+        ChaserCues.Play(this);
     }
 
     public void HideCarPolice() => carPolice?.SetActive(false);

@@ -1,7 +1,6 @@
 namespace Zorvane.Run;
 
 using Zorvane.Engine.Animation;
-using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
 using Zorvane.Hero;
 using Zorvane.Model;
@@ -137,16 +136,5 @@ public static class RunOperations
             }
             else OpenPage(containAchievement);
         }
-
-        /// <summary>Hides the main page and starts another full-screen page.</summary>
-        public static void OpenPage(GameObject? root)
-        {
-            if (root is null) return;
-            PagesVisited.Count(root.name);
-            root.SetActive(true);
-            containMainGame?.SetActive(false);
-            root.GetChild("MainCamera")?.GetComponent<IPage>()?.CallStart();
-        }
-
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvane.Run;
+namespace Zorvane.Hero;
 
 using Zorvane.Engine.Core;
 
