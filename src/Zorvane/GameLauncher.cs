@@ -1,5 +1,6 @@
 namespace Zorvane;
 
+using Zorvane.Bot;
 using Zorvane.Content;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
@@ -42,6 +43,7 @@ public static class GameLauncher
         using var services = new ServicesHandle(servicesStart);
         if (options.autoplay) AutoPlay.requested = true;
         MatchLaunch.Reset(options.match);
+        AutoPlayMatch.Reset();
         DailyLaunch.Reset(options.daily);
         LanguageChoice.commandLine = options.lang;
         var world = new Engine.Core.World(options.seed ?? Environment.TickCount);

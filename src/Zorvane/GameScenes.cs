@@ -3,6 +3,7 @@ namespace Zorvane;
 using Zorvane.Content.Scenes;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Scenes;
+using Zorvane.Platform;
 using Zorvane.Run;
 
 /// <summary>The scenes of the game, registered by name.</summary>

@@ -1,6 +1,6 @@
 using Zorvane;
 using Zorvane.Engine.Services;
-using Zorvane.Run;
+using Zorvane.Platform;
 
 LaunchClock.Begin();
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 
 namespace Zorvane;
 
+using Zorvane.Bot;
 using Zorvane.Content.Track;
 using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;

@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using Zorvane.Engine.Raylib.Rendering;
 using RL = Raylib_cs.Raylib;
+
+using Zorvane.Engine.Raylib.Rendering;
 
 // A street of the game's size drawn as plainly as raylib allows: 46 merged meshes of boxes
 // (ground, rails and sleepers, buildings on both sides), about 45.6k triangles, the game's lit

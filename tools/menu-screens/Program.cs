@@ -1,16 +1,15 @@
-using Zorvane;
 using Zorvane.Engine.Core;
-using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Raylib.Text;
 using Zorvane.Engine.Raylib.UI;
+using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Scenes;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Persistence;
 using Zorvane.Platform;
 using Zorvane.Run;
 using Zorvane.UI;
+using Zorvane;
 
 // Opens the front end's screens in a window through their own buttons and writes a screenshot of
 // each: the menu, the settings dialog, the language picker and, after a run that beats the best

@@ -2,11 +2,9 @@ using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Services;
 using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Online;
 using Zorvane.Platform;
 using Zorvane.Run;
 using Zorvane.Services;
-using Zorvane.UI;
 
 // The house break (an interstitial before a run from the leaderboard, and a rewarded one), the
 // share dialog and the settings dialog with its breaks switch. Mode "ads" of this tool.

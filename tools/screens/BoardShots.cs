@@ -1,8 +1,10 @@
 using System.Globalization;
+using Zorvane.Server;
+
 using Zorvane.Engine.Raylib;
 using Zorvane.Model;
 using Zorvane.Online;
-using Zorvane.Server;
+using Zorvane.Run;
 
 /// <summary>
 /// The leaderboard page against real score servers started here: a world list with names in several

@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Zorvane.Server;
+
+using Zorvane.Bot;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Raylib;
+using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Online;
-using Zorvane.Race;
 using Zorvane.Run;
-using Zorvane.Server;
 
 /// <summary>
 /// The daily run against a score server started here that checks daily scores with this build: three

@@ -1,23 +1,24 @@
 using System.Diagnostics;
 using System.Numerics;
-using Zorvane;
+
+using Zorvane.Bot;
 using Zorvane.Content.Characters;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
-using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Raylib.Text;
 using Zorvane.Engine.Raylib.UI;
+using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.Scenes;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Persistence;
 using Zorvane.Platform;
 using Zorvane.Progression;
 using Zorvane.Run;
 using Zorvane.UI;
 using Zorvane.World;
+using Zorvane;
 
 // Drives the real game in a window through the character page, the leaderboard page or the breaks
 // and writes screenshots of them, or measures the frame rate of the menu against the character page.

@@ -83,7 +83,12 @@ public sealed class WebRequests : IDisposable
             copy = new KeyValuePair<string, string>[list.Count];
             for (int i = 0; i < copy.Length; i++) copy[i] = list[i];
         }
-        else copy = fields.ToArray();
+        else
+        {
+            var kept = new List<KeyValuePair<string, string>>();
+            foreach (var field in fields) kept.Add(field);
+            copy = kept.ToArray();
+        }
         ThreadPool.UnsafeQueueUserWorkItem(new Sending(this, req, uri, copy), preferLocal: false);
         return req;
     }

@@ -1,7 +1,6 @@
 namespace Zorvane.Content;
 
 using Zorvane.Content.Sound;
-using Zorvane.Run;
 
 /// <summary>Fills the model's clip slots at start-up, and the extra clips other parts use.</summary>
 public static class GameSounds
@@ -11,11 +10,8 @@ public static class GameSounds
     /// <summary>Starts synthesising the clips on a worker, so the first frames do not wait for them.</summary>
     public static void Prepare() => prepared ??= Task.Run(() => SoundBank.Build());
 
-    public static void Publish()
-    {
-        var clips = SoundBank.Publish(TakePrepared());
-        UpdateCountTime.countTick = clips.countdownTick;
-    }
+    /// <summary>Publishes the clips to the model's slots; the caller takes the extra ones it plays.</summary>
+    public static SoundBank.Clips Publish() => SoundBank.Publish(TakePrepared());
 
     // The clips from Prepare once (waiting for the rest if they are not done); later calls synthesise anew.
     private static SoundBank.Clips? TakePrepared()

@@ -14,7 +14,7 @@ using Zorvane.Model;
 public sealed class CameraController : Behaviour
 {
     /// <summary>The camera of the game scene (there is one).</summary>
-    public static CameraController? main => GameContext.Running?.camera;
+    public static CameraController? main => SceneOne.Running<CameraController>();
 
     public float timeFollow = 0.25f;
     public float originTimeFollow = 0.25f;
@@ -36,9 +36,9 @@ public sealed class CameraController : Behaviour
     [NotCloned] private Animator? animator;
     private Vector3 angles;
 
-    private GameContext Scene => gameObject.World.Local<GameContext>();
+    private SceneSlot<CameraController> Scene => SceneOne.Of<CameraController>(gameObject.World);
 
-    protected override void Awake() => Scene.camera = this;
+    protected override void Awake() => Scene.one = this;
 
     protected override void Start()
     {
@@ -48,7 +48,7 @@ public sealed class CameraController : Behaviour
 
     protected override void OnEnable()
     {
-        Scene.camera = this;
+        Scene.one = this;
         CancelInvoke();
         Invoke(checkDone ??= CheckDoneAnimation, 0.1f);
     }
@@ -57,7 +57,7 @@ public sealed class CameraController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Scene.camera, this)) Scene.camera = null;
+        if (ReferenceEquals(Scene.one, this)) Scene.one = null;
     }
 
     private Animator? Anim => animator ??= GetComponent<Animator>();

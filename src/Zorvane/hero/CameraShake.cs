@@ -4,7 +4,6 @@ namespace Zorvane.Hero;
 
 using Zorvane.Engine.Core;
 using Zorvane.Model;
-using Zorvane.Persistence;
 
 /// <summary>
 /// A short jolt of the main camera when the runner crashes, fading over its time. Reduced motion
@@ -12,7 +11,7 @@ using Zorvane.Persistence;
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
-    public static CameraShake? main => GameContext.Running?.cameraShake;
+    public static CameraShake? main => SceneOne.Running<CameraShake>();
 
     public float amplitude = 0.45f;
     public float duration = 0.45f;
@@ -23,11 +22,11 @@ public sealed class CameraShake : Behaviour
     [NotCloned] private Vector3 applied;
     [NotCloned] private uint seed = 12345u;
 
-    private GameContext Scene => gameObject.World.Local<GameContext>();
+    private SceneSlot<CameraShake> Scene => SceneOne.Of<CameraShake>(gameObject.World);
 
-    protected override void Awake() => Scene.cameraShake = this;
-    protected override void OnEnable() => Scene.cameraShake = this;
-    protected override void OnDestroy() { if (ReferenceEquals(Scene.cameraShake, this)) Scene.cameraShake = null; }
+    protected override void Awake() => Scene.one = this;
+    protected override void OnEnable() => Scene.one = this;
+    protected override void OnDestroy() { if (ReferenceEquals(Scene.one, this)) Scene.one = null; }
 
     /// <summary>Shakes the game's camera for a crash, unless the player asked for reduced motion.</summary>
     public static void Crash() => main?.Begin();

@@ -6,6 +6,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Physics;
 using Zorvane.Model;
+using Zorvane.World;
 using Zorvane.World.Items;
 
 /// <summary>

@@ -6,6 +6,8 @@ using Zorvane.Content.Items;
 using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Model;
+using Zorvane.World;
+using Zorvane.World.Ambience;
 
 /// <summary>The bonus road: the launch behind the cover panel, the ride's hidden body, and the way back down to the track.</summary>
 internal sealed class HeroBonusRoad

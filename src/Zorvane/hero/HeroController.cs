@@ -2,19 +2,21 @@ using System.Numerics;
 
 namespace Zorvane.Hero;
 
+using Zorvane.Content.Items;
 using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.World;
+using Zorvane.World.Items;
 
 /// <summary>
 /// The player's runner. It stays at z = 0 and moves only sideways and up and down. This class holds
 /// the runner's tuning and state (the scene and the character templates set them, and other code reads
 /// them) and the named operations; the work is done by the parts it owns, one job each.
 /// </summary>
-public sealed class HeroController : Behaviour, IGroundProbe, IContactListener
+public sealed class HeroController : Behaviour, IGroundProbe, IContactListener, IItemWearer
 {
     // ---- tuning (scene values override) ----
     public float moveLeftRight = 5f;
@@ -193,7 +195,7 @@ public sealed class HeroController : Behaviour, IGroundProbe, IContactListener
             SetDownBonusRoad(0);
             return;
         }
-        if (p.Y < -50f || p.X > 10f || p.X < -10f) Modules.HandleGameOver();
+        if (p.Y < -50f || p.X > 10f || p.X < -10f) RunnerCalls.gameOver();
     }
 
     void IContactListener.OnCollisionEnter(Collision collision) => Contacts.Enter(collision);
@@ -281,7 +283,7 @@ public sealed class HeroController : Behaviour, IGroundProbe, IContactListener
     public void UpdateFarEnemy() => HeroCrash.UpdateFarEnemy();
     public void ColliderWithBarrier(TypeFalling typeDie) => Crash.ColliderWithBarrier(typeDie);
     /// <summary>Opens the revival offer (or ends the run when none can be made).</summary>
-    public void ShowBoxSaveMe() => Modules.OpenSaveMe();
+    public void ShowBoxSaveMe() => RunnerCalls.openSaveMe();
     public void ShowPanelCrack() => Crash.ShowPanelCrack();
     public void SetBackObjectFollow() => Crash.SetBackObjectFollow();
     /// <summary>Freezes the run for the match result.</summary>
@@ -330,10 +332,4 @@ public sealed class HeroController : Behaviour, IGroundProbe, IContactListener
     public bool CheckAniAllowJump() => (mesAniRunNow < TypeAniRun.jumpNormal || mesAniRunNow > TypeAniRun.jumpSkisMagnetPower) && !InFlight;
     public bool CheckAniAllowDown() => !InFlight;
     public bool CheckAniAllowSkis() => !Modules.useSkis && !InFlight;
-}
-
-/// <summary>A piece of road that can give way under the runner.</summary>
-public interface IBonusRoadTrap
-{
-    bool GetStatusTrap();
 }

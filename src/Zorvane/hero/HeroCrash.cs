@@ -4,8 +4,6 @@ namespace Zorvane.Hero;
 
 using Zorvane.Engine.Physics;
 using Zorvane.Model;
-using Zorvane.Persistence;
-using Zorvane.Race;
 
 /// <summary>Stumbles and the chaser's distance, crashes and the revival offer after them, and the freeze for a match result.</summary>
 internal sealed class HeroCrash
@@ -49,7 +47,7 @@ internal sealed class HeroCrash
     }
 
     // The chaser follows the counter by itself each frame; telling it now starts its move in the same frame.
-    private static void ChaserDistanceChanged() => EnemyController.main?.DistanceChanged();
+    private static void ChaserDistanceChanged() => Modules.Chaser?.DistanceChanged();
 
     public void ColliderWithBarrier(TypeFalling typeDie)
     {
@@ -95,7 +93,7 @@ internal sealed class HeroCrash
                 h.CallAniNew(h.aniDieCatch, TypeAniRun.dieCatch, false, 1f, 0f, -1f);
                 Modules.distanceEnemy = 0;
                 // Caught: the chaser appears right behind the runner at once, in whatever lane it is.
-                EnemyController.main?.SetNearFarPoint(false);
+                Modules.Chaser?.SetNearFarPoint(false);
                 delay = 3f;
                 break;
         }

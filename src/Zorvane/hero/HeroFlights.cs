@@ -1,5 +1,6 @@
 namespace Zorvane.Hero;
 
+using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
 using Zorvane.Model;

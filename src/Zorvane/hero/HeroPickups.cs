@@ -1,10 +1,8 @@
 namespace Zorvane.Hero;
 
-using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.World.Items;
 
 /// <summary>The runner's trigger contacts: which pickup it is, the taking of it, and the gates and tunnel marks that are not pickups.</summary>
@@ -22,7 +20,7 @@ internal sealed class HeroPickups
         var go = other.gameObject;
         var info = go.GetComponent<ItemInformation>();
         if (info is null) return;
-        PickupContent.EnsureInstalled(hero);
+        RunnerCalls.ensurePickups(hero);
         var kind = info.typeItem;
         if (kind is TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner) PlayFigures.Taken(kind);
         switch (kind)
@@ -57,7 +55,7 @@ internal sealed class HeroPickups
     /// <summary>Applies a pickup (or a boost button, with <paramref name="useBuy"/>).</summary>
     public void Apply(TypeItems codeItem, float pointXItems, bool useBuy)
     {
-        PickupContent.EnsureInstalled(hero);
+        RunnerCalls.ensurePickups(hero);
         PlayFigures.Applied(codeItem, useBuy);
         PickupEffectTable.Apply(hero, codeItem, pointXItems, useBuy);
     }

@@ -4,7 +4,7 @@ using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
 using Zorvane.Model;
-using Zorvane.Run;
+using Zorvane.World;
 using Zorvane.World.Items;
 
 /// <summary>Ending power-ups (their worn models, flags and clips), and the hoverboard from the stock that takes a crash.</summary>
@@ -124,7 +124,7 @@ internal sealed class HeroPowerUpEnds
         var h = hero;
         if (Modules.statusGame != StatusGame.play || Modules.useBonus || !h.CheckAniAllowSkis() || Modules.totalSkis < 1) return;
         if (HeroController.InGuide && Modules.stepGuide != 4 && Modules.stepGuide != 5) return;
-        PickupContent.EnsureInstalled(h);
+        RunnerCalls.ensurePickups(h);
         PlayFigures.Started(TypeItems.hoverboard);
         Modules.PlayAudioClipFree(Modules.audioUpSkis);
         Modules.SetPanelShowItem(TypeItems.hoverboard, Modules.ItemIcon(0));

@@ -1,7 +1,6 @@
 namespace Zorvane.Hero;
 
 using Zorvane.Model;
-using Zorvane.Run;
 
 /// <summary>
 /// The swipe commands and their buffer: a swipe that comes while the runner is still busy is kept

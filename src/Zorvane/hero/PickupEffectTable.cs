@@ -1,8 +1,8 @@
 namespace Zorvane.Hero;
 
+using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.World.Items;
 
 /// <summary>
@@ -38,8 +38,8 @@ internal static class PickupEffectTable
         t[(int)TypeItems.mysteryBox] = MysteryBox;
         t[(int)TypeItems.hoverbike] = Hoverbike;
         t[(int)TypeItems.balloon] = (h, x, _) => h.Balloon.Start(x);
-        t[(int)TypeItems.missions] = (_, _, _) => Modules.MissionItemTaken();
-        t[(int)TypeItems.challenge] = (h, _, _) => Modules.ChallengeItemTaken(h.indexChallenge, h.valueChallenge);
+        t[(int)TypeItems.missions] = (_, _, _) => RunnerCalls.missionItemTaken();
+        t[(int)TypeItems.challenge] = (h, _, _) => RunnerCalls.challengeItemTaken(h.indexChallenge, h.valueChallenge);
         t[(int)TypeItems.roadBonus] = RoadBonus;
         t[(int)TypeItems.boxBonus] = BoxBonus;
         return t;
@@ -172,7 +172,7 @@ internal static class PickupEffectTable
     {
         if (!Modules.useBonus) return;
         Modules.PlayAudioClipFree(Modules.audioEatBonusBox);
-        Modules.GrantBonusBox(Rng.Range(1, 5));
+        RunnerCalls.grantBonusBox(Rng.Range(1, 5));
         h.BonusRoad.SetDown(2);
     }
 }

@@ -3,14 +3,10 @@ namespace Zorvane.Model;
 using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.UI;
-using Zorvane.Hero;
-using Zorvane.Race;
-using Zorvane.World;
-using Zorvane.World.Ambience;
 
 /// <summary>
-/// What belongs to one running world: the scene objects the game reaches by name and its one camera,
-/// camera shake, track, chaser and fog. Each world has its own (see <see cref="World.Local{T}"/>), so a second
+/// What belongs to one running world: the scene objects the game reaches by name (its one camera, shake,
+/// track, chaser and fog register in <see cref="SceneOne"/>). Each world has its own (see <see cref="World.Local{T}"/>), so a second
 /// world in the process, or one left behind by a finished run, shares none of it.
 /// </summary>
 public sealed class GameContext
@@ -34,12 +30,6 @@ public sealed class GameContext
     public List<Sprite> listIconItem = new();
     public List<Sprite> listIconBonus = new();
 
-    // ---- the one of each that the scene has ----
-    public CameraController? camera;
-    public CameraShake? cameraShake;
-    public TerrainController? terrain;
-    public EnemyController? chaser;
-    public ChangeHeightFog? heightFog;
 
     /// <summary>The running world's context.</summary>
     public static GameContext Current => World.Current.Local<GameContext>();

@@ -5,7 +5,6 @@ namespace Zorvane.Model;
 using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.UI;
-using Zorvane.Persistence;
 
 /// <summary>
 /// The game's shared model: saved totals and settings, the state of the current run, tuning

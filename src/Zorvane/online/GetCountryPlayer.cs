@@ -7,7 +7,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Services;
 using Zorvane.Model;
 using Zorvane.Persistence;
-using Zorvane.Platform;
+using Zorvane.UI;
 
 /// <summary>
 /// Decides the country the score server groups the player in: at first start a guess from the

@@ -9,7 +9,6 @@ using Zorvane.UI;
 /// <summary>What a house break promotes: a character the player does not have yet, or the daily challenge, in turn.</summary>
 public readonly record struct BreakPromotion(string category, string name, string note, Sprite icon, Color tint)
 {
-    private static readonly char[] Colons = [':', '：'];
 
     /// <summary>The promotion of the n-th break: even ones a character, odd ones the challenge.</summary>
     public static BreakPromotion Pick(int n)
@@ -20,19 +19,10 @@ public readonly record struct BreakPromotion(string category, string name, strin
         var look = Character(n / 2);
         string card = look.noteHero < AllLanguages.heroInfoHero.Count ? AllLanguages.Get(AllLanguages.heroInfoHero, look.noteHero) : "";
         var lines = card.Split('\n');
-        string name = WrittenName(look);
+        string name = CharacterNames.WrittenName(look);
         // The card's first line is the name, shown big above the rest.
         string note = string.Join("  ·  ", lines, Math.Min(1, lines.Length), Math.Max(0, lines.Length - 1));
         return new BreakPromotion(AllLanguages.Get(AllLanguages.heroCharacters), name, note, MenuIcons.Person, look.shirt);
-    }
-
-    /// <summary>A character's name in the player's script, from the first line of its card ("Name: ...").</summary>
-    public static string WrittenName(CharacterLook look)
-    {
-        if (look.noteHero >= AllLanguages.heroInfoHero.Count) return look.name;
-        string first = AllLanguages.Get(AllLanguages.heroInfoHero, look.noteHero).Split('\n')[0];
-        int colon = first.LastIndexOfAny(Colons);
-        return colon >= 0 && first[(colon + 1)..].Trim() is { Length: > 0 } written ? written : look.name;
     }
 
     // The k-th character not owned yet, going round; every one when all are owned.

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Zorvane.Platform;
 
 using Zorvane.Engine.Services;
+using Zorvane.Services;
 
 /// <summary>
 /// Reminders on the desktop: a freedesktop notification shown by <c>notify-send</c> (started with an

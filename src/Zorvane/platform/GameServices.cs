@@ -6,7 +6,8 @@ using Zorvane.Engine.Services;
 using Zorvane.Model;
 using Zorvane.Online;
 using Zorvane.Persistence;
-using Zorvane.UI;
+using Zorvane.Run;
+using Zorvane.Services;
 
 /// <summary>
 /// The desktop services the game reaches: the saved-data store, the device, HTTP and the score
@@ -56,6 +57,7 @@ public sealed class GameServices : IDisposable
             // before its first await, and the window waits for these services before its first frame.
             embeddedStart = Task.Run(() => ScoreServerHost.StartAsync(settings, CancellationToken.None));
             running = this;
+            LoadController.beforeGameScene = AwaitEmbeddedServer;
         }
         catch (Exception e) { ServerFailed(e); }
     }

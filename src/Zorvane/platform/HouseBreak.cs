@@ -5,7 +5,7 @@ using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Run;
+using Zorvane.Services;
 using Zorvane.UI;
 
 /// <summary>

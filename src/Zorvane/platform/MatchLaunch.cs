@@ -3,7 +3,6 @@ using System.Diagnostics;
 namespace Zorvane.Platform;
 
 using Zorvane.Model;
-using Zorvane.Run;
 
 /// <summary>
 /// --match ROOM: the search dialog opens for that room as soon as the menu is up. With the bot
@@ -21,7 +20,6 @@ public static class MatchLaunch
     {
         room = requested;
         opened = finished = false;
-        AutoPlayMatch.Reset();
     }
 
     public static void OpenWhenReady(MatchService service)

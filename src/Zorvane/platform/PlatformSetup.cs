@@ -1,6 +1,5 @@
 namespace Zorvane.Platform;
 
-using Zorvane.Content.Scenes;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Services;
 using Zorvane.Services;

@@ -3,6 +3,7 @@ namespace Zorvane.Platform;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Services;
+using Zorvane.Model;
 using Zorvane.Persistence;
 
 /// <summary>

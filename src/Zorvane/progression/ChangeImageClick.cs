@@ -3,7 +3,6 @@ namespace Zorvane.Progression;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
-using Zorvane.UI;
 
 /// <summary>
 /// A thumbnail row of the character page: tells the page which entry was picked and shows itself

@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Zorvane.Progression;
 
+using Zorvane.Content.Characters;
+using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;

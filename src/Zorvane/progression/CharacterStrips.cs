@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Zorvane.Progression;
 
+using Zorvane.Content.Characters;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.UI;

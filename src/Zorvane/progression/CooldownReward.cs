@@ -9,7 +9,6 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Persistence;
-using Zorvane.Run;
 using Zorvane.Services;
 using Zorvane.UI;
 

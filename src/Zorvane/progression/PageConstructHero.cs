@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Zorvane.Progression;
 
+using Zorvane.Content.Characters;
+using Zorvane.Content.Items;
 using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
@@ -44,7 +46,7 @@ public sealed class PageConstructHero : Behaviour, IPage
     public Text? textCharactersA, textCharactersB, textHoverboardA, textHoverboardB, textPlay, textHome, textRank;
 
     /// <summary>The menu this page returns to, and the page root it shows and hides.</summary>
-    public PageMainGame? main;
+    public IMainPage? main;
     public GameObject? root;
     public ThumbnailStudio? studio;
     [NotCloned] private AudioSource? voice;
@@ -67,12 +69,12 @@ public sealed class PageConstructHero : Behaviour, IPage
     }
 
     /// <summary>Opens the page from the menu: the menu root is hidden and this page's root shown.</summary>
-    public static void Open(PageMainGame page)
+    public static void Open(IMainPage page)
     {
-        var target = page.containHeroConstruct;
+        var target = page.HeroConstructRoot;
         var logic = target?.GetChild("MainCamera")?.GetComponent<PageConstructHero>();
         if (target is null || logic is null) return;
-        page.containMainGame?.SetActive(false);
+        page.MainGameRoot?.SetActive(false);
         target.SetActive(true);
         logic.CallStart();
     }
@@ -153,7 +155,7 @@ public sealed class PageConstructHero : Behaviour, IPage
         Modules.PlayAudioClipFree(Modules.audioButton);
         Close();
         if (main is null) return;
-        main.containMainGame?.SetActive(true);
+        main.MainGameRoot?.SetActive(true);
         if (Modules.statusGame == StatusGame.over)
         {
             Modules.autoTapPlay = true;
@@ -166,7 +168,7 @@ public sealed class PageConstructHero : Behaviour, IPage
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
         Close();
-        main?.containMainGame?.SetActive(true);
+        main?.MainGameRoot?.SetActive(true);
         if (Modules.statusGame == StatusGame.over) main?.ResetGame();
     }
 

@@ -5,7 +5,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.UI;
 
 /// <summary>A prize template: which prize it shows and the range of its amount.</summary>

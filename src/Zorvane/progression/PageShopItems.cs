@@ -5,7 +5,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.UI;
 using Zorvane.World.Items;
 
@@ -26,7 +25,7 @@ public sealed class PageShopItems : Behaviour, IPage
     /// <summary>The key package's note: "You will have 3 keys right after the purchase."</summary>
     public Text? textKeysNote;
     public List<UpgradesController> listUpgrades = new();
-    public PageMainGame? main;
+    public IMainPage? main;
     public GameObject? root;
 
     public bool upgradesTabOpen => panelUpgrades is { activeSelf: true };
@@ -114,7 +113,7 @@ public sealed class PageShopItems : Behaviour, IPage
         Modules.autoTapPlay = true;
         root?.SetActive(false);
         if (main is null) return;
-        main.containMainGame?.SetActive(true);
+        main.MainGameRoot?.SetActive(true);
         if (Modules.statusGame == StatusGame.over) main.ResetGame();
         else main.CheckTapNowFromPage();
     }
@@ -123,7 +122,7 @@ public sealed class PageShopItems : Behaviour, IPage
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
         root?.SetActive(false);
-        main?.containMainGame?.SetActive(true);
+        main?.MainGameRoot?.SetActive(true);
         if (Modules.statusGame == StatusGame.over) main?.ResetGame();
     }
 

@@ -4,6 +4,7 @@ namespace Zorvane.Race;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
+using Zorvane.Hero;
 using Zorvane.Model;
 
 public sealed partial class EnemyController

@@ -6,14 +6,13 @@ using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Run;
 
 /// <summary>
 /// The chaser behind the runner. It decides nothing: it replays the runner's sideways and
 /// vertical moves a few physics steps late, and closes in or drops back as the runner logic moves
 /// <c>Modules.distanceEnemy</c> (2 far, 1 near, 0 caught). Clips and sounds go with each change.
 /// </summary>
-public sealed partial class EnemyController : Behaviour
+public sealed partial class EnemyController : Behaviour, IChaser
 {
     public Animation? aniEnemy;
     public AnimationClip? aniRun, aniJump, aniFall, aniStan, aniAttack, aniIdleStart;
@@ -42,46 +41,49 @@ public sealed partial class EnemyController : Behaviour
     [NotCloned] private bool currentLoop;
 
     /// <summary>The chaser of the running world, if one is enabled.</summary>
-    public static EnemyController? main => GameContext.Running?.chaser is { } c && c ? c : null;
+    public static EnemyController? main => SceneOne.Running<EnemyController>() is { } c && c ? c : null;
 
-    private GameContext Scene => gameObject.World.Local<GameContext>();
+    private SceneSlot<EnemyController> Scene => SceneOne.Of<EnemyController>(gameObject.World);
 
     // Made once: the chaser listens from each switch-on to the next switch-off, menu and run alike.
     [NotCloned] private Action? restartAfterRevival;
-    [NotCloned] private Action<PageMainGame>? startAnimation, startRun;
+    [NotCloned] private Action<IRacePage>? startAnimation, startRun;
 
     protected override void OnEnable()
     {
-        Scene.chaser = this;
+        Scene.one = this;
+        SceneOne.Of<IChaser>(gameObject.World).one = this;
         Modules.chaserRestart += restartAfterRevival ??= RestartAfterRevival;
-        PageMainGame.chaserStart += startAnimation ??= StartAnimation;
-        PageMainGame.chaserPlay += startRun ??= StartRun;
+        ChaserCues.chaserStart += startAnimation ??= StartAnimation;
+        ChaserCues.chaserPlay += startRun ??= StartRun;
     }
 
     protected override void OnDisable()
     {
         Modules.chaserRestart -= restartAfterRevival;
-        PageMainGame.chaserStart -= startAnimation;
-        PageMainGame.chaserPlay -= startRun;
-        if (ReferenceEquals(Scene.chaser, this)) Scene.chaser = null;
+        ChaserCues.chaserStart -= startAnimation;
+        ChaserCues.chaserPlay -= startRun;
+        if (ReferenceEquals(Scene.one, this)) Scene.one = null;
+        var asSeen = SceneOne.Of<IChaser>(gameObject.World);
+        if (ReferenceEquals(asSeen.one, this)) asSeen.one = null;
     }
 
     // A chaser left behind by another world (tests run several) must not answer the page's calls.
     private bool InCurrentWorld => World.HasCurrent && ReferenceEquals(gameObject.World, World.Current);
 
-    private bool IsPagesChaser(PageMainGame page) =>
-        InCurrentWorld && (page.createEnemyLeft is null ? ReferenceEquals(main, this) : ReferenceEquals(page.createEnemyLeft, gameObject));
+    private bool IsPagesChaser(IRacePage page) =>
+        InCurrentWorld && (page.Chaser is null ? ReferenceEquals(main, this) : ReferenceEquals(page.Chaser, gameObject));
 
     /// <summary>The start animation: the chaser runs in from its menu place to its near place behind the runner.</summary>
-    private void StartAnimation(PageMainGame page)
+    private void StartAnimation(IRacePage page)
     {
         if (!IsPagesChaser(page)) return;
         CallAniMenu(aniRun, 1f, false);
-        page.pointEnemyLeftTarget = new Vector3(pointX, transform.position.Y, pointZNear);
+        page.ChaserTarget = new Vector3(pointX, transform.position.Y, pointZNear);
     }
 
     /// <summary>The run begins: the chaser takes up the chase.</summary>
-    private void StartRun(PageMainGame page)
+    private void StartRun(IRacePage page)
     {
         if (IsPagesChaser(page)) ReStart(false);
     }

@@ -8,8 +8,8 @@ using Zorvane.Engine.Audio;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
+using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.UI;
 
 /// <summary>
@@ -32,7 +32,7 @@ public sealed class RunEffectViewEnemy : Behaviour
     public bool mesWin = true;
     public string stringTitle = "";
     public int bonusCoins;
-    public PageMainGame? page;
+    public IRacePage? page;
 
     public static RunEffectViewEnemy? Find() => Modules.panelViewEnemy?.GetComponent<RunEffectViewEnemy>();
 
@@ -92,7 +92,7 @@ public sealed class RunEffectViewEnemy : Behaviour
     {
         gameObject.SetActive(false);
         Modules.panelHighScoreNow?.SetActive(true);
-        page?.containUIPlay?.SetActive(false);
+        page?.PlayHud?.SetActive(false);
         // A loss finds the run already ended by the crash; a win (or a loss by silence) stops it here.
         if (mesWin || Modules.statusGame is StatusGame.play or StatusGame.bonusEffect) Modules.Hero?.SetStopGame();
         if (mesWin) Modules.ShowMessageWinLose(0, stringTitle, bonusCoins);
@@ -100,7 +100,7 @@ public sealed class RunEffectViewEnemy : Behaviour
         ShowStage();
         Modules.resultOnlineBox?.SetActive(true);
         Modules.resultOnlineBox?.GetComponent<Animator>()?.SetTrigger("TriOpen");
-        Modules.resultOnlineBox?.GetComponent<MessageResultOnline>()?.StartShowMessage();
+        Modules.resultOnlineBox?.GetComponent<IMatchResult>()?.StartShowMessage();
         Modules.startViewOnline = false;
     }
 

@@ -4,6 +4,7 @@ using System.Text;
 
 namespace Zorvane.Run;
 
+using Zorvane.Hero;
 using Zorvane.Model;
 
 /// <summary>

@@ -53,6 +53,6 @@ public sealed class ListResourcesGame : Behaviour
     /// </summary>
     public void PublishAfterFirstFrame()
     {
-        GameSounds.Publish();
+        UpdateCountTime.countTick = GameSounds.Publish().countdownTick;
     }
 }

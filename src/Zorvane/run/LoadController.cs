@@ -8,7 +8,7 @@ using Zorvane.Engine.Scenes;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Persistence;
-using Zorvane.Platform;
+using Zorvane.UI;
 using Zorvane.World;
 using Zorvane.World.Items;
 
@@ -18,6 +18,9 @@ using Zorvane.World.Items;
 /// </summary>
 public sealed class LoadController : Behaviour
 {
+    /// <summary>Run before the game scene loads; the services set it to wait there for the built-in score server.</summary>
+    public static Action? beforeGameScene;
+
     public string nameSceneLoad = "MainGame";
     public GameObject? poolTerrains;
     public GameObject? poolOthers;
@@ -85,7 +88,7 @@ public sealed class LoadController : Behaviour
     public void NextScene()
     {
         CancelInvoke();
-        GameServices.AwaitEmbeddedServer();
+        beforeGameScene?.Invoke();
         World.Current.scenes.LoadAsync(nameSceneLoad);
     }
 }

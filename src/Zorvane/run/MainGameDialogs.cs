@@ -11,6 +11,7 @@ using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Race;
+using Zorvane.Services;
 using Zorvane.UI;
 using Zorvane.World.Ambience;
 

@@ -5,8 +5,8 @@ namespace Zorvane.Run;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
+using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Persistence;
 
 /// <summary>The pointer's taps and swipes, the keys and the gamepad turned into the runner's commands and the item buttons.</summary>
 internal sealed class MainGameInput

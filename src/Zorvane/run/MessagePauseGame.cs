@@ -9,6 +9,7 @@ using Zorvane.Engine.Input;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.UI;
+using Zorvane.World;
 
 /// <summary>The pause dialog: resume through a 3-2-1 countdown on real time, or go home keeping coins and a better score.</summary>
 public sealed class MessagePauseGame : Behaviour

@@ -24,8 +24,16 @@ using Zorvane.World.Ambience;
 /// handles into the model, resets the menu, starts runs, pauses them, and turns the pointer and
 /// keys into the runner's five commands.
 /// </summary>
-public sealed class PageMainGame : Behaviour, ILanguageRefresh
+public sealed class PageMainGame : Behaviour, ILanguageRefresh, IRacePage, IMainPage
 {
+    GameObject? IRacePage.Chaser => createEnemyLeft;
+    Vector3 IRacePage.ChaserTarget { set => pointEnemyLeftTarget = value; }
+    GameObject? IRacePage.PlayHud => containUIPlay;
+
+    GameObject IMainPage.Host => gameObject;
+    GameObject? IMainPage.MainGameRoot => containMainGame;
+    GameObject? IMainPage.HeroConstructRoot => containHeroConstruct;
+
     // ---- page roots and layers ----
     public GameObject? containMainGame, containHeroConstruct, containAchievement, containShopItem, containHighScore, containOpenBox;
     public GameObject? containUIMenu, containUIPlay;
@@ -202,12 +210,6 @@ public sealed class PageMainGame : Behaviour, ILanguageRefresh
 
     /// <summary>The settings dialog, opened by the menu's settings control and the back key in the menu.</summary>
     public GameObject? mesSetting;
-
-    /// <summary>The chaser takes its start pose beside the runner (set by the chaser's code).</summary>
-    internal static readonly WorldEvent<Action<PageMainGame>> chaserStartListeners = new();
-    public static event Action<PageMainGame>? chaserStart { add => chaserStartListeners.Add(value); remove => chaserStartListeners.Remove(value); }
-    internal static readonly WorldEvent<Action<PageMainGame>> chaserPlayListeners = new();
-    public static event Action<PageMainGame>? chaserPlay { add => chaserPlayListeners.Add(value); remove => chaserPlayListeners.Remove(value); }
 
     public void HideCarPolice() => carPolice?.SetActive(false);
 

@@ -14,6 +14,7 @@ using Zorvane.Model;
 using Zorvane.Platform;
 using Zorvane.Race;
 using Zorvane.UI;
+using Zorvane.World;
 using Zorvane.World.Ambience;
 
 /// <summary>From the menu into a run: the reset, the play control, the move from the menu to the track and the runner and chaser put in place.</summary>
@@ -138,7 +139,7 @@ internal sealed class RunLaunch
         page.timeAniStart = hero.CallAniMenu(hero.aniOhNoMenu, 1f, false);
         page.runTimeAniStart = 0f;
         page.mesAniStart = true;
-        PageMainGame.chaserStartListeners.Now?.Invoke(page);
+        ChaserCues.Start(page);
         page.Invoke(page.calls.hideCarPolice ??= page.HideCarPolice, 5f);
     }
 
@@ -148,7 +149,7 @@ internal sealed class RunLaunch
         if (hero is null) return;
         hero.SetupShowMenu(0);
         hero.ReStart();
-        PageMainGame.chaserPlayListeners.Now?.Invoke(page);
+        ChaserCues.Play(page);
     }
 
     /// <summary>Puts the chosen character on the track for the menu.</summary>

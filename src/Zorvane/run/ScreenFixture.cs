@@ -2,8 +2,8 @@ namespace Zorvane.Run;
 
 using Zorvane.Content.Track;
 using Zorvane.Engine.Core;
+using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.UI;
 using Zorvane.World;
 
 /// <summary>

@@ -4,6 +4,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.Progression;
+using Zorvane.UI;
 
 /// <summary>
 /// A developer knob for screenshots (ZORVANE_SHOWCASE): once the menu is up it presses the real

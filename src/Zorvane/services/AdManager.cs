@@ -3,7 +3,6 @@ namespace Zorvane.Services;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Services;
 using Zorvane.Model;
-using Zorvane.Platform;
 
 /// <summary>
 /// The game's side of advertising: loads and shows the interstitial and the rewarded break through

@@ -6,7 +6,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Services;
 using Zorvane.Model;
-using Zorvane.Platform;
 using Zorvane.UI;
 
 /// <summary>

@@ -7,7 +7,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.World.Ambience;
 
 /// <summary>
 /// The two run pop-ups of the HUD: the bonus-road banner (two gradient lines) and the reward

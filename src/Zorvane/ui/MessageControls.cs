@@ -9,7 +9,6 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.Raylib;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Persistence;
 
 /// <summary>
 /// The controls page of the settings: two keys (or gamepad buttons) for each action. A slot

@@ -7,7 +7,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Persistence;
 
 /// <summary>
 /// The display page of the settings: full screen (as F11 does), pausing when the window loses

@@ -4,7 +4,6 @@ using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Run;
 
 /// <summary>The settings dialog's way to its desktop pages: controls and display.</summary>
 public sealed class SettingsPages : Behaviour, ILanguageRefresh

@@ -6,7 +6,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Persistence;
 
 /// <summary>
 /// The music and effects volumes (0–100 %) under the settings' on/off switches. The switch keeps

@@ -4,6 +4,7 @@ namespace Zorvane.World;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
+using Zorvane.Model;
 using Zorvane.Persistence;
 
 /// <summary>

@@ -4,8 +4,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Online;
-using Zorvane.Race;
 using Zorvane.UI;
 
 
@@ -32,30 +30,7 @@ internal sealed class ScoreToBeatWatch
             return;
         }
 
-        var panel = panelObj.GetComponent<ScoreToBeatPanel>();
-        var picture = panel?.picture;
-        int count = ScoreToBeatPanel.OpponentCount();
-        if (count == 0)
-        {
-            // The own best is beaten: nothing left to race.
-            ShowPassed(picture, ScoreToBeatPanel.ownBestName());
-            panelObj.SetActive(false);
-            return;
-        }
-
-        ShowPassed(picture, panel?.shownName ?? "");
-        int last = count - 1;
-        if (last == 0) panelObj.SetActive(false);
-        else
-        {
-            panel?.SetPicture(Modules.iconAvatarNull);
-            LoadAvatar(Modules.fbAvatarEnemy[last - 1]);
-            panel?.SetName(Modules.fbNameEnemy[last - 1].ToUpperInvariant());
-            Modules.totalScoreNow = Modules.fbHighScore[last - 1];
-        }
-        Modules.fbHighScore.RemoveAt(last);
-        Modules.fbNameEnemy.RemoveAt(last);
-        Modules.fbAvatarEnemy.RemoveAt(last);
+        panelObj.GetComponent<IScoreToBeat>()?.Passed(t);
     }
 
     /// <summary>The short "passed" pop-up with a picture and a name; at most one per 0.2 s of game time.</summary>
@@ -75,14 +50,12 @@ internal sealed class ScoreToBeatWatch
         if (text is not null) text.text = newName;
     }
 
-    /// <summary>Downloads the next opponent's avatar into the panel; a request within 0.2 s of the last one is dropped.</summary>
-    public void LoadAvatar(string url)
+    /// <summary>Whether an avatar download may start now: at most one per 0.2 s of game time.</summary>
+    public bool MayLoadAvatar()
     {
         float now = Time.time;
-        if (now - t.oldTimeLoad < minGapLoad) return;
+        if (now - t.oldTimeLoad < minGapLoad) return false;
         t.oldTimeLoad = now;
-        var panel = ScoreToBeatPanel.Find();
-        if (panel is null) return;
-        t.StartCoroutine(ScoreClient.DownloadAvatar(url, panel.AvatarSink()));
+        return true;
     }
 }

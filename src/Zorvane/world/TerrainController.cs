@@ -7,7 +7,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>What the track asks of the runner: the height of the ground under it.</summary>
 public interface IGroundProbe
@@ -68,15 +68,15 @@ public sealed class TerrainController : Behaviour
 
     /// <summary>The track controller of the game scene (there is one, on the main camera's object).</summary>
     // Only the running world's: a world left behind (a finished test's) must not lend its track to the next.
-    public static TerrainController? main => GameContext.Running?.terrain;
+    public static TerrainController? main => SceneOne.Running<TerrainController>();
 
-    private GameContext Scene => gameObject.World.Local<GameContext>();
+    private SceneSlot<TerrainController> Scene => SceneOne.Of<TerrainController>(gameObject.World);
 
-    protected override void Awake() => Scene.terrain = this;
+    protected override void Awake() => Scene.one = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Scene.terrain, this)) Scene.terrain = null;
+        if (ReferenceEquals(Scene.one, this)) Scene.one = null;
     }
 
     protected override void Start()
@@ -107,8 +107,8 @@ public sealed class TerrainController : Behaviour
     /// <summary>The short "passed" pop-up with a picture and a name; at most one per 0.2 s of game time.</summary>
     public void CreateEffectAvatar(Sprite? newSprite, string newName) => ScoreToBeat.ShowPassed(newSprite, newName);
 
-    /// <summary>Downloads the next opponent's avatar into the panel; a request within 0.2 s of the last one is dropped.</summary>
-    public void LoadImage(string url) => ScoreToBeat.LoadAvatar(url);
+    /// <summary>Whether an avatar download may start now: at most one per 0.2 s of game time.</summary>
+    public bool MayLoadAvatar() => ScoreToBeat.MayLoadAvatar();
 
     public void UpdateScoreText()
     {

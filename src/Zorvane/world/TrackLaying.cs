@@ -4,6 +4,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Model;
 using Zorvane.Run;
+using Zorvane.UI;
 
 /// <summary>Lays the next segment by code: the saved codes or a drawn substitute, at the end of the chain.</summary>
 internal sealed class TrackLaying

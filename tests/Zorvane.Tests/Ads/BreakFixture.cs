@@ -5,7 +5,6 @@ namespace Zorvane.Tests.Ads;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Model;
-using Zorvane.Online;
 using Zorvane.Platform;
 using Zorvane.Run;
 using Zorvane.Services;

@@ -3,6 +3,8 @@ namespace Zorvane.Tests.Ads;
 using Zorvane.Engine.Services;
 using Zorvane.Model;
 using Zorvane.Persistence;
+using Zorvane.Platform;
+using Zorvane.Services;
 using Zorvane.UI;
 
 [Collection(GameCollection.Name)]

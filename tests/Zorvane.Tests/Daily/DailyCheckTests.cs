@@ -6,6 +6,7 @@ using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Daily;
 
+using Zorvane.Bot;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Replay;
 using Zorvane.Engine.Services;

@@ -2,8 +2,10 @@ using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Daily;
 
+using Zorvane.Bot;
 using Zorvane.Engine.Replay;
 using Zorvane.Engine.Services;
+using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Run;
 using Zorvane.World;
@@ -59,7 +61,7 @@ public class DailyRunTests
                 {
                     seconds += boot.host.world.time.deltaTime;
                     // Sampled as the check samples it: after the frame, each tenth of a second.
-                    while (seconds >= nextSample) { path.Add(new(Modules.Hero!.transform.position.X, Modules.Hero.transform.position.Y, Modules.runDistance)); nextSample += GhostPath.Interval; }
+                    while (seconds >= nextSample) { path.Add(new(Modules.Hero!.transform.position.X, Modules.Hero!.transform.position.Y, Modules.runDistance)); nextSample += GhostPath.Interval; }
                 }
             }
             result = DailyRun.last ?? throw new InvalidOperationException("the daily run never ended");

@@ -9,6 +9,7 @@ using Zorvane.Engine.Input;
 using Zorvane.Engine.Raylib;
 using Zorvane.Engine.Services;
 using Zorvane.Engine.UI;
+using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.UI;

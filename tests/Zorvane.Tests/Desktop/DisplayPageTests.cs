@@ -12,6 +12,7 @@ using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.Platform;
+using Zorvane.Run;
 using Zorvane.UI;
 using Zorvane.World;
 

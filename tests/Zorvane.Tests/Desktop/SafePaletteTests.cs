@@ -9,7 +9,6 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
-using Zorvane.Persistence;
 using Zorvane.Run;
 
 /// <summary>The colour-blind-safe palette on the pickups and the power-up panels, switched while they are shown.</summary>

@@ -4,7 +4,9 @@ using Zorvane.Tests.Run;
 namespace Zorvane.Tests.Hero;
 
 using Zorvane.Engine.Input;
+using Zorvane.Hero;
 using Zorvane.Model;
+using Zorvane.World;
 
 /// <summary>Pressing outward in an outer lane: the side fence sends the runner back, whatever it was doing.</summary>
 [Collection(GameCollection.Name)]

@@ -3,6 +3,7 @@ using Zorvane.Tests.Hero;
 
 namespace Zorvane.Tests.Items;
 
+using Zorvane.Content.Characters;
 using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;

@@ -6,6 +6,7 @@ using Zorvane.Content.Items;
 using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Persistence;
+using Zorvane.Progression;
 
 [Collection(GameCollection.Name)]
 public class PickupRulesTests

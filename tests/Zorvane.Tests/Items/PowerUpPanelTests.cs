@@ -4,6 +4,8 @@ namespace Zorvane.Tests.Items;
 
 using Zorvane.Engine.UI;
 using Zorvane.Model;
+using Zorvane.Run;
+using Zorvane.UI;
 using Zorvane.World.Items;
 
 [Collection(GameCollection.Name)]

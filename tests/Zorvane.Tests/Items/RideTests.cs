@@ -5,6 +5,7 @@ namespace Zorvane.Tests.Items;
 using Zorvane.Content.Items;
 using Zorvane.Model;
 using Zorvane.Race;
+using Zorvane.UI;
 
 [Collection(GameCollection.Name)]
 public class RideTests

@@ -8,6 +8,7 @@ using Zorvane.Engine.Services;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Online;
+using Zorvane.Run;
 
 /// <summary>The real game booted headless, talking to a score server at the given address, with its identity in a temp folder.</summary>
 public sealed class BoardGame : IDisposable

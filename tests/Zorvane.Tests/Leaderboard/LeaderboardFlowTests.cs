@@ -2,11 +2,11 @@ using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Leaderboard;
 
+using Zorvane.Bot;
 using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Model;
-using Zorvane.Online;
 using Zorvane.Platform;
 using Zorvane.Run;
 using Zorvane.Services;

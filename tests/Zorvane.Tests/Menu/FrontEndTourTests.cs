@@ -2,11 +2,11 @@ using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Menu;
 
+using Zorvane.Bot;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Run;
-using Zorvane.UI;
 
 /// <summary>The stand-in player's walk through every page and dialog of the menu.</summary>
 [Collection(GameCollection.Name)]

@@ -2,6 +2,7 @@ namespace Zorvane.Tests.Menu;
 
 using Zorvane.Engine.Core;
 using Zorvane.Model;
+using Zorvane.Run;
 using Zorvane.Tests.Settings;
 using Zorvane.UI;
 

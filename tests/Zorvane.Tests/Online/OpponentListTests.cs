@@ -4,6 +4,7 @@ using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Online;
 using Zorvane.Persistence;
+using Zorvane.Run;
 
 /// <summary>The opponent loader against a scripted server: answers, failures and slow answers.</summary>
 [Collection(GameCollection.Name)]

@@ -6,6 +6,7 @@ namespace Zorvane.Tests.Online;
 using Zorvane.Model;
 using Zorvane.Online;
 using Zorvane.Persistence;
+using Zorvane.Run;
 
 /// <summary>The real score server on a loopback port with its own temporary SQLite file.</summary>
 public sealed class RealServer : IAsyncLifetime

@@ -3,6 +3,7 @@ using Zorvane.Engine.Services;
 using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.Tests.Persistence;
+using Zorvane.UI;
 
 /// <summary>
 /// Child-process entry for the progress durability test: with the writer variable set, it loads the

@@ -7,6 +7,7 @@ using Zorvane.Engine.Services;
 using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.Progression;
+using Zorvane.UI;
 
 /// <summary>A child process buying in the shop is killed at an arbitrary moment; what it saved is whole purchases only.</summary>
 [Collection(GameCollection.Name)]

@@ -4,6 +4,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Services;
 using Zorvane.Model;
 using Zorvane.Persistence;
+using Zorvane.UI;
 
 [Collection(GameCollection.Name)]
 public class SavedProgressTests

@@ -2,10 +2,10 @@ using Zorvane.Tests.Run;
 
 namespace Zorvane.Tests.Progression;
 
+using Zorvane.Bot;
 using Zorvane.Engine.Services;
 using Zorvane.Model;
 using Zorvane.Persistence;
-using Zorvane.Run;
 
 /// <summary>The stand-in player in the shop and at the free rewards, through the game's own pages.</summary>
 [Collection(GameCollection.Name)]

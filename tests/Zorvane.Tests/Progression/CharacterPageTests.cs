@@ -5,9 +5,11 @@ namespace Zorvane.Tests.Progression;
 using Zorvane.Content.Characters;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.UI;
+using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.Progression;
+using Zorvane.UI;
 
 /// <summary>The character page in the booted game: reached from the menu's own button, buying, choosing, saving, falling back.</summary>
 [Collection(GameCollection.Name)]
@@ -92,7 +94,7 @@ public sealed class CharacterPageTests
         boot.host.Step(5);
         Assert.True(Modules.containMainGame!.activeSelf);
         Assert.Equal("006", Modules.Hero!.idHero);
-        Assert.Equal("004", Modules.Hero.mySkis!.GetComponent<SkisController>()!.idSkis);
+        Assert.Equal("004", Modules.Hero!.mySkis!.GetComponent<SkisController>()!.idSkis);
 
         // A restart: the model starts from its defaults and reads the same store.
         var store = SaveLoadData.store;
@@ -113,7 +115,7 @@ public sealed class CharacterPageTests
         var boot = GameBoot.WithStore(SaveLoadData.store);
         Assert.Equal(("001", "001"), (Modules.codeHeroUse, Modules.codeSkisUse));
         Assert.Equal("001", Modules.Hero!.idHero);
-        Assert.Equal("001", Modules.Hero.skisNow!.GetComponent<SkisController>()!.idSkis);
+        Assert.Equal("001", Modules.Hero!.skisNow!.GetComponent<SkisController>()!.idSkis);
         var page = OpenFromMenu(boot);
         Assert.Equal("SELECTED", page.textValueHero!.text);
         Assert.Equal(0, boot.host.world.exceptionCount);

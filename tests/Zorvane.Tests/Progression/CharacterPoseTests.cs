@@ -4,12 +4,14 @@ using Xunit.Abstractions;
 namespace Zorvane.Tests.Progression;
 
 using Zorvane.Content.Characters;
+using Zorvane.Content.Items;
 using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Rendering;
 using Zorvane.Hero;
 using Zorvane.Model;
+using Zorvane.UI;
 using Zorvane.World.Items;
 
 /// <summary>

@@ -7,6 +7,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.Progression;
+using Zorvane.Run;
 using Zorvane.UI;
 
 /// <summary>Mystery-box prizes and the page that opens the run's boxes one by one.</summary>

@@ -9,6 +9,7 @@ using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Persistence;
+using Zorvane.World;
 using Zorvane.World.Items;
 
 /// <summary>The mission and challenge dialogs against the real score server, and what a run makes of the accepted offer.</summary>

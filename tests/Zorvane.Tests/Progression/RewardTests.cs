@@ -6,6 +6,7 @@ namespace Zorvane.Tests.Progression;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Persistence;
+using Zorvane.Progression;
 
 /// <summary>What a mission or challenge reward pays, what the reward panel says, and that the stock survives a restart.</summary>
 [Collection(GameCollection.Name)]

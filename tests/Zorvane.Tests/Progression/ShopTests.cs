@@ -5,6 +5,7 @@ namespace Zorvane.Tests.Progression;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.UI;
+using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.Progression;

@@ -4,6 +4,7 @@ using Zorvane.Tests.Run;
 namespace Zorvane.Tests.Race;
 
 using Zorvane.Engine.Animation;
+using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Race;
 

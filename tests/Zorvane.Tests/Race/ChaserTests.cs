@@ -7,6 +7,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Race;
+using Zorvane.Run;
 
 [Collection(GameCollection.Name)]
 public class ChaserTests

@@ -7,6 +7,7 @@ using Zorvane.Model;
 using Zorvane.Persistence;
 using Zorvane.Platform;
 using Zorvane.Race;
+using Zorvane.Run;
 using Zorvane.UI;
 
 /// <summary>

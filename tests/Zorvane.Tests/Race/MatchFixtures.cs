@@ -11,7 +11,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Platform;
-using Zorvane.Race;
 using Zorvane.Run;
 
 /// <summary>The real game scene on the headless host, at the menu, with its score server (and relay) at an address.</summary>

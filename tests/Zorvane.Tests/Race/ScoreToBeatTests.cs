@@ -7,6 +7,7 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Race;
+using Zorvane.Run;
 
 [Collection(GameCollection.Name)]
 public class ScoreToBeatTests

@@ -2,6 +2,7 @@ namespace Zorvane.Tests.Run;
 
 using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
+using Zorvane.Hero;
 using Zorvane.Model;
 
 [Collection(GameCollection.Name)]

@@ -5,6 +5,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
+using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Race;
 using Zorvane.UI;

@@ -3,8 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Zorvane.Tests.Run;
 
 using Zorvane.Engine.Core;
+using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Race;
+using Zorvane.Run;
 
 /// <summary>
 /// A world that is dropped is freed: the game's shared signals keep no hold on its listeners, and it

@@ -2,6 +2,7 @@ namespace Zorvane.Tests.Run;
 
 using Zorvane.Engine.Raylib.Rendering;
 using Zorvane.Engine.Rendering;
+using Zorvane.Platform;
 
 public class FrameFiguresTests
 {

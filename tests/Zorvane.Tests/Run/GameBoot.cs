@@ -7,6 +7,7 @@ using Zorvane.Engine.Services;
 using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Persistence;
+using Zorvane.Platform;
 using Zorvane.Run;
 
 /// <summary>Boots the real scenes on the headless host: loading scene, pool, game scene, menu.</summary>

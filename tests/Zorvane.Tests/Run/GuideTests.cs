@@ -5,6 +5,7 @@ namespace Zorvane.Tests.Run;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.UI;
+using Zorvane.Hero;
 using Zorvane.Model;
 
 /// <summary>The first-run tutorial in the real game scene, driven through the real input path.</summary>

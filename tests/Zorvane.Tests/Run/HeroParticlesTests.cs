@@ -2,7 +2,9 @@ namespace Zorvane.Tests.Run;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
+using Zorvane.Hero;
 using Zorvane.Model;
+using Zorvane.Run;
 
 /// <summary>The runner's particle effects are in the game scene and the game itself plays them.</summary>
 [Collection(GameCollection.Name)]

@@ -3,6 +3,7 @@ namespace Zorvane.Tests.Run;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Scenes;
 using Zorvane.Model;
+using Zorvane.Platform;
 using Zorvane.World;
 
 /// <summary>The loading screen's first wait, when the frame that builds the templates is long (as it is in a window).</summary>

@@ -4,10 +4,8 @@ namespace Zorvane.Tests.Run;
 
 using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Online;
 using Zorvane.Race;
 using Zorvane.Run;
-using Zorvane.UI;
 
 /// <summary>The menu a player comes back to: the runner in its menu pose and the chaser standing beside it.</summary>
 [Collection(GameCollection.Name)]

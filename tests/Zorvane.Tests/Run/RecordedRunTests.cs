@@ -1,6 +1,8 @@
 namespace Zorvane.Tests.Run;
 
+using Zorvane.Bot;
 using Zorvane.Engine.Replay;
+using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Run;
 

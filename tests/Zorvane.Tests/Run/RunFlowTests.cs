@@ -5,12 +5,11 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Input;
 using Zorvane.Engine.Scenes;
+using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Online;
 using Zorvane.Platform;
 using Zorvane.Run;
 using Zorvane.Services;
-using Zorvane.UI;
 using Zorvane.World;
 
 [Collection(GameCollection.Name)]

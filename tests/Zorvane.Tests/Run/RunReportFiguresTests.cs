@@ -2,10 +2,11 @@ using System.Text.Json;
 
 namespace Zorvane.Tests.Run;
 
+using Zorvane.Bot;
 using Zorvane.Content.Track;
 using Zorvane.Engine.Core;
+using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.World;
 
 /// <summary>The report's play figures, counted by the game's own paths in the real scenes.</summary>

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Zorvane.Tests.Run;
 
-using Zorvane.Persistence;
+using Zorvane.Model;
 using Zorvane.World.Items;
 
 /// <summary>The colour-blind-safe palette only changes looks: the track and a bot's run are the same with it.</summary>

@@ -7,7 +7,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Run;
-using Zorvane.UI;
 
 /// <summary>The booted game with the settings side at hand, and presses through the real pointer path.</summary>
 public sealed class SettingsFixture

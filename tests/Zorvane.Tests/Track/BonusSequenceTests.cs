@@ -11,7 +11,6 @@ using Zorvane.Engine.Physics;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.World;
 
 /// <summary>

@@ -8,7 +8,6 @@ using Zorvane.Content.Track;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Model;
-using Zorvane.Run;
 using Zorvane.World;
 using Zorvane.World.Items;
 

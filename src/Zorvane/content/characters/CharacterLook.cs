@@ -1,5 +1,6 @@
 namespace Zorvane.Content.Characters;
 
+using Zorvane.Content.Items;
 using Zorvane.Engine.Maths;
 
 /// <summary>

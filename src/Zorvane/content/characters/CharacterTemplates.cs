@@ -2,12 +2,11 @@ using System.Numerics;
 
 namespace Zorvane.Content.Characters;
 
+using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
 using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Progression;
-using Zorvane.UI;
 using Zorvane.World.Items;
 
 /// <summary>

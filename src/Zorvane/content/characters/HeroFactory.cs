@@ -8,7 +8,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
 using Zorvane.Hero;
 using Zorvane.Model;
-using Zorvane.Progression;
 using Zorvane.UI;
 using Zorvane.World.Items;
 

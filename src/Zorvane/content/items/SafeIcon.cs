@@ -2,7 +2,7 @@ namespace Zorvane.Content.Items;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.UI;
-using Zorvane.Persistence;
+using Zorvane.Model;
 
 /// <summary>
 /// On a power-up panel's icon: shows the colour-blind-safe badge while the setting is on, and the

@@ -6,7 +6,6 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Rendering;
 using Zorvane.Model;
-using Zorvane.Persistence;
 
 /// <summary>
 /// Puts a pickup in the colour-blind-safe palette while the setting is on: its paints swap to the

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Zorvane.Content.Items;
 
-using Zorvane.Content.Characters;
 using Zorvane.Engine.Core;
 using Zorvane.Model;
 using Zorvane.World.Items;

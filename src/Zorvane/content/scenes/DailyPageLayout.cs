@@ -3,7 +3,6 @@ namespace Zorvane.Content.Scenes;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
-using Zorvane.Race;
 using Zorvane.Run;
 using Zorvane.UI;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Zorvane.Content.Scenes;
 
 using Zorvane.Content.Characters;
-using Zorvane.Content.Items;
 using Zorvane.Content.Sound;
 using Zorvane.Content.Track;
 using Zorvane.Engine.Core;

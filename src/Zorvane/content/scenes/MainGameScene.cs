@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Zorvane.Content.Scenes;
 
+using Zorvane.Bot;
 using Zorvane.Content.Art;
 using Zorvane.Content.Characters;
 using Zorvane.Engine.Animation;

@@ -8,6 +8,7 @@ using Zorvane.Engine.Maths;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.UI;
 using Zorvane.Run;
+using Zorvane.Services;
 using Zorvane.UI;
 
 /// <summary>

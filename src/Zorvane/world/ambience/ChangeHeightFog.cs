@@ -20,9 +20,9 @@ public sealed class ChangeHeightFog : Behaviour
     public Color colorOrigin = Color.white;
 
     /// <summary>The game scene's (there is one, beside the camera rig).</summary>
-    public static ChangeHeightFog? main => GameContext.Running?.heightFog;
+    public static ChangeHeightFog? main => SceneOne.Running<ChangeHeightFog>();
 
-    protected override void Awake() => gameObject.World.Local<GameContext>().heightFog = this;
+    protected override void Awake() => SceneOne.Of<ChangeHeightFog>(gameObject.World).one = this;
 
     protected override void FixedUpdate()
     {

@@ -1,9 +1,7 @@
 namespace Zorvane.World.Ambience;
 
-using Zorvane.Content.Scenes;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
-using Zorvane.Hero;
 using Zorvane.Model;
 
 /// <summary>

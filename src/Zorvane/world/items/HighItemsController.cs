@@ -51,7 +51,7 @@ public sealed class HighItemsController : Behaviour
         oldIndexCoins = runCoinLane = indexLane = oldLane = 0;
         totalCoinLane = 15;
         // The next run starts bare: no worn power-up models left from the last one.
-        var hero = Modules.Hero;
+        var hero = Modules.mainCharacter?.GetComponent<IItemWearer>();
         hero?.ResetItemUse();
         hero?.DestroyBalloon();
     }

@@ -5,7 +5,6 @@ namespace Zorvane.World.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
 using Zorvane.Model;
-using Zorvane.Run;
 
 /// <summary>A coin being pulled: off the track, no longer touchable, flying to its magnet until it arrives. Added once per coin and switched off between pulls.</summary>
 public sealed class MoveToMagnet : Behaviour

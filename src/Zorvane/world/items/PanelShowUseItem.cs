@@ -105,7 +105,7 @@ public sealed partial class PanelShowUseItem : Behaviour
         if (gameObject.IsDestroyed) return;
         if (handleContent)
         {
-            var hero = Modules.Hero;
+            var hero = Modules.mainCharacter?.GetComponent<IItemWearer>();
             if (hero is not null)
             {
                 switch (codeItemNow)

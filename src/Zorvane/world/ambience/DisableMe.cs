@@ -1,9 +1,0 @@
-namespace Zorvane.World.Ambience;
-
-using Zorvane.Engine.Core;
-
-/// <summary>Switches its own object off; bound to an animation's end event.</summary>
-public sealed class DisableMe : Behaviour
-{
-    public void DisableObjects() => gameObject.SetActive(false);
-}
