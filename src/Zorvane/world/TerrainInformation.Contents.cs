@@ -28,7 +28,7 @@ public partial class TerrainInformation
     public bool startReset;
     public int handelPerTime = 10;
 
-    partial void RecordContents()
+    private void RecordContents()
     {
         AddChildren(containDisplays, listDisplays);
         AddChildren(containInsteads, listInsteads);
@@ -58,7 +58,7 @@ public partial class TerrainInformation
         for (int i = 0; i < t.childCount; i++) AddChildren(t.GetChild(i).gameObject, into);
     }
 
-    partial void RestoreContents(bool handleSafe)
+    private void RestoreContents(bool handleSafe)
     {
         objectTwoSide?.SetActive(Modules.reducedEffect != 2);
         if (!handleSafe)

@@ -21,7 +21,4 @@ public partial class TerrainInformation : Behaviour
 
     /// <summary>Puts the contents back; with <paramref name="handleSafe"/> the work is spread over the next frames.</summary>
     public void Restart(bool handleSafe) => RestoreContents(handleSafe);
-
-    partial void RecordContents();
-    partial void RestoreContents(bool handleSafe);
 }
