@@ -18,7 +18,7 @@ public abstract class Collider : Behaviour
     // ---- physics-world bookkeeping (never copied) ----
     [NotCloned] internal PhysicsWorld? physicsWorld;
     [NotCloned] internal Rigidbody? body;
-    /// <summary>Index in the world's sorted static array; meaningful only while registered without a body.</summary>
+    /// <summary>Index in the broad phase's sorted array while registered.</summary>
     [NotCloned] internal int slot;
     [NotCloned] internal bool boundsValid;
     [NotCloned] internal int boundsVersion;

@@ -2,13 +2,18 @@ using System.Numerics;
 
 namespace Zorvane.Engine.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>Ray casts and sphere overlaps against the colliders as their transforms are now, between steps or during them.</summary>
+internal sealed class PhysicsQueries
 {
-    /// <summary>
-    /// The nearest collider on the ray within <paramref name="maxDistance"/> on the masked layers.
-    /// A ray that starts inside a box does not report that box, as the common engines do; the body's
-    /// own colliders are tested too, so a ray cast from inside the body passes out through it.
-    /// </summary>
+    private readonly PhysicsWorld w;
+    private readonly BroadPhase broad;
+
+    public PhysicsQueries(PhysicsWorld world)
+    {
+        w = world;
+        broad = world.Broad;
+    }
+
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
@@ -16,7 +21,7 @@ public sealed partial class PhysicsWorld
         if (!(len > 1e-12f) || !float.IsFinite(len) || !(maxDistance >= 0f)) return false;
         if (!float.IsFinite(origin.X) || !float.IsFinite(origin.Y) || !float.IsFinite(origin.Z)) return false;
         var dir = direction / len;
-        SyncForQuery();
+        broad.SyncForQuery();
 
         float zEnd = float.IsPositiveInfinity(maxDistance)
             ? (dir.Z > 0f ? float.PositiveInfinity : dir.Z < 0f ? float.NegativeInfinity : origin.Z)
@@ -27,7 +32,8 @@ public sealed partial class PhysicsWorld
         float bestDistance = maxDistance;
         int bestAxis = 0;
         float bestSign = 0f;
-        int end = UpperBound(zHi);
+        var sorted = broad.sorted;
+        int end = broad.UpperBound(zHi);
         for (int i = 0; i < end; i++)
         {
             var c = sorted[i];
@@ -45,24 +51,21 @@ public sealed partial class PhysicsWorld
     private void TestRay(Collider c, Vector3 origin, Vector3 dir, int layerMask, ref Collider? best, ref float bestDistance, ref int bestAxis, ref float bestSign)
     {
         if ((layerMask & (1 << c.gameObject.layer)) == 0) return;
-        if (c.isTrigger && !queriesHitTriggers) return;
+        if (c.isTrigger && !w.queriesHitTriggers) return;
         if (!BoxMath.Ray(origin, dir, bestDistance, c.current.center, c.current.extents, out float d, out int axis, out float sign)) return;
         if (best is not null && d >= bestDistance) return;
         best = c; bestDistance = d; bestAxis = axis; bestSign = sign;
     }
 
-    /// <summary>
-    /// Fills <paramref name="results"/> (cleared first) with every collider on the masked layers whose box
-    /// meets the sphere, in order along z; returns how many. Nothing is allocated unless the list must grow.
-    /// </summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         if (!(radius >= 0f) || !float.IsFinite(radius)) return 0;
-        SyncForQuery();
+        broad.SyncForQuery();
         float r2 = radius * radius;
-        int end = UpperBound(center.Z + radius);
+        var sorted = broad.sorted;
+        int end = broad.UpperBound(center.Z + radius);
         for (int i = 0; i < end; i++)
         {
             var c = sorted[i];
@@ -75,10 +78,7 @@ public sealed partial class PhysicsWorld
     private bool OverlapsSphere(Collider c, Vector3 center, float r2, int layerMask)
     {
         if ((layerMask & (1 << c.gameObject.layer)) == 0) return false;
-        if (c.isTrigger && !queriesHitTriggers) return false;
+        if (c.isTrigger && !w.queriesHitTriggers) return false;
         return c.current.SqrDistance(center) <= r2;
     }
-
-    /// <summary>True when the point lies inside (or on) the collider's bounds as its transform is now.</summary>
-    public static bool ContainsPoint(Collider collider, Vector3 point) => collider.bounds.Contains(point);
 }

@@ -2,65 +2,43 @@ using System.Numerics;
 
 namespace Zorvane.Engine.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// One body's fixed step: its velocity integrated, its solid box swept and slid against the boxes near
+/// it and pushed out of those it still overlaps; the contacts and trigger overlaps met on the way go to the tracker.
+/// </summary>
+internal sealed class BodyStepper
 {
+    private readonly PhysicsWorld w;
+    private readonly BroadPhase broad;
+    private readonly CollisionLayers layers;
+    private readonly ContactTracker contacts;
+
+    // Indices into the broad phase's sorted colliders, of those the current body may meet this step.
     private int[] candidates = new int[64];
     private int candidateCount;
 
-    /// <summary>Advances the simulation by <paramref name="dt"/> seconds and delivers the callbacks.</summary>
-    public void Simulate(float dt)
+    public BodyStepper(PhysicsWorld world)
     {
-        if (!(dt > 0f) || !float.IsFinite(dt)) return;
-        if (simulating) throw new InvalidOperationException("The physics step cannot run inside one of its own callbacks.");
-        simulating = true;
-        try
-        {
-            stepIndex++;
-            eventCount = 0;
-            RefreshStatics();
-            for (int i = 0; i < bodies.Count; i++) StepBody(bodies[i], dt);
-            EndPairs();
-            Dispatch();
-        }
-        finally { simulating = false; }
+        w = world;
+        broad = world.Broad;
+        layers = world.CollisionLayers;
+        contacts = world.Contacts;
     }
 
-    private bool simulating;
-
-    /// <summary>Reads every collider's bounds and how far it moved since the last step, then sorts.</summary>
-    private void RefreshStatics()
-    {
-        var maxD = Vector3.Zero;
-        float maxJumpSq = maxSweepDistance * maxSweepDistance;
-        for (int i = 0; i < sortedCount; i++)
-        {
-            var c = sorted[i];
-            c.RefreshBounds();
-            var center = c.current.center;
-            var delta = c.stepSeen ? center - c.stepCenter : Vector3.Zero;
-            if (delta.LengthSquared() > maxJumpSq) delta = Vector3.Zero;
-            c.stepDelta = delta;
-            c.stepCenter = center;
-            c.stepSeen = true;
-            maxD = Vector3.Max(maxD, Vector3.Abs(delta));
-        }
-        maxDelta = maxD;
-        SortStatics();
-    }
-
-    private void StepBody(Rigidbody rb, float dt)
+    public void Step(Rigidbody rb, float dt)
     {
         var list = rb.colliders;
         if (rb.destroyed || !rb.gameObject.activeInHierarchy) return;
         var tr = rb.transform;
         var pos0 = tr.position;
+        float maxSweep = w.maxSweepDistance;
         if (!rb.stepSeen) { rb.stepPosition = pos0; rb.stepSeen = true; }
         var teleport = pos0 - rb.stepPosition;
-        if (teleport.LengthSquared() > maxSweepDistance * maxSweepDistance) teleport = Vector3.Zero;
+        if (teleport.LengthSquared() > maxSweep * maxSweep) teleport = Vector3.Zero;
 
         if (rb.sleeping)
         {
-            KeepPairs(rb);
+            contacts.KeepPairs(rb);
             rb.stepPosition = pos0;
             return;
         }
@@ -84,12 +62,12 @@ public sealed partial class PhysicsWorld
             else { sMin = Vector3.Min(sMin, lo); sMax = Vector3.Max(sMax, hi); }
         }
 
-        stepContactCount = 0;
+        contacts.BeginBody();
         var move = Vector3.Zero;
         var v = rb.velocity;
         if (!rb.isKinematic)
         {
-            if (rb.useGravity) v += gravity * dt;
+            if (rb.useGravity) v += w.gravity * dt;
             v += rb.pendingAcceleration * dt;
             rb.pendingAcceleration = Vector3.Zero;
             var u = v * dt;
@@ -112,19 +90,21 @@ public sealed partial class PhysicsWorld
 
         if (hasAny) CollectTriggers(list!, teleport, move);
         rb.stepPosition = pos0 + move;
-        CommitContacts(rb, move);
+        contacts.Commit(rb);
     }
 
     /// <summary>Colliders whose swept box may meet the body's this step (z through the sorted order, then x and y).</summary>
     private void GatherCandidates(Rigidbody rb, Vector3 bodyMin, Vector3 bodyMax, Vector3 teleport, Vector3 u)
     {
         bool dynamic = !rb.isKinematic;
+        var maxDelta = broad.maxDelta;
         // The body may move by its own motion and be carried by boxes pushing it; allow for both.
-        var reach = Vector3.Abs(teleport) + Vector3.Abs(u) + 2f * maxDelta + new Vector3(contactOffset + 0.5f);
+        var reach = Vector3.Abs(teleport) + Vector3.Abs(u) + 2f * maxDelta + new Vector3(w.contactOffset + 0.5f);
         var lo = bodyMin - reach;
         var hi = bodyMax + reach;
         candidateCount = 0;
-        int end = UpperBound(hi.Z + maxDelta.Z);
+        var sorted = broad.sorted;
+        int end = broad.UpperBound(hi.Z + maxDelta.Z);
         for (int i = 0; i < end; i++)
         {
             var c = sorted[i];
@@ -149,8 +129,10 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SweepSolid(Collider self, int layer, ref Vector3 p, Vector3 e, Vector3 u, ref Vector3 v, float dt)
     {
+        var sorted = broad.sorted;
+        int iterations = w.solverIterations;
         float s = 0f;
-        for (int iter = 0; iter < solverIterations && s < 1f; iter++)
+        for (int iter = 0; iter < iterations && s < 1f; iter++)
         {
             float remain = 1f - s;
             int best = -1, bestAxis = 0;
@@ -158,7 +140,7 @@ public sealed partial class PhysicsWorld
             for (int ci = 0; ci < candidateCount; ci++)
             {
                 var c = sorted[candidates[ci]];
-                if (c.isTrigger || !Collides(layer, c.gameObject.layer)) continue;
+                if (c.isTrigger || !layers.Collides(layer, c.gameObject.layer)) continue;
                 var cAt = c.current.center - c.stepDelta * remain;
                 var r = (u - c.stepDelta) * remain;
                 if (BoxMath.Sweep(p, e, r, cAt, c.current.extents, out float t, out int axis, out float sign) && t < bestT)
@@ -172,7 +154,7 @@ public sealed partial class PhysicsWorld
             var hit = sorted[candidates[best]];
             var hitAt = hit.current.center - hit.stepDelta * (1f - s);
             var relVel = hit.stepDelta / dt - v;
-            RecordContact(self, hit, false, p, e, hitAt, hit.current.extents, bestAxis, bestSign, relVel);
+            contacts.Record(self, hit, false, p, e, hitAt, hit.current.extents, bestAxis, bestSign, relVel);
             BoxMath.Set(ref u, bestAxis, BoxMath.Get(hit.stepDelta, bestAxis));
             if (BoxMath.Get(v, bestAxis) * bestSign < 0f) BoxMath.Set(ref v, bestAxis, 0f);
         }
@@ -181,17 +163,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Pushes the body out of boxes it still overlaps (e.g. after its transform was moved into one), shallowest axis first.</summary>
     private void PushOut(Collider self, int layer, ref Vector3 p, Vector3 e, ref Vector3 v)
     {
-        for (int pass = 0; pass < solverIterations; pass++)
+        var sorted = broad.sorted;
+        int iterations = w.solverIterations;
+        for (int pass = 0; pass < iterations; pass++)
         {
             bool pushed = false;
             for (int ci = 0; ci < candidateCount; ci++)
             {
                 var c = sorted[candidates[ci]];
-                if (c.isTrigger || !Collides(layer, c.gameObject.layer)) continue;
+                if (c.isTrigger || !layers.Collides(layer, c.gameObject.layer)) continue;
                 if (!BoxMath.Penetration(p, e, c.current.center, c.current.extents, out int axis, out float depth, out float sign)) continue;
                 BoxMath.Set(ref p, axis, BoxMath.Get(p, axis) + sign * depth);
                 if (BoxMath.Get(v, axis) * sign < 0f) BoxMath.Set(ref v, axis, 0f);
-                RecordContact(self, c, false, p, e, c.current.center, c.current.extents, axis, sign, -v);
+                contacts.Record(self, c, false, p, e, c.current.center, c.current.extents, axis, sign, -v);
                 pushed = true;
             }
             if (!pushed) break;
@@ -201,19 +185,22 @@ public sealed partial class PhysicsWorld
     /// <summary>Solid boxes the body rests against at the end of the step.</summary>
     private void CollectTouching(Collider self, int layer, Vector3 p, Vector3 e)
     {
+        var sorted = broad.sorted;
+        float contactOffset = w.contactOffset;
         for (int ci = 0; ci < candidateCount; ci++)
         {
             var c = sorted[candidates[ci]];
-            if (c.isTrigger || !Collides(layer, c.gameObject.layer)) continue;
+            if (c.isTrigger || !layers.Collides(layer, c.gameObject.layer)) continue;
             float gap = BoxMath.Gap(p, e, c.current.center, c.current.extents, out int axis, out float sign);
             if (gap > contactOffset) continue;
-            RecordContact(self, c, false, p, e, c.current.center, c.current.extents, axis, sign, Vector3.Zero);
+            contacts.Record(self, c, false, p, e, c.current.center, c.current.extents, axis, sign, Vector3.Zero);
         }
     }
 
     /// <summary>Trigger pairs (a trigger on either side) whose boxes overlapped at any moment of the step.</summary>
     private void CollectTriggers(List<Collider> list, Vector3 teleport, Vector3 move)
     {
+        var sorted = broad.sorted;
         var bodyMove = teleport + move;
         for (int i = 0; i < list.Count; i++)
         {
@@ -225,10 +212,10 @@ public sealed partial class PhysicsWorld
             {
                 var c = sorted[candidates[ci]];
                 if (!bc.isTrigger && !c.isTrigger) continue;
-                if (!Collides(layer, c.gameObject.layer)) continue;
+                if (!layers.Collides(layer, c.gameObject.layer)) continue;
                 var cStart = c.current.center - c.stepDelta;
                 if (BoxMath.OverlapsDuring(start, bc.current.extents, bodyMove - c.stepDelta, cStart, c.current.extents))
-                    RecordContact(bc, c, true, default, default, default, default, 0, 0f, Vector3.Zero);
+                    contacts.Record(bc, c, true, default, default, default, default, 0, 0f, Vector3.Zero);
             }
         }
     }
