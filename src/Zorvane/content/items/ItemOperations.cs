@@ -14,6 +14,9 @@ public static class ItemOperations
 {
     private static readonly char[] multiplierText = new char[12];
 
+    // Shoes, magnet, jetpack, multiplier, hoverboard and hoverbike have timer panels.
+    private const int TimedPowerUps = 6;
+
     extension(Modules)
     {
         /// <summary>
@@ -100,6 +103,18 @@ public static class ItemOperations
             }
             copy.SetActive(true);
             copy.GetComponent<Animator>()?.SetTrigger("TriOpen");
+        }
+
+        /// <summary>
+        /// Makes the timer panels while the scene loads, so a power-up never copies one: one panel per
+        /// timed power-up can show at once. The left column holds at most the three even slots below
+        /// the sixth, the right one all six when the boost buttons take the left.
+        /// </summary>
+        public static void PrepareTimerPanels()
+        {
+            if (containMesItems is null || !containMesItems) return;
+            if (PanelColumnLeft() is { } left) PanelShowUseItem.Fill(left, containMesItems, TimedPowerUps / 2);
+            if (PanelColumnRight() is { } right) PanelShowUseItem.Fill(right, containMesItems, TimedPowerUps);
         }
 
         // The run reset empties the panel container, anchors included; they are made again when gone.
