@@ -86,6 +86,8 @@ public static class HeroFactory
         hero.mySkis = BoardTemplate(Modules.codeSkisUse);
         Modules.RemoveModelUseItem(hero.transform, ItemNames.Skis);
         hero.skisNow = Modules.SetModelUseItem(hero.transform, hero.codeBody, hero.mySkis, ItemNames.Skis, true);
+        WornModels.Install();
+        Modules.PrepareWornModels(hero.codeBody, hero.gameObject.World);
     }
 
     /// <summary>The board template of a code: the published catalogue's, or one made for a world without the holder.</summary>

@@ -50,6 +50,27 @@ public static class ItemOperations
             return copy;
         }
 
+        /// <summary>
+        /// Parks a copy of each power-up model the runner can wear while the menu is built, so taking
+        /// the first shoes, magnet, jetpack or hoverbike of a run copies none.
+        /// </summary>
+        public static void PrepareWornModels(string codeBody, World world)
+        {
+            PrepareWorn(itemShoeLeft, codeBody, world);
+            PrepareWorn(itemShoeRight, codeBody, world);
+            PrepareWorn(itemMagnet, codeBody, world);
+            PrepareWorn(itemRocket, codeBody, world);
+            PrepareWorn(itemCable, codeBody, world);
+        }
+
+        private static void PrepareWorn(GameObject? template, string codeBody, World world)
+        {
+            var add = template?.GetComponent<ItemAddHero>();
+            if (template is null || add is null) return;
+            for (int i = 0; i < add.setupItem.Count; i++)
+                if (add.setupItem[i].codeBody == codeBody) { WornModelPool.Prepare(template, codeBody, world); return; }
+        }
+
         /// <summary>Takes off the worn model of that name, if the runner wears one (parked for the next wear).</summary>
         public static void RemoveModelUseItem(Transform tran, string nameItem)
         {
