@@ -17,6 +17,8 @@ public static class ScoreClient
 {
     public const string tableScores = "useZorvane";
     public const string listLimit = "30";
+    /// <summary>The most rows a list answer holds.</summary>
+    public const int ListRows = 30;
 
     public const string IdFileName = "score-id";
 

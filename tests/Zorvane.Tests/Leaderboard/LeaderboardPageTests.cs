@@ -36,6 +36,10 @@ public class LeaderboardPageTests : IClassFixture<RealServer>
         SaveLoadData.SaveData("CodeCountry", "QW", true);
         Modules.fbName = "Me";
         Modules.totalScore = 4000;
+        // Each tab's list and its rows are built with the page, for the first answer to fill.
+        var keptWorld = g.Page.tabWorld.keptPanel;
+        Assert.NotNull(keptWorld);
+        Assert.Equal(ScoreClient.ListRows, keptWorld.GetChild("Content")!.transform.childCount);
         g.boot.page.ButtonRankingClick();
         Assert.True(Modules.containAchievement!.activeSelf);
         Assert.False(Modules.containMainGame!.activeSelf);
@@ -67,6 +71,8 @@ public class LeaderboardPageTests : IClassFixture<RealServer>
         Assert.Same(placeholder, country[3].avatar);
 
         Assert.True(g.Pump(() => page.tabWorld.state == BoardState.Filled));
+        Assert.Same(keptWorld, page.tabWorld.panelTop);
+        Assert.Equal(ScoreClient.ListRows, keptWorld.GetChild("Content")!.transform.childCount);
         var world = BoardGame.Rows(page.tabWorld);
         Assert.Equal(new[] { "Ann", "Bob", "وليد" }, world.Take(3).Select(r => r.name));
         Assert.Same(placeholder, world[2].avatar);
