@@ -91,6 +91,7 @@ public sealed class PageMainGame : Behaviour, ILanguageRefresh, IRacePage, IMain
     {
         Publish();
         Modules.PrepareTimerPanels();
+        containAchievement?.GetChild("MainCamera")?.GetComponent<PageAchievement>()?.PrepareCharacter();
         ChangeAllLanguage();
         ShowMenuButtons();
         InvokeRepeating(EffectAddSkisKeys, 2f, 2f);
