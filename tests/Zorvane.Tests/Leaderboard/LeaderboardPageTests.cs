@@ -40,7 +40,12 @@ public class LeaderboardPageTests : IClassFixture<RealServer>
         var keptWorld = g.Page.tabWorld.keptPanel;
         Assert.NotNull(keptWorld);
         Assert.Equal(ScoreClient.ListRows, keptWorld.GetChild("Content")!.transform.childCount);
+        // So is the character it shows: the visit shows that one and builds no other.
+        var shown = g.Page.mainCharacter;
+        Assert.NotNull(shown);
         g.boot.page.ButtonRankingClick();
+        Assert.Same(shown, g.Page.mainCharacter);
+        Assert.True(shown.activeInHierarchy);
         Assert.True(Modules.containAchievement!.activeSelf);
         Assert.False(Modules.containMainGame!.activeSelf);
         var page = g.Page;
