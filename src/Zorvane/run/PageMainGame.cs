@@ -91,6 +91,7 @@ public sealed class PageMainGame : Behaviour, ILanguageRefresh, IRacePage, IMain
     {
         Publish();
         Modules.PrepareTimerPanels();
+        if (containButtonBuy is not null) BoostButtons.Prepare(containButtonBuy);
         containAchievement?.GetChild("MainCamera")?.GetComponent<PageAchievement>()?.PrepareCharacter();
         ChangeAllLanguage();
         ShowMenuButtons();
