@@ -93,6 +93,7 @@ public sealed class PageMainGame : Behaviour, ILanguageRefresh, IRacePage, IMain
         Modules.PrepareTimerPanels();
         if (containButtonBuy is not null) BoostButtons.Prepare(containButtonBuy);
         containAchievement?.GetChild("MainCamera")?.GetComponent<PageAchievement>()?.PrepareCharacter();
+        containHighScore?.GetChild("MainCamera")?.GetComponent<PageHighScore>()?.PrepareRunner();
         ChangeAllLanguage();
         ShowMenuButtons();
         InvokeRepeating(EffectAddSkisKeys, 2f, 2f);
