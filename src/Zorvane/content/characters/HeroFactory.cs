@@ -88,6 +88,17 @@ public static class HeroFactory
         hero.skisNow = Modules.SetModelUseItem(hero.transform, hero.codeBody, hero.mySkis, ItemNames.Skis, true);
         WornModels.Install();
         Modules.PrepareWornModels(hero.codeBody, hero.gameObject.World);
+        PrepareClips(hero);
+    }
+
+    /// <summary>Gives the runner's clip player every clip of the library, stopped, so no move of a run adds one.</summary>
+    public static void PrepareClips(HeroController hero)
+    {
+        var ani = hero.aniHero;
+        // Once given them all, a later dressing of the same rig has nothing to add (nor an enumerator to make).
+        if (ani is null || ani.GetClipCount() >= CharacterClips.Library.Count) return;
+        foreach (var clip in CharacterClips.Library.Values)
+            if (ani[clip.name] is null) ani.AddClip(clip, clip.name);
     }
 
     /// <summary>The board template of a code: the published catalogue's, or one made for a world without the holder.</summary>
