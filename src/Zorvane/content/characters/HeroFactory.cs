@@ -91,14 +91,16 @@ public static class HeroFactory
         PrepareClips(hero);
     }
 
-    /// <summary>Gives the runner's clip player every clip of the library, stopped, so no move of a run adds one.</summary>
+    /// <summary>Gives the runner's clip player every clip of the library, stopped and bound to its bones, so no move of a run adds or binds one.</summary>
     public static void PrepareClips(HeroController hero)
     {
         var ani = hero.aniHero;
+        if (ani is null) return;
         // Once given them all, a later dressing of the same rig has nothing to add (nor an enumerator to make).
-        if (ani is null || ani.GetClipCount() >= CharacterClips.Library.Count) return;
-        foreach (var clip in CharacterClips.Library.Values)
-            if (ani[clip.name] is null) ani.AddClip(clip, clip.name);
+        if (ani.GetClipCount() < CharacterClips.Library.Count)
+            foreach (var clip in CharacterClips.Library.Values)
+                if (ani[clip.name] is null) ani.AddClip(clip, clip.name);
+        ani.BindAll();
     }
 
     /// <summary>The board template of a code: the published catalogue's, or one made for a world without the holder.</summary>
