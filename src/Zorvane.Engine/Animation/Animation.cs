@@ -64,6 +64,13 @@ public sealed class Animation : Behaviour
         return s;
     }
 
+    /// <summary>Finds the bones of every clip now, so starting one later does not look them up.</summary>
+    public void BindAll()
+    {
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].trackBones is null || bones is null) AnimationPose.Bind(this, states[i]);
+    }
+
     public void RemoveClip(string name)
     {
         var s = Find(name);

@@ -33,6 +33,12 @@ public sealed class Transform : Component
     }
 
     public int childCount => children.Count;
+
+    /// <summary>Makes room for <paramref name="count"/> children at once, so parenting that many later does not grow the list.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (children.Capacity < count) children.Capacity = count;
+    }
     public Transform GetChild(int index) => children[index];
     public Transform root { get { var t = this; while (t.parentTransform is not null) t = t.parentTransform; return t; } }
 

@@ -5,7 +5,12 @@ namespace Zorvane.Engine.Services;
 /// <summary>The fields of a form post, sent in the order they were added.</summary>
 public sealed class WebForm
 {
-    private readonly List<KeyValuePair<string, string>> list = new();
+    private readonly List<KeyValuePair<string, string>> list;
+
+    public WebForm() : this(4) { }
+
+    /// <summary>A form with room for <paramref name="capacity"/> fields before its list grows.</summary>
+    public WebForm(int capacity) => list = new(capacity);
 
     public IReadOnlyList<KeyValuePair<string, string>> fields => list;
 
@@ -16,5 +21,9 @@ public sealed class WebForm
         return this;
     }
 
-    public WebForm AddField(string name, int value) => AddField(name, value.ToString(CultureInfo.InvariantCulture));
+    public WebForm AddField(string name, int value) =>
+        AddField(name, (uint)value < (uint)smallNumbers.Length ? smallNumbers[value] ??= value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture));
+
+    // Counts sent again and again (wins, losses, limits) are written once.
+    private static readonly string?[] smallNumbers = new string?[256];
 }

@@ -62,7 +62,6 @@ public sealed class WebRequest : IDisposable
     private Func<long>? frameClock;
     private long showFrame;
     private TimeSpan waitLimit;
-    private Func<bool>? arrived;
 
     internal void PaceBy(Func<long> clock, int frames, TimeSpan limit)
     {
@@ -79,7 +78,7 @@ public sealed class WebRequest : IDisposable
             var clock = frameClock;
             if (clock is null) return o;
             if (clock() < showFrame) return null;
-            if (o is null && !SpinWait.SpinUntil(arrived ??= () => Volatile.Read(ref outcome) is not null, waitLimit))
+            if (o is null && !WaitForOutcome())
             {
                 // An answer this late is shown whenever it comes rather than stalling every frame.
                 frameClock = null;
@@ -87,6 +86,19 @@ public sealed class WebRequest : IDisposable
             }
             return Volatile.Read(ref outcome);
         }
+    }
+
+    // Spun here rather than through SpinWait.SpinUntil, whose condition would be a delegate per request.
+    private bool WaitForOutcome()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var spin = default(SpinWait);
+        while (Volatile.Read(ref outcome) is null)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= waitLimit) return false;
+            spin.SpinOnce();
+        }
+        return true;
     }
 
     internal CancellationToken token => cancel.Token;

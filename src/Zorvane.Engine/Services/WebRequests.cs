@@ -78,18 +78,21 @@ public sealed class WebRequests : IDisposable
         if (!TryAddress(req, out var uri)) return req;
         // Copied here, so the caller may change its list once this returns; encoded on the pool.
         KeyValuePair<string, string>[] copy;
+        int count;
         if (fields is IReadOnlyList<KeyValuePair<string, string>> list)
         {
-            copy = new KeyValuePair<string, string>[list.Count];
-            for (int i = 0; i < copy.Length; i++) copy[i] = list[i];
+            count = list.Count;
+            copy = FieldCopies.Take(count);
+            for (int i = 0; i < count; i++) copy[i] = list[i];
         }
         else
         {
             var kept = new List<KeyValuePair<string, string>>();
             foreach (var field in fields) kept.Add(field);
             copy = kept.ToArray();
+            count = copy.Length;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(new Sending(this, req, uri, copy), preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(new Sending(this, req, uri, copy, count), preferLocal: false);
         return req;
     }
 
@@ -124,23 +127,50 @@ public sealed class WebRequests : IDisposable
     // Started on the pool, not the caller's thread: the message, the form's encoding and the
     // client's own setup of a request (the connection look-up, the header and task objects) then
     // cost the game loop nothing. The request only ever publishes its outcome.
-    private sealed class Sending(WebRequests owner, WebRequest req, Uri uri, KeyValuePair<string, string>[]? form) : IThreadPoolWorkItem
+    private sealed class Sending(WebRequests owner, WebRequest req, Uri uri, KeyValuePair<string, string>[]? form, int count = 0) : IThreadPoolWorkItem
     {
         public void Execute()
         {
             HttpRequestMessage message;
             try
             {
+                // The content encodes the fields as it is made, so the copy is free again right after.
                 message = form is null
                     ? new HttpRequestMessage(HttpMethod.Get, uri)
-                    : new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(form) };
+                    : new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(new ArraySegment<KeyValuePair<string, string>>(form, 0, count)) };
             }
             catch (Exception e)
             {
                 req.Fail(Describe(e), 0);
                 return;
             }
+            finally
+            {
+                if (form is not null) FieldCopies.Give(form);
+            }
             _ = owner.Run(req, message);
+        }
+    }
+
+    // The field copies of posts in flight, kept for the next post: the game posts a few forms a
+    // minute, each of a few fields, so a handful of arrays serve every one.
+    private static class FieldCopies
+    {
+        public const int Length = 16;
+        private static readonly Stack<KeyValuePair<string, string>[]> free = new();
+
+        public static KeyValuePair<string, string>[] Take(int count)
+        {
+            if (count > Length) return new KeyValuePair<string, string>[count];
+            lock (free) if (free.Count > 0) return free.Pop();
+            return new KeyValuePair<string, string>[Length];
+        }
+
+        public static void Give(KeyValuePair<string, string>[] copy)
+        {
+            if (copy.Length != Length) return;
+            Array.Clear(copy);
+            lock (free) if (free.Count < 8) free.Push(copy);
         }
     }
 

@@ -17,6 +17,8 @@ public static class ScoreClient
 {
     public const string tableScores = "useZorvane";
     public const string listLimit = "30";
+    /// <summary>The most rows a list answer holds.</summary>
+    public const int ListRows = 30;
 
     public const string IdFileName = "score-id";
 
@@ -83,8 +85,17 @@ public static class ScoreClient
     {
         if (link.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || link.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
             return link;
-        return Modules.serverHost + link;
+        // Each request asks one of a few endpoints: their addresses are joined once per server host.
+        var host = Modules.serverHost;
+        if (!ReferenceEquals(host, urlsHost)) { urls.Clear(); urlsHost = host; }
+        if (urls.TryGetValue(link, out var url)) return url;
+        url = host + link;
+        if (urls.Count < 32) urls[link] = url;
+        return url;
     }
+
+    private static readonly Dictionary<string, string> urls = new(StringComparer.Ordinal);
+    private static string? urlsHost;
 
     /// <summary>The best score as the server takes it: rounded half to even, within 0 .. int.MaxValue.</summary>
     public static int ScoreToPost(float score)
@@ -92,6 +103,16 @@ public static class ScoreClient
         if (float.IsNaN(score) || score <= 0f) return 0;
         double r = Math.Round((double)score, MidpointRounding.ToEven);
         return r >= int.MaxValue ? int.MaxValue : (int)r;
+    }
+
+    // The best score changes only with a new best: its text is kept until then.
+    private static int scoreShown = -1;
+    private static string scoreText = "";
+
+    private static string ScoreText(int score)
+    {
+        if (score != scoreShown) { scoreText = score.ToString(CultureInfo.InvariantCulture); scoreShown = score; }
+        return scoreText;
     }
 
     /// <summary>The saved country code (protected key "CodeCountry"), or "Null" when there is none.</summary>
@@ -106,12 +127,12 @@ public static class ScoreClient
 
     public static WebForm ScoreForm(string idUser, string secret, int win, int lose, int fail)
     {
-        return new WebForm()
+        return new WebForm(10)
             .AddField("table", tableScores)
             .AddField("idUser", idUser)
             .AddField("name", Modules.fbName)
             .AddField("avatar", AvatarField)
-            .AddField("score", ScoreToPost(Modules.totalScore))
+            .AddField("score", ScoreText(ScoreToPost(Modules.totalScore)))
             .AddField("country", CountryCode())
             .AddField("win", win)
             .AddField("lose", lose)
@@ -119,10 +140,10 @@ public static class ScoreClient
             .AddField("secret", secret);
     }
 
-    public static WebForm CountryListForm() => new WebForm()
+    public static WebForm CountryListForm() => new WebForm(3)
         .AddField("table", tableScores).AddField("limit", listLimit).AddField("country", CountryCode());
 
-    public static WebForm WorldListForm() => new WebForm().AddField("table", tableScores).AddField("limit", listLimit);
+    public static WebForm WorldListForm() => new WebForm(2).AddField("table", tableScores).AddField("limit", listLimit);
 
     private static WaitForSeconds? pollWait;
 

@@ -1,5 +1,6 @@
 namespace Zorvane.Progression;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.UI;
@@ -27,9 +28,15 @@ public sealed class ChallengeController : OfferDialog
     /// <summary>The word to spell.</summary>
     public override void SetValueContent(string dataString)
     {
-        var p = dataString.Split(';');
-        if (p.Length == OfferCheck.ChallengeParts && textValueText is not null) textValueText.text = p[2];
+        Span<System.Range> f = stackalloc System.Range[OfferCheck.ChallengeParts];
+        if (OfferCheck.Fields(dataString, f) != OfferCheck.ChallengeParts || textValueText is null) return;
+        // The same offer is shown at every run's end: its word is cut out once.
+        if (!ReferenceEquals(dataString, shownData)) { shownWord = dataString[f[2]]; shownData = dataString; }
+        textValueText.text = shownWord;
     }
+
+    [NotCloned] private string? shownData;
+    [NotCloned] private string shownWord = "";
 
     /// <summary>Fetches the server's challenge (the dialog's refresh starts it).</summary>
     public void GetValueChallenge() => StartFetch();

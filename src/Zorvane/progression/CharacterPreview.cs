@@ -146,6 +146,27 @@ internal sealed class CharacterPreview
         else EngineObject.DestroyImmediate(copy);
     }
 
+    /// <summary>
+    /// While the page is closed, keeps a plain and a dressed copy of the chosen character ready, one a
+    /// step, so its first visits take kept copies as later ones do. False once both are there.
+    /// </summary>
+    internal bool PrefillStep()
+    {
+        if (page.root is { activeSelf: true }) return false;
+        var code = Modules.codeHeroUse;
+        var kept = !keptPlain.ContainsKey(code) ? keptPlain : !keptDressed.ContainsKey(code) ? keptDressed : null;
+        if (kept is null || page.heroChooseShow is not null) return false;
+        int i = PageConstructHero.IndexOfHero(code);
+        var holder = Modules.containHeroConstruct;
+        if (i < 0 || holder is null) return false;
+        // Under the closed page, so the copy wakes when first shown, as a fresh one does.
+        var copy = EngineObject.Instantiate(Modules.listHeroUse[i], page.pointShowHero, Quaternion.Identity, holder.transform);
+        SetLayer(copy, "QZR-Hero");
+        copy.SetActive(false);
+        kept.Add(code, copy);
+        return true;
+    }
+
     // A kept plain copy of this character, shown again where a new one would be placed; null when none.
     internal GameObject? TakeKeptPreview(string code)
     {

@@ -17,6 +17,7 @@ public static class MissionOperations
     private static readonly Color letterTaken = new(1f, 0.92f, 0.016f);
     private static readonly Color letterWanted = new(0f, 40f / 255f, 70f / 255f);
     private static readonly char[] missionCount = new char[24];
+    private static readonly string?[] letters = new string?[128];
 
     extension(Modules)
     {
@@ -26,11 +27,13 @@ public static class MissionOperations
             if (dataMissionsUse.Length == 0) return;
             // A string that can no longer be read (say, an item this build does not have) counts as none.
             if (!OfferCheck.Usable(dataMissionsUse, mission: true)) { dataMissionsUse = ""; return; }
-            var p = dataMissionsUse.Split(';');
-            indexItemMissions = IntParseFast(p[2]);
-            totalItemMissions = IntParseFast(p[3]);
-            indexBonusMissions = IntParseFast(p[4]);
-            totalBonusMissions = IntParseFast(p[5]);
+            Span<Range> f = stackalloc Range[OfferCheck.MissionParts];
+            OfferCheck.Fields(dataMissionsUse, f);
+            var s = dataMissionsUse.AsSpan();
+            indexItemMissions = OfferCheck.Number(s[f[2]]);
+            totalItemMissions = OfferCheck.Number(s[f[3]]);
+            indexBonusMissions = OfferCheck.Number(s[f[4]]);
+            totalBonusMissions = OfferCheck.Number(s[f[5]]);
             runItemMissions = 0;
         }
 
@@ -39,14 +42,19 @@ public static class MissionOperations
         {
             if (dataChallengeUse.Length == 0) return;
             if (!OfferCheck.Usable(dataChallengeUse, mission: false)) { dataChallengeUse = ""; return; }
-            listTextRequire = new List<string>();
-            listTextColect = new List<string>();
-            var p = dataChallengeUse.Split(';');
-            foreach (char c in p[2]) listTextRequire.Add(c.ToString());
-            indexBonusChallenge = IntParseFast(p[3]);
-            OfferCheck.TryRange(p[4], out int min, out int max);
+            listTextRequire.Clear();
+            listTextColect.Clear();
+            Span<Range> f = stackalloc Range[OfferCheck.ChallengeParts];
+            OfferCheck.Fields(dataChallengeUse, f);
+            var s = dataChallengeUse.AsSpan();
+            foreach (char c in s[f[2]]) listTextRequire.Add(Letter(c));
+            indexBonusChallenge = OfferCheck.Number(s[f[3]]);
+            OfferCheck.TryRange(s[f[4]], out int min, out int max);
             totalBonusChallenge = Rng.Range(min, max);
         }
+
+        /// <summary>A letter of the word as a string, the ASCII ones made once.</summary>
+        public static string Letter(char c) => c < letters.Length ? letters[c] ??= c.ToString() : c.ToString();
 
         /// <summary>The mission panel: the item's icon and "collected/required".</summary>
         public static void UpdateValueMissions()

@@ -1,5 +1,6 @@
 namespace Zorvane.Progression;
 
+using Zorvane.Engine.Core;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.UI;
@@ -28,14 +29,25 @@ public sealed class MissionsController : OfferDialog
     /// <summary>The item's icon with "x" and the count to collect, the reward's icon with "x" and its amount.</summary>
     public override void SetValueContent(string dataString)
     {
-        var p = dataString.Split(';');
-        if (p.Length != OfferCheck.MissionParts) return;
-        int item = Modules.IntParseFast(p[2]), kind = Modules.IntParseFast(p[4]);
+        Span<System.Range> f = stackalloc System.Range[OfferCheck.MissionParts];
+        if (OfferCheck.Fields(dataString, f) != OfferCheck.MissionParts) return;
+        var s = dataString.AsSpan();
+        int item = OfferCheck.Number(s[f[2]]), kind = OfferCheck.Number(s[f[4]]);
         if (iconRequire is not null) iconRequire.sprite = item < Modules.listMissions.Count ? Modules.listMissions[item].icon : null;
-        if (numRequire is not null) numRequire.text = "x" + p[3];
+        // The same offer is shown at every run's end: its two counts are written once.
+        if (!ReferenceEquals(dataString, shownData))
+        {
+            shownRequire = string.Concat("x", s[f[3]]);
+            shownResult = string.Concat("x", s[f[5]]);
+            shownData = dataString;
+        }
+        if (numRequire is not null) numRequire.text = shownRequire;
         if (iconResult is not null) iconResult.sprite = kind < Modules.listIconBonus.Count ? Modules.listIconBonus[kind] : null;
-        if (numResult is not null) numResult.text = "x" + p[5];
+        if (numResult is not null) numResult.text = shownResult;
     }
+
+    [NotCloned] private string? shownData;
+    [NotCloned] private string shownRequire = "", shownResult = "";
 
     /// <summary>Fetches the server's mission (the dialog's refresh starts it).</summary>
     public void GetValueMissions() => StartFetch();

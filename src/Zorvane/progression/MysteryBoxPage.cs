@@ -69,6 +69,7 @@ public static class MysteryBoxPage
         page.textStatus.rectTransform.Place(0.5f, 0f, 0, 90, 460, 60);
         page.textStatus.gameObject.AddComponent<StatusBlink>();
         root.SetActive(false);
+        page.PrepareCopies();
         return root;
     }
 

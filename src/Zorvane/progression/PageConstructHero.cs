@@ -233,7 +233,7 @@ public sealed class PageConstructHero : Behaviour, IPage
     protected override void FixedUpdate() => Strips.FixedUpdate();
     internal static void ResetRows(GameObject? content, string codeActive) => CharacterStrips.ResetRows(content, codeActive);
     /// <summary>Adds one hidden row to the first strip that is not full; false when both are full (or the page is open).</summary>
-    public bool PrefillStep() => Strips.PrefillStep();
+    public bool PrefillStep() => Strips.PrefillStep() || Preview.PrefillStep();
 
     // CharacterPurchase
     public void ButtonCoinHeroClick() => Purchase.ButtonCoinHeroClick();

@@ -74,6 +74,30 @@ public sealed class PageOpenMysteryBox : Behaviour, IPage
     [NotCloned] private GameObject? burstBox;
     [NotCloned] private Action? putBurstBox, createItemBonus, allowClickTap;
 
+    /// <summary>
+    /// Puts away a copy of the box, its glow, two bursts (a quick tap may open the next box while the
+    /// last still bursts) and every prize when the page is built, so opening boxes copies nothing.
+    /// </summary>
+    public void PrepareCopies()
+    {
+        if (stage is null) return;
+        var at = stage.transform;
+        Keep(effectAura, at);
+        Keep(mysteryBox, at);
+        Keep(effectExplosion, at, 2);
+        if (containItemBonus is not null) foreach (var prize in listItemBonus) Keep(prize, containItemBonus.transform);
+    }
+
+    private void Keep(GameObject? template, Transform parent, int count = 1)
+    {
+        if (template is null) return;
+        // Taken together so each take makes its own copy, then all put away.
+        var first = shelf.Take(template, parent);
+        var second = count > 1 ? shelf.Take(template, parent) : null;
+        CopyShelf.Put(first);
+        CopyShelf.Put(second);
+    }
+
     private void Clear()
     {
         CopyShelf.Put(mysteryBoxUse);

@@ -35,6 +35,26 @@ public static class BoostButtons
         return ButtonItemBuy.Create(parent, at, code, total, icon);
     }
 
+    /// <summary>Makes a switched-off button of each kind under <paramref name="parent"/> while the scene loads, so no run start builds one.</summary>
+    public static void Prepare(GameObject parent)
+    {
+        foreach (var code in Kinds)
+        {
+            if (Has(parent, code)) continue;
+            ButtonItemBuy.Create(parent, Vector2.Zero, code, 0, null).gameObject.SetActive(false);
+        }
+    }
+
+    private static readonly string[] Kinds = { "headStart", "scoreBooster" };
+
+    private static bool Has(GameObject parent, string code)
+    {
+        var t = parent.transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).gameObject.GetComponent<ButtonItemBuy>() is { } b && b.codeItem == code) return true;
+        return false;
+    }
+
     /// <summary>Switches every button off for the next run; anything else under the container goes.</summary>
     public static void ParkAll(GameObject? parent)
     {

@@ -105,6 +105,23 @@ internal sealed class LeaderboardLists
         tab.listAvatar.Clear();
     }
 
+    /// <summary>
+    /// Builds a tab's list with <paramref name="rows"/> rows while the page is made, kept off screen
+    /// for the first answer to fill, so no answer copies a list or a row.
+    /// </summary>
+    internal static void PrepareList(LeaderboardTab tab, int rows)
+    {
+        if (tab.listTemp is null || tab.parentList is null || tab.keptPanel is not null || tab.panelTop is not null) return;
+        var panel = EngineObject.Instantiate(tab.listTemp, tab.parentList.transform);
+        panel.name = tab.listTemp.name;
+        var item = panel.GetChild("Content")?.GetChild("Item");
+        if (item is null) { EngineObject.DestroyImmediate(panel); return; }
+        var t = item.transform.parent!;
+        while (t.childCount < rows) EngineObject.Instantiate(item, t);
+        panel.SetActive(false);
+        tab.keptPanel = panel;
+    }
+
     internal void BuildList(LeaderboardTab tab, List<LeaderboardRow> rows)
     {
         DropList(tab);

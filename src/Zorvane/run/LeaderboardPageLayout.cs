@@ -203,6 +203,7 @@ public static class LeaderboardPageLayout
 
         foreach (var state in new[] { empty, error }) state.gameObject.SetActive(false);
         panel.gameObject.SetActive(false);
+        LeaderboardLists.PrepareList(tab, ScoreClient.ListRows);
     }
 
     /// <summary>A scrolling list with one row template "Item" under "Content": rank, avatar, name, score.</summary>

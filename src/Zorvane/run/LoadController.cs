@@ -83,6 +83,10 @@ public sealed class LoadController : Behaviour
         var segments = new List<TerrainInformation>();
         foreach (var scene in pool.listUseTerrain) segments.AddRange(scene.listTerrain);
         PickupCopyFill.Fill(segments, TerrainController.SegmentsLaidAtOnceMax);
+        // The air pickups ride on the farthest segment: each segment has room for all of them.
+        var air = HighItemsController.Get();
+        int room = air is null ? 0 : air.listCoins.Count + air.listItems.Count;
+        foreach (var seg in segments) seg.transform.ReserveChildren(seg.transform.childCount + room);
     }
 
     public void NextScene()

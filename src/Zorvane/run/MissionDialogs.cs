@@ -116,6 +116,9 @@ public static class MissionDialogs
     }
 
     /// <summary>A light strip whose "Content" row holds one "Text" per letter (copies made as the word needs).</summary>
+    // Every word the score server offers has at most six letters.
+    private const int LettersMade = 8;
+
     private static GameObject BuildChallengePanel(Transform parent)
     {
         var panel = UiKit.Panel(parent.gameObject.Rect(), "PanelChallenge", new Color(1f, 1f, 1f, 0.85f));
@@ -130,7 +133,15 @@ public static class MissionDialogs
         row.childControlHeight = false;
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
-        UiKit.Label(content, "Text", "", 44).rectTransform.Place(0.5f, 0.5f, 0, 0, 38, 56);
+        var first = UiKit.Label(content, "Text", "", 44);
+        first.rectTransform.Place(0.5f, 0.5f, 0, 0, 38, 56);
+        // The other letters are made here, switched off, so a word shown in a run copies none.
+        for (int i = 1; i < LettersMade; i++)
+        {
+            var letter = EngineObject.Instantiate(first.gameObject, content.gameObject.transform, false);
+            letter.name = "Letter";
+            letter.SetActive(false);
+        }
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

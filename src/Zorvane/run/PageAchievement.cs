@@ -173,6 +173,30 @@ public sealed class PageAchievement : Behaviour, IPage
     // The character shown, kept from one visit to the next while it is the same one.
     private string shownCharacter = "";
 
+    /// <summary>Builds the chosen character and its two clips before the first visit, so no visit builds a rig.</summary>
+    public void PrepareCharacter()
+    {
+        if (mainCharacter is { IsDestroyed: false } && shownCharacter == Modules.codeHeroUse) return;
+        var ani = BuildCharacter();
+        foreach (var name in ShownClips)
+        {
+            var clip = CharacterClips.Library[name];
+            if (ani[clip.name] is null) ani.AddClip(clip, clip.name);
+        }
+    }
+
+    private static readonly string[] ShownClips = { "OhNo", "IdleMenu" };
+
+    private Animation BuildCharacter()
+    {
+        if (mainCharacter is not null) DestroyImmediate(mainCharacter);
+        var parent = Modules.containAchievement?.transform ?? root?.transform;
+        mainCharacter = CharacterRig.Build(CharacterCatalog.ByCode(Modules.codeHeroUse), "ShowHero", parent);
+        shownCharacter = Modules.codeHeroUse;
+        RestPose.Capture(mainCharacter);
+        return mainCharacter.AddComponent<Animation>();
+    }
+
     private void ShowCharacter(bool afterRun)
     {
         var clip = CharacterClips.Library[afterRun ? "OhNo" : "IdleMenu"];
@@ -182,16 +206,8 @@ public sealed class PageAchievement : Behaviour, IPage
             // Back to the pose it was built in: a clip keys only the bones it moves.
             mainCharacter!.GetComponent<RestPose>()?.Restore();
         }
-        else
-        {
-            if (mainCharacter is not null) DestroyImmediate(mainCharacter);
-            var parent = Modules.containAchievement?.transform ?? root?.transform;
-            mainCharacter = CharacterRig.Build(CharacterCatalog.ByCode(Modules.codeHeroUse), "ShowHero", parent);
-            shownCharacter = Modules.codeHeroUse;
-            RestPose.Capture(mainCharacter);
-            ani = mainCharacter.AddComponent<Animation>();
-        }
-        mainCharacter.transform.position = pointShowHero;
+        else ani = BuildCharacter();
+        mainCharacter!.transform.position = pointShowHero;
         mainCharacter.transform.localScale = scaleShowHero;
         mainCharacter.transform.eulerAngles = new Vector3(0, 180, 0);
         var state = ani[clip.name] ?? ani.AddClip(clip, clip.name);

@@ -37,24 +37,31 @@ public sealed class PageHighScore : Behaviour, IPage, ILanguageRefresh
         var effect = textHighScore?.GetComponent<EffectUpScore>();
         if (effect is not null) effect.StartEffect(Modules.totalScore);
         else textHighScore?.SetNumber(Mathf.RoundToInt(Modules.totalScore));
-        // The runner copy of an earlier best score comes back when it wears the same character and board.
-        var hero = myHero is { IsDestroyed: false } && shownHero == Modules.codeHeroUse && shownBoard == Modules.codeSkisUse
-            ? myHero.GetComponent<HeroController>() : null;
-        if (hero is null)
-        {
-            if (myHero is not null) DestroyImmediate(myHero);
-            hero = HeroFactory.Build(Modules.codeHeroUse, stage ?? Modules.containHighScore?.transform);
-            myHero = hero.gameObject;
-            myHero.name = "HeroHighScore";
-            myHero.tag = "Untagged";
-            hero.myCollider?.SetActive(false);
-            shownHero = Modules.codeHeroUse;
-            shownBoard = Modules.codeSkisUse;
-        }
+        var hero = Runner();
         hero.transform.localPosition = pointBeginHero;
         hero.transform.localEulerAngles = angleBeginHero;
         hero.SetupShowMenu(1);
         hero.CallAniMenu(hero.aniRunNormal, 1f, true);
+    }
+
+    /// <summary>Builds the runner copy while the page is closed, so the first new best builds none.</summary>
+    public void PrepareRunner() => Runner();
+
+    // The runner copy of an earlier best score comes back when it wears the same character and board.
+    private HeroController Runner()
+    {
+        var hero = myHero is { IsDestroyed: false } && shownHero == Modules.codeHeroUse && shownBoard == Modules.codeSkisUse
+            ? myHero.GetComponent<HeroController>() : null;
+        if (hero is not null) return hero;
+        if (myHero is not null) DestroyImmediate(myHero);
+        hero = HeroFactory.Build(Modules.codeHeroUse, stage ?? Modules.containHighScore?.transform);
+        myHero = hero.gameObject;
+        myHero.name = "HeroHighScore";
+        myHero.tag = "Untagged";
+        hero.myCollider?.SetActive(false);
+        shownHero = Modules.codeHeroUse;
+        shownBoard = Modules.codeSkisUse;
+        return hero;
     }
 
     public void ChangeAllLanguage()

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Zorvane.Run;
 
 using Zorvane.Content.Characters;
+using Zorvane.Content.Items;
 using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
@@ -89,6 +90,10 @@ public sealed class PageMainGame : Behaviour, ILanguageRefresh, IRacePage, IMain
     protected override void Start()
     {
         Publish();
+        Modules.PrepareTimerPanels();
+        if (containButtonBuy is not null) BoostButtons.Prepare(containButtonBuy);
+        containAchievement?.GetChild("MainCamera")?.GetComponent<PageAchievement>()?.PrepareCharacter();
+        containHighScore?.GetChild("MainCamera")?.GetComponent<PageHighScore>()?.PrepareRunner();
         ChangeAllLanguage();
         ShowMenuButtons();
         InvokeRepeating(EffectAddSkisKeys, 2f, 2f);

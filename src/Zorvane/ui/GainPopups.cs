@@ -53,7 +53,9 @@ public sealed class GainPopup : Behaviour
             var go = parent.GetChild(i).gameObject;
             if (go.IsDestroyed) continue;
             var g = go.GetComponent<GainPopup>();
-            if (g is null || !ReferenceEquals(g.source, template) || (go.activeSelf && g.left > 0f)) continue;
+            // One still counting down is taken only when no one sees it: shown under a hidden parent it
+            // never counts, and skipping it would copy the template again for every such gain.
+            if (g is null || !ReferenceEquals(g.source, template) || (go.activeInHierarchy && g.left > 0f)) continue;
             pop = go;
             break;
         }

@@ -50,6 +50,30 @@ public class AnimationBlendAndEventTests
         Assert.Equal(new Vector3(0.5f, 2.5f, 0), rig.arm.localPosition);
     }
 
+    [Fact]
+    public void Clips_bound_ahead_pose_the_bones_as_clips_bound_when_first_played()
+    {
+        Vector3[] Run(bool ahead)
+        {
+            var rig = new AnimationRig();
+            rig.player.AddClip(AnimationRig.Slide("slide", 1f, WrapMode.Loop));
+            rig.player.AddClip(AnimationRig.Hold("kick", "Leg", new Vector3(0, 3, 0))).layer = 1;
+            rig.player.AddClip(AnimationRig.Hold("unused", "Body", new Vector3(9, 9, 9)));
+            if (ahead) { rig.player.BindAll(); rig.player.BindAll(); }
+            rig.player.Play("slide");
+            rig.Step(2);
+            rig.player.Play("kick");
+            rig.player["kick"]!.weight = 0.5f;
+            rig.Step(3);
+            return new[] { rig.arm.localPosition, rig.leg.localPosition, rig.body.localPosition };
+        }
+
+        var played = Run(ahead: false);
+        Assert.Equal(played, Run(ahead: true));
+        // The clip never played leaves its bone alone.
+        Assert.Equal(Vector3.Zero, played[2]);
+    }
+
     private sealed class Listener : Behaviour
     {
         public readonly List<string> heard = new();

@@ -180,4 +180,25 @@ public class TransformTests
         Assert.Equal(new[] { "u", "x", "t" }, Enumerable.Range(0, root.transform.childCount).Select(i => root.transform.GetChild(i).gameObject.name));
         Assert.Equal(0, u.GetSiblingIndex());
     }
+
+    [Fact]
+    public void Room_reserved_for_children_takes_them_without_growing_and_keeps_their_order()
+    {
+        var host = new HeadlessHost();
+        var holder = new GameObject("Segment");
+        new GameObject("Own").transform.SetParent(holder.transform, false);
+        var riders = new List<GameObject>();
+        for (int i = 0; i < 40; i++) riders.Add(new GameObject("Coin" + i));
+        holder.transform.ReserveChildren(1 + riders.Count);
+        holder.transform.ReserveChildren(2);   // less than there is room for changes nothing
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var r in riders) r.transform.SetParent(holder.transform, false);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.Equal(41, holder.transform.childCount);
+        Assert.Equal("Coin39", holder.transform.GetChild(40).gameObject.name);
+        host.Step(1);
+    }
 }

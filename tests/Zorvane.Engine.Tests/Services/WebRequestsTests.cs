@@ -50,6 +50,31 @@ public sealed class WebRequestsTests : IDisposable
     }
 
     [Fact]
+    public void Posts_in_flight_together_and_in_turn_each_send_only_their_own_fields()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Text("Done"));
+        string url = server.url("Echo.php");
+        static WebForm Form(int id, int fields)
+        {
+            var f = new WebForm().AddField("id", id);
+            for (int i = 1; i < fields; i++) f.AddField("f" + i, i * 1000 + id);
+            return f;
+        }
+        // Long forms first, then short ones that reuse their copies, then one longer than any kept copy.
+        var sizes = new[] { 10, 10, 10, 2, 1, 3, 20 };
+        var reqs = new List<WebRequest>();
+        for (int i = 0; i < 3; i++) reqs.Add(web.PostForm(url, Form(i, sizes[i])));
+        foreach (var r in reqs) WaitDone(r);
+        for (int i = 3; i < sizes.Length; i++) { var r = web.PostForm(url, Form(i, sizes[i])); WaitDone(r); reqs.Add(r); }
+
+        Assert.All(reqs, r => Assert.Equal("Done", r.text));
+        var bodies = server.received.Select(g => g.bodyText).Order(StringComparer.Ordinal).ToList();
+        var expected = sizes.Select((n, id) => string.Join("&", new[] { "id=" + id }.Concat(Enumerable.Range(1, n - 1).Select(i => $"f{i}={i * 1000 + id}"))))
+            .Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(expected, bodies);
+    }
+
+    [Fact]
     public void A_post_costs_the_calling_thread_only_the_request_and_its_body()
     {
         using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Text("Done"));

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Zorvane.Tests.Items;
 
+using Zorvane.Content.Items;
 using Zorvane.Engine.UI;
 using Zorvane.Model;
 using Zorvane.Run;
@@ -165,5 +166,33 @@ public class PowerUpPanelTests
         var panel = Assert.Single(x.Panels());
         Assert.NotNull(panel.gameObject.GetChild("RunTime"));
         Assert.Equal(1, panel.runTimeCool);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Panels_made_at_load_serve_every_timed_power_up_at_once_without_a_new_copy(bool boostsOwned)
+    {
+        var x = new ItemFixture();
+        Modules.totalHeadStart = boostsOwned ? 1 : 0;
+        Modules.PrepareTimerPanels();
+        var t = Modules.containMesItems!.transform;
+        int children = t.childCount;
+        Assert.Empty(x.Panels());
+        var timed = new[] { TypeItems.magnet, TypeItems.sneaker, TypeItems.xpoint, TypeItems.jetpack, TypeItems.hoverboard, TypeItems.hoverbike };
+        foreach (var code in timed) Modules.SetPanelShowItem(code, null);
+        x.Step(1);
+        Assert.Equal(children, t.childCount);
+        var panels = x.Panels();
+        Assert.Equal(timed.Length, panels.Count);
+        var expected = boostsOwned ? new[] { 1, 3, 5, 7, 9, 11 } : new[] { 0, 1, 2, 3, 4, 5 };
+        var slots = panels.ConvertAll(q => q.numberSlot);
+        slots.Sort();
+        Assert.Equal(expected, slots);
+        foreach (var p in panels)
+        {
+            Assert.InRange(p.totalTime, 1, int.MaxValue);
+            Assert.Equal(1f, p.imgProgressBar!.fillAmount, 2);
+        }
     }
 }

@@ -36,7 +36,16 @@ public class LeaderboardPageTests : IClassFixture<RealServer>
         SaveLoadData.SaveData("CodeCountry", "QW", true);
         Modules.fbName = "Me";
         Modules.totalScore = 4000;
+        // Each tab's list and its rows are built with the page, for the first answer to fill.
+        var keptWorld = g.Page.tabWorld.keptPanel;
+        Assert.NotNull(keptWorld);
+        Assert.Equal(ScoreClient.ListRows, keptWorld.GetChild("Content")!.transform.childCount);
+        // So is the character it shows: the visit shows that one and builds no other.
+        var shown = g.Page.mainCharacter;
+        Assert.NotNull(shown);
         g.boot.page.ButtonRankingClick();
+        Assert.Same(shown, g.Page.mainCharacter);
+        Assert.True(shown.activeInHierarchy);
         Assert.True(Modules.containAchievement!.activeSelf);
         Assert.False(Modules.containMainGame!.activeSelf);
         var page = g.Page;
@@ -67,6 +76,8 @@ public class LeaderboardPageTests : IClassFixture<RealServer>
         Assert.Same(placeholder, country[3].avatar);
 
         Assert.True(g.Pump(() => page.tabWorld.state == BoardState.Filled));
+        Assert.Same(keptWorld, page.tabWorld.panelTop);
+        Assert.Equal(ScoreClient.ListRows, keptWorld.GetChild("Content")!.transform.childCount);
         var world = BoardGame.Rows(page.tabWorld);
         Assert.Equal(new[] { "Ann", "Bob", "وليد" }, world.Take(3).Select(r => r.name));
         Assert.Same(placeholder, world[2].avatar);

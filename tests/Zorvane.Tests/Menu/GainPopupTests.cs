@@ -34,4 +34,28 @@ public class GainPopupTests
         Assert.False(third.activeSelf);
         Assert.Same(second, GainPopup.Take(template, counter.transform, 0.3f));
     }
+
+    [Fact]
+    public void Gains_while_the_counter_is_hidden_share_one_copy()
+    {
+        var host = new HeadlessHost(seed: 1);
+        var template = new GameObject("PanelEffectAddPoint");
+        var counter = new GameObject("Counter");
+        host.Step(1);
+        counter.SetActive(false);
+
+        // Shown under a hidden counter, a pop-up never counts down; the next gains take it again.
+        var first = GainPopup.Take(template, counter.transform, 0.3f);
+        first.SetActive(true);
+        host.Step(30, 0.02f);
+        var second = GainPopup.Take(template, counter.transform, 0.3f);
+        second.SetActive(true);
+        Assert.Same(first, second);
+        Assert.Equal(1, counter.transform.childCount);
+
+        // Seen again, it shows the last gain and goes in its time.
+        counter.SetActive(true);
+        host.Step(30, 0.02f);
+        Assert.False(first.activeSelf);
+    }
 }

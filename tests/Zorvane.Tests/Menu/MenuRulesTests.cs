@@ -23,6 +23,9 @@ public class MenuRulesTests
     public void The_boost_buttons_of_a_run_stack_head_start_first(int headStarts, int boosters, string expected)
     {
         var boot = new GameBoot();
+        // Both kinds are made, switched off, with the scene; runs only show them.
+        Assert.Equal(2, boot.page.containButtonBuy!.transform.childCount);
+        Assert.Equal("", Buttons(boot.page));
         Modules.totalHeadStart = headStarts;
         Modules.totalScoreBooster = boosters;
         boot.StartRun();

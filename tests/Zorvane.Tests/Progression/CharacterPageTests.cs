@@ -206,7 +206,11 @@ public sealed class CharacterPageTests
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
+        // The chosen character's plain and dressed previews are kept ready too; visits only show them.
+        int Previews() => Modules.containHeroConstruct!.GetComponentsInChildren<HeroController>(true).Length;
+        int runners = Previews();
         Visit();
+        Assert.Equal(runners, Previews());
         Assert.Same(firstBoard, page.contentSkis.transform.GetChild(0).gameObject);
         Assert.Equal(Modules.listSkisUse.Count, page.contentSkis.transform.childCount);
         Visit();

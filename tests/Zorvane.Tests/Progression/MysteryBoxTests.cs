@@ -91,6 +91,11 @@ public sealed class MysteryBoxTests
         boot.StartRun();
         Modules.totalScore = 1e9f;
         Modules.totalMysteryBox = 3;
+        // The box, glow, bursts and prizes are copied with the page: opening boxes adds no copy.
+        var shown = Modules.containOpenBox!.GetChild("MainCamera")!.GetComponent<PageOpenMysteryBox>()!;
+        int Copies() => shown.stage!.transform.childCount + shown.containItemBonus!.transform.childCount;
+        int copies = Copies();
+        Assert.Equal(4 + MysteryPrize.Kinds, copies);
         Modules.HandleGameOver();
         var root = Modules.containOpenBox!;
         Assert.True(root.activeSelf, "the run's boxes did not open their page");
@@ -121,6 +126,7 @@ public sealed class MysteryBoxTests
         }
         Assert.False(root.activeSelf);
         Assert.True(Modules.containAchievement!.activeSelf);
+        Assert.Equal(copies, Copies());
     }
 
     [Fact]

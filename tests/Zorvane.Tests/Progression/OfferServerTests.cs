@@ -87,6 +87,8 @@ public class OfferServerTests
         g.boot.StartRun();
         Assert.True(Modules.panelChallenge!.activeSelf, "the challenge word is not shown at the start of the run");
         Assert.Equal(new[] { "R", "O", "L", "L" }, Letters().Select(l => l.text));
+        // Shown in letters made with the panel: the word copied none.
+        Assert.Equal(8, Modules.panelChallenge.GetChild("Content")!.transform.childCount);
         // Two letters laid before the first is taken both carry the first letter.
         var first = InRunnersLane(g, TypeItems.challenge, 25f);
         var stale = InRunnersLane(g, TypeItems.challenge, 45f);

@@ -217,11 +217,19 @@ public class AmbienceTests
         host.Step(3);
         Assert.False(copy.activeSelf);
         Modules.statusGame = StatusGame.play;
-        shadow.RemoveShadow();
-        Assert.Null(shadow.shadowShow);
         host.Step(1);
-        Assert.NotNull(shadow.shadowShow);
-        Assert.NotSame(copy, shadow.shadowShow);
+        Assert.True(copy.activeSelf);
+        // Taken away for a page, it is put away and comes back under the page shown then.
+        shadow.RemoveShadow();
+        Assert.False(copy.activeSelf);
+        var best = new GameObject("ContainHighScore");
+        Modules.containHighScore = best;
+        page.SetActive(false);
+        host.Step(1);
+        Assert.Same(copy, shadow.shadowShow);
+        Assert.True(copy.activeSelf);
+        Assert.Same(best.transform, copy.transform.parent);
+        Assert.Equal(new Vector3(0, 0.1f, 0), copy.transform.position);
     }
 
     [Fact]

@@ -86,6 +86,21 @@ public static class HeroFactory
         hero.mySkis = BoardTemplate(Modules.codeSkisUse);
         Modules.RemoveModelUseItem(hero.transform, ItemNames.Skis);
         hero.skisNow = Modules.SetModelUseItem(hero.transform, hero.codeBody, hero.mySkis, ItemNames.Skis, true);
+        WornModels.Install();
+        Modules.PrepareWornModels(hero.codeBody, hero.gameObject.World);
+        PrepareClips(hero);
+    }
+
+    /// <summary>Gives the runner's clip player every clip of the library, stopped and bound to its bones, so no move of a run adds or binds one.</summary>
+    public static void PrepareClips(HeroController hero)
+    {
+        var ani = hero.aniHero;
+        if (ani is null) return;
+        // Once given them all, a later dressing of the same rig has nothing to add (nor an enumerator to make).
+        if (ani.GetClipCount() < CharacterClips.Library.Count)
+            foreach (var clip in CharacterClips.Library.Values)
+                if (ani[clip.name] is null) ani.AddClip(clip, clip.name);
+        ani.BindAll();
     }
 
     /// <summary>The board template of a code: the published catalogue's, or one made for a world without the holder.</summary>

@@ -14,6 +14,9 @@ public static class ItemOperations
 {
     private static readonly char[] multiplierText = new char[12];
 
+    // Shoes, magnet, jetpack, multiplier, hoverboard and hoverbike have timer panels.
+    private const int TimedPowerUps = 6;
+
     extension(Modules)
     {
         /// <summary>
@@ -45,6 +48,27 @@ public static class ItemOperations
             if (autoScale) copy.transform.localScale *= entry.localScale;
             copy.SetActive(true);
             return copy;
+        }
+
+        /// <summary>
+        /// Parks a copy of each power-up model the runner can wear while the menu is built, so taking
+        /// the first shoes, magnet, jetpack or hoverbike of a run copies none.
+        /// </summary>
+        public static void PrepareWornModels(string codeBody, World world)
+        {
+            PrepareWorn(itemShoeLeft, codeBody, world);
+            PrepareWorn(itemShoeRight, codeBody, world);
+            PrepareWorn(itemMagnet, codeBody, world);
+            PrepareWorn(itemRocket, codeBody, world);
+            PrepareWorn(itemCable, codeBody, world);
+        }
+
+        private static void PrepareWorn(GameObject? template, string codeBody, World world)
+        {
+            var add = template?.GetComponent<ItemAddHero>();
+            if (template is null || add is null) return;
+            for (int i = 0; i < add.setupItem.Count; i++)
+                if (add.setupItem[i].codeBody == codeBody) { WornModelPool.Prepare(template, codeBody, world); return; }
         }
 
         /// <summary>Takes off the worn model of that name, if the runner wears one (parked for the next wear).</summary>
@@ -100,6 +124,18 @@ public static class ItemOperations
             }
             copy.SetActive(true);
             copy.GetComponent<Animator>()?.SetTrigger("TriOpen");
+        }
+
+        /// <summary>
+        /// Makes the timer panels while the scene loads, so a power-up never copies one: one panel per
+        /// timed power-up can show at once. The left column holds at most the three even slots below
+        /// the sixth, the right one all six when the boost buttons take the left.
+        /// </summary>
+        public static void PrepareTimerPanels()
+        {
+            if (containMesItems is null || !containMesItems) return;
+            if (PanelColumnLeft() is { } left) PanelShowUseItem.Fill(left, containMesItems, TimedPowerUps / 2);
+            if (PanelColumnRight() is { } right) PanelShowUseItem.Fill(right, containMesItems, TimedPowerUps);
         }
 
         // The run reset empties the panel container, anchors included; they are made again when gone.

@@ -49,6 +49,23 @@ public sealed partial class PanelShowUseItem
         return panel;
     }
 
+    /// <summary>Parks copies of <paramref name="column"/> under <paramref name="contain"/> until it holds <paramref name="count"/> of them.</summary>
+    public static void Fill(GameObject column, GameObject contain, int count)
+    {
+        var t = contain.transform;
+        int have = 0;
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).gameObject.GetComponent<PanelShowUseItem>() is { } p && ReferenceEquals(p.column, column)) have++;
+        for (; have < count; have++)
+        {
+            // The column anchor is switched off, so a copy stays off and starts when first opened, as a fresh one would.
+            var copy = EngineObject.Instantiate(column, t, false);
+            var panel = copy.AddComponent<PanelShowUseItem>();
+            panel.column = column;
+            panel.Park();
+        }
+    }
+
     private bool Parked => closing && !gameObject.activeSelf && !gameObject.IsDestroyed;
 
     // Closed for good: switched off and kept for the next power-up.

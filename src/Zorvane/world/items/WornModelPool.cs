@@ -52,6 +52,20 @@ public static class WornModelPool
         return null;
     }
 
+    /// <summary>Makes and parks one copy of <paramref name="template"/> for this body unless one is kept already.</summary>
+    public static void Prepare(GameObject template, string codeBody, World world)
+    {
+        var worn = WornIn(world);
+        for (int i = 0; i < worn.Count; i++)
+        {
+            var w = worn[i];
+            if (ReferenceEquals(w.template, template) && w.codeBody == codeBody && Usable(w, world)) return;
+        }
+        var copy = EngineObject.Instantiate(template);
+        Track(copy, template, codeBody);
+        Park(copy);
+    }
+
     /// <summary>Notes a fresh copy so that it can be parked when taken off.</summary>
     public static void Track(GameObject copy, GameObject template, string codeBody)
     {
