@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Microsoft.Data.Sqlite;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -29,7 +30,7 @@ sealed class SqliteWriteSession : WriteSession
 
     readonly DbCommand select, insert, read;
     // One UPDATE per combination of changed column groups, prepared when first needed.
-    readonly DbCommand?[] updates = new DbCommand?[16];
+    readonly PlayerUpdate?[] updates = new PlayerUpdate?[16];
     readonly WalFlusher flusher;
     readonly List<(ScoreSubmission Post, byte[]? Salt, byte[] Hash, long Now)> queued = [];
 
@@ -72,7 +73,7 @@ sealed class SqliteWriteSession : WriteSession
                 rows[i] = salt is not null
                     ? await RunAsync(insert, transaction, s.DeviceId, salt, hash, s.Name, s.Avatar, country,
                         s.Score, (long)s.Win, (long)s.Lose, (long)s.Fail, now) ? Written.Inserted : Written.Nothing
-                    : await UpdateAsync(transaction, s, hash, now, stored);
+                    : Update(s, hash, now, stored);
             }
             await transaction.CommitAsync();
         }
@@ -100,7 +101,7 @@ sealed class SqliteWriteSession : WriteSession
         return rows;
     }
 
-    async Task<Written> UpdateAsync(DbTransaction transaction, ScoreSubmission s, byte[] hash, long now,
+    Written Update(ScoreSubmission s, byte[] hash, long now,
         Dictionary<string, (byte[] Hash, StoredLooks Looks)> stored)
     {
         // The hash never changes, so a row with another one is not this player's any more.
@@ -112,26 +113,20 @@ sealed class SqliteWriteSession : WriteSession
         if (s.Win != 0 || s.Lose != 0) sets |= Sets.Races;
         if (before.Country != s.Country) sets |= Sets.Country;
 
-        var command = updates[(int)sets] ??= Prepare(sets);
-        var values = new List<object> { s.DeviceId, (long)s.Fail, now };
-        if (sets.HasFlag(Sets.Looks)) { values.Add(s.Name); values.Add(s.Avatar); }
-        if (sets.HasFlag(Sets.Best)) values.Add(s.Score);
-        if (sets.HasFlag(Sets.Races)) { values.Add((long)s.Win); values.Add((long)s.Lose); }
-        if (sets.HasFlag(Sets.Country)) values.Add((object?)s.Country ?? DBNull.Value);
-        await RunAsync(command, transaction, [.. values]);
+        // Inside the transaction opened above, on the same connection.
+        (updates[(int)sets] ??= Prepare(sets)).Run(s, now);
         return new Written(true, before);
     }
 
-    DbCommand Prepare(Sets sets)
+    PlayerUpdate Prepare(Sets sets)
     {
         var columns = new List<string> { "fail = fail + @fail", "updated_at = @now" };
-        var parameters = new List<string> { "@id", "@fail", "@now" };
-        if (sets.HasFlag(Sets.Looks)) { columns.Add("name = @name"); columns.Add("avatar = @avatar"); parameters.AddRange(["@name", "@avatar"]); }
-        if (sets.HasFlag(Sets.Best)) { columns.Add("score = @score"); columns.Add("score_at = @now"); parameters.Add("@score"); }
-        if (sets.HasFlag(Sets.Races)) { columns.Add("win = win + @win"); columns.Add("lose = lose + @lose"); parameters.AddRange(["@win", "@lose"]); }
-        if (sets.HasFlag(Sets.Country)) { columns.Add("country = @country"); parameters.Add("@country"); }
+        if (sets.HasFlag(Sets.Looks)) { columns.Add("name = @name"); columns.Add("avatar = @avatar"); }
+        if (sets.HasFlag(Sets.Best)) { columns.Add("score = @score"); columns.Add("score_at = @now"); }
+        if (sets.HasFlag(Sets.Races)) { columns.Add("win = win + @win"); columns.Add("lose = lose + @lose"); }
+        if (sets.HasFlag(Sets.Country)) columns.Add("country = @country");
         // Only fixed column names go into the text; every value is a parameter.
-        return ScoreStatements.Command(Connection, "UPDATE players SET " + string.Join(", ", columns) + " WHERE device_id = @id", [.. parameters]);
+        return new PlayerUpdate((SqliteConnection)Connection, "UPDATE players SET " + string.Join(", ", columns) + " WHERE device_id = @id");
     }
 
     /// <summary>Runs a prepared statement with its values in parameter order; true when it changed exactly one row.</summary>
@@ -144,8 +139,8 @@ sealed class SqliteWriteSession : WriteSession
 
     public override async ValueTask DisposeAsync()
     {
-        foreach (var command in new[] { select, insert, read }.Concat(updates))
-            if (command is not null) await command.DisposeAsync();
+        foreach (var update in updates) update?.Dispose();
+        foreach (var command in new[] { select, insert, read }) await command.DisposeAsync();
         await base.DisposeAsync();
         flusher.Dispose();
     }
