@@ -1,7 +1,7 @@
 using System.Data.Common;
-using Microsoft.Data.Sqlite;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Microsoft.Data.Sqlite;
 
 namespace Zorvane.Server.Storage;
 
