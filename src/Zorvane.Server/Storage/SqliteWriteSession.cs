@@ -2,6 +2,7 @@ using System.Data.Common;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Zorvane.Server.Storage;
 
@@ -29,8 +30,10 @@ sealed class SqliteWriteSession : WriteSession
     enum Sets { None = 0, Looks = 1, Best = 2, Races = 4, Country = 8 }
 
     readonly DbCommand select, insert, read;
+    // The transaction's own statements, prepared once instead of for every batch.
+    readonly SqliteStatement begin, commit, rollback;
     // One UPDATE per combination of changed column groups, prepared when first needed.
-    readonly PlayerUpdate?[] updates = new PlayerUpdate?[16];
+    readonly SqliteStatement?[] updates = new SqliteStatement?[16];
     readonly WalFlusher flusher;
     readonly List<(ScoreSubmission Post, byte[]? Salt, byte[] Hash, long Now)> queued = [];
 
@@ -39,6 +42,12 @@ sealed class SqliteWriteSession : WriteSession
         select = ScoreStatements.Command(connection, ScoreStatements.SelectSecretSql, "@id");
         insert = ScoreStatements.Command(connection, InsertSql, "@id", "@salt", "@hash", "@name", "@avatar", "@country", "@score", "@win", "@lose", "@fail", "@now");
         read = ScoreStatements.Command(connection, ReadSql, "@ids");
+        var sqlite = (SqliteConnection)connection;
+        begin = new SqliteStatement(sqlite, "BEGIN IMMEDIATE");
+        commit = new SqliteStatement(sqlite, "COMMIT");
+        rollback = new SqliteStatement(sqlite, "ROLLBACK");
+        // As long as the connection's own commands wait for a lock held by another connection.
+        raw.sqlite3_busy_timeout(sqlite.Handle, 30_000);
         this.flusher = flusher;
     }
 
@@ -64,18 +73,29 @@ sealed class SqliteWriteSession : WriteSession
         var rows = new Written[queued.Count];
         try
         {
-            await using var transaction = await Connection.BeginTransactionAsync();
-            var stored = await ReadRowsAsync(transaction);
-            for (var i = 0; i < queued.Count; i++)
+            // BEGIN IMMEDIATE: the write lock first (waiting for a daily write on another connection), so
+            // no statement of the batch can meet it.
+            begin.Run();
+            try
             {
-                var (s, salt, hash, now) = queued[i];
-                var country = (object?)s.Country ?? DBNull.Value;
-                rows[i] = salt is not null
-                    ? await RunAsync(insert, transaction, s.DeviceId, salt, hash, s.Name, s.Avatar, country,
-                        s.Score, (long)s.Win, (long)s.Lose, (long)s.Fail, now) ? Written.Inserted : Written.Nothing
-                    : Update(s, hash, now, stored);
+                var stored = await ReadRowsAsync();
+                for (var i = 0; i < queued.Count; i++)
+                {
+                    var (s, salt, hash, now) = queued[i];
+                    var country = (object?)s.Country ?? DBNull.Value;
+                    rows[i] = salt is not null
+                        ? await RunAsync(insert, s.DeviceId, salt, hash, s.Name, s.Avatar, country,
+                            s.Score, (long)s.Win, (long)s.Lose, (long)s.Fail, now) ? Written.Inserted : Written.Nothing
+                        : Update(s, hash, now, stored);
+                }
+                commit.Run();
             }
-            await transaction.CommitAsync();
+            catch
+            {
+                // A failed COMMIT may already have ended the transaction itself.
+                if (raw.sqlite3_get_autocommit(((SqliteConnection)Connection).Handle) == 0) rollback.Run();
+                throw;
+            }
         }
         finally
         {
@@ -85,14 +105,13 @@ sealed class SqliteWriteSession : WriteSession
     }
 
     /// <summary>The stored hash and listed columns of every player the batch updates.</summary>
-    async Task<Dictionary<string, (byte[] Hash, StoredLooks Looks)>> ReadRowsAsync(DbTransaction transaction)
+    async Task<Dictionary<string, (byte[] Hash, StoredLooks Looks)>> ReadRowsAsync()
     {
         var ids = new List<string>(queued.Count);
         foreach (var (s, salt, _, _) in queued)
             if (salt is null) ids.Add(s.DeviceId);
         var rows = new Dictionary<string, (byte[], StoredLooks)>(ids.Count, StringComparer.Ordinal);
         if (ids.Count == 0) return rows;
-        read.Transaction = transaction;
         read.Parameters[0].Value = JsonSerializer.Serialize(ids, IdsJson.Default.ListString);
         await using var reader = await read.ExecuteReaderAsync();
         while (await reader.ReadAsync())
@@ -118,7 +137,7 @@ sealed class SqliteWriteSession : WriteSession
         return new Written(true, before);
     }
 
-    PlayerUpdate Prepare(Sets sets)
+    SqliteStatement Prepare(Sets sets)
     {
         var columns = new List<string> { "fail = fail + @fail", "updated_at = @now" };
         if (sets.HasFlag(Sets.Looks)) { columns.Add("name = @name"); columns.Add("avatar = @avatar"); }
@@ -126,13 +145,12 @@ sealed class SqliteWriteSession : WriteSession
         if (sets.HasFlag(Sets.Races)) { columns.Add("win = win + @win"); columns.Add("lose = lose + @lose"); }
         if (sets.HasFlag(Sets.Country)) columns.Add("country = @country");
         // Only fixed column names go into the text; every value is a parameter.
-        return new PlayerUpdate((SqliteConnection)Connection, "UPDATE players SET " + string.Join(", ", columns) + " WHERE device_id = @id");
+        return new SqliteStatement((SqliteConnection)Connection, "UPDATE players SET " + string.Join(", ", columns) + " WHERE device_id = @id");
     }
 
     /// <summary>Runs a prepared statement with its values in parameter order; true when it changed exactly one row.</summary>
-    static async Task<bool> RunAsync(DbCommand command, DbTransaction transaction, params object[] values)
+    static async Task<bool> RunAsync(DbCommand command, params object[] values)
     {
-        command.Transaction = transaction;
         for (var p = 0; p < values.Length; p++) command.Parameters[p].Value = values[p];
         return await command.ExecuteNonQueryAsync() == 1;
     }
@@ -140,6 +158,9 @@ sealed class SqliteWriteSession : WriteSession
     public override async ValueTask DisposeAsync()
     {
         foreach (var update in updates) update?.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
         foreach (var command in new[] { select, insert, read }) await command.DisposeAsync();
         await base.DisposeAsync();
         flusher.Dispose();

@@ -4,21 +4,22 @@ using SQLitePCL;
 namespace Zorvane.Server.Storage;
 
 /// <summary>
-/// One of the SQLite writer's UPDATE statements, prepared once and run through SQLite's own interface.
+/// One of the SQLite writer's statements, prepared once and run through SQLite's own interface.
 /// The ADO.NET command looked every parameter up by name and made a data reader on each run, a good
 /// part of the one writer's time per post. The values are still bound as parameters, by position.
 /// </summary>
 /// <remarks>
-/// Runs inside the writer's transaction, which is opened with BEGIN IMMEDIATE and so already holds the
-/// write lock: a step cannot meet another writer's lock and needs no retry.
+/// An UPDATE runs inside the writer's transaction, opened with BEGIN IMMEDIATE (one of these too), which
+/// already holds the write lock: a step cannot meet another writer's lock and needs no retry. The BEGIN
+/// itself waits for that lock through the connection's busy timeout.
 /// </remarks>
-sealed class PlayerUpdate : IDisposable
+sealed class SqliteStatement : IDisposable
 {
     readonly sqlite3 db;
     readonly sqlite3_stmt statement;
     readonly int id, fail, now, name, avatar, score, win, lose, country;
 
-    public PlayerUpdate(SqliteConnection connection, string sql)
+    public SqliteStatement(SqliteConnection connection, string sql)
     {
         db = connection.Handle ?? throw new InvalidOperationException("the connection is not open");
         SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(db, sql, out statement), db);
@@ -31,6 +32,20 @@ sealed class PlayerUpdate : IDisposable
         win = raw.sqlite3_bind_parameter_index(statement, "@win");
         lose = raw.sqlite3_bind_parameter_index(statement, "@lose");
         country = raw.sqlite3_bind_parameter_index(statement, "@country");
+    }
+
+    /// <summary>Runs a statement without values (the transaction's own).</summary>
+    public void Run()
+    {
+        try
+        {
+            var done = raw.sqlite3_step(statement);
+            if (done != raw.SQLITE_DONE) Check(done == raw.SQLITE_ROW ? raw.SQLITE_MISUSE : done);
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+        }
     }
 
     /// <summary>Writes the post's columns that this statement sets; true when it changed exactly one row.</summary>
