@@ -26,11 +26,8 @@ public sealed class SqliteScoreStore : SqlScoreStore
         // With its memory statistics on, SQLite takes one process-wide mutex around every allocation, and
         // the score writer waited on it behind the connections reading lists. Nothing here reads them.
         // Only possible before SQLite's first use in the process; if that already happened, it stays on.
-        MemoryStatistics = SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0) == SQLitePCL.raw.SQLITE_OK ? "off" : "on";
+        _ = SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
     }
-
-    /// <summary>Whether SQLite keeps its memory statistics in this process ("off" unless it was used before this store).</summary>
-    internal static string MemoryStatistics { get; }
 
     public SqliteScoreStore(string path, TimeProvider clock) : this(path, clock, null) { }
 

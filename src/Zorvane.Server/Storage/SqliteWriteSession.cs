@@ -92,8 +92,10 @@ sealed class SqliteWriteSession : WriteSession
             }
             catch
             {
-                // A failed COMMIT may already have ended the transaction itself.
-                if (raw.sqlite3_get_autocommit(((SqliteConnection)Connection).Handle) == 0) rollback.Run();
+                // A failed COMMIT may already have ended the transaction itself. If the rollback fails too,
+                // the writer closes this connection, which rolls back; the first error is the one to report.
+                if (raw.sqlite3_get_autocommit(((SqliteConnection)Connection).Handle) == 0)
+                    try { rollback.Run(); } catch (SqliteException) { }
                 throw;
             }
         }
