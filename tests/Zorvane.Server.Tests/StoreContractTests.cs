@@ -270,6 +270,28 @@ public sealed class SqliteStoreContractTests : StoreContractTests
     }
 
     [Fact]
+    public async Task A_post_waits_for_a_write_lock_held_by_another_connection_instead_of_failing()
+    {
+        await using var other = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path);
+        await other.OpenAsync();
+        await using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE";
+            await begin.ExecuteNonQueryAsync();
+        }
+        var post = Store.SaveScoreAsync(new ScoreSubmission("w1", SecretA, "Ann", "Null", 700, "VN", 0, 0, 0), CancellationToken.None);
+        await Task.Delay(300);
+        Assert.False(post.IsCompleted);
+
+        await using (var commit = other.CreateCommand())
+        {
+            commit.CommandText = "COMMIT";
+            await commit.ExecuteNonQueryAsync();
+        }
+        Assert.Equal(SaveOutcome.Registered, await post.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
     public async Task A_player_deleted_by_hand_is_registered_again_by_its_next_post()
     {
         await Store.SaveScoreAsync(new ScoreSubmission("d1", SecretA, "Ann", "Null", 700, "VN", 0, 0, 0), CancellationToken.None);

@@ -98,7 +98,7 @@ public sealed class ListCache
             if (key.Item1 != Kind.Scores) continue;
             // A list still being read, or one these posts may change, is read again; the others are
             // as good as new and take the version that would otherwise retire them.
-            if (entry.Ready is not { } answer || changes.Any(c => answer.MayChange(key.Item2, c)))
+            if (entry.Ready is not { } answer || answer.MayChangeAny(key.Item2, changes))
                 entry.Stale = true;
             else
                 entry.Version = Math.Max(entry.Version, version);
@@ -139,6 +139,14 @@ public sealed class ListCache
 
         public ReadOnlyMemory<byte> Slice(int limit) =>
             ends.Length == 0 ? NoData : text.AsMemory(0, ends[Math.Min(limit, ends.Length) - 1]);
+
+        /// <summary>Whether any of the posts may change this list; a plain loop, as it runs on the writer's thread for every batch.</summary>
+        public bool MayChangeAny(string? country, IReadOnlyList<ScoreChange> changes)
+        {
+            for (var i = 0; i < changes.Count; i++)
+                if (MayChange(country, changes[i])) return true;
+            return false;
+        }
 
         /// <summary>Whether the post may change this score list (<paramref name="country"/> null: the world's).</summary>
         public bool MayChange(string? country, ScoreChange c)

@@ -168,8 +168,9 @@ sealed class ScoreWriter : IAsyncDisposable
         // that ended before it started, so commits made meanwhile share the next one.
         Release(lane, batch, retry);
         // The answers go out from the thread that saw the flush end, not after the writer's next commit.
+        // Nothing is left to do after them, so this task ends there too instead of waking the writer's thread.
         await durable.ContinueWith((flushed, state) => Answer((List<(Pending, SaveOutcome)>)state!, flushed, committed), answers,
-            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default).ConfigureAwait(false);
     }
 
     void Answer(List<(Pending Post, SaveOutcome Outcome)> answers, Task flushed, long committed)

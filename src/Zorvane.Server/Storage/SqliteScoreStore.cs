@@ -20,6 +20,15 @@ public sealed class SqliteScoreStore : SqlScoreStore
     long pastFlushes, pastFlushTicks;
     WalFlusher? flusher;
 
+    static SqliteScoreStore()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        // With its memory statistics on, SQLite takes one process-wide mutex around every allocation, and
+        // the score writer waited on it behind the connections reading lists. Nothing here reads them.
+        // Only possible before SQLite's first use in the process; if that already happened, it stays on.
+        _ = SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
+
     public SqliteScoreStore(string path, TimeProvider clock) : this(path, clock, null) { }
 
     /// <param name="flushToDisk">Stands in for the flush of the log, for tests; null flushes it to the disk.</param>

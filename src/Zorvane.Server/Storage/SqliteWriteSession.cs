@@ -1,6 +1,8 @@
 using System.Data.Common;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Zorvane.Server.Storage;
 
@@ -28,8 +30,10 @@ sealed class SqliteWriteSession : WriteSession
     enum Sets { None = 0, Looks = 1, Best = 2, Races = 4, Country = 8 }
 
     readonly DbCommand select, insert, read;
+    // The transaction's own statements, prepared once instead of for every batch.
+    readonly SqliteStatement begin, commit, rollback;
     // One UPDATE per combination of changed column groups, prepared when first needed.
-    readonly DbCommand?[] updates = new DbCommand?[16];
+    readonly SqliteStatement?[] updates = new SqliteStatement?[16];
     readonly WalFlusher flusher;
     readonly List<(ScoreSubmission Post, byte[]? Salt, byte[] Hash, long Now)> queued = [];
 
@@ -38,6 +42,12 @@ sealed class SqliteWriteSession : WriteSession
         select = ScoreStatements.Command(connection, ScoreStatements.SelectSecretSql, "@id");
         insert = ScoreStatements.Command(connection, InsertSql, "@id", "@salt", "@hash", "@name", "@avatar", "@country", "@score", "@win", "@lose", "@fail", "@now");
         read = ScoreStatements.Command(connection, ReadSql, "@ids");
+        var sqlite = (SqliteConnection)connection;
+        begin = new SqliteStatement(sqlite, "BEGIN IMMEDIATE");
+        commit = new SqliteStatement(sqlite, "COMMIT");
+        rollback = new SqliteStatement(sqlite, "ROLLBACK");
+        // As long as the connection's own commands wait for a lock held by another connection.
+        raw.sqlite3_busy_timeout(sqlite.Handle, 30_000);
         this.flusher = flusher;
     }
 
@@ -63,18 +73,31 @@ sealed class SqliteWriteSession : WriteSession
         var rows = new Written[queued.Count];
         try
         {
-            await using var transaction = await Connection.BeginTransactionAsync();
-            var stored = await ReadRowsAsync(transaction);
-            for (var i = 0; i < queued.Count; i++)
+            // BEGIN IMMEDIATE: the write lock first (waiting for a daily write on another connection), so
+            // no statement of the batch can meet it.
+            begin.Run();
+            try
             {
-                var (s, salt, hash, now) = queued[i];
-                var country = (object?)s.Country ?? DBNull.Value;
-                rows[i] = salt is not null
-                    ? await RunAsync(insert, transaction, s.DeviceId, salt, hash, s.Name, s.Avatar, country,
-                        s.Score, (long)s.Win, (long)s.Lose, (long)s.Fail, now) ? Written.Inserted : Written.Nothing
-                    : await UpdateAsync(transaction, s, hash, now, stored);
+                var stored = await ReadRowsAsync();
+                for (var i = 0; i < queued.Count; i++)
+                {
+                    var (s, salt, hash, now) = queued[i];
+                    var country = (object?)s.Country ?? DBNull.Value;
+                    rows[i] = salt is not null
+                        ? await RunAsync(insert, s.DeviceId, salt, hash, s.Name, s.Avatar, country,
+                            s.Score, (long)s.Win, (long)s.Lose, (long)s.Fail, now) ? Written.Inserted : Written.Nothing
+                        : Update(s, hash, now, stored);
+                }
+                commit.Run();
             }
-            await transaction.CommitAsync();
+            catch
+            {
+                // A failed COMMIT may already have ended the transaction itself. If the rollback fails too,
+                // the writer closes this connection, which rolls back; the first error is the one to report.
+                if (raw.sqlite3_get_autocommit(((SqliteConnection)Connection).Handle) == 0)
+                    try { rollback.Run(); } catch (SqliteException) { }
+                throw;
+            }
         }
         finally
         {
@@ -84,14 +107,13 @@ sealed class SqliteWriteSession : WriteSession
     }
 
     /// <summary>The stored hash and listed columns of every player the batch updates.</summary>
-    async Task<Dictionary<string, (byte[] Hash, StoredLooks Looks)>> ReadRowsAsync(DbTransaction transaction)
+    async Task<Dictionary<string, (byte[] Hash, StoredLooks Looks)>> ReadRowsAsync()
     {
         var ids = new List<string>(queued.Count);
         foreach (var (s, salt, _, _) in queued)
             if (salt is null) ids.Add(s.DeviceId);
         var rows = new Dictionary<string, (byte[], StoredLooks)>(ids.Count, StringComparer.Ordinal);
         if (ids.Count == 0) return rows;
-        read.Transaction = transaction;
         read.Parameters[0].Value = JsonSerializer.Serialize(ids, IdsJson.Default.ListString);
         await using var reader = await read.ExecuteReaderAsync();
         while (await reader.ReadAsync())
@@ -100,7 +122,7 @@ sealed class SqliteWriteSession : WriteSession
         return rows;
     }
 
-    async Task<Written> UpdateAsync(DbTransaction transaction, ScoreSubmission s, byte[] hash, long now,
+    Written Update(ScoreSubmission s, byte[] hash, long now,
         Dictionary<string, (byte[] Hash, StoredLooks Looks)> stored)
     {
         // The hash never changes, so a row with another one is not this player's any more.
@@ -112,40 +134,36 @@ sealed class SqliteWriteSession : WriteSession
         if (s.Win != 0 || s.Lose != 0) sets |= Sets.Races;
         if (before.Country != s.Country) sets |= Sets.Country;
 
-        var command = updates[(int)sets] ??= Prepare(sets);
-        var values = new List<object> { s.DeviceId, (long)s.Fail, now };
-        if (sets.HasFlag(Sets.Looks)) { values.Add(s.Name); values.Add(s.Avatar); }
-        if (sets.HasFlag(Sets.Best)) values.Add(s.Score);
-        if (sets.HasFlag(Sets.Races)) { values.Add((long)s.Win); values.Add((long)s.Lose); }
-        if (sets.HasFlag(Sets.Country)) values.Add((object?)s.Country ?? DBNull.Value);
-        await RunAsync(command, transaction, [.. values]);
+        // Inside the transaction opened above, on the same connection.
+        (updates[(int)sets] ??= Prepare(sets)).Run(s, now);
         return new Written(true, before);
     }
 
-    DbCommand Prepare(Sets sets)
+    SqliteStatement Prepare(Sets sets)
     {
         var columns = new List<string> { "fail = fail + @fail", "updated_at = @now" };
-        var parameters = new List<string> { "@id", "@fail", "@now" };
-        if (sets.HasFlag(Sets.Looks)) { columns.Add("name = @name"); columns.Add("avatar = @avatar"); parameters.AddRange(["@name", "@avatar"]); }
-        if (sets.HasFlag(Sets.Best)) { columns.Add("score = @score"); columns.Add("score_at = @now"); parameters.Add("@score"); }
-        if (sets.HasFlag(Sets.Races)) { columns.Add("win = win + @win"); columns.Add("lose = lose + @lose"); parameters.AddRange(["@win", "@lose"]); }
-        if (sets.HasFlag(Sets.Country)) { columns.Add("country = @country"); parameters.Add("@country"); }
+        if (sets.HasFlag(Sets.Looks)) { columns.Add("name = @name"); columns.Add("avatar = @avatar"); }
+        if (sets.HasFlag(Sets.Best)) { columns.Add("score = @score"); columns.Add("score_at = @now"); }
+        if (sets.HasFlag(Sets.Races)) { columns.Add("win = win + @win"); columns.Add("lose = lose + @lose"); }
+        if (sets.HasFlag(Sets.Country)) columns.Add("country = @country");
         // Only fixed column names go into the text; every value is a parameter.
-        return ScoreStatements.Command(Connection, "UPDATE players SET " + string.Join(", ", columns) + " WHERE device_id = @id", [.. parameters]);
+        return new SqliteStatement((SqliteConnection)Connection, "UPDATE players SET " + string.Join(", ", columns) + " WHERE device_id = @id");
     }
 
     /// <summary>Runs a prepared statement with its values in parameter order; true when it changed exactly one row.</summary>
-    static async Task<bool> RunAsync(DbCommand command, DbTransaction transaction, params object[] values)
+    static async Task<bool> RunAsync(DbCommand command, params object[] values)
     {
-        command.Transaction = transaction;
         for (var p = 0; p < values.Length; p++) command.Parameters[p].Value = values[p];
         return await command.ExecuteNonQueryAsync() == 1;
     }
 
     public override async ValueTask DisposeAsync()
     {
-        foreach (var command in new[] { select, insert, read }.Concat(updates))
-            if (command is not null) await command.DisposeAsync();
+        foreach (var update in updates) update?.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
+        foreach (var command in new[] { select, insert, read }) await command.DisposeAsync();
         await base.DisposeAsync();
         flusher.Dispose();
     }
