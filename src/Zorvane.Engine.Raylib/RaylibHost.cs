@@ -9,6 +9,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Host;
 using Zorvane.Engine.Raylib.Rendering;
 using Zorvane.Engine.Rendering;
+using Zorvane.Engine.Scenes;
 
 public sealed class RaylibHostOptions
 {
@@ -165,21 +166,26 @@ public sealed class RaylibHost : EngineHost, IDisposable, IWindowControl
         long drawCalls = 0;
         int measured = 0;
         bool shot = false;
+        var log = FrameLog.FromEnvironment();
         while (!RL.WindowShouldClose() && !stopRequested)
         {
             if (frameLimit is int limit && frame >= limit) break;
             if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             frame++;
+            long start = Stopwatch.GetTimestamp();
             if (screenshotPath is not null && frame == screenshotFrame) renderer3D.captureNextFrame = screenshotPath;
             Frame(dt);
             if (screenshotPath is not null && frame == screenshotFrame) shot = renderer3D.lastCaptureOk;
+            long afterWork = Stopwatch.GetTimestamp();
             pacer.Wait();
+            log?.Add(start, afterWork, Stopwatch.GetTimestamp(), renderer3D.lastFrameDrawMs, renderer3D.lastRenderScale, world.scenes.activeScene);
             afterFrame?.Invoke(world);
             if (frame == WarmupFrames) clock.Start();
             else if (frame > WarmupFrames) { measured++; drawCalls += renderer3D.lastStats.drawCalls; }
             dt = RL.GetFrameTime();
             if (dt <= 0f) dt = 1f / 60f;
         }
+        log?.Write();
         double secs = clock.Elapsed.TotalSeconds;
         return new RunFigures(frame, secs, measured > 0 && secs > 0 ? measured / secs : 0, measured > 0 ? drawCalls / (double)measured : 0, shot);
     }

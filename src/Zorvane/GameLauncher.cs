@@ -16,6 +16,7 @@ using Zorvane.Persistence;
 using Zorvane.Platform;
 using Zorvane.Run;
 using Zorvane.UI;
+using Zorvane.World;
 
 /// <summary>Builds the world and its scenes, picks the host (window or headless) and runs frames.</summary>
 public static class GameLauncher
@@ -84,6 +85,8 @@ public static class GameLauncher
             Log.Write($"Zorvane: {shotError}");
             return 2;
         }
+        LoadController.warmCodeDuringCurtain = true;
+        CreatePoolTerrains.segmentsPerStepAtStart = 24;
         var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = options.fullscreen };
         // A developer knob for measuring: ZORVANE_TARGET_FPS=0 draws as fast as the machine can.
         if (int.TryParse(Environment.GetEnvironmentVariable("ZORVANE_TARGET_FPS"), out var fps) && fps >= 0) hostOptions.targetFps = fps;

@@ -2,9 +2,11 @@ namespace Zorvane.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The automatic 3D scale, steered by how long frames take to draw. It starts at the window's
-/// ceiling (the size rule of <see cref="RenderScale"/>), steps down while the average draw time eats
-/// most of a 60 fps frame, and steps back up once the larger picture is expected to fit with room
-/// to spare. Steps are a tenth and at least half a second apart, so the picture does not flicker
+/// ceiling (the size rule of <see cref="RenderScale"/>), steps down while the slowest tenth of the
+/// recent frames eats most of a 60 fps frame, and steps back up once those slow frames are
+/// expected to fit with room to spare at the larger picture. The slow tenth, not the average: at
+/// a 60 cap every frame over the budget is a missed frame, and an average near the budget hid a
+/// tail that missed it. Steps are a tenth and at least half a second apart, so the picture does not flicker
 /// between sizes, and a step down that does not make frames faster is taken back and not tried
 /// again for half a minute; on a machine with a real graphics card it never leaves the ceiling.
 /// </summary>
@@ -16,8 +18,14 @@ public sealed class AutoRenderScale
     /// <summary>Frames between two steps, and before the first one.</summary>
     public const int SettleFrames = 30;
 
-    private const double DownShare = 0.8, UpShare = 0.65, Smoothing = 0.1;
+    private const double DownShare = 0.85, UpShare = 0.65, Smoothing = 0.1;
     private const int SkipFrames = 3;
+    /// <summary>Recent frames the slow tenth is taken from.</summary>
+    public const int Window = 60;
+    private const double SlowShare = 0.9;
+
+    private readonly double[] recent = new double[Window], sorted = new double[Window];
+    private int recentCount, recentNext;
 
     /// <summary>Time a frame may take, in ms (60 fps).</summary>
     public double budgetMs = 1000.0 / 60.0;
@@ -41,6 +49,7 @@ public sealed class AutoRenderScale
             scale = ceiling;
             averageMs = averageBeforeStep = 0;
             framesSinceStep = 0;
+            recentCount = recentNext = 0;
             lowestUseful = 0f;
             framesHeld = 0;
             return scale;
@@ -51,6 +60,9 @@ public sealed class AutoRenderScale
             // One hitch (a collection, a window event) weighs no more than three average frames.
             double ms = averageMs > 0 ? Math.Min(lastDrawMs, 3 * averageMs) : lastDrawMs;
             averageMs = averageMs <= 0 ? ms : averageMs + Smoothing * (ms - averageMs);
+            recent[recentNext] = lastDrawMs;
+            recentNext = (recentNext + 1) % Window;
+            if (recentCount < Window) recentCount++;
         }
         if (framesHeld > 0 && --framesHeld == 0) lowestUseful = 0f;
         if (++framesSinceStep < SettleFrames || averageMs <= 0) return scale;
@@ -75,14 +87,15 @@ public sealed class AutoRenderScale
             }
         }
 
+        double slow = SlowFrameMs();
         float floor = Math.Max(Math.Min(Floor, ceiling), lowestUseful);
-        if (averageMs > DownShare * budgetMs && scale > floor)
+        if (slow > DownShare * budgetMs && scale > floor)
             StepTo(Math.Max(floor, Rounded(scale - Step)), down: true);
         else if (scale < ceiling)
         {
             float up = Math.Min(ceiling, Rounded(scale + Step));
             // Fill grows with the pixels; fixed costs make this an overestimate, which is the safe side.
-            double expected = averageMs * (up / scale) * (up / scale);
+            double expected = slow * (up / scale) * (up / scale);
             if (expected < UpShare * budgetMs) StepTo(up, down: false);
         }
         return scale;
@@ -96,6 +109,14 @@ public sealed class AutoRenderScale
     private float stepFrom, lowestUseful;
     private int framesHeld;
 
+    /// <summary>The time the slowest tenth of the recent frames took or more (ms).</summary>
+    private double SlowFrameMs()
+    {
+        Array.Copy(recent, sorted, recentCount);
+        Array.Sort(sorted, 0, recentCount);
+        return sorted[Math.Min(recentCount - 1, (int)(SlowShare * recentCount))];
+    }
+
     // To twentieths, so the same few target sizes come back.
     private static float Rounded(float s) => MathF.Round(s * 20f) / 20f;
 
@@ -108,6 +129,7 @@ public sealed class AutoRenderScale
         }
         // Measured afresh at the new size.
         averageMs = 0;
+        recentCount = recentNext = 0;
         scale = next;
         framesSinceStep = 0;
     }

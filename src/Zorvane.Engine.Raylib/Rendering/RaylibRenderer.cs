@@ -70,6 +70,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     /// <summary>Steers the scale when neither this nor the world sets one.</summary>
     public readonly AutoRenderScale autoScale = new();
     private double lastDrawMs;
+    /// <summary>Time the last frame took to draw, in ms, the swap included.</summary>
+    public double lastFrameDrawMs => lastDrawMs;
     /// <summary>The scale the last frame was drawn at.</summary>
     public float lastRenderScale { get; private set; } = 1f;
     private RenderTexture2D sceneTarget;

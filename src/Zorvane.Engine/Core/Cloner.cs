@@ -101,8 +101,7 @@ internal static class Cloner
     {
         dst.name = src.name;
         foreach (var f in FieldsOf(src.GetType()))
-            if (!f.IsDefined(typeof(NotClonedAttribute), false))
-                f.SetValue(dst, CopyValue(f.GetValue(src), map, f.FieldType));
+            f.SetValue(dst, CopyValue(f.GetValue(src), map, f.FieldType));
         if (src is Behaviour sb && dst is Behaviour db) db.enabledSelf = sb.enabledSelf;
     }
 
@@ -115,7 +114,7 @@ internal static class Cloner
             // Engine bookkeeping lives in Component/Behaviour/EngineObject; copy everything below them.
             for (var cur = t; cur is not null && cur != typeof(Behaviour) && cur != typeof(Component) && cur != typeof(EngineObject); cur = cur.BaseType)
                 foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    list.Add(f);
+                    if (!f.IsDefined(typeof(NotClonedAttribute), false)) list.Add(f);
             fs = list.ToArray();
             fieldCache[t] = fs;
             return fs;
@@ -167,7 +166,7 @@ internal static class Cloner
         if (type.IsValueType)
         {
             // Structs may hold references (e.g. a pair of a name and an object).
-            if (!HasReferenceFields(type)) return value;
+            if (!HoldsReferences(type)) return value;
             // The boxed value is already a private copy; fix its references in place.
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
                 f.SetValue(value, CopyValue(f.GetValue(value), map, f.FieldType));
@@ -194,8 +193,27 @@ internal static class Cloner
     /// </summary>
     private static object NewInstance(Type t)
     {
-        var ctor = t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        // Looked up once a type: a segment copy makes hundreds of components.
+        ConstructorInfo? ctor;
+        lock (ctorCache)
+        {
+            if (!ctorCache.TryGetValue(t, out ctor))
+                ctorCache[t] = ctor = t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        }
         return ctor is not null ? ctor.Invoke(null) : System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(t);
+    }
+
+    private static readonly Dictionary<Type, ConstructorInfo?> ctorCache = new();
+
+    private static readonly Dictionary<Type, bool> holdsReferences = new();
+
+    private static bool HoldsReferences(Type t)
+    {
+        lock (holdsReferences)
+        {
+            if (!holdsReferences.TryGetValue(t, out bool holds)) holdsReferences[t] = holds = HasReferenceFields(t);
+            return holds;
+        }
     }
 
     private static bool HasReferenceFields(Type t)

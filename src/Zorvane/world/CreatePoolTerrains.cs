@@ -4,7 +4,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Services;
 
 /// <summary>
-/// Builds one instance of every segment of every scene, one per physics step, so the loading
+/// Builds one instance of every segment of every scene, a few per physics step, so the loading
 /// screen keeps drawing while it fills. The pool object survives scene loads.
 /// </summary>
 public sealed class CreatePoolTerrains : Behaviour
@@ -18,7 +18,14 @@ public sealed class CreatePoolTerrains : Behaviour
     public int indexI, indexJ;
     public List<TerrainInformation> listTerrainNow = new();
     /// <summary>Segment instances built per physics step: a few at a time keep the bar moving without holding the menu back.</summary>
-    public int segmentsPerStep = 12;
+    public int segmentsPerStep = segmentsPerStepAtStart;
+
+    /// <summary>
+    /// What a new pool builds per step. A window sets two dozen: a copy takes about half a
+    /// millisecond, so they fit a frame and the bar fills in half the steps. Without a window the
+    /// pool keeps a dozen, so the bot starts its runs on the frame it always has.
+    /// </summary>
+    public static int segmentsPerStepAtStart = 12;
 
     /// <summary>Codes that name no template, found while building; reported once each.</summary>
     public readonly List<string> missingCodes = new();

@@ -56,6 +56,21 @@ public class AutoRenderScaleTests
     }
 
     [Fact]
+    public void A_slow_tail_under_a_fitting_average_steps_down_until_the_slow_frames_fit()
+    {
+        // One frame in five fills half as slowly again: the average (13 ms at full size) fits the
+        // budget, the slow frames (17.6 ms) miss it at a 60 cap.
+        var auto = new AutoRenderScale();
+        float s = auto.Next(1f, 0);
+        double Cost(int i, float scale) => 2.0 + (i % 5 == 0 ? 15.6 : 9.8) * scale * scale;
+        for (int i = 0; i < 1200; i++) s = auto.Next(1f, Cost(i, s));
+        Assert.True(s < 1f, "stayed at full size with a fifth of its frames over the budget");
+        Assert.True(Cost(0, s) < auto.budgetMs, $"settled at {s}, its slow frames take {Cost(0, s):F1} ms");
+        // 0.8 is the largest step whose slow frames leave room under the budget (12 ms).
+        Assert.True(s >= 0.75f, $"went further down than the slow frames needed, to {s}");
+    }
+
+    [Fact]
     public void A_single_slow_frame_does_not_move_the_scale()
     {
         var auto = new AutoRenderScale();
