@@ -85,7 +85,7 @@ public static class GameLauncher
             Log.Write($"Zorvane: {shotError}");
             return 2;
         }
-        LoadController.warmCodeDuringCurtain = true;
+        LoadController.whileCurtainCloses = StartupWarmup.WarmCode;
         CreatePoolTerrains.segmentsPerStepAtStart = 24;
         var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = options.fullscreen };
         // A developer knob for measuring: ZORVANE_TARGET_FPS=0 draws as fast as the machine can.

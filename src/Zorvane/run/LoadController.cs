@@ -22,10 +22,10 @@ public sealed class LoadController : Behaviour
     public static Action? beforeGameScene;
 
     /// <summary>
-    /// Prepares the game's code on a worker while the curtain closes (set for windowed launches):
-    /// the game scene's first build otherwise pays for loading its types and methods itself.
+    /// Work run on a worker while the curtain closes (windowed launches set it to ready the game's
+    /// code, which the game scene's first build would otherwise pay for itself).
     /// </summary>
-    public static bool warmCodeDuringCurtain;
+    public static Action? whileCurtainCloses;
 
     public string nameSceneLoad = "MainGame";
     public GameObject? poolTerrains;
@@ -70,7 +70,7 @@ public sealed class LoadController : Behaviour
         }
         if (fill >= 1f)
         {
-            if (warmCodeDuringCurtain) Task.Run(WarmGameCode);
+            if (whileCurtainCloses is { } work) Task.Run(work);
             FillPickupCopies();
             if (effectPanel is not null)
             {
@@ -94,30 +94,6 @@ public sealed class LoadController : Behaviour
         var air = HighItemsController.Get();
         int room = air is null ? 0 : air.listCoins.Count + air.listItems.Count;
         foreach (var seg in segments) seg.transform.ReserveChildren(seg.transform.childCount + room);
-    }
-
-    // Loads each type and readies each plain method of the game and the engine; a method that
-    // cannot be readied (one the runtime refuses to prepare on its own) is left to its first call.
-    private static void WarmGameCode()
-    {
-        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.DeclaredOnly | System.Reflection.BindingFlags.Instance
-            | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-        foreach (var assembly in new[] { typeof(LoadController).Assembly, typeof(Behaviour).Assembly })
-        {
-            Type?[] types;
-            try { types = assembly.GetTypes(); }
-            catch (System.Reflection.ReflectionTypeLoadException e) { types = e.Types; }
-            foreach (var type in types)
-            {
-                if (type is null || type.ContainsGenericParameters) continue;
-                foreach (var m in type.GetMethods(all))
-                {
-                    if (m.IsAbstract || m.ContainsGenericParameters || (m.Attributes & System.Reflection.MethodAttributes.PinvokeImpl) != 0) continue;
-                    try { System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(m.MethodHandle); }
-                    catch (Exception) { }
-                }
-            }
-        }
     }
 
     public void NextScene()
