@@ -5,6 +5,7 @@ namespace Zorvane.Run;
 using Zorvane.Engine.Animation;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.UI;
+using Zorvane.UI;
 
 /// <summary>
 /// The in-run boost buttons are switched off between runs and opened again for the next one, so a
@@ -26,6 +27,9 @@ public static class BoostButtons
             var iconImage = go.GetChild("Icon")?.GetComponent<Image>();
             if (iconImage is not null) iconImage.sprite = icon;
             buy.number?.SetNumber(total);
+            // A button that fell away last run stands and answers again.
+            if (go.GetComponent<DropAway>() is { } drop) drop.enabled = false;
+            if (buy.button is not null) buy.button.interactable = true;
             var anim = go.GetComponent<Animator>();
             anim?.ResetTrigger("TriClose");
             go.SetActive(true);

@@ -41,6 +41,39 @@ public class MenuRulesTests
         Assert.Equal(2, boot.page.containButtonBuy!.transform.childCount);
     }
 
+    [Fact]
+    public void A_boost_button_that_fell_away_stands_and_answers_when_shown_again()
+    {
+        var boot = new GameBoot();
+        Modules.totalHeadStart = 2;
+        Modules.totalScoreBooster = 2;
+        Modules.gameGuide = "NO";
+        boot.StartRun();
+        boot.host.Step(2);
+        Modules.SetAllowHoverbike(true);  // past the start's roof
+        boot.host.Step(1);
+        // Spending the head start pushes the booster off the screen: one boost per start.
+        Press(boot.page, "headStart");
+        Assert.Equal(1, Modules.totalHeadStart);
+        boot.host.Step(60);
+        Assert.Equal("headStart@0", Buttons(boot.page));
+
+        // The next showing reuses that button; it must not fall again nor refuse the press.
+        boot.page.ReCreateButtonItemBuys();
+        boot.host.Step(60);
+        Assert.Equal("headStart@0 scoreBooster@120", Buttons(boot.page));
+        Press(boot.page, "scoreBooster");
+        Assert.Equal(1, Modules.totalScoreBooster);
+    }
+
+    private static void Press(PageMainGame page, string code)
+    {
+        var t = page.containButtonBuy!.transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).gameObject is { activeSelf: true } go && go.GetComponent<ButtonItemBuy>()!.codeItem == code)
+                go.GetComponent<Button>()!.Press();
+    }
+
     private static string Buttons(PageMainGame page)
     {
         // Listed bottom first, as they stand on screen (the buttons are reused, so their order as children may differ).
