@@ -24,6 +24,9 @@ public sealed class MagnetController : Behaviour
 
     [NotCloned] private readonly List<Collider> found = new(64);
 
+    // A worn copy is kept and put on again: each wear scans at once, as a new copy does.
+    protected override void OnEnable() => sinceScan = float.PositiveInfinity;
+
     protected override void FixedUpdate()
     {
         if (Modules.statusGame is StatusGame.over or StatusGame.menu) return;

@@ -1,0 +1,73 @@
+namespace Zorvane.Tests.Items;
+
+using Zorvane.Engine.Core;
+using Zorvane.Hero;
+using Zorvane.Model;
+using Zorvane.Tests.Run;
+using Zorvane.UI;
+using Zorvane.World.Items;
+
+/// <summary>Copies kept for the next use behave as freshly made ones, on the booted game.</summary>
+[Collection(GameCollection.Name)]
+public class ReusedCopyTests
+{
+    public static readonly TheoryData<TypeItems, string> CoinPulls = new()
+    {
+        { TypeItems.magnet, ItemNames.Magnet },
+        { TypeItems.sneaker, ItemNames.ShoeLeft },
+        { TypeItems.hoverboard, ItemNames.Skis },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoinPulls))]
+    public void A_worn_coin_pull_put_on_again_scans_on_its_first_step_as_a_new_one_does(TypeItems kind, string model)
+    {
+        var boot = new GameBoot();
+        Modules.totalSkis = 3;
+        boot.StartRun();
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        Wear(hero, kind);
+        var first = Pull(hero, model);
+        Assert.True(ScansOnNextStep(boot, first));
+        // Taken off between two scans, then worn again: the kept copy comes back.
+        boot.host.Step(2, 0.02f);
+        TakeOff(hero, kind);
+        boot.host.Step(1, 0.02f);
+        Wear(hero, kind);
+        var again = Pull(hero, model);
+        Assert.Same(first, again);
+        Assert.True(ScansOnNextStep(boot, again), "the kept copy waits out the scan rhythm of its last wear");
+    }
+
+    // One physics step per frame; a scan stamps the step's time.
+    private static bool ScansOnNextStep(GameBoot boot, MagnetController pull)
+    {
+        float before = Time.time;
+        boot.host.Step(1, 0.02f);
+        return pull.oldTime > before;
+    }
+
+    private static void Wear(HeroController hero, TypeItems kind)
+    {
+        if (kind == TypeItems.hoverboard) hero.UseSkis();
+        else hero.RunFunctionItem(kind, 0f, false);
+    }
+
+    private static void TakeOff(HeroController hero, TypeItems kind)
+    {
+        switch (kind)
+        {
+            case TypeItems.magnet: hero.RemoveMagnetItem(true); break;
+            case TypeItems.sneaker: hero.RemovePowerItem(); break;
+            case TypeItems.hoverboard: hero.RemoveSkisItem(true); break;
+        }
+    }
+
+    private static MagnetController Pull(HeroController hero, string model)
+    {
+        var worn = Modules.GetChildObject(hero.gameObject, model);
+        Assert.NotNull(worn);
+        Assert.True(worn.activeInHierarchy, model + " is not worn");
+        return worn.GetComponent<MagnetController>()!;
+    }
+}
