@@ -137,6 +137,9 @@ internal sealed class LeaderboardLists
         var content = panel.GetChild("Content");
         var item = content?.GetChild("Item");
         if (content is null || item is null) { EngineObject.DestroyImmediate(panel); return; }
+        // A kept list left scrolled (or still gliding) by its last showing starts at its top, as a new one does.
+        panel.GetComponent<ScrollRect>()?.StopMovement();
+        if (tab.listTemp.GetChild("Content") is { } homeContent) content.Rect().anchoredPosition = homeContent.Rect().anchoredPosition;
         var placeholder = tab.listTemp.GetChild("Content")?.GetChild("Item")?.GetChild("Avatar")?.GetComponent<Image>()?.sprite;
         var t = content.transform;
         for (int slot = 0; slot < rows.Count; slot++)

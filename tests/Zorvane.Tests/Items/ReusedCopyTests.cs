@@ -1,8 +1,11 @@
 namespace Zorvane.Tests.Items;
 
+using System.Numerics;
 using Zorvane.Engine.Core;
+using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
+using Zorvane.Run;
 using Zorvane.Tests.Run;
 using Zorvane.UI;
 using Zorvane.World.Items;
@@ -69,5 +72,26 @@ public class ReusedCopyTests
         Assert.NotNull(worn);
         Assert.True(worn.activeInHierarchy, model + " is not worn");
         return worn.GetComponent<MagnetController>()!;
+    }
+
+    [Fact]
+    public void A_kept_top_list_filled_by_a_new_answer_starts_at_its_top_and_at_rest()
+    {
+        var boot = new GameBoot();
+        var page = Modules.containAchievement!.GetChild("MainCamera")!.GetComponent<PageAchievement>()!;
+        var tab = page.tabWorld;
+        string body = string.Join("\n", Enumerable.Range(1, 30).Select(i => $"P{i};Null;{1000 - i}"));
+        page.OnList(tab, body);
+        var scroll = tab.panelTop!.GetComponent<ScrollRect>()!;
+        var home = tab.listTemp!.GetChild("Content")!.Rect().anchoredPosition;
+        // The player scrolled down and flicked; then the next visit's answer comes.
+        scroll.content!.anchoredPosition = new Vector2(0f, 640f);
+        scroll.velocity = new Vector2(0f, 900f);
+        page.OnList(tab, body);
+        Assert.Same(scroll, tab.panelTop!.GetComponent<ScrollRect>());
+        Assert.Equal(home, scroll.content.anchoredPosition);
+        Assert.Equal(Vector2.Zero, scroll.velocity);
+        boot.host.Step(2);
+        Assert.Equal(home, scroll.content.anchoredPosition);
     }
 }
