@@ -94,4 +94,27 @@ public class ReusedCopyTests
         boot.host.Step(2);
         Assert.Equal(home, scroll.content.anchoredPosition);
     }
+
+    [Fact]
+    public void An_air_coin_taken_back_while_a_magnet_pulls_it_comes_out_for_the_next_flight_touchable_and_not_pulled()
+    {
+        var boot = new GameBoot();
+        boot.StartRun();
+        boot.host.Step(30);
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        var air = HighItemsController.Get()!;
+        hero.RunFunctionItem(TypeItems.jetpack, 0f, false);
+        Assert.True(boot.host.StepUntil(() => air.listCoins.Exists(c => c.activeInHierarchy), 600), "no air coin was laid");
+        var coin = air.listCoins.Find(c => c.activeInHierarchy)!;
+        // A slow pull, still on its way when the flight ends and the air pickups are taken back.
+        coin.GetComponent<MoveToMagnet>()!.Begin(hero.gameObject, 0.001f, 0.01f);
+        boot.host.Step(2);
+        Assert.True(coin.GetComponent<ItemInformation>()!.BeingPulled);
+        hero.RemoveRocketItem(true);
+        boot.host.Step(2);
+        Assert.False(coin.activeSelf);
+        Assert.Same(air.transform, coin.transform.parent);
+        Assert.False(coin.GetComponent<ItemInformation>()!.BeingPulled, "the next flight lays a coin that is still on its way to the last magnet");
+        Assert.True(coin.GetComponent<Zorvane.Engine.Physics.Collider>()!.enabled, "the next flight lays a coin that cannot be touched");
+    }
 }

@@ -177,6 +177,8 @@ public sealed class HighItemsController : Behaviour
         for (int i = 0; i < list.Count; i++)
         {
             var go = list[i];
+            // A coin still flying to a magnet ends its pull first: it comes out again touchable and unpulled.
+            if (go.GetComponent<MoveToMagnet>() is { pulling: true } pull) pull.DestroyMe();
             go.GetComponent<ItemInformation>()?.ResetItem();
             go.SetActive(false);
             go.transform.SetParent(transform, false);
