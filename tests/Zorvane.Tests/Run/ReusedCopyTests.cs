@@ -1,12 +1,12 @@
-namespace Zorvane.Tests.Items;
+namespace Zorvane.Tests.Run;
 
 using System.Numerics;
 using Zorvane.Engine.Core;
+using Zorvane.Engine.Physics;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
 using Zorvane.Run;
-using Zorvane.Tests.Run;
 using Zorvane.UI;
 using Zorvane.World.Items;
 
@@ -115,6 +115,6 @@ public class ReusedCopyTests
         Assert.False(coin.activeSelf);
         Assert.Same(air.transform, coin.transform.parent);
         Assert.False(coin.GetComponent<ItemInformation>()!.BeingPulled, "the next flight lays a coin that is still on its way to the last magnet");
-        Assert.True(coin.GetComponent<Zorvane.Engine.Physics.Collider>()!.enabled, "the next flight lays a coin that cannot be touched");
+        Assert.True(coin.GetComponent<Collider>()!.enabled, "the next flight lays a coin that cannot be touched");
     }
 }
