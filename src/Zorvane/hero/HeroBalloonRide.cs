@@ -28,6 +28,8 @@ internal sealed class HeroBalloonRide
     /// <summary>The ridden balloon: a copy of the pickup, no longer a pickup itself.</summary>
     public void TakeCopyOf(GameObject pickup)
     {
+        // The last ride's put-away, still due after its landing, is not for this balloon.
+        hero.CancelInvoke(nameof(HeroController.DestroyBalloon));
         if (hero.myHotAirBalloon is not null) EngineObject.Destroy(hero.myHotAirBalloon);
         var copy = CopyOf(pickup);
         parkedBalloonOf = pickup.name;

@@ -1,6 +1,7 @@
 namespace Zorvane.Tests.Run;
 
 using System.Numerics;
+using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Physics;
 using Zorvane.Engine.UI;
@@ -116,5 +117,33 @@ public class ReusedCopyTests
         Assert.Same(air.transform, coin.transform.parent);
         Assert.False(coin.GetComponent<ItemInformation>()!.BeingPulled, "the next flight lays a coin that is still on its way to the last magnet");
         Assert.True(coin.GetComponent<Collider>()!.enabled, "the next flight lays a coin that cannot be touched");
+    }
+
+    [Fact]
+    public void A_balloon_taken_soon_after_the_last_one_landed_stays_for_its_whole_ride()
+    {
+        var boot = new GameBoot();
+        boot.StartRun();
+        boot.host.Step(30);
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        TouchBalloon(boot, hero);
+        Assert.True(boot.host.StepUntil(() => Modules.statusGame != StatusGame.flyScene, 60 * 30), "the first ride never landed");
+        // The landed balloon is put away three seconds after landing; the next one is taken before that.
+        boot.host.Step(30);
+        TouchBalloon(boot, hero);
+        for (int frame = 0; frame < 60 * 4 && Modules.statusGame == StatusGame.flyScene; frame++)
+        {
+            boot.host.Step(1);
+            Assert.True(hero.myHotAirBalloon is { activeInHierarchy: true }, $"the balloon went away {frame} frames into the second ride");
+        }
+    }
+
+    // The pickup itself on the runner, so its trigger is entered on the next step.
+    private static void TouchBalloon(GameBoot boot, HeroController hero)
+    {
+        var p = hero.transform.position;
+        var holder = new GameObject("BalloonHolder");
+        PickupFactory.PowerUp(holder.transform, new Vector3(p.X, p.Y + 0.8f, p.Z), TypeItems.balloon).CallStart();
+        Assert.True(boot.host.StepUntil(() => Modules.statusGame == StatusGame.flyScene, 10), "the balloon was not taken");
     }
 }
