@@ -86,6 +86,7 @@ public static class GameLauncher
             return 2;
         }
         LoadController.whileCurtainCloses = StartupWarmup.WarmCode;
+        LoadController.loadBehindCurtain = 0.35f;
         CreatePoolTerrains.segmentsPerStepAtStart = 24;
         var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = options.fullscreen };
         // A developer knob for measuring: ZORVANE_TARGET_FPS=0 draws as fast as the machine can.
