@@ -87,7 +87,7 @@ public static class GameLauncher
         }
         LoadController.whileCurtainCloses = StartupWarmup.WarmCode;
         LoadController.loadBehindCurtain = 0.35f;
-        CreatePoolTerrains.segmentsPerStepAtStart = 24;
+        CreatePoolTerrains.segmentsPerStepAtStart = 48;
         var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = options.fullscreen };
         // A developer knob for measuring: ZORVANE_TARGET_FPS=0 draws as fast as the machine can.
         if (int.TryParse(Environment.GetEnvironmentVariable("ZORVANE_TARGET_FPS"), out var fps) && fps >= 0) hostOptions.targetFps = fps;
