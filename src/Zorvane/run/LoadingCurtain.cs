@@ -16,8 +16,9 @@ public sealed class LoadingCurtain : Behaviour
 
     private static LoadingCurtain? shown;
 
-    /// <summary>Whether a curtain still covers the screen.</summary>
-    public static bool up => shown is { } c && !c.IsDestroyed && c.gameObject.activeInHierarchy;
+    /// <summary>Whether a curtain still covers the screen (of the running world: one left in another world does not count).</summary>
+    public static bool up => shown is { } c && !c.IsDestroyed && c.gameObject.activeInHierarchy
+        && World.HasCurrent && ReferenceEquals(c.gameObject.World, World.Current);
 
     /// <summary>Unscaled clock time at which the curtain goes.</summary>
     public double until;
