@@ -1,6 +1,7 @@
 namespace Zorvane.Run;
 
 using Zorvane.Engine.Core;
+using Zorvane.Engine.Input;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
 using Zorvane.UI;
@@ -31,6 +32,8 @@ public sealed class LoadingCurtain : Behaviour
         // It takes every touch, as a dialog's shade does: nothing under it is on the screen yet.
         UiKit.FullScreen(canvas.transform, "Curtain", color).blocksPointer = true;
         var curtain = canvas.gameObject.AddComponent<LoadingCurtain>();
+        var world = canvas.gameObject.World;
+        if (world.GetSystem<KeysUnderCurtain>() is null) world.AddSystem(SystemPhase.FrameStart, new KeysUnderCurtain());
         curtain.until = until;
         shown = curtain;
         return curtain;
@@ -43,5 +46,17 @@ public sealed class LoadingCurtain : Behaviour
         gameObject.SetActive(false);
         Destroy(gameObject);
         if (ReferenceEquals(shown, this)) shown = null;
+    }
+}
+
+/// <summary>
+/// While the loading curtain is up, the frame's keys, buttons and pointer reach nothing: the menu
+/// under it is not on the screen yet. Runs at the frame's start, before any behaviour reads them.
+/// </summary>
+internal sealed class KeysUnderCurtain : IEngineSystem
+{
+    public void Run(Engine.Core.World world, float dt)
+    {
+        if (LoadingCurtain.up) world.input.DropFrame();
     }
 }

@@ -15,7 +15,8 @@ using Zorvane.World;
 [Collection(GameCollection.Name)]
 public class LoadingCurtainTests
 {
-    private sealed record Timeline(double loadedAt, double curtainGoneAt, double menuCountedAt, int loads, bool curtainWhenLoaded, bool curtainTookPointer);
+    private sealed record Timeline(double loadedAt, double curtainGoneAt, double menuCountedAt, int loads, bool curtainWhenLoaded, bool curtainTookPointer,
+        bool keyReachedMenuUnderCurtain, bool keyStartsRunAfter);
 
     // Steps a headless boot frame by frame and notes, in seconds after the bar was full, when the
     // game scene loaded, when the curtain went and when the launch figures counted the menu as shown.
@@ -36,9 +37,11 @@ public class LoadingCurtainTests
             double full = host.world.time.unscaledTime;
             var figures = new FrameFigures { headless = true };
             double loadedAt = -1, goneAt = -1, menuAt = -1;
-            bool curtainWhenLoaded = false, tookPointer = false;
+            bool curtainWhenLoaded = false, tookPointer = false, keyUnder = false;
             for (int i = 0; i < 60 * 4 && (goneAt < 0 || menuAt < 0); i++)
             {
+                // Space starts a run from the menu: pressed on every frame the curtain covers it.
+                if (LoadingCurtain.up) host.script.Press(InputAction.DoubleTap);
                 host.Step();
                 figures.AfterFrame(host.world);
                 double t = host.world.time.unscaledTime - full;
@@ -56,8 +59,13 @@ public class LoadingCurtainTests
                 if (goneAt < 0 && loadedAt >= 0 && !LoadingCurtain.up) goneAt = t;
                 if (menuAt < 0 && figures.menuSeconds >= 0) menuAt = t;
             }
-            host.Step(30);
-            return new Timeline(loadedAt, goneAt, menuAt, loads, curtainWhenLoaded, tookPointer);
+            // The move from the menu into a run takes a while before the run's state shows.
+            Modules.gameGuide = "NO";
+            host.Step(90);
+            keyUnder = Modules.statusGame != StatusGame.menu;
+            host.script.Press(InputAction.DoubleTap);
+            bool started = host.StepUntil(() => Modules.statusGame != StatusGame.menu, 90);
+            return new Timeline(loadedAt, goneAt, menuAt, loads, curtainWhenLoaded, tookPointer, keyUnder, started);
         }
         finally { LoadController.loadBehindCurtain = before; }
     }
@@ -79,6 +87,8 @@ public class LoadingCurtainTests
         Assert.InRange(run.loadedAt, LoadController.CurtainSeconds - 0.35, LoadController.CurtainSeconds - 0.3);
         Assert.True(run.curtainWhenLoaded, "the game scene showed before the wait was over");
         Assert.True(run.curtainTookPointer, "a touch under the curtain reached the menu");
+        Assert.False(run.keyReachedMenuUnderCurtain, "a key under the curtain started a run");
+        Assert.True(run.keyStartsRunAfter, "the same key did not start a run once the curtain was gone");
         // Not a frame before the wait is over, and on the first frame after it.
         Assert.InRange(run.curtainGoneAt, LoadController.CurtainSeconds, LoadController.CurtainSeconds + 0.02);
         Assert.Equal(run.curtainGoneAt, run.menuCountedAt);
