@@ -7,6 +7,7 @@ using Zorvane.Engine.Core;
 using Zorvane.Engine.Rendering;
 using Zorvane.Engine.Scenes;
 using Zorvane.Model;
+using Zorvane.Run;
 using Zorvane.World;
 
 /// <summary>
@@ -70,8 +71,9 @@ public sealed class FrameFigures
         if (loadingDoneSeconds < 0 && world.scenes.activeScene == MainGameScene.Name) loadingDoneSeconds = since;
         // The menu counts as shown once the game scene has laid its track and the camera draws it
         // (without a window nothing is drawn: the laid track is the menu).
+        // A window loads the game scene behind the loading curtain: the menu shows when it lifts.
         if (menuSeconds < 0 && loadingDoneSeconds >= 0 && TerrainController.main is { } t && t.listShowTerrain.Count > 0
-            && (headless || world.rendering.stats.objectsDrawn > 0))
+            && (headless || world.rendering.stats.objectsDrawn > 0) && !LoadingCurtain.up)
             menuSeconds = since;
     }
 

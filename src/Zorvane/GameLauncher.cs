@@ -86,7 +86,8 @@ public static class GameLauncher
             return 2;
         }
         LoadController.whileCurtainCloses = StartupWarmup.WarmCode;
-        CreatePoolTerrains.segmentsPerStepAtStart = 24;
+        LoadController.loadBehindCurtain = 0.35f;
+        CreatePoolTerrains.segmentsPerStepAtStart = 48;
         var hostOptions = new RaylibHostOptions { width = options.windowWidth, height = options.windowHeight, fullscreen = options.fullscreen };
         // A developer knob for measuring: ZORVANE_TARGET_FPS=0 draws as fast as the machine can.
         if (int.TryParse(Environment.GetEnvironmentVariable("ZORVANE_TARGET_FPS"), out var fps) && fps >= 0) hostOptions.targetFps = fps;

@@ -125,6 +125,18 @@ public sealed class InputState
         queued = InputAction.None;
     }
 
+    /// <summary>
+    /// Takes this frame's presses, holds and pointer edges away, so nothing reads them (the game
+    /// does this while a curtain covers the screen). The pointer's position and the focus stay.
+    /// </summary>
+    public void DropFrame()
+    {
+        pointerPressed = pointerReleased = pointerHeld = false;
+        actionsPressed = actionsHeld = InputAction.None;
+        keyPressed = padPressed = 0;
+        Array.Clear(pressCounts);
+    }
+
     internal void ClearFrame()
     {
         pointerPressed = false;

@@ -64,7 +64,8 @@ public sealed class ScreenshotWhen
             host.stopRequested = true;
             return;
         }
-        held = condition() ? held + 1 : -1;
+        // Nothing under the loading curtain is on the screen yet.
+        held = condition() && !LoadingCurtain.up ? held + 1 : -1;
         if (held < SettleFrames) return;
         host.renderer3D.captureNextFrame = path;
         asked = true;

@@ -27,6 +27,18 @@ public sealed class LoadController : Behaviour
     /// </summary>
     public static Action? whileCurtainCloses;
 
+    /// <summary>The wait after the bar is full, the curtain closed, before the menu shows.</summary>
+    public const float CurtainSeconds = 1.2f;
+
+    /// <summary>
+    /// Seconds before the curtain's wait ends that the game scene loads behind the curtain. A window
+    /// sets a few tenths: the scene's first build and first draws (the first uses of much of the
+    /// game's code, of the shader programs and of the menu's glyphs) then fall inside the wait, and
+    /// the curtain lifts off a menu already drawn when the wait is over. Zero without a window, so a
+    /// headless launch switches scenes on the frame it always has.
+    /// </summary>
+    public static float loadBehindCurtain;
+
     public string nameSceneLoad = "MainGame";
     public GameObject? poolTerrains;
     public GameObject? poolOthers;
@@ -36,6 +48,7 @@ public sealed class LoadController : Behaviour
     public GameObject? effectPanel;
 
     private double runAt = -1;
+    private double curtainUntil = -1;
 
     public void CallStart()
     {
@@ -77,7 +90,10 @@ public sealed class LoadController : Behaviour
                 effectPanel.SetActive(true);
                 effectPanel.GetComponent<Animator>()?.SetTrigger("TriClose");
             }
-            Invoke(NextScene, 1.2f);
+            float lead = Math.Clamp(loadBehindCurtain, 0f, CurtainSeconds);
+            // The lifting is timed on the unscaled clock, which keeps the whole of a long frame.
+            curtainUntil = lead > 0f ? Time.unscaledTimeAsDouble + CurtainSeconds : -1;
+            Invoke(NextScene, CurtainSeconds - lead);
             return;
         }
         Invoke(CheckProgress, 0.02f);
@@ -99,6 +115,8 @@ public sealed class LoadController : Behaviour
     public void NextScene()
     {
         CancelInvoke();
+        // The loading screen's own curtain goes with its scene: one of the same colour stays over the next.
+        if (curtainUntil >= 0) LoadingCurtain.Hold(curtainUntil, effectPanel?.GetComponent<Image>()?.color ?? new Color(0.06f, 0.08f, 0.16f, 1f));
         beforeGameScene?.Invoke();
         World.Current.scenes.LoadAsync(nameSceneLoad);
     }

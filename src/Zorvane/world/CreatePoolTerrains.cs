@@ -21,9 +21,9 @@ public sealed class CreatePoolTerrains : Behaviour
     public int segmentsPerStep = segmentsPerStepAtStart;
 
     /// <summary>
-    /// What a new pool builds per step. A window sets two dozen: a copy takes about half a
-    /// millisecond, so they fit a frame and the bar fills in half the steps. Without a window the
-    /// pool keeps a dozen, so the bot starts its runs on the frame it always has.
+    /// What a new pool builds per step. A window sets four dozen: a copy takes about half a
+    /// millisecond, so a step's copies fit a frame or two and the bar fills in three steps. Without a
+    /// window the pool keeps a dozen, so the bot starts its runs on the frame it always has.
     /// </summary>
     public static int segmentsPerStepAtStart = 12;
 

@@ -53,8 +53,13 @@ public sealed class MeshCollector
     public Mesh? ToMesh(string name) => parts.Count == 0 ? null : MeshMerger.Merge(parts.ToArray(), name);
 
     /// <summary>Adds a renderer with the merged mesh under <paramref name="parent"/>; none when nothing was collected.</summary>
-    public MeshRenderer? Emit(string name, Transform parent, bool glow = false) =>
-        parts.Count == 0 ? null : Emit(name, parent, Enumerable.Range(0, parts.Count).ToList(), glow);
+    public MeshRenderer? Emit(string name, Transform parent, bool glow = false)
+    {
+        if (parts.Count == 0) return null;
+        var all = new int[parts.Count];
+        for (int i = 0; i < all.Length; i++) all[i] = i;
+        return Create(name, parent, Merge(name, all), glow);
+    }
 
     /// <summary>
     /// Like <see cref="Emit(string, Transform, bool)"/>, but one renderer per stretch of
@@ -69,7 +74,16 @@ public sealed class MeshCollector
             if (!byChunk.TryGetValue(k, out var list)) byChunk[k] = list = new List<int>();
             list.Add(i);
         }
-        foreach (var (k, list) in byChunk) Emit(byChunk.Count == 1 ? name : $"{name} {k}", parent, list, glow);
+        int n = byChunk.Count;
+        var names = new string[n];
+        var groups = new List<int>[n];
+        int c = 0;
+        foreach (var (k, list) in byChunk)
+        {
+            names[c] = n == 1 ? name : $"{name} {k}";
+            groups[c++] = list;
+        }
+        for (int i = 0; i < n; i++) Create(names[i], parent, Merge(names[i], groups[i]), glow);
     }
 
     private void Add(MergePart p)
@@ -78,25 +92,51 @@ public sealed class MeshCollector
         parts.Add(p);
     }
 
-    private MeshRenderer Emit(string name, Transform parent, List<int> indices, bool glow)
+    /// <summary>A stretch's meshes: near, far, and the same without the fine detail (null when nothing is left out).</summary>
+    private readonly record struct Merged(Mesh mesh, Mesh? far, Mesh? plain, Mesh? plainFar);
+
+    // Every part is moved into place once, in the near mesh; the other meshes of the stretch are
+    // put together from its vertices, and from the coarser round parts moved once more for far away.
+    private Merged Merge(string name, IReadOnlyList<int> indices)
     {
         var group = new MergePart[indices.Count];
-        var kept = new List<MergePart>(indices.Count);
+        var keep = new bool[indices.Count];
+        int kept = 0;
         for (int i = 0; i < indices.Count; i++)
         {
             group[i] = parts[indices[i]];
-            if (!droppable.Contains(indices[i])) kept.Add(group[i]);
+            keep[i] = !droppable.Contains(indices[i]);
+            if (keep[i]) kept++;
         }
-        var r = MeshRenderer.Create(name, MeshMerger.Merge(group, name), glow ? TrackArt.GlowMaterial : TrackArt.LitMaterial, parent);
+        var mesh = MeshMerger.Merge(group, name);
+        var coarse = TrackArt.FarParts(group);
+        var coarseMesh = coarse is null ? null : MeshMerger.Merge(CoarseOnly(group, coarse), name + " coarse");
+        var pieces = new MergedPieces(group, coarse, mesh, coarseMesh);
+        var far = coarse is null ? null : pieces.Join(name + " far", null, far: true);
+        if (kept == group.Length) return new Merged(mesh, far, null, null);
+        // The lower effect levels draw the same stretch without its fine detail.
+        if (kept == 0) return new Merged(mesh, far, TrackArt.EmptyMesh, null);
+        var plain = pieces.Join(name + " plain", keep, far: false);
+        var plainFar = pieces.HasCoarse(keep) ? pieces.Join(name + " plain far", keep, far: true) : plain;
+        return new Merged(mesh, far, plain, plainFar);
+    }
+
+    private static MergePart[] CoarseOnly(MergePart[] group, MergePart[] coarse)
+    {
+        var list = new List<MergePart>();
+        for (int i = 0; i < group.Length; i++) if (!ReferenceEquals(coarse[i].mesh, group[i].mesh)) list.Add(coarse[i]);
+        return list.ToArray();
+    }
+
+    private static MeshRenderer Create(string name, Transform parent, in Merged m, bool glow)
+    {
+        var r = MeshRenderer.Create(name, m.mesh, glow ? TrackArt.GlowMaterial : TrackArt.LitMaterial, parent);
         r.mergeable = false;
         r.lodDistance = TrackArt.FarDistance;
-        if (TrackArt.FarParts(group) is { } far) r.lodMesh = MeshMerger.Merge(far, name + " far");
-        if (kept.Count == group.Length) return r;
-        // The lower effect levels draw the same stretch without its fine detail.
-        if (kept.Count == 0) { r.plainMesh = TrackArt.EmptyMesh; return r; }
-        var plain = kept.ToArray();
-        r.plainMesh = MeshMerger.Merge(plain, name + " plain");
-        r.plainLodMesh = TrackArt.FarParts(plain) is { } farPlain ? MeshMerger.Merge(farPlain, name + " plain far") : r.plainMesh;
+        if (m.far is not null) r.lodMesh = m.far;
+        if (m.plain is null) return r;
+        r.plainMesh = m.plain;
+        if (m.plainFar is not null) r.plainLodMesh = m.plainFar;
         return r;
     }
 }
