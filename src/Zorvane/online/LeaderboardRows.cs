@@ -56,6 +56,9 @@ public static class LeaderboardRows
     private const int KeptMax = 1024;
     [ThreadStatic] private static HashSet<string>? kept;
 
+    /// <summary>Makes the calling thread's set of kept texts now (it is some 20 KB), not with its first answer.</summary>
+    public static void Prepare() => kept ??= new HashSet<string>(KeptMax, StringComparer.Ordinal);
+
     private static string Kept(ReadOnlySpan<char> s)
     {
         if (s.IsEmpty) return "";
