@@ -125,9 +125,13 @@ public static class ScoreClient
     /// <summary>The avatar field of a score post: the player's picture address, or "Null" when there is none.</summary>
     public static string AvatarField => string.IsNullOrEmpty(Modules.fbLinkAvatar) ? "Null" : Modules.fbLinkAvatar;
 
+    // A post copies its form's fields at once, so each kind of form is kept (one per thread) and filled
+    // again for the next post instead of made anew: what these return is only good until the next call.
+    [ThreadStatic] private static WebForm? scoreForm, countryListForm, worldListForm;
+
     public static WebForm ScoreForm(string idUser, string secret, int win, int lose, int fail)
     {
-        return new WebForm(10)
+        return (scoreForm ??= new WebForm(10)).Clear()
             .AddField("table", tableScores)
             .AddField("idUser", idUser)
             .AddField("name", Modules.fbName)
@@ -140,10 +144,10 @@ public static class ScoreClient
             .AddField("secret", secret);
     }
 
-    public static WebForm CountryListForm() => new WebForm(3)
+    public static WebForm CountryListForm() => (countryListForm ??= new WebForm(3)).Clear()
         .AddField("table", tableScores).AddField("limit", listLimit).AddField("country", CountryCode());
 
-    public static WebForm WorldListForm() => new WebForm(2).AddField("table", tableScores).AddField("limit", listLimit);
+    public static WebForm WorldListForm() => (worldListForm ??= new WebForm(2)).Clear().AddField("table", tableScores).AddField("limit", listLimit);
 
     private static WaitForSeconds? pollWait;
 
