@@ -227,17 +227,34 @@ public static class ScoreClient
     {
         if (string.IsNullOrEmpty(body) || body == "null") return 0;
         int added = 0;
-        foreach (var line in body.Split('\n'))
+        // Read in place, the names and addresses kept as the top lists' are: the same opponents come back every run.
+        var rest = body.AsSpan();
+        while (true)
         {
-            if (line.Length == 0) continue;
-            var parts = line.Split(';');
-            if (parts.Length < 3) break;
-            if (!int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) break;
-            if (s < minScore) continue;
-            names.Add(parts[0]);
-            scores.Add(s);
-            avatars.Add(parts[1]);
-            added++;
+            int end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
+            if (line.Length > 0)
+            {
+                int a = line.IndexOf(';');
+                if (a < 0) break;
+                var name = line[..a];
+                var tail = line[(a + 1)..];
+                int b = tail.IndexOf(';');
+                if (b < 0) break;
+                var avatar = tail[..b];
+                tail = tail[(b + 1)..];
+                int c = tail.IndexOf(';');
+                if (!int.TryParse(c < 0 ? tail : tail[..c], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) break;
+                if (s >= minScore)
+                {
+                    names.Add(LeaderboardRows.Keep(name));
+                    scores.Add(s);
+                    avatars.Add(LeaderboardRows.Keep(avatar));
+                    added++;
+                }
+            }
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
         }
         return added;
     }
