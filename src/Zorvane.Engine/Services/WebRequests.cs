@@ -198,13 +198,7 @@ public sealed class WebRequests : IDisposable
 
     private async Task Run(WebRequest req, HttpRequestMessage message)
     {
-        try { await Exchange(req, message).ConfigureAwait(false); }
-        finally { req.NetworkLetGo(); }
-    }
-
-    private async Task Exchange(WebRequest req, HttpRequestMessage message)
-    {
-        using var limit = timeLimit is null ? null : CancellationTokenSource.CreateLinkedTokenSource(req.token);
+        var limit = timeLimit is null ? null : CancellationTokenSource.CreateLinkedTokenSource(req.token);
         limit?.CancelAfter(timeLimit!.Value);
         var token = limit?.Token ?? req.token;
         try
@@ -249,6 +243,12 @@ public sealed class WebRequests : IDisposable
         catch (Exception e)
         {
             req.Fail(Describe(e), 0);
+        }
+        finally
+        {
+            // The time limit's source hangs on the request's token: gone before the request is let go of.
+            limit?.Dispose();
+            req.NetworkLetGo();
         }
     }
 
