@@ -71,6 +71,13 @@ public sealed class Animation : Behaviour
             if (states[i].trackBones is null || bones is null) AnimationPose.Bind(this, states[i]);
     }
 
+    /// <summary>Finds the bones of one clip now, as <see cref="BindAll"/> does for every clip.</summary>
+    public void Bind(string name)
+    {
+        var s = Find(name);
+        if (s is not null && (s.trackBones is null || bones is null)) AnimationPose.Bind(this, s);
+    }
+
     public void RemoveClip(string name)
     {
         var s = Find(name);

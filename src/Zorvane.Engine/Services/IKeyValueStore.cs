@@ -47,6 +47,14 @@ internal sealed class StoreValues
 {
     public readonly Dictionary<string, StoreEntry> map = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Keys a game adds after the store is read (a first save of each value, over its first hours):
+    /// room for them is made at once, so no later save grows the table mid-game.
+    /// </summary>
+    public const int KeysAddedLater = 192;
+
+    public void ReserveForLaterKeys() => map.EnsureCapacity(map.Count + KeysAddedLater);
+
     public static void CheckKey(string key)
     {
         if (key is null) throw new ArgumentNullException(nameof(key), "A store key cannot be null.");

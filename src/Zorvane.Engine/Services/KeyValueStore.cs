@@ -22,7 +22,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     private static readonly string[] SideFiles = { "-wal", "-shm", "-journal" };
 
     private readonly StoreValues values = new();
-    private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
+    private readonly HashSet<string> dirty = new(StoreValues.KeysAddedLater, StringComparer.Ordinal);
     private readonly Action<string> log;
     private bool clearAll;
     private SqliteConnection? db;
@@ -71,6 +71,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             sink(line);
         };
         Open();
+        values.ReserveForLaterKeys();
     }
 
     public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);

@@ -14,6 +14,13 @@ public sealed class WebForm
 
     public IReadOnlyList<KeyValuePair<string, string>> fields => list;
 
+    /// <summary>Empties the form, keeping its room, so it can be filled again for the next post.</summary>
+    public WebForm Clear()
+    {
+        list.Clear();
+        return this;
+    }
+
     public WebForm AddField(string name, string value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

@@ -8,8 +8,10 @@ namespace Zorvane.Engine.Services;
 /// by publishing an immutable outcome; until then the body is empty and there is no error.
 /// A transport failure or an abort completes it with an empty body and an error text. An HTTP
 /// error status (400 and above) keeps the body the server sent and sets the error too.
+/// Dispose it once, when done reading: once the network side has finished too, the object serves a
+/// later request of the same <see cref="WebRequests"/>, so nothing may be read from it after that.
 /// </summary>
-public sealed class WebRequest : IDisposable
+public sealed class WebRequest : IDisposable, IThreadPoolWorkItem
 {
     private sealed class Outcome
     {
@@ -32,17 +34,54 @@ public sealed class WebRequest : IDisposable
     }
 
     private static readonly byte[] Utf8Mark = { 0xEF, 0xBB, 0xBF };
-    private readonly CancellationTokenSource cancel = new();
+    private CancellationTokenSource cancel = new();
     private Outcome? outcome;
 
-    public string url { get; }
-    public string method { get; }
+    public string url { get; private set; }
+    public string method { get; private set; }
 
     internal WebRequest(string method, string url)
     {
         this.method = method;
         this.url = url;
     }
+
+    // ---- reuse: the caller and the network side each hold the request until they let go of it ----
+    private WebRequests? owner;
+    private int holders;
+    private int callerLetGo;
+    internal Uri? address;
+    internal KeyValuePair<string, string>[]? form;
+    internal int formCount;
+
+    /// <summary>Made ready for a new request: a free one of <paramref name="from"/>, or a new one.</summary>
+    internal static WebRequest Begin(WebRequests from, WebRequest? free, string method, string url)
+    {
+        var req = free ?? new WebRequest(method, url);
+        req.method = method;
+        req.url = url;
+        req.owner = from;
+        req.outcome = null;
+        req.frameClock = null;
+        req.address = null;
+        req.form = null;
+        req.formCount = 0;
+        req.callerLetGo = 0;
+        // A source that was cancelled (an abort) cannot be reset; only then is a new one made.
+        if (!req.cancel.TryReset()) req.cancel = new CancellationTokenSource();
+        req.holders = 2;
+        return req;
+    }
+
+    /// <summary>The network side is done with the request (it has published its outcome or never started).</summary>
+    internal void NetworkLetGo() => LetGo();
+
+    private void LetGo()
+    {
+        if (Interlocked.Decrement(ref holders) == 0) owner?.Recycle(this);
+    }
+
+    void IThreadPoolWorkItem.Execute() => owner!.Send(this);
 
     public bool isDone => Visible is not null;
 
@@ -111,8 +150,13 @@ public sealed class WebRequest : IDisposable
         try { cancel.Cancel(); } catch (ObjectDisposedException) { }
     }
 
-    /// <summary>Releases the request, aborting it when still running.</summary>
-    public void Dispose() => Abort();
+    /// <summary>Releases the request, aborting it when still running. A second call does nothing.</summary>
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref callerLetGo, 1) != 0) return;
+        Abort();
+        LetGo();
+    }
 
     internal void Succeed(byte[] body, string? error, int code, Encoding encoding) =>
         Interlocked.CompareExchange(ref outcome, new Outcome(body, error, code, encoding), null);

@@ -73,9 +73,9 @@ public sealed class WebRequests : IDisposable
     public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields)
     {
         ArgumentNullException.ThrowIfNull(fields);
-        var req = new WebRequest("POST", url ?? "");
+        var req = WebRequest.Begin(this, TakeFree(), "POST", url ?? "");
         Pace(req);
-        if (!TryAddress(req, out var uri)) return req;
+        if (!TryAddress(req, out var uri)) { req.NetworkLetGo(); return req; }
         // Copied here, so the caller may change its list once this returns; encoded on the pool.
         KeyValuePair<string, string>[] copy;
         int count;
@@ -92,19 +92,41 @@ public sealed class WebRequests : IDisposable
             copy = kept.ToArray();
             count = copy.Length;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(new Sending(this, req, uri, copy, count), preferLocal: false);
+        req.address = uri;
+        req.form = copy;
+        req.formCount = count;
+        ThreadPool.UnsafeQueueUserWorkItem(req, preferLocal: false);
         return req;
     }
 
     /// <summary>Fetches the address; the body is readable as text and as bytes.</summary>
     public WebRequest Get(string url)
     {
-        var req = new WebRequest("GET", url ?? "");
+        var req = WebRequest.Begin(this, TakeFree(), "GET", url ?? "");
         Pace(req);
-        if (!TryAddress(req, out var uri)) return req;
-        ThreadPool.UnsafeQueueUserWorkItem(new Sending(this, req, uri, null), preferLocal: false);
+        if (!TryAddress(req, out var uri)) { req.NetworkLetGo(); return req; }
+        req.address = uri;
+        ThreadPool.UnsafeQueueUserWorkItem(req, preferLocal: false);
         return req;
     }
+
+    // Requests let go of by their caller and the network, kept for the next ones: the game sends a
+    // few a minute, each of which made a request and its cancel source before.
+    private const int FreeKept = 16;
+    private readonly Stack<WebRequest> free = new(FreeKept);
+
+    private WebRequest? TakeFree()
+    {
+        lock (free) return free.Count > 0 ? free.Pop() : null;
+    }
+
+    internal void Recycle(WebRequest req)
+    {
+        lock (free) if (free.Count < FreeKept && !free.Contains(req)) free.Push(req);
+    }
+
+    /// <summary>How many let-go requests wait for reuse.</summary>
+    internal int freeCount { get { lock (free) return free.Count; } }
 
     public void Dispose() => client.Dispose();
 
@@ -127,29 +149,29 @@ public sealed class WebRequests : IDisposable
     // Started on the pool, not the caller's thread: the message, the form's encoding and the
     // client's own setup of a request (the connection look-up, the header and task objects) then
     // cost the game loop nothing. The request only ever publishes its outcome.
-    private sealed class Sending(WebRequests owner, WebRequest req, Uri uri, KeyValuePair<string, string>[]? form, int count = 0) : IThreadPoolWorkItem
+    internal void Send(WebRequest req)
     {
-        public void Execute()
+        var form = req.form;
+        HttpRequestMessage message;
+        try
         {
-            HttpRequestMessage message;
-            try
-            {
-                // The content encodes the fields as it is made, so the copy is free again right after.
-                message = form is null
-                    ? new HttpRequestMessage(HttpMethod.Get, uri)
-                    : new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(new ArraySegment<KeyValuePair<string, string>>(form, 0, count)) };
-            }
-            catch (Exception e)
-            {
-                req.Fail(Describe(e), 0);
-                return;
-            }
-            finally
-            {
-                if (form is not null) FieldCopies.Give(form);
-            }
-            _ = owner.Run(req, message);
+            // The content encodes the fields as it is made, so the copy is free again right after.
+            message = form is null
+                ? new HttpRequestMessage(HttpMethod.Get, req.address)
+                : new HttpRequestMessage(HttpMethod.Post, req.address) { Content = new FormUrlEncodedContent(new ArraySegment<KeyValuePair<string, string>>(form, 0, req.formCount)) };
         }
+        catch (Exception e)
+        {
+            req.Fail(Describe(e), 0);
+            req.NetworkLetGo();
+            return;
+        }
+        finally
+        {
+            req.form = null;
+            if (form is not null) FieldCopies.Give(form);
+        }
+        _ = Run(req, message);
     }
 
     // The field copies of posts in flight, kept for the next post: the game posts a few forms a
@@ -176,7 +198,7 @@ public sealed class WebRequests : IDisposable
 
     private async Task Run(WebRequest req, HttpRequestMessage message)
     {
-        using var limit = timeLimit is null ? null : CancellationTokenSource.CreateLinkedTokenSource(req.token);
+        var limit = timeLimit is null ? null : CancellationTokenSource.CreateLinkedTokenSource(req.token);
         limit?.CancelAfter(timeLimit!.Value);
         var token = limit?.Token ?? req.token;
         try
@@ -221,6 +243,12 @@ public sealed class WebRequests : IDisposable
         catch (Exception e)
         {
             req.Fail(Describe(e), 0);
+        }
+        finally
+        {
+            // The time limit's source hangs on the request's token: gone before the request is let go of.
+            limit?.Dispose();
+            req.NetworkLetGo();
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Zorvane.Hero;
 
+using Zorvane.Content.Items;
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Maths;
 using Zorvane.Engine.Physics;
@@ -60,6 +61,18 @@ internal sealed class HeroBalloonRide
         t.SetParent(transform, true);
         copy.SetActive(pickup.activeSelf);
         return copy;
+    }
+
+    /// <summary>
+    /// Parks a balloon built like the track's, so the first ride takes it rather than copying its pickup
+    /// mid-run. Made while the menu dresses the runner; nothing is drawn at random for it.
+    /// </summary>
+    public void Prepare()
+    {
+        if (parkedBalloon is not null && !parkedBalloon.IsDestroyed) return;
+        var balloon = PickupFactory.PowerUp(transform, Vector3.Zero, TypeItems.balloon).gameObject;
+        parkedBalloonOf = balloon.name;
+        Park(balloon);
     }
 
     private void Park(GameObject balloon)

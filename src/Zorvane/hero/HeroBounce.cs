@@ -20,8 +20,12 @@ internal sealed class HeroBounce
     public void CollectNearBarriers()
     {
         hero.listCollCheck.Clear();
-        Physics.OverlapSphere(transform.position, 15f, Layers.GetMask("QZR-Barrier"), hero.listCollCheck);
+        // Looked up at the first bounce, as before, then kept: the name array was made at every bounce.
+        if (barrierMask == 0) barrierMask = Layers.GetMask("QZR-Barrier");
+        Physics.OverlapSphere(transform.position, 15f, barrierMask, hero.listCollCheck);
     }
+
+    private static int barrierMask;
 
     public float Back(float timeMore)
     {

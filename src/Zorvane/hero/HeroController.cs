@@ -70,7 +70,8 @@ public sealed class HeroController : Behaviour, IGroundProbe, IContactListener, 
     // ---- contacts and the bounce back ----
     public TypeCollider typeCollider = TypeCollider.top;
     public int checkEnterExitCol;
-    public List<Collider> listCollCheck = new();
+    // Room for the barriers of a crowded stretch, so a bounce's look-around does not grow it mid-run.
+    public List<Collider> listCollCheck = new(128);
     public bool mesStartBack;
     public bool doneBackHero = true;
     public float speedBack = 1f;

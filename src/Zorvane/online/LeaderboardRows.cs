@@ -31,7 +31,7 @@ public static class LeaderboardRows
             int end = rest.IndexOf('\n');
             var line = (end < 0 ? rest : rest[..end]).TrimEnd('\r');
             if (Field(line, 0, out var name) && Field(line, 1, out var avatar) && Field(line, 2, out var score))
-                rows.Add(new LeaderboardRow(i, Kept(name), Kept(avatar), Kept(score)));
+                rows.Add(new LeaderboardRow(i, Keep(name), Keep(avatar), Keep(score)));
             if (end < 0) break;
             rest = rest[(end + 1)..];
         }
@@ -56,7 +56,11 @@ public static class LeaderboardRows
     private const int KeptMax = 1024;
     [ThreadStatic] private static HashSet<string>? kept;
 
-    private static string Kept(ReadOnlySpan<char> s)
+    /// <summary>Makes the calling thread's set of kept texts now (it is some 20 KB), not with its first answer.</summary>
+    public static void Prepare() => kept ??= new HashSet<string>(KeptMax, StringComparer.Ordinal);
+
+    /// <summary>The kept text equal to <paramref name="s"/>, made the first time it is read.</summary>
+    public static string Keep(ReadOnlySpan<char> s)
     {
         if (s.IsEmpty) return "";
         var set = kept ??= new HashSet<string>(KeptMax, StringComparer.Ordinal);

@@ -125,9 +125,13 @@ public static class ScoreClient
     /// <summary>The avatar field of a score post: the player's picture address, or "Null" when there is none.</summary>
     public static string AvatarField => string.IsNullOrEmpty(Modules.fbLinkAvatar) ? "Null" : Modules.fbLinkAvatar;
 
+    // A post copies its form's fields at once, so each kind of form is kept (one per thread) and filled
+    // again for the next post instead of made anew: what these return is only good until the next call.
+    [ThreadStatic] private static WebForm? scoreForm, countryListForm, worldListForm;
+
     public static WebForm ScoreForm(string idUser, string secret, int win, int lose, int fail)
     {
-        return new WebForm(10)
+        return (scoreForm ??= new WebForm(10)).Clear()
             .AddField("table", tableScores)
             .AddField("idUser", idUser)
             .AddField("name", Modules.fbName)
@@ -140,10 +144,10 @@ public static class ScoreClient
             .AddField("secret", secret);
     }
 
-    public static WebForm CountryListForm() => new WebForm(3)
+    public static WebForm CountryListForm() => (countryListForm ??= new WebForm(3)).Clear()
         .AddField("table", tableScores).AddField("limit", listLimit).AddField("country", CountryCode());
 
-    public static WebForm WorldListForm() => new WebForm(2).AddField("table", tableScores).AddField("limit", listLimit);
+    public static WebForm WorldListForm() => (worldListForm ??= new WebForm(2)).Clear().AddField("table", tableScores).AddField("limit", listLimit);
 
     private static WaitForSeconds? pollWait;
 
@@ -223,17 +227,34 @@ public static class ScoreClient
     {
         if (string.IsNullOrEmpty(body) || body == "null") return 0;
         int added = 0;
-        foreach (var line in body.Split('\n'))
+        // Read in place, the names and addresses kept as the top lists' are: the same opponents come back every run.
+        var rest = body.AsSpan();
+        while (true)
         {
-            if (line.Length == 0) continue;
-            var parts = line.Split(';');
-            if (parts.Length < 3) break;
-            if (!int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) break;
-            if (s < minScore) continue;
-            names.Add(parts[0]);
-            scores.Add(s);
-            avatars.Add(parts[1]);
-            added++;
+            int end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
+            if (line.Length > 0)
+            {
+                int a = line.IndexOf(';');
+                if (a < 0) break;
+                var name = line[..a];
+                var tail = line[(a + 1)..];
+                int b = tail.IndexOf(';');
+                if (b < 0) break;
+                var avatar = tail[..b];
+                tail = tail[(b + 1)..];
+                int c = tail.IndexOf(';');
+                if (!int.TryParse(c < 0 ? tail : tail[..c], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) break;
+                if (s >= minScore)
+                {
+                    names.Add(LeaderboardRows.Keep(name));
+                    scores.Add(s);
+                    avatars.Add(LeaderboardRows.Keep(avatar));
+                    added++;
+                }
+            }
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
         }
         return added;
     }

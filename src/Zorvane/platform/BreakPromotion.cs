@@ -16,21 +16,54 @@ public readonly record struct BreakPromotion(string category, string name, strin
         if (n % 2 == 1)
             return new BreakPromotion(AllLanguages.Get(AllLanguages.menuChallenge), AllLanguages.Get(AllLanguages.menuTitleChallenge),
                 AllLanguages.Get(AllLanguages.menuNoteChallenge), MenuIcons.Challenge, UiKit.gold);
-        var look = Character(n / 2);
-        string card = look.noteHero < AllLanguages.heroInfoHero.Count ? AllLanguages.Get(AllLanguages.heroInfoHero, look.noteHero) : "";
-        var lines = card.Split('\n');
-        string name = CharacterNames.WrittenName(look);
-        // The card's first line is the name, shown big above the rest.
-        string note = string.Join("  ·  ", lines, Math.Min(1, lines.Length), Math.Max(0, lines.Length - 1));
-        return new BreakPromotion(AllLanguages.Get(AllLanguages.heroCharacters), name, note, MenuIcons.Person, look.shirt);
+        int index = Character(n / 2);
+        var look = CharacterCatalog.all[index];
+        ref readonly var card = ref Card(index);
+        return new BreakPromotion(AllLanguages.Get(AllLanguages.heroCharacters), card.name!, card.note!, MenuIcons.Person, look.shirt);
     }
 
-    // The k-th character not owned yet, going round; every one when all are owned.
-    private static CharacterLook Character(int k)
+    /// <summary>Cuts every character's card texts for the language in use now, not at the breaks.</summary>
+    public static void PrepareCards()
     {
-        var pool = new List<CharacterLook>();
-        foreach (var c in CharacterCatalog.all) if (!Modules.listHeroUnlock.Contains(c.code)) pool.Add(c);
-        if (pool.Count == 0) pool.AddRange(CharacterCatalog.all);
-        return pool[k % pool.Count];
+        for (int i = 0; i < CharacterCatalog.all.Count; i++) Card(i);
+    }
+
+    // The index of the k-th character not owned yet, going round; of every one when all are owned.
+    private static int Character(int k)
+    {
+        var all = CharacterCatalog.all;
+        int notOwned = 0;
+        for (int i = 0; i < all.Count; i++) if (!Modules.listHeroUnlock.Contains(all[i].code)) notOwned++;
+        if (notOwned == 0) return k % all.Count;
+        int wanted = k % notOwned;
+        for (int i = 0; i < all.Count; i++)
+            if (!Modules.listHeroUnlock.Contains(all[i].code) && wanted-- == 0) return i;
+        return 0;
+    }
+
+    private struct CardTexts
+    {
+        public int language;
+        public string? name, note;
+    }
+
+    // A card's texts are cut from the character's info once per language rather than at every break.
+    private static CardTexts[] cards = [];
+
+    private static ref readonly CardTexts Card(int index)
+    {
+        if (cards.Length != CharacterCatalog.all.Count) cards = new CardTexts[CharacterCatalog.all.Count];
+        ref var c = ref cards[index];
+        if (c.name is null || c.language != Modules.indexLanguage)
+        {
+            var look = CharacterCatalog.all[index];
+            string info = look.noteHero < AllLanguages.heroInfoHero.Count ? AllLanguages.Get(AllLanguages.heroInfoHero, look.noteHero) : "";
+            var lines = info.Split('\n');
+            // The card's first line is the name, shown big above the rest.
+            c.note = string.Join("  ·  ", lines, Math.Min(1, lines.Length), Math.Max(0, lines.Length - 1));
+            c.name = CharacterNames.WrittenName(look);
+            c.language = Modules.indexLanguage;
+        }
+        return ref c;
     }
 }

@@ -55,6 +55,7 @@ public static class HouseBreakLayout
         brk.buttonContinue.rectTransform.Place(0.5f, 0f, 0, 22, 280, 66);
         brk.textContinue = brk.buttonContinue.GetComponentInChildren<Text>(true);
         shade.gameObject.SetActive(false);
+        BreakPromotion.PrepareCards();
         return brk;
     }
 }

@@ -161,10 +161,28 @@ internal sealed class CharacterPreview
         if (i < 0 || holder is null) return false;
         // Under the closed page, so the copy wakes when first shown, as a fresh one does.
         var copy = EngineObject.Instantiate(Modules.listHeroUse[i], page.pointShowHero, Quaternion.Identity, holder.transform);
+        bool dressed = ReferenceEquals(kept, keptDressed);
+        if (copy.GetComponent<HeroController>() is { } hero) ReadyAhead(copy, hero, dressed);
         SetLayer(copy, "QZR-Hero");
         copy.SetActive(false);
         kept.Add(code, copy);
         return true;
+    }
+
+    // What the first visit would do to the copy: the dressed one wears the chosen board, and the clip
+    // each tab plays has its bones found.
+    private static void ReadyAhead(GameObject copy, HeroController hero, bool dressed)
+    {
+        var clip = dressed ? hero.aniRunSkis : hero.aniIdleMenu;
+        if (dressed && PageConstructHero.IndexOfSkis(Modules.codeSkisUse) is int board and >= 0)
+        {
+            Modules.RemoveModelUseItem(copy.transform, ItemNames.Skis);
+            Modules.SetModelUseItem(copy.transform, hero.codeBody, Modules.listSkisUse[board], ItemNames.Skis, true);
+        }
+        var ani = hero.aniHero;
+        if (ani is null || clip is null) return;
+        if (ani[clip.name] is null) ani.AddClip(clip, clip.name);
+        ani.Bind(clip.name);
     }
 
     // A kept plain copy of this character, shown again where a new one would be placed; null when none.

@@ -89,12 +89,15 @@ public abstract class OfferDialog : Behaviour
 
     protected void StartFetch() => StartCoroutine(Fetch());
 
+    // The same one field every time: made once (a post copies what it sends).
+    [NotCloned] private WebForm? fetchForm;
+
     // Posted with the dialog's own polling step and limit; a slow answer is still waited for.
     private IEnumerator Fetch()
     {
         pendingFetches++;
         string body;
-        using (var req = Modules.web.PostForm(ScoreClient.Url(Link), new WebForm().AddField("table", Table)))
+        using (var req = Modules.web.PostForm(ScoreClient.Url(Link), fetchForm ??= new WebForm(1).AddField("table", Table)))
         {
             yield return ScoreClient.Poll(req, requestTime, maxTime);
             body = ScoreClient.Body(req);

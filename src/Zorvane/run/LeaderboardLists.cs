@@ -111,6 +111,8 @@ internal sealed class LeaderboardLists
     /// </summary>
     internal static void PrepareList(LeaderboardTab tab, int rows)
     {
+        // The answers are read on this thread too.
+        LeaderboardRows.Prepare();
         if (tab.listTemp is null || tab.parentList is null || tab.keptPanel is not null || tab.panelTop is not null) return;
         var panel = EngineObject.Instantiate(tab.listTemp, tab.parentList.transform);
         panel.name = tab.listTemp.name;

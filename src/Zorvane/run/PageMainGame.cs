@@ -86,11 +86,23 @@ public sealed class PageMainGame : Behaviour, ILanguageRefresh, IRacePage, IMain
         Modules.panelEffectAddPoint = panelEffectAddPoint;
     }
 
+    // One "+N" under each counter that shows gains (the multiplier's, the boards' and the keys'), made
+    // switched off now rather than by the first gain.
+    private void PrepareGainPopups()
+    {
+        if (panelEffectAddPoint is null) return;
+        var multiplier = Modules.containEffectAddPoint ?? Modules.textXPointPlay?.gameObject.transform.parent?.gameObject;
+        if (multiplier is not null) GainPopup.Prepare(panelEffectAddPoint, multiplier.transform);
+        if (parentSkis is not null) GainPopup.Prepare(panelEffectAddPoint, parentSkis.transform);
+        if (parentKey is not null) GainPopup.Prepare(panelEffectAddPoint, parentKey.transform);
+    }
+
     // The scene fills the page's handles after adding it, so they are published when it starts.
     protected override void Start()
     {
         Publish();
         Modules.PrepareTimerPanels();
+        PrepareGainPopups();
         if (containButtonBuy is not null) BoostButtons.Prepare(containButtonBuy);
         containAchievement?.GetChild("MainCamera")?.GetComponent<PageAchievement>()?.PrepareCharacter();
         containHighScore?.GetChild("MainCamera")?.GetComponent<PageHighScore>()?.PrepareRunner();

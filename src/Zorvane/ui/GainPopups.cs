@@ -42,6 +42,21 @@ public sealed class GainPopup : Behaviour
     }
 
     /// <summary>
+    /// Puts a switched-off copy of <paramref name="template"/> under <paramref name="parent"/> for the first
+    /// gain there to take, as later gains take the earlier ones; nothing when a copy is there already.
+    /// </summary>
+    public static void Prepare(GameObject template, Transform parent)
+    {
+        for (int i = 0; i < parent.childCount; i++)
+            if (parent.GetChild(i).gameObject.GetComponent<GainPopup>() is { } g && ReferenceEquals(g.source, template)) return;
+        var pop = EngineObject.Instantiate(template, parent, false);
+        // Off before the pop-up's own part is added, so it wakes at its first showing as a fresh copy does.
+        pop.SetActive(false);
+        var popup = pop.GetComponent<GainPopup>() ?? pop.AddComponent<GainPopup>();
+        popup.source = template;
+    }
+
+    /// <summary>
     /// A copy of <paramref name="template"/> under <paramref name="parent"/> for <paramref name="seconds"/>:
     /// one whose time is up when there is one, else a new one. Placed where a fresh copy would be.
     /// </summary>

@@ -33,6 +33,12 @@ internal sealed class ScoreToBeatWatch
         panelObj.GetComponent<IScoreToBeat>()?.Passed(t);
     }
 
+    /// <summary>Makes the "passed" pop-up's copy, switched off, before the first opponent is passed.</summary>
+    public void Prepare()
+    {
+        if (t.effectAvatar is not null && t.containEffectAvatar is not null) GainPopup.Prepare(t.effectAvatar, t.containEffectAvatar.transform);
+    }
+
     /// <summary>The short "passed" pop-up with a picture and a name; at most one per 0.2 s of game time.</summary>
     public void ShowPassed(Sprite? newSprite, string newName)
     {

@@ -84,6 +84,7 @@ public sealed class TerrainController : Behaviour
         originMaxShowFront = maxShowTerrainFront;
         originMaxShowBack = maxShowTerrainBack;
         if (poolTerrains is null && Modules.poolTerrains is not null) poolTerrains = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
+        ScoreToBeat.Prepare();
     }
 
     internal CreatePoolTerrains Pool => poolTerrains ??= Modules.poolTerrains?.GetComponent<CreatePoolTerrains>()

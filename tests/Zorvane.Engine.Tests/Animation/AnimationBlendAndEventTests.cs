@@ -53,13 +53,15 @@ public class AnimationBlendAndEventTests
     [Fact]
     public void Clips_bound_ahead_pose_the_bones_as_clips_bound_when_first_played()
     {
-        Vector3[] Run(bool ahead)
+        Vector3[] Run(string ahead)
         {
             var rig = new AnimationRig();
             rig.player.AddClip(AnimationRig.Slide("slide", 1f, WrapMode.Loop));
             rig.player.AddClip(AnimationRig.Hold("kick", "Leg", new Vector3(0, 3, 0))).layer = 1;
             rig.player.AddClip(AnimationRig.Hold("unused", "Body", new Vector3(9, 9, 9)));
-            if (ahead) { rig.player.BindAll(); rig.player.BindAll(); }
+            if (ahead == "all") { rig.player.BindAll(); rig.player.BindAll(); }
+            // One at a time, in another order than they play, so the bones are listed in another order too.
+            if (ahead == "one") { rig.player.Bind("kick"); rig.player.Bind("kick"); rig.player.Bind("missing"); }
             rig.player.Play("slide");
             rig.Step(2);
             rig.player.Play("kick");
@@ -68,8 +70,9 @@ public class AnimationBlendAndEventTests
             return new[] { rig.arm.localPosition, rig.leg.localPosition, rig.body.localPosition };
         }
 
-        var played = Run(ahead: false);
-        Assert.Equal(played, Run(ahead: true));
+        var played = Run("none");
+        Assert.Equal(played, Run("all"));
+        Assert.Equal(played, Run("one"));
         // The clip never played leaves its bone alone.
         Assert.Equal(Vector3.Zero, played[2]);
     }

@@ -111,6 +111,30 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_reopened_store_takes_many_new_keys_without_growing_its_tables()
+    {
+        using (var s = OpenStore())
+        {
+            for (int i = 0; i < 40; i++) s.SetInt("old" + i, i);
+            Assert.True(s.Flush());
+        }
+        var added = Enumerable.Range(0, 150).Select(i => "new" + i).ToArray();
+        using (var s = OpenStore())
+        {
+            s.SetInt(added[0], 0);   // the first set wakes nothing lazily made
+            s.DeleteKey(added[0]);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var key in added) s.SetInt(key, 7);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Grown from the 40 keys read, the table and the changed-key set were several KB of copies.
+            Assert.Equal(0, spent);
+            Assert.Equal(190, s.count);
+            Assert.True(s.Flush());
+        }
+        using (var s = OpenStore()) Assert.Equal(7, s.GetInt(added[149]));
+    }
+
+    [Fact]
     public void Changes_not_flushed_stay_out_of_the_file()
     {
         var first = OpenStore();

@@ -92,6 +92,53 @@ public sealed class WebRequestsTests : IDisposable
         Assert.InRange(spent, 1, 600);
     }
 
+    private void WaitFree(int count)
+    {
+        var clock = Stopwatch.StartNew();
+        while (web.freeCount < count && clock.Elapsed.TotalSeconds < 10) Thread.Sleep(2);
+        Assert.Equal(count, web.freeCount);
+    }
+
+    [Fact]
+    public void A_request_let_go_of_by_its_caller_and_the_network_serves_the_next_one_and_costs_it_nothing()
+    {
+        using var server = new LoopbackHttpServer(r => LoopbackHttpServer.Text(r.bodyText));
+        var form = new WebForm().AddField("table", "useZorvane").AddField("score", 1234);
+        string url = server.url("Echo.php");
+        var first = web.PostForm(url, form);
+        WaitDone(first);
+        Assert.Equal(0, web.freeCount);   // not while its caller still reads it
+        first.Dispose();
+        first.Dispose();   // a second dispose lets go of nothing more
+        WaitFree(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var next = web.PostForm(url, form);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(first, next);
+        Assert.Equal(0, spent);
+        WaitDone(next);
+        Assert.Equal(("table=useZorvane&score=1234", (string?)null, 200), (next.text, next.error, next.responseCode));
+        next.Dispose();
+        WaitFree(1);
+
+        // Aborted while the server holds it: reused once the network has let go, with a cancel source of its own.
+        var never = new TaskCompletionSource<LoopbackHttpServer.Answer>();
+        using var hang = new LoopbackHttpServer(_ => never.Task);
+        var aborted = web.Get(hang.url("hang"));
+        Assert.Same(first, aborted);
+        Thread.Sleep(100);
+        aborted.Dispose();
+        WaitFree(1);
+        var after = web.Get(server.url("after"));
+        Assert.Same(first, after);
+        WaitDone(after);
+        Assert.Equal((string?)null, after.error);
+        Assert.Equal("GET", after.method);
+        Assert.EndsWith("/after", after.url);
+        never.SetResult(LoopbackHttpServer.Text("late"));
+    }
+
     [Fact]
     public void Get_returns_text_and_bytes_and_http_errors_keep_the_body()
     {

@@ -88,6 +88,19 @@ public sealed class HeroAllocationTests
         Assert.True(crash is null ? x.hero.IsInvoking(nameof(HeroController.UpdateFarEnemy)) : Modules.statusGame == StatusGame.over);
     }
 
+    [Fact]
+    public void A_bounce_looks_for_the_barriers_around_it_into_kept_room()
+    {
+        var f = new HeroFixture();
+        for (int i = 0; i < 40; i++) f.Obstacle(new Vector3(i % 2 == 0 ? -5f : 5f, 1f, 2f + i * 0.3f), new Vector3(1, 2, 0.2f));
+        f.host.Step(1);
+        f.hero.Bounce.CollectNearBarriers();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.hero.Bounce.CollectNearBarriers();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, f.hero.listCollCheck.Count);
+    }
+
     private static void NewRun(ItemFixture x)
     {
         Modules.ResetGame();

@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Zorvane.Tests.Items;
 
 using Zorvane.Content.Items;
+using Zorvane.Engine.Core;
 using Zorvane.Model;
 using Zorvane.Race;
 using Zorvane.UI;
+using Zorvane.World.Items;
 
 [Collection(GameCollection.Name)]
 public class RideTests
@@ -77,6 +79,34 @@ public class RideTests
         Assert.InRange(x.f.Y, -0.1f, 0.2f);
         x.Step(200);
         Assert.Null(x.hero.myHotAirBalloon is { } b && b ? b : null);
+    }
+
+    [Fact]
+    public void The_first_balloon_ride_takes_the_balloon_made_ahead_instead_of_copying_the_pickup()
+    {
+        var x = new ItemFixture();
+        x.hero.Balloon.Prepare();
+        var parked = ParkedChildren(x.hero.transform);
+        Assert.Single(parked);
+        Assert.False(parked[0].activeSelf);
+        x.hero.Balloon.Prepare();   // already parked: nothing more is made
+        Assert.Single(ParkedChildren(x.hero.transform));
+
+        var balloon = PickupFactory.PowerUp(x.track.transform, new Vector3(0.6f, 1.1f, 10), TypeItems.balloon);
+        balloon.CallStart();
+        for (int i = 0; i < 60 && Modules.statusGame != StatusGame.flyScene; i++) x.Run(1, 0.5f);
+        Assert.Equal(StatusGame.flyScene, Modules.statusGame);
+        Assert.Same(parked[0], x.hero.myHotAirBalloon);
+        Assert.True(parked[0].activeSelf);
+        Assert.False(parked[0].GetComponent<Zorvane.Engine.Physics.Collider>()!.enabled);
+    }
+
+    private static List<GameObject> ParkedChildren(Transform hero)
+    {
+        var found = new List<GameObject>();
+        for (int i = 0; i < hero.childCount; i++)
+            if (hero.GetChild(i).gameObject is { name: "" } g && g.GetComponent<ItemInformation>() is not null) found.Add(g);
+        return found;
     }
 
     [Theory]

@@ -34,4 +34,29 @@ public class LeaderboardRowsTests
         Assert.Equal(0, spent);
         for (int i = 0; i < rows.Count; i++) Assert.Same(first[i].name, rows[i].name);
     }
+
+    [Fact]
+    public void A_thread_that_prepared_its_kept_texts_reads_its_first_board_for_the_texts_alone()
+    {
+        string body = string.Concat(Enumerable.Range(0, 3).Select(i => $"P{i};Null;{10 - i}\n"));
+        long Spent(bool prepare)
+        {
+            long spent = -1;
+            var rows = new List<LeaderboardRow>(4);
+            var reader = new Thread(() =>
+            {
+                if (prepare) LeaderboardRows.Prepare();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                LeaderboardRows.Parse(body, rows);
+                spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            });
+            reader.Start();
+            reader.Join();
+            Assert.Equal(3, rows.Count);
+            return spent;
+        }
+        // The kept set is some 20 KB; the seven texts (the three names, "Null" and the scores) a few hundred bytes.
+        Assert.True(Spent(prepare: false) > 8_000);
+        Assert.InRange(Spent(prepare: true), 1, 1_000);
+    }
 }

@@ -58,4 +58,27 @@ public class GainPopupTests
         host.Step(30, 0.02f);
         Assert.False(first.activeSelf);
     }
+
+    [Fact]
+    public void The_first_gain_takes_the_pop_up_made_ahead_and_it_counts_down_as_a_fresh_one()
+    {
+        var host = new HeadlessHost(seed: 1);
+        var template = new GameObject("PanelEffectAddPoint");
+        var counter = new GameObject("Counter");
+        host.Step(1);
+        GainPopup.Prepare(template, counter.transform);
+        GainPopup.Prepare(template, counter.transform);   // one is there: nothing more is made
+        Assert.Equal(1, counter.transform.childCount);
+        var ahead = counter.transform.GetChild(0).gameObject;
+        Assert.False(ahead.activeSelf);
+        host.Step(30, 0.02f);
+
+        var first = GainPopup.Take(template, counter.transform, 0.3f);
+        Assert.Same(ahead, first);
+        first.SetActive(true);
+        host.Step(10, 0.02f);
+        Assert.True(first.activeSelf);
+        host.Step(10, 0.02f);
+        Assert.False(first.activeSelf);
+    }
 }

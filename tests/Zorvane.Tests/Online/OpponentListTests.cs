@@ -54,6 +54,27 @@ public class OpponentListTests
     }
 
     [Fact]
+    public void The_same_opponents_read_again_make_no_new_texts()
+    {
+        const string body = "Ann;http://127.0.0.1/a.png;500\nBo;Null;300\nCid;Null;120\n";
+        var names = new List<string>(8);
+        var scores = new List<float>(8);
+        var avatars = new List<string>(8);
+        Assert.Equal(3, ScoreClient.AddOpponents(body, 100f, names, scores, avatars));
+        var first = names.ToArray();
+        names.Clear(); scores.Clear(); avatars.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int again = ScoreClient.AddOpponents(body, 100f, names, scores, avatars);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(3, again);
+        Assert.Equal(0, spent);
+        Assert.Same(first[0], names[0]);
+        Assert.Equal(new[] { "Ann", "Bo", "Cid" }, names);
+        Assert.Equal(new List<float> { 500, 300, 120 }, scores);
+        Assert.Equal(new[] { "http://127.0.0.1/a.png", "Null", "Null" }, avatars);
+    }
+
+    [Fact]
     public async Task With_countryEnemy_off_a_reset_posts_nothing_and_asks_for_nothing()
     {
         await using var stub = new StubServer();

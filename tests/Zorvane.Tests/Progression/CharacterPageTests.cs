@@ -218,4 +218,27 @@ public sealed class CharacterPageTests
         Assert.InRange(Visit(), 0, 8 * 1024);
         Assert.Equal(0, boot.host.world.exceptionCount);
     }
+
+    [Fact]
+    public void The_dressed_preview_kept_ready_wears_the_chosen_board_the_first_visit_shows()
+    {
+        var boot = new GameBoot();
+        boot.host.Step(40);
+        var page = Modules.containHeroConstruct!.GetChild("MainCamera")!.GetComponent<PageConstructHero>()!;
+        var boards = Modules.containHeroConstruct.GetComponentsInChildren<HeroController>(true)
+            .Select(h => (hero: h, board: Modules.GetChildObject(h.gameObject, Zorvane.World.Items.ItemNames.Skis)))
+            .Where(x => x.board is not null).ToList();
+        var (dressed, board) = Assert.Single(boards);
+        Assert.False(dressed.gameObject.activeSelf);
+        var run = dressed.aniHero![dressed.aniRunSkis!.name];
+        Assert.NotNull(run);
+
+        OpenFromMenu(boot);
+        page.ButtonBuySkisClick(false);
+        boot.host.Step(5);
+        Assert.Same(dressed.gameObject, page.heroChooseShow);
+        Assert.Same(board, Modules.GetChildObject(dressed.gameObject, Zorvane.World.Items.ItemNames.Skis));
+        Assert.True(board!.activeInHierarchy);
+        Assert.Equal(0, boot.host.world.exceptionCount);
+    }
 }

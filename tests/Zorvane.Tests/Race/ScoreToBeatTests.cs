@@ -106,6 +106,25 @@ public class ScoreToBeatTests
     }
 
     [Fact]
+    public void The_first_pass_shows_the_pop_up_made_with_the_track()
+    {
+        var h = new Hud();
+        h.t.terrain.ScoreToBeat.Prepare();
+        h.t.terrain.ScoreToBeat.Prepare();
+        Assert.Equal(1, h.container.transform.childCount);
+        var ahead = h.container.transform.GetChild(0).gameObject;
+        Assert.Equal(0, h.Effects);
+        Modules.totalScore = 200;
+        h.Opponents(("Cy", 300));
+        h.panel.UpdateAvatarEnemy();
+        h.Score(300.2f);
+        Assert.Equal(1, h.Effects);
+        Assert.True(ahead.activeSelf);
+        Assert.Equal("CY", h.LastEffectName);
+        Assert.Equal(1, h.container.transform.childCount);
+    }
+
+    [Fact]
     public void Two_passes_within_a_fifth_of_a_second_show_one_effect_but_the_panel_moves_on()
     {
         var h = new Hud();

@@ -89,6 +89,7 @@ public static class HeroFactory
         WornModels.Install();
         Modules.PrepareWornModels(hero.codeBody, hero.gameObject.World);
         PrepareClips(hero);
+        hero.Balloon.Prepare();
     }
 
     /// <summary>Gives the runner's clip player every clip of the library, stopped and bound to its bones, so no move of a run adds or binds one.</summary>
