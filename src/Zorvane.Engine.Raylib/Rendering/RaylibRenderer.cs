@@ -250,6 +250,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
         SetFrameUniforms(scene, bend);
+        var right = Vector3.Transform(Vector3.UnitX, camRot);
+        var up = Vector3.Transform(Vector3.UnitY, camRot);
         Rlgl.SetCullFace(CullFront);
 
         int transparentCount = 0;
@@ -262,12 +264,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
             if (mesh is null || mat is null || mesh.vertexCount == 0) continue;
             if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             var b = r.bounds;
-            if (!bend.isStraight)
-            {
-                float ahead = Vector3.Dot(b.center - camPos, forward) + b.extents.Length();
-                b.extents += new Vector3(bend.MaxShift(ahead));
-            }
-            if (!frustum.Intersects(b)) { stats.objectsCulled++; continue; }
+            var seen = bend.isStraight ? b : bend.BentBounds(b, camPos, forward, right, up);
+            if (!frustum.Intersects(seen)) { stats.objectsCulled++; continue; }
             float distSq = Vector3.DistanceSquared(b.center, camPos);
             mesh = r.MeshFor(scene, distSq);
             if (mesh is null || mesh.vertexCount == 0) continue;
