@@ -6,13 +6,8 @@ namespace Zorvane.Engine.Raylib.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
-    /// <summary>
-    /// The world vertex shader; with INSTANCED the model matrix comes per instance. With
-    /// <paramref name="faceNormals"/> a vertex whose normal is zero leaves its surface's normal to
-    /// the fragment shader (see <see cref="WorldFragmentFor"/>).
-    /// </summary>
-    public static string WorldVertex(bool instanced, bool faceNormals = false) =>
-        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (faceNormals ? "#define FACE_NORMALS\n" : "") + WorldVertexBody;
+    /// <summary>The world vertex shader; with INSTANCED the model matrix comes per instance.</summary>
+    public static string WorldVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + WorldVertexBody;
 
     private const string WorldVertexBody = """
         in vec3 vertexPosition;
@@ -33,9 +28,6 @@ internal static class ShaderSources
         out vec4 fragColor;
         out vec3 fragNormal;
         out float fragDistance;
-        #ifdef FACE_NORMALS
-        out vec3 fragWorld;
-        #endif
         void main()
         {
         #ifdef INSTANCED
@@ -45,8 +37,7 @@ internal static class ShaderSources
             mat4 model = matModel;
             mat3 normalMatrix = mat3(matNormal);
         #endif
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            vec4 view = matView * world;
+            vec4 view = matView * (model * vec4(vertexPosition, 1.0));
             float ahead = -view.z;
             float dh = max(ahead - bend.z, 0.0);
             float dv = max(ahead - bend.w, 0.0);
@@ -54,13 +45,7 @@ internal static class ShaderSources
             view.y += bend.y * dv * dv * 0.001;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-        #ifdef FACE_NORMALS
-            vec3 normal = normalMatrix * vertexNormal;
-            fragNormal = dot(normal, normal) > 0.0 ? normalize(normal) : vec3(0.0);
-            fragWorld = world.xyz;
-        #else
             fragNormal = normalize(normalMatrix * vertexNormal);
-        #endif
             fragDistance = ahead;
             gl_Position = matProjection * view;
         }
@@ -73,23 +58,13 @@ internal static class ShaderSources
     /// Without TEXTURED the texture is not sampled: most surfaces are vertex colours over a white
     /// texel, and on a software rasteriser the lookup is a good part of each pixel's cost.
     /// </summary>
-    /// <remarks>
-    /// With <paramref name="faceNormals"/>, a surface sent with zero normals (flat faces that share
-    /// their corners, see <see cref="Zorvane.Engine.Rendering.MeshMerger"/>) is lit by the normal of
-    /// its own plane, taken from how the world position changes across the pixels: a box then needs
-    /// 8 corners instead of 24, and the vertex work is what a software rasteriser spends most on.
-    /// </remarks>
-    public static string WorldFragmentFor(bool textured, bool faceNormals = false) =>
-        "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (faceNormals ? "#define FACE_NORMALS\n" : "") + WorldFragmentBody;
+    public static string WorldFragmentFor(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + WorldFragmentBody;
 
     private const string WorldFragmentBody = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
         in float fragDistance;
-        #ifdef FACE_NORMALS
-        in vec3 fragWorld;
-        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;      // direction the light travels, world space
@@ -106,13 +81,7 @@ internal static class ShaderSources
         #else
             vec4 base = colDiffuse * fragColor;
         #endif
-        #ifdef FACE_NORMALS
-            // Window x and y against world axes turn the cross product: this order points out of a front face.
-            vec3 normal = dot(fragNormal, fragNormal) > 0.0 ? fragNormal : cross(dFdy(fragWorld), dFdx(fragWorld));
-            float lambert = max(dot(normalize(normal), -lightDir), 0.0);
-        #else
             float lambert = max(dot(normalize(fragNormal), -lightDir), 0.0);
-        #endif
             vec3 lit = base.rgb * (ambient + lightColor * lambert);
             vec3 rgb = mix(lit, base.rgb, unlit);
             float span = max(fogParams.y - fogParams.x, 0.0001);

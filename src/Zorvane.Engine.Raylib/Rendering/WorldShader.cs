@@ -59,7 +59,7 @@ internal sealed unsafe class WorldProgram : ShaderProgram
     private Vector3 lastFog = new(float.NaN);
     private float lastUnlit = -1f;
 
-    public WorldProgram(bool instanced, bool textured = true) : base(ShaderSources.WorldVertex(instanced, faceNormals: true), ShaderSources.WorldFragmentFor(textured, faceNormals: true))
+    public WorldProgram(bool instanced, bool textured = true) : base(ShaderSources.WorldVertex(instanced), ShaderSources.WorldFragmentFor(textured))
     {
         if (instanced && valid)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(shader, "instanceTransform");

@@ -15,20 +15,10 @@ public readonly record struct MergePart(Mesh mesh, Matrix4x4 transform, Color32 
 /// </summary>
 public static class MeshMerger
 {
-    /// <summary>
-    /// Merges the parts. With <paramref name="shareFlatCorners"/> (for untextured surfaces drawn by a
-    /// program that lights zero normals by their face, as the raylib world program does), a part
-    /// whose every face is flat keeps one vertex per corner and colour, with a zero normal: a box
-    /// becomes 8 vertices instead of 24 and looks the same. Its texture coordinates are dropped.
-    /// </summary>
-    public static Mesh Merge(ReadOnlySpan<MergePart> parts, string name = "Merged", bool shareFlatCorners = false)
+    public static Mesh Merge(ReadOnlySpan<MergePart> parts, string name = "Merged")
     {
         int vCount = 0, iCount = 0;
-        foreach (var p in parts)
-        {
-            vCount += shareFlatCorners && CornersOf(p.mesh) is { } c ? c.corners.Length : p.mesh.vertexCount;
-            iCount += p.mesh.triangles.Length;
-        }
+        foreach (var p in parts) { vCount += p.mesh.vertexCount; iCount += p.mesh.triangles.Length; }
         var verts = new Vector3[vCount];
         var norms = new Vector3[vCount];
         var uvs = new Vector2[vCount];
@@ -39,98 +29,30 @@ public static class MeshMerger
         {
             var m = p.mesh;
             var xf = p.transform;
+            Matrix4x4.Invert(xf, out var inv);
+            var normalMatrix = Matrix4x4.Transpose(inv);
             bool mirrored = xf.GetDeterminant() < 0f;
-            var shared = shareFlatCorners ? CornersOf(m) : null;
-            int made;
-            if (shared is not null)
+            for (int i = 0; i < m.vertexCount; i++)
             {
-                var corners = shared.corners;
-                for (int i = 0; i < corners.Length; i++)
-                {
-                    int s = corners[i];
-                    verts[vo + i] = Vector3.Transform(m.vertices[s], xf);
-                    cols[vo + i] = m.colors is null ? p.tint : Color32.Multiply(m.colors[s], p.tint);
-                }
-                made = corners.Length;
-            }
-            else
-            {
-                Matrix4x4.Invert(xf, out var inv);
-                var normalMatrix = Matrix4x4.Transpose(inv);
-                for (int i = 0; i < m.vertexCount; i++)
-                {
-                    verts[vo + i] = Vector3.Transform(m.vertices[i], xf);
-                    var n = m.normals is null ? Vector3.UnitY : Vector3.TransformNormal(m.normals[i], normalMatrix);
-                    norms[vo + i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
-                    uvs[vo + i] = m.uv is null ? Vector2.Zero : m.uv[i];
-                    cols[vo + i] = m.colors is null ? p.tint : Color32.Multiply(m.colors[i], p.tint);
-                }
-                made = m.vertexCount;
+                verts[vo + i] = Vector3.Transform(m.vertices[i], xf);
+                var n = m.normals is null ? Vector3.UnitY : Vector3.TransformNormal(m.normals[i], normalMatrix);
+                norms[vo + i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+                uvs[vo + i] = m.uv is null ? Vector2.Zero : m.uv[i];
+                cols[vo + i] = m.colors is null ? p.tint : Color32.Multiply(m.colors[i], p.tint);
             }
             var src = m.triangles;
-            var map = shared?.corner;
             for (int t = 0; t + 2 < src.Length; t += 3)
             {
-                int a = src[t], b = mirrored ? src[t + 2] : src[t + 1], c = mirrored ? src[t + 1] : src[t + 2];
-                tris[io + t] = (map is null ? a : map[a]) + vo;
-                tris[io + t + 1] = (map is null ? b : map[b]) + vo;
-                tris[io + t + 2] = (map is null ? c : map[c]) + vo;
+                tris[io + t] = src[t] + vo;
+                tris[io + t + 1] = (mirrored ? src[t + 2] : src[t + 1]) + vo;
+                tris[io + t + 2] = (mirrored ? src[t + 1] : src[t + 2]) + vo;
             }
-            vo += made;
+            vo += m.vertexCount;
             io += src.Length;
         }
         var merged = new Mesh(name) { vertices = verts, normals = norms, uv = uvs, colors = cols, triangles = tris };
         merged.MarkChanged();
         return merged;
-    }
-
-    /// <summary>A flat mesh's corners: the first vertex of each (position, colour), and each vertex's corner.</summary>
-    private sealed class SharedCorners
-    {
-        public int version;
-        public int[] corners = Array.Empty<int>();
-        public int[] corner = Array.Empty<int>();
-        public bool flat;
-    }
-
-    // Parts reuse a few unit meshes thousands of times, so each mesh is looked at once.
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, SharedCorners> cornersByMesh = new();
-
-    private static SharedCorners? CornersOf(Mesh m)
-    {
-        if (cornersByMesh.TryGetValue(m, out var known) && known.version == m.version) return known.flat ? known : null;
-        var made = FindCorners(m);
-        cornersByMesh.AddOrUpdate(m, made);
-        return made.flat ? made : null;
-    }
-
-    private static SharedCorners FindCorners(Mesh m)
-    {
-        var result = new SharedCorners { version = m.version };
-        var n = m.normals;
-        if (n is null || m.vertexCount == 0) return result;
-        // Flat: every corner of every triangle carries that triangle's own normal.
-        var tris = m.triangles;
-        for (int t = 0; t + 2 < tris.Length; t += 3)
-        {
-            var face = Vector3.Cross(m.vertices[tris[t + 1]] - m.vertices[tris[t]], m.vertices[tris[t + 2]] - m.vertices[tris[t]]);
-            if (face.LengthSquared() < 1e-20f) return result;
-            face = Vector3.Normalize(face);
-            for (int k = 0; k < 3; k++)
-                if (Vector3.Dot(n[tris[t + k]], face) < 0.9999f) return result;
-        }
-        var first = new Dictionary<(Vector3, Color32), int>();
-        var corners = new List<int>();
-        result.corner = new int[m.vertexCount];
-        for (int i = 0; i < m.vertexCount; i++)
-        {
-            var key = (m.vertices[i], m.colors is null ? Color32.white : m.colors[i]);
-            if (!first.TryGetValue(key, out int c)) { c = corners.Count; first[key] = c; corners.Add(i); }
-            result.corner[i] = c;
-        }
-        result.corners = corners.ToArray();
-        result.flat = true;
-        return result;
     }
 }
 

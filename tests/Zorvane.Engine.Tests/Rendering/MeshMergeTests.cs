@@ -45,39 +45,6 @@ public class MeshMergeTests
     }
 
     [Fact]
-    public void SharedCornersKeepEveryTriangleWhereItWasAndOnlyFlatPartsShare()
-    {
-        var box = MeshBuilder.Box(Vector3.One);
-        var cyl = MeshBuilder.Cylinder(0.5f, 1f, 8);
-        // A box whose top face has another colour: its corners must not join the sides' there.
-        var two = MeshBuilder.Box(Vector3.One);
-        two.colors = new Color32[two.vertexCount];
-        for (int i = 0; i < two.vertexCount; i++) two.colors[i] = two.normals![i].Y > 0.5f ? new Color32(9, 9, 9) : Color32.white;
-        var parts = new[]
-        {
-            new MergePart(box, Matrix4x4.CreateScale(2, 1, 3) * Matrix4x4.CreateTranslation(-5, 0, 0), new Color32(255, 0, 0)),
-            new MergePart(box, Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(4, 0, 0), Color32.white),
-            new MergePart(cyl, Matrix4x4.CreateTranslation(5, 1, 10), new Color32(0, 0, 255)),
-            new MergePart(two, Matrix4x4.Identity, Color32.white),
-        };
-        var plain = MeshMerger.Merge(parts);
-        var shared = MeshMerger.Merge(parts, shareFlatCorners: true);
-        Assert.Null(shared.Validate());
-        Assert.Equal(8 + 8 + cyl.vertexCount + 12, shared.vertexCount);
-        Assert.Equal(plain.triangles.Length, shared.triangles.Length);
-        Assert.Equal(plain.bounds, shared.bounds);
-        for (int i = 0; i < plain.triangles.Length; i++)
-        {
-            int a = plain.triangles[i], b = shared.triangles[i];
-            Assert.Equal(plain.vertices[a], shared.vertices[b]);
-            Assert.Equal(plain.colors![a], shared.colors![b]);
-            // Shared corners leave the face's normal to the shader; the round part keeps its own.
-            bool round = i >= 2 * box.triangles.Length && i < 2 * box.triangles.Length + cyl.triangles.Length;
-            Assert.Equal(round ? plain.normals![a] : Vector3.Zero, shared.normals![b]);
-        }
-    }
-
-    [Fact]
     public void CombinerMergesBySurfaceAndFollowsTheRoot()
     {
         var host = new HeadlessHost();

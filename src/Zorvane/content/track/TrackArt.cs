@@ -78,7 +78,6 @@ public sealed class MeshCollector
         parts.Add(p);
     }
 
-    // The track's materials are untextured, so flat parts share their corners (see MeshMerger).
     private MeshRenderer Emit(string name, Transform parent, List<int> indices, bool glow)
     {
         var group = new MergePart[indices.Count];
@@ -88,16 +87,16 @@ public sealed class MeshCollector
             group[i] = parts[indices[i]];
             if (!droppable.Contains(indices[i])) kept.Add(group[i]);
         }
-        var r = MeshRenderer.Create(name, MeshMerger.Merge(group, name, shareFlatCorners: true), glow ? TrackArt.GlowMaterial : TrackArt.LitMaterial, parent);
+        var r = MeshRenderer.Create(name, MeshMerger.Merge(group, name), glow ? TrackArt.GlowMaterial : TrackArt.LitMaterial, parent);
         r.mergeable = false;
         r.lodDistance = TrackArt.FarDistance;
-        if (TrackArt.FarParts(group) is { } far) r.lodMesh = MeshMerger.Merge(far, name + " far", shareFlatCorners: true);
+        if (TrackArt.FarParts(group) is { } far) r.lodMesh = MeshMerger.Merge(far, name + " far");
         if (kept.Count == group.Length) return r;
         // The lower effect levels draw the same stretch without its fine detail.
         if (kept.Count == 0) { r.plainMesh = TrackArt.EmptyMesh; return r; }
         var plain = kept.ToArray();
-        r.plainMesh = MeshMerger.Merge(plain, name + " plain", shareFlatCorners: true);
-        r.plainLodMesh = TrackArt.FarParts(plain) is { } farPlain ? MeshMerger.Merge(farPlain, name + " plain far", shareFlatCorners: true) : r.plainMesh;
+        r.plainMesh = MeshMerger.Merge(plain, name + " plain");
+        r.plainLodMesh = TrackArt.FarParts(plain) is { } farPlain ? MeshMerger.Merge(farPlain, name + " plain far") : r.plainMesh;
         return r;
     }
 }
