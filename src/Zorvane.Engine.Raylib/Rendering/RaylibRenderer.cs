@@ -40,6 +40,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
     private readonly WorldProgram plain3D;
     private readonly WorldProgram plainInstanced3D;
     private readonly SkyDome sky;
+    private readonly ShaderProgram copy;
     private readonly DrawBatches batches = new();
     private readonly Raylib_cs.Texture2D white;
     private readonly Raylib_cs.Texture2D particleDot;
@@ -57,6 +58,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         plain3D = new WorldProgram(instanced: false, textured: false);
         plainInstanced3D = new WorldProgram(instanced: true, textured: false);
         sky = new SkyDome();
+        copy = new ShaderProgram(ShaderSources.CopyVertex, ShaderSources.CopyFragment);
         white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         particleDot = GpuResources.TextureOf(ParticleDrawer.MakeSoftDot(32));
         particles = new ParticleDrawer();
@@ -176,8 +178,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         // Copied without blending: transparent objects leave alpha below 1 in the target.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        // Our own copy program: the texel alone, cheaper per pixel on the rasteriser's threads.
+        bool own = copy.valid;
+        if (own) RL.BeginShaderMode(copy.shader);
         RL.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (own) RL.EndShaderMode();
         Rlgl.EnableColorBlend();
         return any;
     }
@@ -250,6 +256,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
         SetFrameUniforms(scene, bend);
+        var right = Vector3.Transform(Vector3.UnitX, camRot);
+        var up = Vector3.Transform(Vector3.UnitY, camRot);
         Rlgl.SetCullFace(CullFront);
 
         int transparentCount = 0;
@@ -262,12 +270,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
             if (mesh is null || mat is null || mesh.vertexCount == 0) continue;
             if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             var b = r.bounds;
-            if (!bend.isStraight)
-            {
-                float ahead = Vector3.Dot(b.center - camPos, forward) + b.extents.Length();
-                b.extents += new Vector3(bend.MaxShift(ahead));
-            }
-            if (!frustum.Intersects(b)) { stats.objectsCulled++; continue; }
+            var seen = bend.isStraight ? b : bend.BentBounds(b, camPos, forward, right, up);
+            if (!frustum.Intersects(seen)) { stats.objectsCulled++; continue; }
             float distSq = Vector3.DistanceSquared(b.center, camPos);
             mesh = r.MeshFor(scene, distSq);
             if (mesh is null || mesh.vertexCount == 0) continue;
@@ -386,6 +390,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IRenderDevice, IDisp
         plain3D.Unload();
         plainInstanced3D.Unload();
         sky.Unload();
+        copy.Unload();
         GpuResources.ReleaseAll();
     }
 }

@@ -129,4 +129,32 @@ internal static class ShaderSources
             finalColor = vec4(sky, 1.0);
         }
         """;
+
+    /// <summary>
+    /// The stretched copy of a smaller 3D picture to the window: the texel alone, which is what
+    /// raylib's own program gives with a white tint, without the two multiplies per pixel.
+    /// </summary>
+    public const string CopyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Zorvane.Engine.Rendering;
 
+using Zorvane.Engine.Maths;
+
 /// <summary>
 /// The world-bending formula, applied per vertex in camera space (x right, y up, z the distance
 /// ahead). With d = max(0, z − bias) for each axis:
@@ -50,5 +52,22 @@ public struct WorldBend
     {
         var o = Offset(MathF.Max(0f, distance));
         return MathF.Abs(o.X) + MathF.Abs(o.Y);
+    }
+
+    /// <summary>
+    /// A box holding every bent point of <paramref name="b"/>, for culling: the shift depends only on
+    /// how far ahead a point is, so the box moves by the shifts at its nearest and farthest reach
+    /// along the view (and grows by their spread) instead of growing by the largest shift on all sides.
+    /// </summary>
+    public readonly Bounds BentBounds(in Bounds b, Vector3 cameraPosition, Vector3 forward, Vector3 right, Vector3 up)
+    {
+        float centre = Vector3.Dot(b.center - cameraPosition, forward);
+        float reach = Vector3.Dot(b.extents, Vector3.Abs(forward));
+        Vector2 near = Offset(centre - reach), far = Offset(centre + reach);
+        // Each shift grows with the distance ahead, so its range over the box is that of its ends.
+        Vector2 mid = (near + far) * 0.5f, spread = Vector2.Abs(far - near) * 0.5f;
+        var move = right * mid.X + up * mid.Y;
+        var grow = Vector3.Abs(right) * spread.X + Vector3.Abs(up) * spread.Y;
+        return new Bounds(b.center + move, (b.extents + grow) * 2f);
     }
 }

@@ -89,4 +89,51 @@ public class BendFogTests
         Assert.Equal(45f, shared.GetFloat("_Rotation"));
         Assert.Same(own, a.material);
     }
+
+    // Camera at the origin looking along +z, yawed a little; a narrow view like a tall window's.
+    private static (Frustum frustum, Vector3 forward, Vector3 right, Vector3 up) View(float yaw)
+    {
+        var rot = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
+        var view = Camera.ViewMatrix(Vector3.Zero, rot);
+        var proj = Camera.Perspective(30f, 0.56f, 0.3f, 300f);
+        return (Frustum.FromViewProjection(view * proj), Vector3.Transform(Vector3.UnitZ, rot),
+            Vector3.Transform(Vector3.UnitX, rot), Vector3.Transform(Vector3.UnitY, rot));
+    }
+
+    [Theory]
+    // A far building on the side the street bends away from drops out; the one it bends into view stays.
+    [InlineData(0.9f, -0.5f, 25f, false)]
+    [InlineData(0.9f, -0.5f, -45f, true)]
+    [InlineData(-0.9f, 0f, 0f, false)]
+    [InlineData(-0.9f, 0f, 50f, true)]
+    public void BentBoundsFollowTheBendInsteadOfGrowingBoth(float h, float v, float side, bool seen)
+    {
+        var bend = new WorldBend(h, v, 0f, 0f);
+        var (frustum, forward, right, up) = View(3f);
+        var box = new Bounds(new Vector3(side, 10f, 200f), new Vector3(12f, 20f, 16f));
+        var bent = bend.BentBounds(box, Vector3.Zero, forward, right, up);
+        Assert.Equal(seen, frustum.Intersects(bent));
+        // Growing by the largest shift on every side, as before, kept both.
+        var grown = box;
+        grown.extents += new Vector3(bend.MaxShift(Vector3.Dot(box.center, forward) + box.extents.Length()));
+        Assert.True(frustum.Intersects(grown));
+    }
+
+    [Fact]
+    public void BentBoundsHoldEveryBentPointOfTheBox()
+    {
+        var bend = new WorldBend(0.9f, -0.5f, 20f, 35f);
+        var (_, forward, right, up) = View(-20f);
+        var box = new Bounds(new Vector3(-30f, 8f, 120f), new Vector3(10f, 16f, 60f));
+        var bent = bend.BentBounds(box, Vector3.Zero, forward, right, up);
+        for (int i = 0; i <= 4; i++)
+            for (int j = 0; j <= 4; j++)
+                for (int k = 0; k <= 4; k++)
+                {
+                    var p = box.min + (box.max - box.min) * new Vector3(i, j, k) / 4f;
+                    var o = bend.Offset(Vector3.Dot(p, forward));
+                    var q = p + right * o.X + up * o.Y;
+                    Assert.True(Vector3.Max(Vector3.Abs(q - bent.center) - bent.extents, Vector3.Zero).Length() < 1e-3f, $"{p} bends to {q}, outside {bent}");
+                }
+    }
 }
