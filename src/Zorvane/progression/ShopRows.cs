@@ -29,19 +29,21 @@ public sealed class UpgradesController : Behaviour
         int level = ShopPurchase.Level(codeItem);
         textCost?.SetNumber((long)ShopPurchase.UpgradePrice(level));
         if (progressBox is not null) progressBox.fillAmount = level / (float)Math.Max(1, Modules.maxLevelItem);
-        if (textLevel is not null) textLevel.text = level.ToString(CultureInfo.InvariantCulture) + "/" + Modules.maxLevelItem.ToString(CultureInfo.InvariantCulture);
+        // Written from characters: the page shows these at every opening, mostly unchanged.
+        Span<char> buf = stackalloc char[64];
+        if (textLevel is not null && buf.TryWrite(CultureInfo.InvariantCulture, $"{level}/{Modules.maxLevelItem}", out int n))
+            textLevel.SetText(buf[..n]);
         if (textDuration is not null)
         {
             // What the next level changes, in seconds: "8-13s > 11-16s".
             var now = Modules.GetTimeItemUse(ShopPurchase.PowerUp(codeItem));
-            string text = Span(now);
-            if (level < Modules.maxLevelItem) text += "  >  " + Span(now + new System.Numerics.Vector2(Modules.timeAddPerLevel));
-            textDuration.text = text;
+            var next = now + new System.Numerics.Vector2(Modules.timeAddPerLevel);
+            bool written = level < Modules.maxLevelItem
+                ? buf.TryWrite(CultureInfo.InvariantCulture, $"{Mathf.RoundToInt(now.X)}-{Mathf.RoundToInt(now.Y)}s  >  {Mathf.RoundToInt(next.X)}-{Mathf.RoundToInt(next.Y)}s", out n)
+                : buf.TryWrite(CultureInfo.InvariantCulture, $"{Mathf.RoundToInt(now.X)}-{Mathf.RoundToInt(now.Y)}s", out n);
+            if (written) textDuration.SetText(buf[..n]);
         }
     }
-
-    private static string Span(System.Numerics.Vector2 v) =>
-        Mathf.RoundToInt(v.X).ToString(CultureInfo.InvariantCulture) + "-" + Mathf.RoundToInt(v.Y).ToString(CultureInfo.InvariantCulture) + "s";
 }
 
 /// <summary>The buy button of an upgrade row: buys the next level or shows why not for a second.</summary>
@@ -111,7 +113,8 @@ public sealed class BuyItemController : Behaviour
         if (textTotal is not null)
         {
             textTotal.font = UiKit.FontB;
-            textTotal.text = TotalText(codeItem);
+            if (codeItem == 3) textTotal.text = TotalText(codeItem);
+            else TextJoin.Set(textTotal, AllLanguages.Get(AllLanguages.shopTotal), ShopPurchase.StockTotal(codeItem));
         }
         if (textCost is not null && ShopTuning.Offer(codeItem) is { } offer) textCost.SetNumber(offer.price);
     }
