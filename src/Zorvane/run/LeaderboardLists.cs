@@ -63,6 +63,9 @@ internal sealed class LeaderboardLists
     internal void Fetch(LeaderboardTab tab, string link, WebForm form)
     {
         int asked = ++tab.generation;
+        // Each tab keeps its fetch; a second one while the first is out gets its own routine.
+        var kept = tab.fetch ??= new ScoreFetch((f, body) => { if (f.asked == tab.generation) OnList(tab, body); });
+        if (!kept.Busy) { t.StartCoroutine(kept.Begin(link, form, asked)); return; }
         t.StartCoroutine(ScoreClient.RequestList(link, form, body =>
         {
             if (asked == tab.generation) OnList(tab, body);
