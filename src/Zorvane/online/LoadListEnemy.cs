@@ -40,9 +40,13 @@ public sealed class LoadListEnemy : Behaviour
         Invoke(postScoreWorld ??= PostScoreWorld, 0f);
     }
 
+    [NotCloned] private ScorePost? post;
+
     public void PostScore()
     {
         int asked = generation;
+        var kept = post ??= new ScorePost((p, ok) => { if (p.asked == generation) statusPost = ok; });
+        if (!kept.Busy) { StartCoroutine(kept.Begin(asked)); return; }
         StartCoroutine(ScoreClient.PostScore(ok =>
         {
             if (asked == generation) statusPost = ok;

@@ -36,6 +36,13 @@ internal sealed class LeaderboardLists
         int asked = ++t.postGeneration;
         t.statusPost = false;
         t.postFinished = false;
+        var kept = post ??= new ScorePost((p, ok) =>
+        {
+            if (p.asked != t.postGeneration) return;
+            t.statusPost = ok;
+            t.postFinished = true;
+        });
+        if (!kept.Busy) { t.StartCoroutine(kept.Begin(asked)); return; }
         t.StartCoroutine(ScoreClient.PostScore(ok =>
         {
             if (asked != t.postGeneration) return;
@@ -71,6 +78,8 @@ internal sealed class LeaderboardLists
             if (asked == tab.generation) OnList(tab, body);
         }));
     }
+
+    [NotCloned] private ScorePost? post;
 
     // Filled afresh by each answer and read before the next.
     [NotCloned] private readonly List<LeaderboardRow> parsedRows = new(32);

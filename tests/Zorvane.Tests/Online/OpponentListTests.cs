@@ -81,6 +81,31 @@ public class OpponentListTests
         Assert.Equal((2, 3), (forList.asked, forOpponents.asked));
     }
 
+    [Fact]
+    public async Task A_kept_post_is_sent_again_by_the_same_object_and_settles_only_what_it_sent()
+    {
+        await using var stub = new StubServer();
+        stub.routes[Post] = StubServer.Answer.Text("nope", 500);
+        using var g = new OnlineGame(stub.baseUrl);
+        var outcomes = new List<(int asked, bool ok)>();
+        var post = new ScorePost((p, ok) => outcomes.Add((p.asked, ok)));
+        Modules.winNow = 2;
+        var first = post.Begin(1);
+        g.loader.StartCoroutine(first);
+        Assert.Throws<InvalidOperationException>(() => post.Begin(2));
+        Assert.True(g.Pump(() => outcomes.Count == 1));
+        Assert.Equal(2, Modules.winNow);
+
+        stub.routes[Post] = StubServer.Answer.Text("Done");
+        Assert.Same(first, post.Begin(2));
+        g.loader.StartCoroutine(post);
+        Modules.winNow = 3; // counted after the post went out: left for the next one
+        Assert.True(g.Pump(() => outcomes.Count == 2));
+        Assert.Equal(new[] { (1, false), (2, true) }, outcomes);
+        Assert.Equal(1, Modules.winNow);
+        Assert.Equal(2, stub.Count(Post));
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("null", 0)]
