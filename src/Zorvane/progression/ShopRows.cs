@@ -31,18 +31,43 @@ public sealed class UpgradesController : Behaviour
         if (progressBox is not null) progressBox.fillAmount = level / (float)Math.Max(1, Modules.maxLevelItem);
         // Written from characters: the page shows these at every opening, mostly unchanged.
         Span<char> buf = stackalloc char[64];
-        if (textLevel is not null && buf.TryWrite(CultureInfo.InvariantCulture, $"{level}/{Modules.maxLevelItem}", out int n))
+        int n = 0;
+        if (textLevel is not null)
+        {
+            Put(buf, ref n, level);
+            buf[n++] = '/';
+            Put(buf, ref n, Modules.maxLevelItem);
             textLevel.SetText(buf[..n]);
+        }
         if (textDuration is not null)
         {
             // What the next level changes, in seconds: "8-13s > 11-16s".
             var now = Modules.GetTimeItemUse(ShopPurchase.PowerUp(codeItem));
-            var next = now + new System.Numerics.Vector2(Modules.timeAddPerLevel);
-            bool written = level < Modules.maxLevelItem
-                ? buf.TryWrite(CultureInfo.InvariantCulture, $"{Mathf.RoundToInt(now.X)}-{Mathf.RoundToInt(now.Y)}s  >  {Mathf.RoundToInt(next.X)}-{Mathf.RoundToInt(next.Y)}s", out n)
-                : buf.TryWrite(CultureInfo.InvariantCulture, $"{Mathf.RoundToInt(now.X)}-{Mathf.RoundToInt(now.Y)}s", out n);
-            if (written) textDuration.SetText(buf[..n]);
+            n = 0;
+            PutSpan(buf, ref n, now);
+            if (level < Modules.maxLevelItem)
+            {
+                "  >  ".CopyTo(buf[n..]);
+                n += 5;
+                PutSpan(buf, ref n, now + new System.Numerics.Vector2(Modules.timeAddPerLevel));
+            }
+            textDuration.SetText(buf[..n]);
         }
+    }
+
+    // Digits straight into the buffer: an interpolated write may box its numbers in unoptimised code.
+    private static void Put(Span<char> buf, ref int at, int value)
+    {
+        value.TryFormat(buf[at..], out int w, default, CultureInfo.InvariantCulture);
+        at += w;
+    }
+
+    private static void PutSpan(Span<char> buf, ref int at, System.Numerics.Vector2 v)
+    {
+        Put(buf, ref at, Mathf.RoundToInt(v.X));
+        buf[at++] = '-';
+        Put(buf, ref at, Mathf.RoundToInt(v.Y));
+        buf[at++] = 's';
     }
 }
 
