@@ -38,6 +38,32 @@ internal static class Activation
         }
     }
 
+    /// <summary>
+    /// Gives the buffers of the first <paramref name="levels"/> nested switches room for
+    /// <paramref name="count"/> objects, so the first switch of a big tree does not grow them mid-game.
+    /// </summary>
+    public static void Reserve(int count, int levels)
+    {
+        var bufferPool = Activation.bufferPool ??= new Stack<List<GameObject>>();
+        // The top of the stack serves the outermost switch: keep the order when putting them back.
+        var taken = new List<GameObject>[Math.Max(levels, bufferPool.Count)];
+        int n = 0;
+        while (bufferPool.Count > 0) taken[n++] = bufferPool.Pop();
+        for (; n < levels; n++) taken[n] = new List<GameObject>(32);
+        for (int i = 0; i < levels; i++)
+            if (taken[i].Capacity < count) taken[i].Capacity = count;
+        for (int i = n - 1; i >= 0; i--) bufferPool.Push(taken[i]);
+    }
+
+    /// <summary>The object and every object under it, switched on or off.</summary>
+    public static int CountTree(GameObject go)
+    {
+        int n = 1;
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) n += CountTree(children[i].gameObject);
+        return n;
+    }
+
     private static void Collect(GameObject go, bool nowActive, List<GameObject> into)
     {
         if (go.activeInHierarchyFlag == nowActive) return;

@@ -42,6 +42,12 @@ public sealed class GameObject : EngineObject
         Activation.Propagate(this, parentActive && value);
     }
 
+    /// <summary>
+    /// Makes room, ahead, for switching this whole tree at once from within up to
+    /// <paramref name="levels"/> nested switches (a switch whose callbacks switch another tree).
+    /// </summary>
+    public void ReserveActivation(int levels = 2) => Activation.Reserve(Activation.CountTree(this), levels);
+
     // ---- components ----
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());

@@ -21,6 +21,8 @@ public sealed class LeaderboardTab
     public GameObject? panelTop;
     /// <summary>A list taken off screen, kept for the next answer to fill.</summary>
     [NotCloned] public GameObject? keptPanel;
+    /// <summary>The tab's list request, started again for each fetch.</summary>
+    [NotCloned] public ScoreFetch? fetch;
     public GameObject? panelLoading, panelEmpty, panelError;
     public List<Sprite?> listAvatar = new();
     public BoardState state = BoardState.Loading;

@@ -31,17 +31,22 @@ public sealed class LoadListEnemy : Behaviour
         generation++;
         CancelInvoke(nameof(PostScoreWorld));
         statusPost = false;
-        Modules.fbAvatarEnemy = new List<string>();
-        Modules.fbNameEnemy = new List<string>();
-        Modules.fbHighScore = new List<float>();
+        // Emptied, not replaced: every reader looks the lists up afresh, and their room is kept.
+        Modules.fbAvatarEnemy.Clear();
+        Modules.fbNameEnemy.Clear();
+        Modules.fbHighScore.Clear();
         if (Modules.countryEnemy != 1) return;
         PostScore();
         Invoke(postScoreWorld ??= PostScoreWorld, 0f);
     }
 
+    [NotCloned] private ScorePost? post;
+
     public void PostScore()
     {
         int asked = generation;
+        var kept = post ??= new ScorePost((p, ok) => { if (p.asked == generation) statusPost = ok; });
+        if (!kept.Busy) { StartCoroutine(kept.Begin(asked)); return; }
         StartCoroutine(ScoreClient.PostScore(ok =>
         {
             if (asked == generation) statusPost = ok;
@@ -57,9 +62,16 @@ public sealed class LoadListEnemy : Behaviour
         else Invoke(postScoreWorld ??= PostScoreWorld, 1f);
     }
 
+    [NotCloned] private ScoreFetch? countryFetch;
+
     public void GetScoreCountry()
     {
         int asked = generation;
+        var kept = countryFetch ??= new ScoreFetch((f, body) =>
+        {
+            if (f.asked == generation) ScoreClient.AddOpponents(body!, Modules.totalScore, Modules.fbNameEnemy, Modules.fbHighScore, Modules.fbAvatarEnemy);
+        }, emptyOnError: true);
+        if (!kept.Busy) { StartCoroutine(kept.Begin(Modules.linkGetCountry, ScoreClient.CountryListForm(), asked)); return; }
         StartCoroutine(ScoreClient.Request(Modules.linkGetCountry, ScoreClient.CountryListForm(), body =>
         {
             if (asked != generation) return;

@@ -151,14 +151,17 @@ public static class ScoreClient
 
     private static WaitForSeconds? pollWait;
 
+    // A wait holds only its length, so one serves every poll of that period.
+    internal static WaitForSeconds PollWait(float requestTime) =>
+        pollWait is { } kept && kept.seconds == requestTime ? kept : pollWait = new WaitForSeconds(requestTime);
+
     /// <summary>
     /// The polling rule: check every <paramref name="requestTime"/> seconds for <paramref name="maxTime"/>
     /// seconds, then keep waiting with no limit. A request is never abandoned.
     /// </summary>
     public static IEnumerator Poll(WebRequest req, float requestTime, float maxTime)
     {
-        // A wait holds only its length, so one serves every poll of that period.
-        var wait = pollWait is { } kept && kept.seconds == requestTime ? kept : pollWait = new WaitForSeconds(requestTime);
+        var wait = PollWait(requestTime);
         float elapsed = 0f;
         while (!req.isDone && elapsed < maxTime)
         {

@@ -50,13 +50,13 @@ public sealed class PageShopItems : Behaviour, IPage
         foreach (var (text, key, suffix, fontB) in labels)
         {
             text.font = fontB ? UiKit.FontB : UiKit.FontA;
-            text.text = suffix is null ? AllLanguages.Get(key) : AllLanguages.Get(key) + " " + AllLanguages.Get(suffix);
+            if (suffix is null) text.text = AllLanguages.Get(key);
+            else TextJoin.Set(text, AllLanguages.Get(key), AllLanguages.Get(suffix));
         }
         if (textKeysNote is not null && ShopTuning.Offer(1) is { } keys)
         {
             textKeysNote.font = UiKit.FontB;
-            textKeysNote.text = AllLanguages.Get(AllLanguages.shopStartPurchase) + " " + keys.amount.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                + " " + AllLanguages.Get(AllLanguages.shopEndKeysPurchase);
+            TextJoin.Set(textKeysNote, AllLanguages.Get(AllLanguages.shopStartPurchase), keys.amount, AllLanguages.Get(AllLanguages.shopEndKeysPurchase));
         }
         foreach (var tile in listSingleItems) tile.LoadDataNow();
     }

@@ -29,19 +29,46 @@ public sealed class UpgradesController : Behaviour
         int level = ShopPurchase.Level(codeItem);
         textCost?.SetNumber((long)ShopPurchase.UpgradePrice(level));
         if (progressBox is not null) progressBox.fillAmount = level / (float)Math.Max(1, Modules.maxLevelItem);
-        if (textLevel is not null) textLevel.text = level.ToString(CultureInfo.InvariantCulture) + "/" + Modules.maxLevelItem.ToString(CultureInfo.InvariantCulture);
+        // Written from characters: the page shows these at every opening, mostly unchanged.
+        Span<char> buf = stackalloc char[64];
+        int n = 0;
+        if (textLevel is not null)
+        {
+            Put(buf, ref n, level);
+            buf[n++] = '/';
+            Put(buf, ref n, Modules.maxLevelItem);
+            textLevel.SetText(buf[..n]);
+        }
         if (textDuration is not null)
         {
             // What the next level changes, in seconds: "8-13s > 11-16s".
             var now = Modules.GetTimeItemUse(ShopPurchase.PowerUp(codeItem));
-            string text = Span(now);
-            if (level < Modules.maxLevelItem) text += "  >  " + Span(now + new System.Numerics.Vector2(Modules.timeAddPerLevel));
-            textDuration.text = text;
+            n = 0;
+            PutSpan(buf, ref n, now);
+            if (level < Modules.maxLevelItem)
+            {
+                "  >  ".CopyTo(buf[n..]);
+                n += 5;
+                PutSpan(buf, ref n, now + new System.Numerics.Vector2(Modules.timeAddPerLevel));
+            }
+            textDuration.SetText(buf[..n]);
         }
     }
 
-    private static string Span(System.Numerics.Vector2 v) =>
-        Mathf.RoundToInt(v.X).ToString(CultureInfo.InvariantCulture) + "-" + Mathf.RoundToInt(v.Y).ToString(CultureInfo.InvariantCulture) + "s";
+    // Digits straight into the buffer: an interpolated write may box its numbers in unoptimised code.
+    private static void Put(Span<char> buf, ref int at, int value)
+    {
+        value.TryFormat(buf[at..], out int w, default, CultureInfo.InvariantCulture);
+        at += w;
+    }
+
+    private static void PutSpan(Span<char> buf, ref int at, System.Numerics.Vector2 v)
+    {
+        Put(buf, ref at, Mathf.RoundToInt(v.X));
+        buf[at++] = '-';
+        Put(buf, ref at, Mathf.RoundToInt(v.Y));
+        buf[at++] = 's';
+    }
 }
 
 /// <summary>The buy button of an upgrade row: buys the next level or shows why not for a second.</summary>
@@ -111,7 +138,8 @@ public sealed class BuyItemController : Behaviour
         if (textTotal is not null)
         {
             textTotal.font = UiKit.FontB;
-            textTotal.text = TotalText(codeItem);
+            if (codeItem == 3) textTotal.text = TotalText(codeItem);
+            else TextJoin.Set(textTotal, AllLanguages.Get(AllLanguages.shopTotal), ShopPurchase.StockTotal(codeItem));
         }
         if (textCost is not null && ShopTuning.Offer(codeItem) is { } offer) textCost.SetNumber(offer.price);
     }

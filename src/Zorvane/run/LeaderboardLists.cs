@@ -36,6 +36,13 @@ internal sealed class LeaderboardLists
         int asked = ++t.postGeneration;
         t.statusPost = false;
         t.postFinished = false;
+        var kept = post ??= new ScorePost((p, ok) =>
+        {
+            if (p.asked != t.postGeneration) return;
+            t.statusPost = ok;
+            t.postFinished = true;
+        });
+        if (!kept.Busy) { t.StartCoroutine(kept.Begin(asked)); return; }
         t.StartCoroutine(ScoreClient.PostScore(ok =>
         {
             if (asked != t.postGeneration) return;
@@ -63,11 +70,16 @@ internal sealed class LeaderboardLists
     internal void Fetch(LeaderboardTab tab, string link, WebForm form)
     {
         int asked = ++tab.generation;
+        // Each tab keeps its fetch; a second one while the first is out gets its own routine.
+        var kept = tab.fetch ??= new ScoreFetch((f, body) => { if (f.asked == tab.generation) OnList(tab, body); });
+        if (!kept.Busy) { t.StartCoroutine(kept.Begin(link, form, asked)); return; }
         t.StartCoroutine(ScoreClient.RequestList(link, form, body =>
         {
             if (asked == tab.generation) OnList(tab, body);
         }));
     }
+
+    [NotCloned] private ScorePost? post;
 
     // Filled afresh by each answer and read before the next.
     [NotCloned] private readonly List<LeaderboardRow> parsedRows = new(32);

@@ -111,6 +111,9 @@ public sealed class PageMainGame : Behaviour, ILanguageRefresh, IRacePage, IMain
         InvokeRepeating(EffectAddSkisKeys, 2f, 2f);
         ResetGame();
         mesListLanguage?.GetComponent<MessageListLanguage>()?.PrepareRows();
+        // The track pool is switched with the game page (from within that page's own switch): room
+        // for all of it now, so a game over with many segments laid does not grow the switch's buffer.
+        Modules.poolTerrains?.ReserveActivation(levels: 3);
     }
 
     internal Animator? Anim => animator ??= GetComponent<Animator>();

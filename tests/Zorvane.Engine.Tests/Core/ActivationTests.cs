@@ -228,4 +228,38 @@ public class ActivationTests
         });
         Assert.All(results, ok => Assert.Equal(8, ok));
     }
+
+    [Fact]
+    public void A_tree_reserved_ahead_switches_without_allocating_even_from_within_another_switch()
+    {
+        long spent = -1;
+        bool outerOn = false, innerOn = false;
+        // A fresh thread: the switch buffers are per thread and other tests may have grown them already.
+        var t = new Thread(() =>
+        {
+            var host = new HeadlessHost();
+            var big = new GameObject("big");
+            for (int i = 0; i < 600; i++) new GameObject("n" + i).transform.SetParent(big.transform);
+            var outer = new GameObject("outer").AddComponent<SwitchesOffToo>();
+            outer.other = big;
+            host.Step(1);
+            big.ReserveActivation(levels: 2);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            outer.gameObject.SetActive(false);
+            spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            outerOn = outer.gameObject.activeInHierarchy;
+            innerOn = big.activeInHierarchy;
+        });
+        t.Start();
+        t.Join();
+        Assert.False(outerOn);
+        Assert.False(innerOn);
+        Assert.Equal(0, spent);
+    }
+
+    private sealed class SwitchesOffToo : Behaviour
+    {
+        public GameObject? other;
+        protected override void OnDisable() => other?.SetActive(false);
+    }
 }

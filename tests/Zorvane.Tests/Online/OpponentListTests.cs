@@ -32,6 +32,80 @@ public class OpponentListTests
         Assert.Equal(Post, first.path);
     }
 
+    [Fact]
+    public async Task Each_reset_fills_the_same_lists_and_reuses_its_fetch()
+    {
+        await using var stub = new StubServer();
+        stub.routes[Post] = StubServer.Answer.Text("Done");
+        stub.routes[Country] = StubServer.Answer.Text("Ann;Null;500\nCid;Null;120\n");
+        using var g = new OnlineGame(stub.baseUrl);
+        Modules.totalScore = 100;
+        Modules.ResetGame();
+        Assert.True(g.Pump(() => Modules.fbHighScore.Count == 2));
+        var (names, scores, avatars) = (Modules.fbNameEnemy, Modules.fbHighScore, Modules.fbAvatarEnemy);
+
+        stub.routes[Country] = StubServer.Answer.Text("Bob;Null;300\n");
+        Modules.ResetGame();
+        Assert.Empty(Modules.fbHighScore);
+        Assert.True(g.Pump(() => stub.Count(Country) == 2 && Modules.fbHighScore.Count == 1));
+        Assert.Equal(new List<string> { "Bob" }, Modules.fbNameEnemy);
+        Assert.Same(names, Modules.fbNameEnemy);
+        Assert.Same(scores, Modules.fbHighScore);
+        Assert.Same(avatars, Modules.fbAvatarEnemy);
+    }
+
+    [Fact]
+    public async Task A_kept_fetch_serves_one_request_after_another_and_reads_a_failure_as_its_owner_wants()
+    {
+        await using var stub = new StubServer();
+        stub.routes[Country] = StubServer.Answer.Text("A;Null;1");
+        using var g = new OnlineGame(stub.baseUrl);
+        var bodies = new List<string?>();
+        var forList = new ScoreFetch((_, body) => bodies.Add(body));
+        var forOpponents = new ScoreFetch((_, body) => bodies.Add(body), emptyOnError: true);
+
+        var first = forList.Begin(Modules.linkGetCountry, ScoreClient.CountryListForm(), 1);
+        g.loader.StartCoroutine(first);
+        Assert.True(forList.Busy);
+        Assert.Throws<InvalidOperationException>(() => forList.Begin(Modules.linkGetCountry, ScoreClient.CountryListForm(), 2));
+        Assert.True(g.Pump(() => bodies.Count == 1));
+        Assert.False(forList.Busy);
+
+        stub.routes[Country] = StubServer.Answer.Text("oops", status: 500);
+        Assert.Same(first, forList.Begin(Modules.linkGetCountry, ScoreClient.CountryListForm(), 2));
+        g.loader.StartCoroutine(forList);
+        g.loader.StartCoroutine(forOpponents.Begin(Modules.linkGetCountry, ScoreClient.CountryListForm(), 3));
+        Assert.True(g.Pump(() => bodies.Count == 3));
+        Assert.Equal("A;Null;1", bodies[0]);
+        Assert.Equal(new string?[] { null, "" }, bodies.Skip(1).OrderBy(b => b is null ? 0 : 1));
+        Assert.Equal((2, 3), (forList.asked, forOpponents.asked));
+    }
+
+    [Fact]
+    public async Task A_kept_post_is_sent_again_by_the_same_object_and_settles_only_what_it_sent()
+    {
+        await using var stub = new StubServer();
+        stub.routes[Post] = StubServer.Answer.Text("nope", 500);
+        using var g = new OnlineGame(stub.baseUrl);
+        var outcomes = new List<(int asked, bool ok)>();
+        var post = new ScorePost((p, ok) => outcomes.Add((p.asked, ok)));
+        Modules.winNow = 2;
+        var first = post.Begin(1);
+        g.loader.StartCoroutine(first);
+        Assert.Throws<InvalidOperationException>(() => post.Begin(2));
+        Assert.True(g.Pump(() => outcomes.Count == 1));
+        Assert.Equal(2, Modules.winNow);
+
+        stub.routes[Post] = StubServer.Answer.Text("Done");
+        Assert.Same(first, post.Begin(2));
+        g.loader.StartCoroutine(post);
+        Modules.winNow = 3; // counted after the post went out: left for the next one
+        Assert.True(g.Pump(() => outcomes.Count == 2));
+        Assert.Equal(new[] { (1, false), (2, true) }, outcomes);
+        Assert.Equal(1, Modules.winNow);
+        Assert.Equal(2, stub.Count(Post));
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("null", 0)]
@@ -89,7 +163,7 @@ public class OpponentListTests
         g.Advance(3f);
         Assert.Empty(stub.seen);
         Assert.Empty(Modules.fbHighScore);
-        Assert.NotSame(stale, Modules.fbHighScore);
+        Assert.Empty(stale);
         Assert.False(g.loader.IsInvoking(nameof(LoadListEnemy.PostScoreWorld)));
     }
 

@@ -4,6 +4,7 @@ namespace Zorvane.Tests.Progression;
 
 using Zorvane.Engine.Core;
 using Zorvane.Engine.Input;
+using Zorvane.Engine.Maths;
 using Zorvane.Engine.UI;
 using Zorvane.Hero;
 using Zorvane.Model;
@@ -54,6 +55,36 @@ public sealed class ShopTests
         Assert.Equal(("0", "10"), (Saved("SaveCoin"), Saved("SaveLevelMagnet")));
         Assert.Equal("256000", up.textCost!.text);
         Assert.Equal("0", page.textCoin!.text);
+    }
+
+    [Fact]
+    public void Reopening_the_shop_writes_the_same_texts_without_making_strings()
+    {
+        var boot = new GameBoot();
+        Modules.totalCoin = 1500; Modules.SaveCoin();
+        var page = OpenFromMenu(boot);
+        page.ButtonUpgradesClick();
+        var row = Row(page, "Upgrade2");
+        var up = row.GetComponent<UpgradesController>()!;
+        Part<ButtonUpgradesItem>(row, "Buy").ButtonClick();
+        page.ChangeAllLanguage();
+        foreach (var r in page.listUpgrades) r.LoadDataNow();
+
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string Span(System.Numerics.Vector2 v) => Mathf.RoundToInt(v.X).ToString(inv) + "-" + Mathf.RoundToInt(v.Y).ToString(inv) + "s";
+        var now = Modules.GetTimeItemUse(ShopPurchase.PowerUp(up.codeItem));
+        Assert.Equal("1/" + Modules.maxLevelItem.ToString(inv), up.textLevel!.text);
+        Assert.Equal(Span(now) + "  >  " + Span(now + new System.Numerics.Vector2(Modules.timeAddPerLevel)), up.textDuration!.text);
+        var stock = page.listSingleItems.First(t => t.codeItem != 3);
+        Assert.Equal(AllLanguages.Get(AllLanguages.shopTotal) + " " + ShopPurchase.StockTotal(stock.codeItem).ToString(inv), stock.textTotal!.text);
+        var joined = page.labels.First(l => l.suffix is not null);
+        Assert.Equal(AllLanguages.Get(joined.key) + " " + AllLanguages.Get(joined.suffix!), joined.text.text);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        page.ChangeAllLanguage();
+        long mid = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var r in page.listUpgrades) r.LoadDataNow();
+        Assert.Equal((0L, 0L), (mid - before, GC.GetAllocatedBytesForCurrentThread() - mid));
     }
 
     [Fact]
