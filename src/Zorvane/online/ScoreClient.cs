@@ -186,40 +186,8 @@ public static class ScoreClient
     /// The score post. Reports true on "Done" (and when the data folder holds no identifier, so nothing
     /// is posted). Without a usable identifier and secret nothing is sent and the post counts as failed.
     /// </summary>
-    public static IEnumerator PostScore(Action<bool> done)
-    {
-        if (!ScoreIdentity.TryGetId(out string id))
-        {
-            done(false);
-            yield break;
-        }
-        if (id == "Null")
-        {
-            done(true);
-            yield break;
-        }
-        if (!ScoreIdentity.TryGetSecret(out string secret))
-        {
-            done(false);
-            yield break;
-        }
-        int win = Modules.winNow, lose = Modules.loseNow, fail = Modules.failNow;
-        bool ok;
-        using (var req = Modules.web.PostForm(Url(Modules.linkPost), ScoreForm(id, secret, win, lose, fail)))
-        {
-            yield return Poll(req, Modules.requestTime, Modules.maxTime);
-            ok = Body(req) == "Done";
-            if (req.responseCode == 403) ScoreIdentity.OnSecretRefused(id);
-        }
-        if (ok)
-        {
-            // Only what was sent is settled; a result counted while the post was in flight waits for the next one.
-            Modules.winNow = Math.Max(0, Modules.winNow - win);
-            Modules.loseNow = Math.Max(0, Modules.loseNow - lose);
-            Modules.failNow = Math.Max(0, Modules.failNow - fail);
-        }
-        done(ok);
-    }
+    /// <remarks>A fresh <see cref="ScorePost"/>: owners that post often keep one of their own.</remarks>
+    public static IEnumerator PostScore(Action<bool> done) => new ScorePost((_, ok) => done(ok)).Begin(0);
 
     /// <summary>
     /// Appends the opponents of a list body whose score is at least <paramref name="minScore"/>, in
@@ -268,10 +236,7 @@ public static class ScoreClient
     /// Posts a list form under the polling rule and hands over the body, or null when the server
     /// could not be reached or answered with an error status (the page offers a retry then).
     /// </summary>
-    public static IEnumerator RequestList(string link, WebForm form, Action<string?> onBody)
-    {
-        using var req = Modules.web.PostForm(Url(link), form);
-        yield return Poll(req, Modules.requestTime, Modules.maxTime);
-        onBody(req.error is null ? req.text : null);
-    }
+    /// <remarks>A fresh <see cref="ScoreFetch"/>: owners that fetch often keep one of their own.</remarks>
+    public static IEnumerator RequestList(string link, WebForm form, Action<string?> onBody) =>
+        new ScoreFetch((_, body) => onBody(body)).Begin(link, form, 0);
 }

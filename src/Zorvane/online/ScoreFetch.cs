@@ -6,9 +6,8 @@ using Zorvane.Engine.Services;
 using Zorvane.Model;
 
 /// <summary>
-/// A score request kept by its owner and started again for each fetch: the same polling as
-/// <see cref="ScoreClient.RequestList"/>, without a routine, a wait loop and a callback made per
-/// request. One fetch runs at a time; <see cref="Busy"/> says when the owner must use a fresh routine.
+/// A score request under the score requests' polling rule, kept by its owner and started again for
+/// each fetch, without a routine, a wait loop and a callback made per request. One fetch runs at a time; <see cref="Busy"/> says when the owner must use a fresh routine.
 /// </summary>
 public sealed class ScoreFetch : IEnumerator
 {

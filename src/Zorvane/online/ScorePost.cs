@@ -6,8 +6,8 @@ using Zorvane.Engine.Services;
 using Zorvane.Model;
 
 /// <summary>
-/// The score post of <see cref="ScoreClient.PostScore"/>, kept by its owner and started again for each
-/// post, so a post makes no routine, wait loop or callback of its own. One post runs at a time;
+/// The score post, under the score requests' polling rule. Kept by its owner and started again for
+/// each post, so a post makes no routine, wait loop or callback of its own. One post runs at a time;
 /// <see cref="Busy"/> says when the owner must use a fresh routine.
 /// </summary>
 public sealed class ScorePost : IEnumerator
@@ -41,7 +41,6 @@ public sealed class ScorePost : IEnumerator
     {
         if (state == 1)
         {
-            // The same checks, in the same order, as the routine's.
             if (!ScoreIdentity.TryGetId(out id)) return Finish(false);
             if (id == "Null") return Finish(true);
             if (!ScoreIdentity.TryGetSecret(out string secret)) return Finish(false);
